@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Net.NetworkInformation;
+
+namespace PicturePeek.Platform;
+
+/// <summary>What the game asks of the operating system: folders, language, clock, network, links.</summary>
+public static class AppServices
+{
+    public const string ApplicationIdentifier = "com.picturepeek.game";
+    public const string GameFolderName = "PicturePeek";
+
+    static string? dataFolder;
+
+    /// <summary>The per-user folder that holds the save file and the log; made on first use.</summary>
+    public static string persistentDataPath
+    {
+        get
+        {
+            dataFolder ??= DefaultDataFolder();
+            Directory.CreateDirectory(dataFolder);
+            return dataFolder;
+        }
+        set => dataFolder = value;
+    }
+
+    /// <summary>The folder of the installed game's assets (pictures, sounds, font, starter save).</summary>
+    public static string assetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public static IClock clock { get; set; } = new SystemClock();
+
+    /// <summary>The device language by the platform's names ("English", "ChineseSimplified", ...).</summary>
+    public static string deviceLanguage { get; set; } = LanguageOfCulture(CultureInfo.CurrentUICulture);
+
+    /// <summary>Forced reachability (--network); null asks the operating system.</summary>
+    public static bool? networkOverride { get; set; }
+
+    public static bool internetReachable => networkOverride ?? SafeIsNetworkAvailable();
+
+    /// <summary>Links opened in this run, newest last (the automation dump shows them).</summary>
+    public static List<string> OpenedUrls { get; } = new();
+    public static string? clipboardText { get; private set; }
+
+    public static void OpenURL(string url)
+    {
+        OpenedUrls.Add(url);
+        Log.Info($"open link: {url}");
+        if (Engine.IsHeadless) return;
+        try
+        {
+            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            var info = new System.Diagnostics.ProcessStartInfo(opener) { UseShellExecute = false };
+            info.ArgumentList.Add(url);
+            System.Diagnostics.Process.Start(info);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"no program opens the link {url}: {e.Message}");
+        }
+    }
+
+    /// <summary>The desktop stand-in for a share sheet: the text goes to the clipboard.</summary>
+    public static void ShareText(string text)
+    {
+        clipboardText = text;
+        Engine.Backend.SetClipboardText(text);
+        Log.Info("shared text copied to the clipboard");
+    }
+
+    public static string DefaultDataFolder()
+    {
+        string root;
+        if (OperatingSystem.IsWindows())
+            root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        else if (OperatingSystem.IsMacOS())
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
+        else
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        return Path.Combine(root, GameFolderName);
+    }
+
+    /// <summary>Maps a culture to the platform's language names; Chinese splits by script.</summary>
+    public static string LanguageOfCulture(CultureInfo culture)
+    {
+        var name = culture.Name;
+        if (name.StartsWith("zh", StringComparison.OrdinalIgnoreCase))
+        {
+            var traditional = new[] { "zh-TW", "zh-HK", "zh-MO", "zh-Hant" };
+            return traditional.Any(t => name.StartsWith(t, StringComparison.OrdinalIgnoreCase))
+                ? "ChineseTraditional" : "ChineseSimplified";
+        }
+        if (culture.Equals(CultureInfo.InvariantCulture) || string.IsNullOrEmpty(name)) return "English";
+        var english = culture.TwoLetterISOLanguageName == "iv" ? "English" : CultureInfo.GetCultureInfo(culture.TwoLetterISOLanguageName).EnglishName;
+        return english.Replace(" ", "");
+    }
+
+    static bool SafeIsNetworkAvailable()
+    {
+        try { return NetworkInterface.GetIsNetworkAvailable(); }
+        catch (NetworkInformationException) { return false; }
+    }
+}

@@ -1,0 +1,103 @@
+namespace PicturePeek.Platform;
+
+/// <summary>The frame loop: input, starts, updates, timed sequences, the GUI pass, drawing, then a pending scene change.</summary>
+public static class Engine
+{
+    static IPlatformBackend? backend;
+    static bool quitRequested;
+
+    public static IPlatformBackend Backend => backend ?? throw new InvalidOperationException("the engine has not been started");
+    public static bool IsHeadless => backend?.IsHeadless ?? true;
+    public static bool QuitRequested => quitRequested || (backend?.CloseRequested ?? false);
+
+    /// <summary>Exceptions caught by the frame loop in this run, as "where: type: message".</summary>
+    public static List<string> Caught { get; } = new();
+
+    /// <summary>Frame rate asked by the scenes; a value not above 0 keeps the host's default.</summary>
+    public static int targetFrameRate
+    {
+        get => requestedFrameRate;
+        set { requestedFrameRate = value; backend?.SetTargetFrameRate(value); }
+    }
+    static int requestedFrameRate = -1;
+
+    public static void Start(IPlatformBackend host, string firstScene)
+    {
+        backend = host;
+        quitRequested = false;
+        Time.Reset();
+        Input.Reset();
+        InputInjector.Reset();
+        SceneManager.Reset();
+        Caught.Clear();
+        Audio.Attach(host.Audio);
+        SceneManager.LoadNow(firstScene);
+    }
+
+    public static void Quit() => quitRequested = true;
+
+    /// <summary>Runs one whole frame.</summary>
+    public static void RunFrame()
+    {
+        var host = Backend;
+        var delta = host.NextFrameDelta();
+        Time.Advance(delta, (float)host.Seconds);
+        Input.NewFrame(InputInjector.Merge(host.PollInput()));
+
+        var behaviours = ActiveBehaviours();
+        foreach (var b in behaviours)
+            if (!b.started && b.isActiveAndEnabled) { b.started = true; Guard(b.Start, b, nameof(b.Start)); }
+
+        EventSystem.ProcessPointer();
+
+        foreach (var b in ActiveBehaviours())
+            if (b.started && b.isActiveAndEnabled) Guard(b.Update, b, nameof(b.Update));
+
+        foreach (var b in ActiveBehaviours())
+            foreach (var c in b.coroutines.ToArray())
+                if (!c.Step(Time.time)) b.coroutines.Remove(c);
+
+        GUI.BeginPass();
+        foreach (var b in ActiveBehaviours())
+            if (b.started && b.isActiveAndEnabled) Guard(b.OnGUI, b, nameof(b.OnGUI));
+        GUI.EndPass();
+
+        host.Audio.Update();
+        host.Render();
+        SceneManager.ApplyPendingLoad();
+    }
+
+    /// <summary>Behaviours of the loaded scene and the kept objects, in hierarchy order.</summary>
+    internal static List<Behaviour> ActiveBehaviours()
+    {
+        var list = new List<Behaviour>();
+        foreach (var root in SceneManager.AllRoots())
+            foreach (var obj in root.SelfAndDescendants())
+                if (!obj.isDestroyed)
+                    foreach (var c in obj.Components)
+                        if (c is Behaviour b) list.Add(b);
+        return list;
+    }
+
+    /// <summary>Runs a callback; an exception ends only that callback and is logged with its stack.</summary>
+    internal static void Guard(Action callback, Behaviour owner, string what)
+    {
+        try { callback(); }
+        catch (Exception e) { ReportCaught(e, $"{owner.GetType().Name}.{what}"); }
+    }
+
+    public static void ReportCaught(Exception e, string where)
+    {
+        Caught.Add($"{where}: {e.GetType().Name}: {e.Message}");
+        Log.Error($"exception in {where}: {e}");
+    }
+
+    public static void Shutdown()
+    {
+        if (backend == null) return;
+        foreach (var root in SceneManager.AllRoots()) SceneObjects.Destroy(root);
+        SceneManager.Reset();
+        backend.Dispose();
+        backend = null;
+    }
+}

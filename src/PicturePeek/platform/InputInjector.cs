@@ -1,0 +1,57 @@
+namespace PicturePeek.Platform;
+
+/// <summary>Input made by the automation driver and the tests, laid over the devices' own.</summary>
+public static class InputInjector
+{
+    static readonly Queue<(Vector2 at, bool held)> PointerSteps = new();
+    static readonly Queue<KeyCode> Keys = new();
+    static KeyCode heldKey;
+    static Vector2? lastPointer;
+
+    /// <summary>Joystick direction held by "move", with the game time it ends at.</summary>
+    public static Vector2 joystick { get; private set; }
+    static float joystickUntil;
+
+    /// <summary>A finger press and release at a screen point: down in one frame, up in the next.</summary>
+    public static void Tap(Vector2 screenPoint)
+    {
+        PointerSteps.Enqueue((screenPoint, true));
+        PointerSteps.Enqueue((screenPoint, false));
+    }
+
+    public static void PressKey(KeyCode key) => Keys.Enqueue(key);
+
+    public static void HoldJoystick(Vector2 direction, float seconds)
+    {
+        joystick = Vector2.Clamp(direction, new Vector2(-1), new Vector2(1));
+        joystickUntil = Time.time + seconds;
+    }
+
+    public static bool Idle => PointerSteps.Count == 0 && Keys.Count == 0 && heldKey == KeyCode.None;
+
+    internal static InputSnapshot Merge(InputSnapshot real)
+    {
+        if (joystick != Vector2.Zero && Time.time >= joystickUntil) joystick = Vector2.Zero;
+        var keys = new HashSet<KeyCode>(real.KeysHeld);
+        // A key is held for one frame, then released for one, so two presses in a row both count.
+        if (heldKey != KeyCode.None) heldKey = KeyCode.None;
+        else if (Keys.Count > 0) { heldKey = Keys.Dequeue(); keys.Add(heldKey); }
+        var snapshot = real with { KeysHeld = keys };
+        if (PointerSteps.Count > 0)
+        {
+            var (at, held) = PointerSteps.Dequeue();
+            lastPointer = at;
+            return snapshot with { MousePosition = at, MouseHeld = held };
+        }
+        return lastPointer is { } p && real.MousePosition == InputSnapshot.Idle.MousePosition ? snapshot with { MousePosition = p } : snapshot;
+    }
+
+    internal static void Reset()
+    {
+        PointerSteps.Clear();
+        Keys.Clear();
+        heldKey = KeyCode.None;
+        lastPointer = null;
+        joystick = Vector2.Zero;
+    }
+}

@@ -1,0 +1,57 @@
+namespace PicturePeek.Platform;
+
+/// <summary>Scenes by name; a load asked during a frame takes effect at the end of that frame.</summary>
+public static class SceneManager
+{
+    static readonly Dictionary<string, Action<Scene>> Builders = new();
+    static string? pending;
+
+    public static Scene? activeScene { get; private set; }
+
+    /// <summary>Objects kept across scene changes, in the order they were kept.</summary>
+    internal static List<SceneObject> KeptRoots { get; } = new();
+
+    public static IEnumerable<string> SceneNames => Builders.Keys;
+
+    /// <summary>Registers the builder that makes a scene's objects and its controller.</summary>
+    public static void Register(string name, Action<Scene> build) => Builders[name] = build;
+
+    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
+
+    public static void LoadScene(string name)
+    {
+        if (!Builders.ContainsKey(name)) throw new ArgumentException($"no scene is named \"{name}\"", nameof(name));
+        pending = name;
+    }
+
+    public static bool HasPendingLoad => pending != null;
+
+    /// <summary>Replaces the current scene when a load is pending; called by the frame loop at the end of a frame.</summary>
+    internal static void ApplyPendingLoad()
+    {
+        if (pending == null) return;
+        var name = pending;
+        pending = null;
+        LoadNow(name);
+    }
+
+    internal static void LoadNow(string name)
+    {
+        if (activeScene != null)
+            foreach (var root in activeScene.Roots.ToArray())
+                SceneObjects.Destroy(root);
+        activeScene = new Scene(name);
+        Builders[name](activeScene);
+    }
+
+    internal static void Reset()
+    {
+        pending = null;
+        activeScene = null;
+        KeptRoots.Clear();
+    }
+
+    /// <summary>Every root the frame loop visits: the scene's, then the kept ones.</summary>
+    internal static IEnumerable<SceneObject> AllRoots() =>
+        (activeScene?.Roots ?? Enumerable.Empty<SceneObject>()).Concat(KeptRoots).ToArray();
+}
