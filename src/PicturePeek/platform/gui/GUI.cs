@@ -5,4 +5,6 @@ public static class GUI
 {
     internal static void BeginPass() { }
     internal static void EndPass() { }
+    /// <summary>Draws what the last GUI pass recorded.</summary>
+    public static void Draw(IDrawContext ctx) { }
 }
