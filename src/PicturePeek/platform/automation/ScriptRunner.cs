@@ -1,0 +1,120 @@
+namespace PicturePeek.Platform;
+
+/// <summary>Plays the game from automation commands: each command runs frames and is answered on the output.</summary>
+public sealed class ScriptRunner(TextWriter output)
+{
+    /// <summary>Longest a tap waits for its object to show up (seconds of game time).</summary>
+    const float TapPatience = 5f;
+
+    /// <summary>Runs a whole file; every line is checked before the first one runs.</summary>
+    public int RunFile(string path)
+    {
+        string[] lines;
+        try { lines = File.ReadAllLines(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptException($"cannot read the script {path}: {e.Message}");
+        }
+        var commands = lines.Select(ScriptCommand.Parse).OfType<ScriptCommand>().ToList();
+        foreach (var c in commands)
+            if (!Run(c)) return 0;
+        return RunUntilQuit();
+    }
+
+    /// <summary>Reads commands one at a time; each is answered before the next is read.</summary>
+    public int RunInteractive(TextReader input)
+    {
+        string? line;
+        while ((line = input.ReadLine()) != null)
+        {
+            var command = ScriptCommand.Parse(line);
+            if (command == null) continue;
+            if (!Run(command)) return 0;
+        }
+        return 0;
+    }
+
+    /// <summary>Runs one command; false when the game should stop.</summary>
+    public bool Run(ScriptCommand c)
+    {
+        switch (c.Verb)
+        {
+            case "wait":
+                var until = Time.time + c.Number;
+                while (Time.time < until - 1e-4f && Frame()) { }
+                break;
+            case "frames":
+                for (int i = 0; i < (int)c.Number && Frame(); i++) { }
+                break;
+            case "tap":
+                Tap(c);
+                break;
+            case "key":
+                InputInjector.PressKey(ScriptCommand.KeyNames[c.Argument]);
+                Frame(); Frame();
+                break;
+            case "move":
+                InputInjector.HoldJoystick(c.Vector, c.Number);
+                var end = Time.time + c.Number;
+                while (Time.time < end && Frame()) { }
+                Frame();
+                break;
+            case "dump":
+                output.WriteLine(StateDump.ToJson());
+                output.Flush();
+                return !Engine.QuitRequested || Answer();
+            case "shot":
+                if (!Engine.Backend.SaveScreenshot(Path.GetFullPath(c.Argument), out var reason))
+                {
+                    output.WriteLine($"ok (no picture: {reason})");
+                    output.Flush();
+                    return true;
+                }
+                break;
+            case "quit":
+                Answer();
+                Engine.Quit();
+                return false;
+        }
+        return Answer() && !Engine.QuitRequested;
+    }
+
+    bool Answer()
+    {
+        output.WriteLine("ok");
+        output.Flush();
+        return true;
+    }
+
+    void Tap(ScriptCommand c)
+    {
+        var deadline = Time.time + TapPatience;
+        while (true)
+        {
+            var target = SceneObjects.Find(c.Argument);
+            if (target is { activeInHierarchy: true } && UIQuery.ScreenCenterOf(target) is { } point)
+            {
+                InputInjector.Tap(point);
+                Frame(); Frame(); Frame();
+                return;
+            }
+            if (Time.time >= deadline || !Frame())
+                throw new ScriptException($"bad script line \"{c.Text}\": no visible object \"{c.Argument}\" in scene \"{SceneManager.activeScene?.name}\"");
+        }
+    }
+
+    static bool Frame()
+    {
+        if (Engine.QuitRequested) return false;
+        Engine.RunFrame();
+        return !Engine.QuitRequested;
+    }
+
+    /// <summary>After the script ends the game keeps running in its window until the player closes it.</summary>
+    static int RunUntilQuit()
+    {
+        if (Engine.IsHeadless) return 0;
+        while (Frame()) { }
+        return 0;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace PicturePeek.Platform;
+
+/// <summary>The automation "dump": one JSON line with the scene, the game state, the controller, dialogs and texts.</summary>
+public static class StateDump
+{
+    static readonly JsonSerializerOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>Sections the game adds (the global state, the dialogs), in order.</summary>
+    public static List<(string name, Func<JsonNode?> read)> Sections { get; } = new();
+
+    public static string ToJson()
+    {
+        var root = new JsonObject { ["scene"] = SceneManager.activeScene?.name };
+        foreach (var (name, read) in Sections) root[name] = read();
+        root["controller"] = ControllerFields();
+        root["texts"] = Texts();
+        root["caught"] = new JsonArray(Engine.Caught.Select(c => (JsonNode?)c).ToArray());
+        return root.ToJsonString(Options);
+    }
+
+    /// <summary>Every static field of a type, by name.</summary>
+    public static JsonObject StaticFields(Type type)
+    {
+        var obj = new JsonObject();
+        foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static))
+            obj[f.Name] = Value(f.GetValue(null), 0);
+        return obj;
+    }
+
+    /// <summary>Every instance field of an object, by name, declared order, base class fields included.</summary>
+    public static JsonObject InstanceFields(object target)
+    {
+        var obj = new JsonObject();
+        for (var t = target.GetType(); t != null && t != typeof(Behaviour); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.Name.Contains('<') && !obj.ContainsKey(f.Name))
+                    obj[f.Name] = Value(f.GetValue(target), 0);
+        return obj;
+    }
+
+    static JsonNode? ControllerFields()
+    {
+        var controller = Engine.ActiveBehaviours().FirstOrDefault(b => b.GetType().Name.EndsWith("SceneProgram", StringComparison.Ordinal));
+        if (controller == null) return null;
+        var obj = InstanceFields(controller);
+        obj["class"] = controller.GetType().Name;
+        return obj;
+    }
+
+    static JsonObject Texts()
+    {
+        var obj = new JsonObject();
+        foreach (var root in SceneManager.AllRoots())
+            foreach (var text in root.GetComponentsInChildren<Text>())
+                if (text.isActiveAndEnabled)
+                    obj[text.gameObject.Path] = text.text;
+        return obj;
+    }
+
+    /// <summary>A field's value as JSON: numbers, text, flags, lists; objects by their path; the rest by type.</summary>
+    public static JsonNode? Value(object? v, int depth) => v switch
+    {
+        null => null,
+        bool b => b,
+        int i => i,
+        float f => float.IsFinite(f) ? f : f.ToString(),
+        double d => double.IsFinite(d) ? d : d.ToString(),
+        long l => l,
+        string s => s,
+        Enum e => e.ToString(),
+        SceneObject o => o.isDestroyed ? "(destroyed)" : o.Path,
+        Component c => c.gameObject?.Path,
+        Vector2 p => new JsonArray(p.X, p.Y),
+        Vector3 p => new JsonArray(p.X, p.Y, p.Z),
+        Color c => new JsonArray(c.r, c.g, c.b, c.a),
+        GUIStyle s => new JsonObject { ["fontSize"] = s.fontSize, ["alignment"] = s.alignment.ToString() },
+        IEnumerable list when depth < 2 => new JsonArray(list.Cast<object?>().Select(x => Value(x, depth + 1)).ToArray()),
+        _ => v.GetType().Name,
+    };
+}

@@ -1,0 +1,6 @@
+namespace PicturePeek.Platform;
+
+public class Text : Component
+{
+    public string text { get; set; } = "";
+}

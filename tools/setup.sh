@@ -1,0 +1,53 @@
+# Set-up shared by ./play and ./test: installs what is missing, makes the assets, builds the game.
+# Sourced, not run: it leaves GAME_DLL set to the built game.
+set -euo pipefail
+
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+cache="$root/.cache"
+config="${PICTURE_PEEK_CONFIGURATION:-Release}"
+log="$cache/setup.log"
+mkdir -p "$cache"
+: >"$log"
+
+say() { printf 'setup: %s\n' "$*" >&2; }
+fail() { printf 'setup: %s\n' "$*" >&2; exit 1; }
+
+# Debian packages: the native libraries of the drawing and font code, the CJK font, npm for the art pack,
+# and Xvfb for the window tests.
+need_pkgs=()
+have_lib() { ldconfig -p 2>/dev/null | grep -q "$1"; }
+have_lib libfontconfig.so.1 || need_pkgs+=(libfontconfig1)
+have_lib libfreetype.so.6 || need_pkgs+=(libfreetype6)
+have_lib libGL.so.1 || need_pkgs+=(libgl1 libgl1-mesa-dri)
+have_lib libX11.so.6 || need_pkgs+=(libx11-6)
+have_lib libasound.so.2 || need_pkgs+=(libasound2)
+[ -f /usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc ] || need_pkgs+=(fonts-noto-cjk)
+[ -f /usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc ] || need_pkgs+=(fonts-noto-cjk)
+command -v npm >/dev/null || need_pkgs+=(npm)
+if [ "${PICTURE_PEEK_WANT_XVFB:-0}" = 1 ]; then
+  command -v xvfb-run >/dev/null || need_pkgs+=(xvfb xauth)
+fi
+if [ ${#need_pkgs[@]} -gt 0 ]; then
+  say "installing Debian packages: ${need_pkgs[*]}"
+  sudo=""
+  [ "$(id -u)" = 0 ] || sudo="sudo"
+  if ! command -v apt-get >/dev/null || { [ -n "$sudo" ] && ! command -v sudo >/dev/null; }; then
+    fail "please install these packages first: ${need_pkgs[*]}"
+  fi
+  { $sudo apt-get update -qq && DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq "${need_pkgs[@]}"; } >>"$log" 2>&1 \
+    || fail "could not install ${need_pkgs[*]} (see $log)"
+fi
+
+command -v dotnet >/dev/null || fail "the .NET SDK 10 is needed: install it from your distribution or Microsoft, then run this again"
+
+build() {
+  dotnet build "$1" -c "$config" -nologo -v q -clp:ErrorsOnly >>"$log" 2>&1 || { tail -n 30 "$log" >&2; fail "the build of $1 failed (see $log)"; }
+}
+
+# The asset builder first, then its assets, then the game, whose build copies the assets beside it.
+build "$root/tools/PicturePeek.AssetBuilder/PicturePeek.AssetBuilder.csproj"
+dotnet "$root/tools/PicturePeek.AssetBuilder/bin/$config/net10.0/PicturePeek.AssetBuilder.dll" "$cache/assets" "$cache/work" \
+  || fail "the game's assets could not be made (the message above says why)"
+build "$root/src/PicturePeek/PicturePeek.csproj"
+GAME_DLL="$root/src/PicturePeek/bin/$config/net10.0/PicturePeek.dll"
+export GAME_DLL
