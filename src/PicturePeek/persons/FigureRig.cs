@@ -2,7 +2,7 @@ namespace PicturePeek.Persons;
 
 /// <summary>
 /// The pivots of one figure while it is being built, and the body sizes the clothes and hair fit to.
-/// Sizes are in design units: a child figure is about 9.5 tall, an adult about 10.3.
+/// Sizes are in design units: a child figure is about 9.5 tall to the top of its hair, an adult about 10.
 /// </summary>
 internal sealed class FigureRig
 {
@@ -39,7 +39,7 @@ internal sealed class FigureRig
     /// <summary>The yaw (degrees) that turns a flat part to lie along the face at x.</summary>
     public float FaceYaw(float x, float y) => MathF.Atan2(x, OnFace(x, y).Z - HeadCentre.Z) * 180f / MathF.PI;
 
-    /// <summary>The front of the torso at height y above the hips (Body space), x across.</summary>
+    /// <summary>How far the torso's front stands out (z) at x across; the torso is an upright oval tube.</summary>
     public float TorsoFront(float x)
     {
         var k = 1f - (x * x) / (TorsoHalfWidth * TorsoHalfWidth);

@@ -9,8 +9,9 @@ namespace PicturePeek.Persons;
 public static class PersonFigures
 {
     /// <summary>
-    /// World units per design unit. A child figure stands about 5.7 units to the crown, an adult about 6.2:
-    /// just over one grid cell (5.3) of the field, small beside the 90-unit picture and above the 1.5-unit walls.
+    /// World units per design unit. A child figure stands about 5.7 units to the top of its hair, an adult
+    /// about 6 (a cap or curls add half a unit): just over one grid cell (5.3) of the field, small beside the
+    /// 90-unit picture, and four times as tall as the 1.5-unit walls.
     /// </summary>
     public const float ModelScale = 0.6f;
 
