@@ -23,6 +23,8 @@ public sealed class SceneObject
     internal Scene? scene { get; set; }
     public bool isDestroyed { get; private set; }
     public bool keptAcrossScenes { get; internal set; }
+    /// <summary>The UI rectangle, when the object has one: its anchors add to the local position.</summary>
+    internal RectTransform? rectTransform;
 
     public Vector3 localPosition { get; set; }
     public Vector3 localEulerAngles { get; set; }
@@ -90,6 +92,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
+        if (component is RectTransform rt) rectTransform ??= rt;
         Scene?.OnComponentAdded(component);
         return component;
     }
@@ -102,7 +105,11 @@ public sealed class SceneObject
     public IEnumerable<T> GetComponentsInChildren<T>() where T : class =>
         SelfAndDescendants().SelectMany(o => o.components.OfType<T>());
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        if (c == rectTransform) rectTransform = null;
+    }
 
     // --- transform ---
 
@@ -117,19 +124,23 @@ public sealed class SceneObject
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            var local = rectTransform?.LocalMatrix() ?? LocalMatrixOf(localPosition);
             return parent == null ? local : local * parent.localToWorld;
         }
     }
+
+    internal Matrix4x4 LocalMatrixOf(Vector3 translation) =>
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(translation);
 
     public Vector3 position
     {
         get => Vector3.Transform(Vector3.Zero, localToWorld);
         set
         {
-            if (parent == null) { localPosition = value; return; }
+            var anchor = rectTransform?.AnchorOffset() ?? Vector3.Zero;
+            if (parent == null) { localPosition = value - anchor; return; }
             Matrix4x4.Invert(parent.localToWorld, out var inv);
-            localPosition = Vector3.Transform(value, inv);
+            localPosition = Vector3.Transform(value, inv) - anchor;
         }
     }
 
@@ -211,7 +222,13 @@ public sealed class SceneObject
         };
         copy.active = active;
         if (newParent != null) copy.SetParent(newParent);
-        foreach (var c in components) { var cc = c.CloneComponent(); cc.Attach(copy); copy.components.Add(cc); }
+        foreach (var c in components)
+        {
+            var cc = c.CloneComponent();
+            cc.Attach(copy);
+            copy.components.Add(cc);
+            if (cc is RectTransform rt) copy.rectTransform ??= rt;
+        }
         foreach (var child in children) child.CloneUnder(copy);
         return copy;
     }

@@ -34,6 +34,7 @@ public static class SceneObjects
     {
         var copy = template.CloneUnder(parent);
         if (parent == null) Place(copy);
+        CloneMap.Apply(template, copy);
         return copy;
     }
 

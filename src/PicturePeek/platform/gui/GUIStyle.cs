@@ -11,7 +11,7 @@ public sealed class GUIStyleState
     public Color textColor { get; set; } = Color.white;
 }
 
-/// <summary>How an immediate-mode control draws: font size, alignment, text colour, rich text.</summary>
+/// <summary>How an immediate-mode control draws: font size (0: a default for the screen), alignment, text colour, rich text.</summary>
 public sealed class GUIStyle
 {
     public GUIStyle() { }
@@ -25,7 +25,13 @@ public sealed class GUIStyle
         wordWrap = other.wordWrap;
         kind = other.kind;
         normal = new GUIStyleState { textColor = other.normal.textColor };
+        padding = other.padding.Clone();
+        name = other.name;
     }
+
+    public string name { get; set; } = "";
+    /// <summary>Space between the control's edge and its text, in pixels.</summary>
+    public RectOffset padding { get; set; } = new(6, 6, 4, 4);
 
     public int fontSize { get; set; }
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;

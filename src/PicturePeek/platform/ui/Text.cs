@@ -1,6 +1,103 @@
 namespace PicturePeek.Platform;
 
-public class Text : Component
+/// <summary>
+/// A text label: glyph quads with per-vertex colours laid out in the rectangle. Font size is in canvas units;
+/// the glyphs are rasterized at the size they take on screen. Rich text colour tags colour their characters.
+/// </summary>
+public sealed class Text : Graphic
 {
-    public string text { get; set; } = "";
+    TextLayout? layout;
+
+    public Text() => color = new Color(0.196f, 0.196f, 0.196f);
+
+    public string text
+    {
+        get => value;
+        set => this.value = value ?? "";
+    }
+    string value = "";
+
+    public int fontSize { get; set; } = 40;
+    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+    public bool supportRichText { get; set; } = true;
+    public float lineSpacing { get; set; } = 1f;
+    public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    // Lines past the bottom are drawn by default: a dialog text that runs long stays readable.
+    public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Overflow;
+
+    /// <summary>Shrinks the font (down to the least size) until the text fits its rectangle.</summary>
+    public bool resizeTextForBestFit { get; set; }
+    public int resizeTextMinSize { get; set; } = 10;
+    public int resizeTextMaxSize { get; set; } = 40;
+
+    /// <summary>The size the last build used (differs from fontSize under best fit).</summary>
+    public int fontSizeUsed { get; private set; }
+
+    /// <summary>The width of the text's longest line without wrapping, in canvas units.</summary>
+    public float preferredWidth => Layout(fontSize, false, false, PixelsPerUnit()).width;
+
+    /// <summary>The height of the text wrapped at the rectangle's width, in canvas units.</summary>
+    public float preferredHeight => Layout(fontSize, horizontalOverflow == HorizontalWrapMode.Wrap, false, PixelsPerUnit()).height;
+
+    /// <summary>For each quad of the built mesh, the index of its character in the text with the tags taken out.</summary>
+    public IReadOnlyList<int> quadCharIndices
+    {
+        get
+        {
+            EnsureMesh(PixelsPerUnit());
+            return layout?.quadCharIndices ?? (IReadOnlyList<int>)Array.Empty<int>();
+        }
+    }
+
+    /// <summary>The text's code points with the tags taken out, as the quads index them.</summary>
+    public IReadOnlyList<int> displayedCharacters
+    {
+        get
+        {
+            EnsureMesh(PixelsPerUnit());
+            return layout?.characters ?? (IReadOnlyList<int>)Array.Empty<int>();
+        }
+    }
+
+    protected override object MeshKey(float pixelsPerUnit) => (
+        value, fontSize, alignment, supportRichText, lineSpacing, horizontalOverflow, verticalOverflow,
+        (resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize),
+        rectTransform.rect, color, pixelsPerUnit, Fonts.script, Fonts.provider);
+
+    protected override void OnPopulateMesh(VertexHelper vh)
+    {
+        var ppu = currentPixelsPerUnit;
+        bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
+        bool truncate = verticalOverflow == VerticalWrapMode.Truncate;
+        int size = fontSize;
+        if (resizeTextForBestFit) size = BestFitSize(wrap, ppu);
+        fontSizeUsed = size;
+        layout = Layout(size, wrap, truncate, ppu);
+        foreach (var v in layout.vertices) vh.AddVert(v);
+        for (int q = 0; q < layout.quadTextures.Count; q++) SetQuadTexture(q, layout.quadTextures[q]);
+    }
+
+    int BestFitSize(bool wrap, float ppu)
+    {
+        var r = rectTransform.rect;
+        int lo = Math.Max(1, resizeTextMinSize), hi = Math.Max(lo, resizeTextMaxSize), best = lo;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            var l = Layout(mid, wrap, false, ppu);
+            if (l.height <= r.height + 0.001f && (wrap || l.width <= r.width + 0.001f)) { best = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return best;
+    }
+
+    TextLayout Layout(int size, bool wrap, bool truncate, float ppu) => TextLayout.Build(Fonts.provider, new TextLayout.Settings(
+        value, size, ppu, supportRichText, color.ToColor32(), alignment, wrap, truncate, lineSpacing, rectTransform.rect, Fonts.script));
+
+    internal override Component CloneComponent()
+    {
+        var copy = (Text)base.CloneComponent();
+        copy.layout = null;
+        return copy;
+    }
 }

@@ -1,0 +1,67 @@
+namespace PicturePeek.Platform;
+
+/// <summary>
+/// The root of a screen-space UI. It is scaled from a 1080 × 2160 reference so that its height is always
+/// 2160 canvas units; its width follows the window's aspect (1080 at 1:2, more in a wider window).
+/// Canvas space for the mapping helpers is in canvas units from the bottom-left corner, y up.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 2160f;
+
+    /// <summary>Canvases draw in this order (then in hierarchy order); the open list of a drop-down uses a high one.</summary>
+    public int sortingOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float scaleFactor
+    {
+        get
+        {
+            var h = UIScreen.Size.Y;
+            return h <= 0 ? 1f : h / ReferenceHeight;
+        }
+    }
+
+    public float height => ReferenceHeight;
+    public float width => UIScreen.Size.X / scaleFactor;
+
+    /// <summary>Whether this canvas is a root that draws (an inactive root draws nothing).</summary>
+    public bool isRootCanvas => gameObject.parent == null;
+
+    /// <summary>Screen pixels (y down) to canvas units (from the bottom-left, y up).</summary>
+    public Vector2 ScreenToCanvasPoint(Vector2 screen)
+    {
+        var s = scaleFactor;
+        return new Vector2(screen.X / s, (UIScreen.Size.Y - screen.Y) / s);
+    }
+
+    public Vector2 CanvasToScreenPoint(Vector2 canvasPoint)
+    {
+        var s = scaleFactor;
+        return new Vector2(canvasPoint.X * s, UIScreen.Size.Y - canvasPoint.Y * s);
+    }
+
+    /// <summary>A point in canvas units (from the bottom-left) to the root's own space (centred, y up).</summary>
+    public Vector2 CanvasToRootPoint(Vector2 canvasPoint) => canvasPoint - new Vector2(width, height) / 2;
+
+    /// <summary>Every active root canvas, in drawing order (sorting order, then hierarchy order).</summary>
+    internal static List<Canvas> ActiveRootCanvases()
+    {
+        var list = new List<Canvas>();
+        foreach (var root in SceneManager.AllRoots())
+            if (!root.isDestroyed && root.activeInHierarchy && root.GetComponent<Canvas>() is { enabled: true } c)
+            {
+                RectTransform.Of(root);
+                list.Add(c);
+            }
+        // List.Sort is not stable; keep the hierarchy order within one sorting order.
+        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+    }
+
+    /// <summary>Runs the layout of every canvas now (grids, scroll clamping), as before drawing or hit-testing.</summary>
+    public static void ForceUpdateCanvases()
+    {
+        foreach (var c in ActiveRootCanvases()) UILayout.Run(c.gameObject);
+    }
+}

@@ -1,0 +1,132 @@
+namespace PicturePeek.Platform;
+
+/// <summary>
+/// A visible UI element: a colour, whether it catches the pointer, and a mesh of quads that is rebuilt
+/// only when something it depends on changes; mesh effects on the same object get every rebuild.
+/// </summary>
+public abstract class Graphic : Component
+{
+    VertexHelper vh = new();
+    List<Texture?> quadTextures = new();
+    object? meshKey;
+    int version;
+
+    public Color color { get; set; } = Color.white;
+
+    public bool raycastTarget { get; set; } = true;
+
+    public RectTransform rectTransform => RectTransform.Of(gameObject);
+    public Canvas? canvas => rectTransform.canvas;
+
+    /// <summary>Asks for a rebuild of the mesh at the next use (for effects whose settings changed).</summary>
+    public void SetVerticesDirty() => version++;
+
+    /// <summary>The texture of a quad whose populate step did not name one.</summary>
+    protected virtual Texture? mainTexture => null;
+
+    /// <summary>Everything the mesh depends on; the mesh is rebuilt when this changes.</summary>
+    protected virtual object MeshKey(float pixelsPerUnit) => (rectTransform.rect, color);
+
+    /// <summary>Fills the mesh: quads of four vertices in the graphic's own space.</summary>
+    protected abstract void OnPopulateMesh(VertexHelper vh);
+
+    /// <summary>Sets the texture of the quads added since the last call (text draws from several atlas pages).</summary>
+    protected void SetQuadTexture(int quadIndex, Texture? texture)
+    {
+        while (quadTextures.Count <= quadIndex) quadTextures.Add(mainTexture);
+        quadTextures[quadIndex] = texture;
+    }
+
+    /// <summary>The built mesh, effects applied, positions in the graphic's own space (canvas units, y up).</summary>
+    public IReadOnlyList<UIVertex> vertices => EnsureMesh(PixelsPerUnit()).Vertices;
+
+    internal float PixelsPerUnit() => canvas?.scaleFactor ?? 1f;
+
+    internal VertexHelper EnsureMesh(float pixelsPerUnit)
+    {
+        var key = (MeshKey(pixelsPerUnit), EffectsState(), version);
+        if (meshKey != null && meshKey.Equals(key)) return vh;
+        meshKey = key;
+        vh.Clear();
+        quadTextures.Clear();
+        currentPixelsPerUnit = pixelsPerUnit;
+        OnPopulateMesh(vh);
+        foreach (var c in gameObject.Components)
+            if (c is BaseMeshEffect effect)
+            {
+                try { effect.ModifyMesh(vh); }
+                catch (Exception e) { Engine.ReportCaught(e, $"{effect.GetType().Name}.ModifyMesh"); }
+            }
+        return vh;
+    }
+
+    /// <summary>The pixel density the mesh is being built for.</summary>
+    protected float currentPixelsPerUnit { get; private set; } = 1f;
+
+    int EffectsState()
+    {
+        int state = 17;
+        foreach (var c in gameObject.Components)
+            if (c is BaseMeshEffect e) state = state * 31 + (e.IsActive() ? 2 : 1);
+        return state;
+    }
+
+    /// <summary>Draws the graphic; the default draws its mesh.</summary>
+    internal virtual void Draw(IDrawContext ctx, in UIDrawArgs args) => DrawMesh(ctx, args, EnsureMesh(args.pixelsPerUnit).Vertices);
+
+    [ThreadStatic] static UIVertex[]? scratch;
+
+    internal void DrawMesh(IDrawContext ctx, in UIDrawArgs args, List<UIVertex> mesh)
+    {
+        int quads = mesh.Count / 4;
+        if (quads == 0) return;
+        if (scratch == null || scratch.Length < mesh.Count) scratch = new UIVertex[Math.Max(64, mesh.Count * 2)];
+        for (int i = 0; i < quads * 4; i++)
+        {
+            var v = mesh[i];
+            var p = args.ToScreen(v.position);
+            scratch[i] = new UIVertex { position = new Vector3(p, 0), uv0 = v.uv0, color = UIMath.Multiply(v.color, args.tint) };
+        }
+        // One call per run of quads on the same texture.
+        int start = 0;
+        var texture = TextureOfQuad(0);
+        for (int q = 1; q <= quads; q++)
+        {
+            var t = q < quads ? TextureOfQuad(q) : null;
+            if (q < quads && t == texture) continue;
+            ctx.DrawQuads(scratch.AsSpan(start * 4, (q - start) * 4), texture);
+            start = q;
+            texture = t;
+        }
+    }
+
+    Texture? TextureOfQuad(int q) => q < quadTextures.Count ? quadTextures[q] : mainTexture;
+
+    /// <summary>Whether a screen pixel (y down) hits this graphic; the whole rectangle counts.</summary>
+    internal virtual bool Raycast(Vector2 screen, Matrix4x4 world, float screenHeight)
+    {
+        if (!Matrix4x4.Invert(world, out var inv)) return false;
+        var local = Vector3.Transform(new Vector3(screen.X, screenHeight - screen.Y, 0), inv);
+        return rectTransform.rect.Contains(new Vector2(local.X, local.Y));
+    }
+
+    internal override Component CloneComponent()
+    {
+        var copy = (Graphic)base.CloneComponent();
+        copy.vh = new VertexHelper();
+        copy.quadTextures = new List<Texture?>();
+        copy.meshKey = null;
+        return copy;
+    }
+
+    /// <summary>A quad's four vertices for a local rectangle (y up), uv with (0,0) at the image's top-left.</summary>
+    protected static void AddQuad(VertexHelper vh, Rect r, Color32 top, Color32 bottom, Rect uv)
+    {
+        vh.AddVert(new Vector3(r.x, r.yMax, 0), top, new Vector2(uv.x, uv.y));
+        vh.AddVert(new Vector3(r.xMax, r.yMax, 0), top, new Vector2(uv.xMax, uv.y));
+        vh.AddVert(new Vector3(r.xMax, r.y, 0), bottom, new Vector2(uv.xMax, uv.yMax));
+        vh.AddVert(new Vector3(r.x, r.y, 0), bottom, new Vector2(uv.x, uv.yMax));
+    }
+
+    protected static readonly Rect FullUv = new(0, 0, 1, 1);
+}

@@ -1,0 +1,4 @@
+namespace PicturePeek.Platform;
+
+/// <summary>Clips the drawing and the pointer hits of the object's children to its rectangle (a scroll view's viewport).</summary>
+public sealed class RectMask2D : Component { }

@@ -1,0 +1,20 @@
+namespace PicturePeek.Platform;
+
+/// <summary>Margins on the four sides: a grid's padding, a GUI style's padding.</summary>
+public sealed class RectOffset
+{
+    public RectOffset() { }
+    public RectOffset(int left, int right, int top, int bottom)
+    {
+        this.left = left; this.right = right; this.top = top; this.bottom = bottom;
+    }
+
+    public int left { get; set; }
+    public int right { get; set; }
+    public int top { get; set; }
+    public int bottom { get; set; }
+    public int horizontal => left + right;
+    public int vertical => top + bottom;
+
+    public RectOffset Clone() => new(left, right, top, bottom);
+}

@@ -1,0 +1,193 @@
+namespace PicturePeek.Platform;
+
+/// <summary>
+/// Lays a text out in a box: line breaks, word wrap (at spaces, and between CJK characters except before
+/// closing punctuation), alignment, line spacing, optional truncation. Positions are in the caller's units,
+/// y up; glyph metrics come from the font at the pixel size the text is drawn at.
+/// </summary>
+internal sealed class TextLayout
+{
+    internal readonly record struct Settings(
+        string text, float fontSize, float pixelsPerUnit, bool richText, Color32 color, TextAnchor alignment,
+        bool wrap, bool truncate, float lineSpacing, Rect box, FontScript script);
+
+    struct Item
+    {
+        public int codepoint;
+        public Color32 color;
+        public Glyph glyph;
+        public bool hasGlyph;
+        public float advance;
+        public int charIndex;
+    }
+
+    public List<UIVertex> vertices { get; } = new();
+    public List<Texture> quadTextures { get; } = new();
+    /// <summary>For each quad, the index of its character in the text with the tags taken out.</summary>
+    public List<int> quadCharIndices { get; } = new();
+    public List<int> characters { get; } = new();
+    public float width { get; private set; }
+    public float height { get; private set; }
+    public int lineCount { get; private set; }
+
+    const float Epsilon = 0.001f;
+    static readonly HashSet<int> NoLineStart = new("，。、！？：；）」』】〉》”’,.!?:;)]}%".Select(c => (int)c));
+
+    public static TextLayout Build(IGlyphProvider? font, in Settings s)
+    {
+        var layout = new TextLayout();
+        if (font == null || string.IsNullOrEmpty(s.text) || s.fontSize <= 0) return layout;
+        layout.Run(font, s);
+        return layout;
+    }
+
+    void Run(IGlyphProvider font, in Settings s)
+    {
+        var ppu = s.pixelsPerUnit <= 0 ? 1f : s.pixelsPerUnit;
+        int px = Math.Max(1, (int)MathF.Round(s.fontSize * ppu));
+        float k = 1f / ppu;
+        var parsed = RichTextParser.Parse(s.text, s.color, s.richText);
+        characters.AddRange(parsed.Select(c => c.codepoint));
+
+        var lines = BreakLines(font, parsed, px, k, s.wrap ? s.box.width : float.PositiveInfinity, s.script);
+
+        float lineHeight = font.LineHeight(px) * k;
+        float ascent = font.Ascent(px) * k;
+        float descent = MathF.Abs(font.Descent(px)) * k;
+        float step = lineHeight * s.lineSpacing;
+        int shown = lines.Count;
+        if (s.truncate)
+        {
+            shown = 0;
+            while (shown < lines.Count && lineHeight + shown * step <= s.box.height + Epsilon) shown++;
+        }
+        lineCount = shown;
+        height = shown == 0 ? 0 : lineHeight + (shown - 1) * step;
+        width = 0;
+        for (int i = 0; i < shown; i++) width = MathF.Max(width, LineWidth(lines[i]));
+
+        var (h, v) = Split(s.alignment);
+        float top = v switch
+        {
+            0 => s.box.yMax,
+            1 => s.box.y + (s.box.height + height) / 2,
+            _ => s.box.y + height,
+        };
+        float gap = (lineHeight - ascent - descent) / 2;
+        for (int li = 0; li < shown; li++)
+        {
+            var line = lines[li];
+            float lw = LineWidth(line);
+            float pen = h switch
+            {
+                0 => s.box.x,
+                1 => s.box.x + (s.box.width - lw) / 2,
+                _ => s.box.xMax - lw,
+            };
+            float baseline = top - gap - ascent - li * step;
+            foreach (var item in line)
+            {
+                if (item.hasGlyph && item.glyph.width > 0 && item.glyph.height > 0)
+                {
+                    var g = item.glyph;
+                    float x0 = pen + g.offsetX * k;
+                    float y1 = baseline - g.offsetY * k;
+                    float y0 = y1 - g.height * k;
+                    float x1 = x0 + g.width * k;
+                    vertices.Add(new UIVertex { position = new Vector3(x0, y1, 0), uv0 = new Vector2(g.uv.x, g.uv.y), color = item.color });
+                    vertices.Add(new UIVertex { position = new Vector3(x1, y1, 0), uv0 = new Vector2(g.uv.xMax, g.uv.y), color = item.color });
+                    vertices.Add(new UIVertex { position = new Vector3(x1, y0, 0), uv0 = new Vector2(g.uv.xMax, g.uv.yMax), color = item.color });
+                    vertices.Add(new UIVertex { position = new Vector3(x0, y0, 0), uv0 = new Vector2(g.uv.x, g.uv.yMax), color = item.color });
+                    quadTextures.Add(g.atlas);
+                    quadCharIndices.Add(item.charIndex);
+                }
+                pen += item.advance;
+            }
+        }
+    }
+
+    static (int h, int v) Split(TextAnchor a) => ((int)a % 3, (int)a / 3);
+
+    static float LineWidth(List<Item> line)
+    {
+        int end = line.Count;
+        while (end > 0 && IsSpace(line[end - 1].codepoint)) end--;
+        float w = 0;
+        for (int i = 0; i < end; i++) w += line[i].advance;
+        return w;
+    }
+
+    static List<List<Item>> BreakLines(IGlyphProvider font, List<RichTextParser.Character> chars, int px, float k, float maxWidth, FontScript script)
+    {
+        var lines = new List<List<Item>>();
+        var cur = new List<Item>();
+        float curWidth = 0;
+        bool wrapped = false;
+        for (int i = 0; i < chars.Count; i++)
+        {
+            var c = chars[i];
+            if (c.codepoint == '\r') continue;
+            if (c.codepoint == '\n')
+            {
+                lines.Add(cur);
+                cur = new List<Item>();
+                curWidth = 0;
+                wrapped = false;
+                continue;
+            }
+            var item = Measure(font, c, px, k, script, i);
+            while (cur.Count > 0 && !IsSpace(item.codepoint) && curWidth + item.advance > maxWidth + Epsilon)
+            {
+                int keep = LastBreak(cur, item);
+                if (keep <= 0) keep = cur.Count;
+                var rest = cur.GetRange(keep, cur.Count - keep);
+                cur.RemoveRange(keep, cur.Count - keep);
+                lines.Add(cur);
+                while (rest.Count > 0 && IsSpace(rest[0].codepoint)) rest.RemoveAt(0);
+                cur = rest;
+                curWidth = cur.Sum(x => x.advance);
+                wrapped = true;
+            }
+            if (wrapped && cur.Count == 0 && IsSpace(item.codepoint)) continue; // no space at the start of a wrapped line
+            cur.Add(item);
+            curWidth += item.advance;
+        }
+        lines.Add(cur);
+        return lines;
+    }
+
+    /// <summary>How many items of the line stay on it when it breaks before the next character (0 when nowhere).</summary>
+    static int LastBreak(List<Item> line, Item next)
+    {
+        for (int p = line.Count; p >= 1; p--)
+        {
+            var before = line[p - 1].codepoint;
+            var after = p < line.Count ? line[p].codepoint : next.codepoint;
+            if (IsSpace(after) && p < line.Count) continue;
+            if (IsSpace(before)) return p;
+            if ((IsCjk(before) || IsCjk(after)) && !NoLineStart.Contains(after) && !IsSpace(after)) return p;
+        }
+        return 0;
+    }
+
+    static Item Measure(IGlyphProvider font, RichTextParser.Character c, int px, float k, FontScript script, int index)
+    {
+        var item = new Item { codepoint = c.codepoint, color = c.color, charIndex = index };
+        int cp = c.codepoint == '\t' ? ' ' : c.codepoint;
+        if (font.TryGetGlyph(cp, px, script, out var g) || font.TryGetGlyph(0x25A1, px, script, out g) || font.TryGetGlyph('?', px, script, out g))
+        {
+            item.glyph = g;
+            item.hasGlyph = true;
+            item.advance = g.advance * k;
+        }
+        else item.advance = px * 0.5f * k;
+        if (c.codepoint == '\t') item.advance *= 4;
+        return item;
+    }
+
+    static bool IsSpace(int cp) => cp == ' ' || cp == '\t' || cp == 0x3000;
+
+    static bool IsCjk(int cp) =>
+        (cp >= 0x2E80 && cp <= 0x9FFF) || (cp >= 0xAC00 && cp <= 0xD7AF) || (cp >= 0xF900 && cp <= 0xFAFF) ||
+        (cp >= 0xFF00 && cp <= 0xFFEF) || cp >= 0x20000;
+}
