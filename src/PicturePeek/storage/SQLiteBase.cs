@@ -121,13 +121,30 @@ public class SQLiteBase
     /// <summary>Inserts the row when no row matches the condition; otherwise updates the matching rows when asked to.</summary>
     public void WriteData(string table_name, string[] fieldNames, object?[] values, string blobFiledName, byte[]? blobData, string conditions, bool insertOrUpdate)
     {
-        Prepare("select 1 from " + table_name + Where(conditions));
-        int rows = 0;
-        using (var reader = Execute())
-            while (reader.Read()) rows++;
+        // The look and the write are one transaction, so a second copy of the game on the same
+        // save cannot insert the same row in between and leave two.
+        var transaction = Begin();
+        try
+        {
+            Prepare("select 1 from " + table_name + Where(conditions));
+            int rows = 0;
+            using (var reader = Execute())
+                while (reader.Read()) rows++;
 
-        if (rows == 0) InsertData(table_name, fieldNames, values, blobFiledName, blobData);
-        else if (insertOrUpdate) UpdateData(table_name, fieldNames, values, blobFiledName, blobData, conditions);
+            if (rows == 0) InsertData(table_name, fieldNames, values, blobFiledName, blobData);
+            else if (insertOrUpdate) UpdateData(table_name, fieldNames, values, blobFiledName, blobData, conditions);
+            Commit(transaction);
+        }
+        catch
+        {
+            Rollback(transaction);
+            throw;
+        }
+        finally
+        {
+            if (command != null) command.Transaction = null;
+            transaction.Dispose();
+        }
     }
 
     public void DeleteData(string table_name, string conditions)
@@ -157,6 +174,45 @@ public class SQLiteBase
     {
         Prepare(statement);
         RunAndClose();
+    }
+
+    SqliteTransaction Begin()
+    {
+        if (connection == null || command == null) throw new InvalidOperationException("the database has been closed");
+        try
+        {
+            var transaction = connection.BeginTransaction(deferred: false);
+            command.Transaction = transaction;
+            return transaction;
+        }
+        catch (SqliteException)
+        {
+            SaveNotices.Add(SaveNoticeKind.ProgressNotSaved);
+            throw;
+        }
+    }
+
+    void Commit(SqliteTransaction transaction)
+    {
+        try
+        {
+            transaction.Commit();
+        }
+        catch (SqliteException)
+        {
+            SaveNotices.Add(SaveNoticeKind.ProgressNotSaved);
+            throw;
+        }
+    }
+
+    static void Rollback(SqliteTransaction transaction)
+    {
+        try
+        {
+            transaction.Rollback();
+        }
+        // SQLite may have ended the transaction itself; the failure being reported is the one that matters.
+        catch (Exception e) when (e is SqliteException or InvalidOperationException) { }
     }
 
     static string Where(string conditions) => string.IsNullOrEmpty(conditions) ? "" : " where " + conditions;
