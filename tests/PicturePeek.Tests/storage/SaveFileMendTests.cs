@@ -85,7 +85,7 @@ public class SaveFileMendTests
     }
 
     [Fact]
-    public void AWriteWaitsForAnotherCopyThatHoldsTheFileBriefly()
+    public async Task AWriteWaitsForAnotherCopyThatHoldsTheFileBriefly()
     {
         using var folder = new SaveFolder();
         folder.OpenOnce();
@@ -103,7 +103,7 @@ public class SaveFileMendTests
         var db = new SQLiteHelper();
         db.WriteAssetRecord(0, 31);
         db.CloseDatabase();
-        release.Wait();
+        await release;
         Assert.Equal(new[] { new object?[] { 0L, 31L } }, folder.Rows("select * from assetRecord"));
         Assert.Equal(0, SaveNotices.Count);
     }

@@ -73,7 +73,9 @@ sealed class SaveProcess
         new SaveProcess(new[] { mode, folder.Data, folder.Assets, value }, asOtherUser, fileSizeLimitKb).Finish(TimeSpan.FromSeconds(60));
 }
 
+// The helper runs under setpriv and a shell's file-size limit.
 [Collection("GameState")]
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public class SaveProcessTests
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
