@@ -1,0 +1,104 @@
+using System.Globalization;
+using PicturePeek.Storage;
+
+namespace PicturePeek.Bench.Storage;
+
+/// <summary>What the play scene holds of a level between its start and its end.</summary>
+public sealed class LevelRecordState
+{
+    public int LevelId, LevelType, BestScore, SuccessCount, FailureCount, PlayTimes, Picture = -1;
+    public List<int> AnsweredPictures = new();
+    public List<int> UnlockedPersons = new();
+}
+
+/// <summary>
+/// The save-file work of one level start and one round end, statement for statement in the order
+/// the play scene does it: read the level's record and play count, count the start, list the
+/// passed levels' pictures and the unlocked persons, store a first picture; at the end store
+/// the score, the level's record and open the next level.
+/// </summary>
+public static class RoundDatabaseWork
+{
+    const int PictureCount = 75, LevelTotal = 150, LevelsPerType = 75, AgainLockOnFailureCnt = 3, DefaultUnlockedRange = 1;
+
+    public static LevelRecordState LevelStart(int levelId, Random random)
+    {
+        var s = new LevelRecordState { LevelId = levelId, LevelType = levelId / LevelsPerType };
+        var db = new SQLiteHelper();
+        try
+        {
+            using (var r = db.SelectFullData("levelRecord", "game_level_id = " + Decimal(levelId)))
+                while (r.Read())
+                {
+                    s.BestScore = SQLiteHelper.ReadInt(r, "level_best_score");
+                    s.SuccessCount = SQLiteHelper.ReadInt(r, "level_success_cnt");
+                    s.FailureCount = SQLiteHelper.ReadInt(r, "level_failure_cnt");
+                    s.Picture = SQLiteHelper.ReadAnsweredPicIndex(r);
+                }
+
+            using (var r = db.SelectFullData("gameTimesRecord", "game_level_id = " + Decimal(levelId)))
+                while (r.Read()) s.PlayTimes = SQLiteHelper.ReadInt(r, "game_play_times");
+            s.PlayTimes++;
+            db.WriteGamePlayTimesRecord(levelId, s.PlayTimes);
+
+            using (var r = db.SelectData("levelRecord", new[] { "answered_pic_index" }, "level_type = " + Decimal(s.LevelType) + " and level_success_cnt > 0"))
+                while (r.Read())
+                {
+                    var picture = SQLiteHelper.ReadAnsweredPicIndex(r);
+                    if (picture != -1) s.AnsweredPictures.Add(picture);
+                }
+
+            for (int person = 1; person <= DefaultUnlockedRange; person++) s.UnlockedPersons.Add(person);
+            using (var r = db.SelectFullData("unlockRecord", "lock_type = 1"))
+                while (r.Read())
+                    if (SQLiteHelper.ReadInt(r, "unlock") == 1) s.UnlockedPersons.Add(SQLiteHelper.ReadInt(r, "lock_id"));
+
+            if (s.Picture == -1)
+            {
+                var free = Enumerable.Range(0, PictureCount).Where(p => !s.AnsweredPictures.Contains(p)).ToList();
+                // Every picture of the type used: any picture will do for a stand-in round.
+                s.Picture = free.Count > 0 ? free[random.Next(0, free.Count)] : random.Next(0, PictureCount);
+                db.WriteLevelRecord(levelId, s.LevelType, 1, 0, 0, 0, s.Picture, true);
+            }
+        }
+        finally
+        {
+            db.CloseDatabase();
+        }
+        return s;
+    }
+
+    public static void RoundEnd(LevelRecordState s, bool passed, int secondsLeft, DateTime now)
+    {
+        if (passed) s.SuccessCount++;
+        else s.FailureCount++;
+        var score = passed ? secondsLeft : 0;
+        if (s.BestScore < score) s.BestScore = score;
+
+        var db = new SQLiteHelper();
+        try
+        {
+            if (passed) db.WriteScoreRecord(s.LevelId, now.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture), score);
+
+            if (!passed && s.SuccessCount < 1)
+            {
+                if (s.FailureCount < AgainLockOnFailureCnt)
+                    db.WriteLevelRecord(s.LevelId, s.LevelType, 1, s.BestScore, s.SuccessCount, s.FailureCount, s.Picture, true);
+                else
+                    db.WriteLevelRecord(s.LevelId, s.LevelType, -1, 0, 0, 0, s.Picture, true);
+                return;
+            }
+
+            db.WriteLevelRecord(s.LevelId, s.LevelType, 1, s.BestScore, s.SuccessCount, s.FailureCount, s.Picture, true);
+            var next = s.LevelId + 1;
+            if (next < LevelTotal && score >= 1)
+                db.WriteLevelRecord(next, next / LevelsPerType, 1, 0, 0, 0, -1, false);
+        }
+        finally
+        {
+            db.CloseDatabase();
+        }
+    }
+
+    static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,219 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using PicturePeek.Core;
+using PicturePeek.Persons;
+using PicturePeek.Storage;
+
+namespace PicturePeek.Home;
+
+/// <summary>
+/// The home scene's controller and the game's start-up: the first home start of a run reads the
+/// save into the game state and counts the run; every start settles the language, applies the
+/// seasonal music rules and keeps the background music going.
+/// </summary>
+public partial class HomeSceneProgram : Behaviour
+{
+    string adsBannerUnitId = "picturepeek-home-banner";
+    bool gShowFPSonGUI = false;
+    public float gAppOptionDialogWidthScale = 0.8f;
+    public bool gIsDisplayTitleWordObjs = true;
+    public int gTitleWordObjsNum = 5;
+    public string[,] gTitleWordPicName =
+    {
+        { "title_word_zh1", "title_word_zh2", "title_word_zh3", "title_word_zh4", "title_word_zh5" },
+        { "title_word_zh1", "title_word_zh2", "title_word_zh3", "title_word_zh4", "title_word_zh5" },
+        { "title_word_zh1", "title_word_zh2", "title_word_tw3", "title_word_tw4", "title_word_zh5" },
+    };
+    int gTargetFrameRate = -1;
+    public SceneObject? gStartButton;
+    public SceneObject? gTitleImage;
+    public SceneObject[]? gTitleWordObj;
+    public SceneObject? gVoiceImage;
+    // The label objects are held themselves; their text widget is reached through them.
+    public SceneObject? gVoiceTextComp;
+    public SceneObject? gMusicImage;
+    public SceneObject? gMusicTextComp;
+    public HomeAlertDialogProgram? gDialogProgram;
+    public AudioSource? gButtonClickAudio;
+    public int gRePlayMusicType = 0;
+    public float gFPS_UpdateInterval = 0.1f;
+    public float gFPS_LastInterval = 0;
+    public int gFrames = 0;
+    public float gFPS = 0;
+    public GUIStyle? gCustomTextStyle;
+    public bool gAppQuit = false;
+
+    /// <summary>
+    /// First day of the Chinese lunar year for 2014 to 2056, as month × 100 + day
+    /// (entry k belongs to year 2014 + k).
+    /// </summary>
+    static readonly int[] ChineseNewYearDates =
+    {
+        131, 219, 208, 128, 216, 205, 125, 212, 201, 122, 210, 129, 217, 206, 126, 213, 203, 123, 211, 131, 219, 208,
+        128, 215, 204, 124, 212, 201, 122, 210, 130, 217, 206, 126, 214, 202, 123, 211, 201, 219, 208, 128, 215,
+    };
+    const int FirstNewYearTableYear = 2014;
+
+    public override void Start()
+    {
+        if (gTargetFrameRate > 0) Engine.targetFrameRate = gTargetFrameRate;
+        else if (CommonLib.gTargetFrameRate > 0) Engine.targetFrameRate = CommonLib.gTargetFrameRate;
+
+        if (gShowFPSonGUI)
+        {
+            gFPS_LastInterval = Time.realtimeSinceStartup;
+            gFrames = 0;
+        }
+
+        ReadPreferences();
+        FindObjectsAndComponents();
+        InitialData();
+        InitialView();
+
+        if (!string.IsNullOrEmpty(adsBannerUnitId) && !CommonLib.gPaymentApp && !CommonLib.gRemoveBannerAds)
+            ShowAdmobBannerAds();
+    }
+
+    /// <summary>Reads every stored preference and counter into the game state; does its work once per run.</summary>
+    public void ReadPreferences()
+    {
+        if (!CommonLib.gOpenGameIntoHomeSceneFlag) return;
+        CommonLib.gOpenGameIntoHomeSceneFlag = false;
+
+        var db = new SQLiteHelper();
+        try
+        {
+            using (var r = db.SelectFullData("gameTimesRecord", "game_level_id = -2"))
+                while (r.Read()) CommonLib.gCurrentVersion = SQLiteHelper.ReadInt(r, "game_play_times");
+
+            db.DatabaseUpgrade();
+
+            using (var r = db.SelectFullData("dbPreferenceBasic", ""))
+                while (r.Read())
+                {
+                    CommonLib.gIsChineseLanguage = StoredInRange(r, "is_chinese_language", 0, 2, CommonLib.gIsChineseLanguage);
+                    CommonLib.gSoundEnableFlag = SQLiteHelper.ReadInt(r, "sound_enable") == 1;
+                    CommonLib.gMusicType = StoredInRange(r, "music_type", 0, CommonLib.gMusicTypeString.Length - 1, CommonLib.gMusicType);
+                    // −99 to −1 are picture backgrounds; 0 to 10 the skies and plain colours.
+                    CommonLib.gBackgroundType = StoredInRange(r, "background_type", -99, 10, CommonLib.gBackgroundType);
+                    CommonLib.gTopScoreEffectType = StoredInRange(r, "score_effect_type", 0, 9, CommonLib.gTopScoreEffectType);
+                    CommonLib.gSnowAutostartYear = SQLiteHelper.ReadInt(r, "snow_autostart_year");
+                    CommonLib.gChNewYearAutostartYear = SQLiteHelper.ReadInt(r, "ch_new_year_autostart_year");
+                }
+
+            using (var r = db.SelectFullData("assetRecord", "asset_type = 0"))
+                while (r.Read()) CommonLib.gStarNum = SQLiteHelper.ReadInt(r, "asset_num");
+
+            using (var r = db.SelectFullData("unlockRecord", "lock_type = 0 and lock_id = 0"))
+                while (r.Read()) CommonLib.gRemoveBannerAds = SQLiteHelper.ReadInt(r, "unlock") == 1;
+
+            using (var r = db.SelectFullData("gameTimesRecord", "game_level_id = -1"))
+                while (r.Read()) CommonLib.gGamePlayTimes = SQLiteHelper.ReadInt(r, "game_play_times");
+
+            CommonLib.gGamePlayTimes++;
+            db.WriteGamePlayTimesRecord(-1, CommonLib.gGamePlayTimes);
+
+            using (var r = db.SelectFullData("dbPreference", ""))
+                while (r.Read())
+                    UnlockPersonSceneLib.gThingChooseIndex = StoredInRange(r, "person_type", 0,
+                        UnlockPersonSceneLib.gThingFileName.Length - 1, UnlockPersonSceneLib.gThingChooseIndex);
+        }
+        finally
+        {
+            db.CloseDatabase();
+        }
+    }
+
+    /// <summary>
+    /// A stored choice the game can show, or, when the value is one no screen knows (an edited or
+    /// damaged save), the field's current value, so the player's other data still loads.
+    /// </summary>
+    static int StoredInRange(SqliteDataReader r, string column, int lowest, int highest, int current)
+    {
+        var value = SQLiteHelper.ReadInt(r, column);
+        if (value >= lowest && value <= highest) return value;
+        Log.Warning($"stored {column} {value} is outside {lowest}..{highest}; keeping {current}");
+        return current;
+    }
+
+    /// <summary>Settles the language, applies the seasonal rules and starts the background music.</summary>
+    public void InitialData()
+    {
+        if (CommonLib.gIsChineseLanguage == -1)
+            CommonLib.gIsChineseLanguage = LanguageOfDevice(AppServices.deviceLanguage);
+
+        if (CommonLib.gMusicType != 0)
+        {
+            CheckXmasAndNewYear();
+            var source = CommonLib.gMusicObj?.GetComponent<AudioSource>();
+            if (source == null)
+                Log.WarningOnce("the home scene has no background music object with an audio source; no music plays");
+            else if (!source.isPlaying)
+            {
+                source.clip = Resources.LoadAudioClip("Music/" + CommonLib.gMusicTypeString[CommonLib.gMusicType]);
+                source.loop = true;
+                source.Play();
+            }
+            gRePlayMusicType = CommonLib.gMusicType;
+        }
+        else
+        {
+            gRePlayMusicType = 1;
+        }
+    }
+
+    /// <summary>The language code for the platform's name of the device language.</summary>
+    public static int LanguageOfDevice(string deviceLanguage)
+    {
+        if (deviceLanguage == "ChineseTraditional") return 2;
+        if (deviceLanguage.StartsWith("Chinese", StringComparison.Ordinal)) return 1;
+        return 0;
+    }
+
+    /// <summary>Switches the music to the Christmas or the Chinese New Year track inside their windows, once a year each.</summary>
+    public void CheckXmasAndNewYear()
+    {
+        var today = AppServices.clock.Now;
+        int year = today.Year;
+        int monthDay = today.Month * 100 + today.Day;
+
+        if (monthDay >= 1201 && monthDay <= 1225 && CommonLib.gSnowAutostartYear < year)
+        {
+            CommonLib.gMusicType = 2;
+            CommonLib.gSnowAutostartYear = year;
+            saveDbPreferenceBasic();
+        }
+
+        // The table has no entry outside its years; there the New Year rule does nothing.
+        if (CommonLib.gChNewYearAutostartYear < year
+            && year >= FirstNewYearTableYear && year < FirstNewYearTableYear + ChineseNewYearDates.Length)
+        {
+            var entry = ChineseNewYearDates[year - FirstNewYearTableYear];
+            var newYearsDay = DateTime.ParseExact(
+                year.ToString(CultureInfo.InvariantCulture) + "0" + entry.ToString(CultureInfo.InvariantCulture),
+                "yyyyMMdd", CultureInfo.InvariantCulture);
+            var days = (today.Date - newYearsDay.Date).Days;
+            if (days >= -20 && days <= 4)
+            {
+                CommonLib.gMusicType = 3;
+                CommonLib.gChNewYearAutostartYear = year;
+                saveDbPreferenceBasic();
+            }
+        }
+    }
+
+    /// <summary>Stores the basic preference row from the game state.</summary>
+    public void saveDbPreferenceBasic()
+    {
+        var db = new SQLiteHelper();
+        try
+        {
+            db.WriteDbPreferenceBasic(CommonLib.gIsChineseLanguage, CommonLib.gSoundEnableFlag ? 1 : 0, CommonLib.gMusicType,
+                CommonLib.gBackgroundType, CommonLib.gTopScoreEffectType, CommonLib.gSnowAutostartYear, CommonLib.gChNewYearAutostartYear);
+        }
+        finally
+        {
+            db.CloseDatabase();
+        }
+    }
+}

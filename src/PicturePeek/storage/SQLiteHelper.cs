@@ -1,0 +1,112 @@
+using Microsoft.Data.Sqlite;
+using PicturePeek.Core;
+
+namespace PicturePeek.Storage;
+
+/// <summary>
+/// The game's save file: its seven tables and the writers of their rows. Tables have no keys;
+/// every writer keeps its rows unique by writing through an insert-or-update on its condition.
+/// Reading is done by the scenes with the select operations.
+/// </summary>
+public class SQLiteHelper : SQLiteBase
+{
+    /// <summary>The table statements in the order they run; the starter save is made from the same texts.</summary>
+    public static readonly IReadOnlyList<string> CreateTableStatements = Array.AsReadOnly(new[]
+    {
+        "create table if not exists dbPreferenceBasic (  is_chinese_language    int, sound_enable           int, music_type             int, background_type        int, score_effect_type      int, snow_autostart_year    int, ch_new_year_autostart_year int)",
+        "create table if not exists dbPreference (  person_type  int)",
+        "create table if not exists gameTimesRecord (  game_level_id    int, game_play_times  int)",
+        "create table if not exists levelRecord (  game_level_id      int, level_type         int, level_unlock       int, level_best_score   int, level_success_cnt  int, level_failure_cnt  int, answered_pic_index int)",
+        "create table if not exists unlockRecord (  lock_type  int, lock_id    int, unlock     int)",
+        "create table if not exists assetRecord (  asset_type  int, asset_num   int)",
+        "create table if not exists scoreRecord (  game_level_id int, record_time   text, score         int)",
+    });
+
+    protected override void CreateDefaultTables()
+    {
+        foreach (var statement in CreateTableStatements) ExecuteStatement(statement);
+    }
+
+    /// <summary>Stores this build's version on a save that has none; this build has no upgrade steps.</summary>
+    public override void DatabaseUpgrade()
+    {
+        if (CommonLib.gCurrentVersion != 0) return;
+        CommonLib.gCurrentVersion = CommonLib.gAppVersion;
+        WriteGamePlayTimesRecord(-2, CommonLib.gCurrentVersion);
+    }
+
+    public void WriteDbPreferenceBasic(int is_chinese_language, int sound_enable, int music_type, int background_type, int score_effect_type, int snow_autostart_year, int ch_new_year_autostart_year)
+    {
+        WriteData("dbPreferenceBasic",
+            new[] { "is_chinese_language", "sound_enable", "music_type", "background_type", "score_effect_type", "snow_autostart_year", "ch_new_year_autostart_year" },
+            new object?[] { is_chinese_language, sound_enable, music_type, background_type, score_effect_type, snow_autostart_year, ch_new_year_autostart_year },
+            "", null, "", true);
+    }
+
+    public void WriteDbPreference(int person_type)
+    {
+        WriteData("dbPreference", new[] { "person_type" }, new object?[] { person_type }, "", null, "", true);
+    }
+
+    public void WriteDbPreferenceAll(int is_chinese_language, int sound_enable, int music_type, int background_type, int score_effect_type, int snow_autostart_year, int ch_new_year_autostart_year, int person_type)
+    {
+        WriteDbPreferenceBasic(is_chinese_language, sound_enable, music_type, background_type, score_effect_type, snow_autostart_year, ch_new_year_autostart_year);
+        WriteDbPreference(person_type);
+    }
+
+    public void WriteLevelRecord(int game_level_id, int level_type, int level_unlock, int level_best_score, int level_success_cnt, int level_failure_cnt, int answered_pic_index, bool insertOrUpdate)
+    {
+        WriteData("levelRecord",
+            new[] { "game_level_id", "level_type", "level_unlock", "level_best_score", "level_success_cnt", "level_failure_cnt", "answered_pic_index" },
+            new object?[] { game_level_id, level_type, level_unlock, level_best_score, level_success_cnt, level_failure_cnt, answered_pic_index },
+            "", null, "game_level_id = " + Decimal(game_level_id), insertOrUpdate);
+    }
+
+    public void WriteUnlockRecord(int lock_type, int lock_id, int unlock)
+    {
+        WriteData("unlockRecord", new[] { "lock_type", "lock_id", "unlock" }, new object?[] { lock_type, lock_id, unlock },
+            "", null, "lock_type = " + Decimal(lock_type) + " and lock_id = " + Decimal(lock_id), true);
+    }
+
+    public void WriteAssetRecord(int asset_type, int asset_num)
+    {
+        WriteData("assetRecord", new[] { "asset_type", "asset_num" }, new object?[] { asset_type, asset_num },
+            "", null, "asset_type = " + Decimal(asset_type), true);
+    }
+
+    public void WriteScoreRecord(int game_level_id, string record_time, int score)
+    {
+        WriteData("scoreRecord", new[] { "game_level_id", "record_time", "score" }, new object?[] { game_level_id, record_time, score },
+            "", null, "game_level_id = " + Decimal(game_level_id), true);
+    }
+
+    public void WriteGamePlayTimesRecord(int game_level_id, int game_play_times)
+    {
+        WriteData("gameTimesRecord", new[] { "game_level_id", "game_play_times" }, new object?[] { game_level_id, game_play_times },
+            "", null, "game_level_id = " + Decimal(game_level_id), true);
+    }
+
+    // --- reading helpers for the scenes ---
+
+    /// <summary>An integer column by name; a NULL is an error, as it is for every column the game does not expect to be empty.</summary>
+    public static int ReadInt(SqliteDataReader reader, string column) => reader.GetInt32(reader.GetOrdinal(column));
+
+    /// <summary>A sum column by name; the sum over no rows is NULL and reads as 0.</summary>
+    public static int ReadSumOrZero(SqliteDataReader reader, string column)
+    {
+        var ordinal = reader.GetOrdinal(column);
+        return reader.IsDBNull(ordinal) ? 0 : reader.GetInt32(ordinal);
+    }
+
+    /// <summary>
+    /// The picture of a level row. A row made by unlocking a level for stars or a video has none
+    /// stored (NULL); it reads as −1, the value of a level whose picture is not chosen yet.
+    /// </summary>
+    public static int ReadAnsweredPicIndex(SqliteDataReader reader)
+    {
+        var ordinal = reader.GetOrdinal("answered_pic_index");
+        return reader.IsDBNull(ordinal) ? -1 : reader.GetInt32(ordinal);
+    }
+
+    static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,227 @@
+using PicturePeek.Platform;
+using Microsoft.Data.Sqlite;
+using PicturePeek.Core;
+using PicturePeek.Storage;
+
+namespace PicturePeek.Tests.Storage;
+
+[Collection("GameState")]
+public class SaveFileMendTests
+{
+    public static TheoryData<string> DamagedSaves => new() { "text", "torn pages" };
+
+    static void Damage(SaveFolder folder, string how)
+    {
+        if (how == "text")
+        {
+            File.WriteAllText(folder.DatabasePath, string.Concat(Enumerable.Repeat("this is not a saved game\n", 400)));
+            return;
+        }
+        // A real save whose table pages were overwritten: the header still says SQLite.
+        folder.OpenOnce();
+        var db = new SQLiteHelper();
+        for (int i = 0; i < 150; i++) db.WriteLevelRecord(i, i / 75, 1, i % 60, 1, 0, i % 75, true);
+        db.CloseDatabase();
+        var bytes = File.ReadAllBytes(folder.DatabasePath);
+        for (int i = 4096; i < bytes.Length; i++) bytes[i] = (byte)(i * 7);
+        File.WriteAllBytes(folder.DatabasePath, bytes);
+        CommonLib.gGamePlayTimes = 0;  // the next program start
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedSaves))]
+    public void ADamagedSaveIsKeptAsideAndTheGameStartsAfresh(string how)
+    {
+        using var folder = new SaveFolder();
+        Damage(folder, how);
+        var damaged = File.ReadAllBytes(folder.DatabasePath);
+        AppServices.clock = new FixedStartClock(new DateTime(2026, 12, 23, 11, 0, 0));
+
+        var db = new SQLiteHelper();
+        db.WriteAssetRecord(0, 20);
+        db.CloseDatabase();
+
+        var kept = folder.DatabasePath + ".broken-20261223-110000";
+        Assert.Equal(damaged, File.ReadAllBytes(kept));
+        Assert.False(File.Exists(folder.DatabasePath + "-journal"));
+        Assert.Equal(new[] { new object?[] { 0L, 20L } }, folder.Rows("select * from assetRecord"));
+        Assert.Equal("ok", folder.Rows("pragma integrity_check")[0][0]);
+
+        CommonLib.gIsChineseLanguage = 0;
+        Assert.True(SaveNotices.TryTake(out var title, out var message));
+        Assert.Equal("Save File Damaged", title);
+        Assert.EndsWith(kept, message);
+        Assert.False(SaveNotices.TryTake(out _, out _));
+
+        // The next start finds a sound save and leaves it alone.
+        SaveFolder.ResetGameState();
+        new SQLiteHelper().CloseDatabase();
+        Assert.Single(Directory.GetFiles(folder.Data, "database.sqlite.broken-*"), f => !f.EndsWith("-journal"));
+        Assert.Equal(0, SaveNotices.Count);
+    }
+
+    [Fact]
+    public void ASecondDamagedSaveInTheSameSecondGetsItsOwnName()
+    {
+        using var folder = new SaveFolder();
+        AppServices.clock = new FixedStartClock(new DateTime(2026, 12, 23, 11, 0, 0));
+        File.WriteAllText(folder.DatabasePath + ".broken-20261223-110000", "an older one");
+        File.WriteAllText(folder.DatabasePath, string.Concat(Enumerable.Repeat("garbage ", 1000)));
+        new SQLiteHelper().CloseDatabase();
+        Assert.Equal("an older one", File.ReadAllText(folder.DatabasePath + ".broken-20261223-110000"));
+        Assert.StartsWith("garbage", File.ReadAllText(folder.DatabasePath + ".broken-20261223-110000-2"));
+    }
+
+    [Fact]
+    public void ADamagedStarterIsNotCopied()
+    {
+        using var folder = new SaveFolder();
+        File.WriteAllText(folder.StarterPath, string.Concat(Enumerable.Repeat("not a database ", 500)));
+        var db = new SQLiteHelper();
+        db.WriteAssetRecord(0, 3);
+        db.CloseDatabase();
+        Assert.Equal(new[] { new object?[] { 0L, 3L } }, folder.Rows("select * from assetRecord"));
+        Assert.Equal(7, folder.Rows("select name from sqlite_master where type = 'table'").Count);
+    }
+
+    [Fact]
+    public async Task AWriteWaitsForAnotherCopyThatHoldsTheFileBriefly()
+    {
+        using var folder = new SaveFolder();
+        folder.OpenOnce();
+        var other = SaveFolder.Open(folder.DatabasePath);
+        using (var hold = other.CreateCommand()) { hold.CommandText = "begin exclusive"; hold.ExecuteNonQuery(); }
+        var release = Task.Run(async () =>
+        {
+            await Task.Delay(300);
+            using var end = other.CreateCommand();
+            end.CommandText = "commit";
+            end.ExecuteNonQuery();
+            other.Dispose();
+        });
+
+        var db = new SQLiteHelper();
+        db.WriteAssetRecord(0, 31);
+        db.CloseDatabase();
+        await release;
+        Assert.Equal(new[] { new object?[] { 0L, 31L } }, folder.Rows("select * from assetRecord"));
+        Assert.Equal(0, SaveNotices.Count);
+    }
+
+    [Fact]
+    public void AWriteBlockedPastTheWaitFailsAndThePlayerIsTold()
+    {
+        using var folder = new SaveFolder();
+        folder.OpenOnce();
+        using var other = SaveFolder.Open(folder.DatabasePath);
+        using (var hold = other.CreateCommand()) { hold.CommandText = "begin exclusive"; hold.ExecuteNonQuery(); }
+
+        var db = new SQLiteHelper();
+        var e = Assert.Throws<SqliteException>(() => db.WriteAssetRecord(0, 31));
+        Assert.Equal(5, e.SqliteErrorCode); // busy
+        // A second failure while the first notice waits says nothing new.
+        Assert.Throws<SqliteException>(() => db.WriteAssetRecord(0, 32));
+        db.CloseDatabase();
+        using (var end = other.CreateCommand()) { end.CommandText = "rollback"; end.ExecuteNonQuery(); }
+
+        Assert.Empty(folder.Rows("select * from assetRecord"));
+        Assert.Equal(1, SaveNotices.Count);
+        CommonLib.gIsChineseLanguage = 1;
+        Assert.True(SaveNotices.TryTake(out var title, out var message));
+        Assert.Equal("存档失败", title);
+        Assert.Contains("无法保存", message);
+    }
+
+    [Fact]
+    public void ASaveThatCannotBeOpenedFailsLoudlyAndIsNotMoved()
+    {
+        using var folder = new SaveFolder();
+        // Something else sits where the save belongs: SQLite cannot open it, whoever runs the game.
+        Directory.CreateDirectory(folder.DatabasePath);
+        var e = Assert.Throws<SqliteException>(() => new SQLiteHelper());
+        Assert.Equal(14, e.SqliteErrorCode); // cannot open
+        Assert.True(Directory.Exists(folder.DatabasePath));
+        Assert.Empty(Directory.GetFiles(folder.Data));
+        Assert.True(SaveNotices.IsWaiting(SaveNoticeKind.ProgressNotSaved));
+    }
+
+    [Fact]
+    public void ReadingHelpersTellNullsApart()
+    {
+        using var folder = new SaveFolder();
+        folder.OpenOnce();
+        folder.Exec("insert into levelRecord (game_level_id, level_type, level_unlock, level_best_score, level_success_cnt, level_failure_cnt) values (8, 0, 1, 0, 0, 0)");
+        folder.Exec("insert into levelRecord values (9, 0, 1, 25, 1, 0, 12)");
+        var db = new SQLiteHelper();
+        try
+        {
+            var pictures = new List<int>();
+            using (var r = db.SelectFullData("levelRecord", "level_type = 0 and level_unlock = 1"))
+                while (r.Read())
+                {
+                    pictures.Add(SQLiteHelper.ReadAnsweredPicIndex(r));
+                    Assert.Equal(1, SQLiteHelper.ReadInt(r, "level_unlock"));
+                }
+            Assert.Equal(new[] { -1, 12 }, pictures);
+
+            // Any other NULL stays an error.
+            using (var r = db.SelectFullData("levelRecord", "game_level_id = 8"))
+            {
+                Assert.True(r.Read());
+                Assert.ThrowsAny<InvalidOperationException>(() => SQLiteHelper.ReadInt(r, "answered_pic_index"));
+            }
+
+            Assert.Equal(0, Sum(db, "level_unlock = 1 and level_type = 1"));
+            Assert.Equal(25, Sum(db, "level_unlock = 1 and level_type = 0"));
+        }
+        finally { db.CloseDatabase(); }
+    }
+
+    static int Sum(SQLiteHelper db, string conditions)
+    {
+        int sum = -99;
+        using var r = db.SelectData("levelRecord", new[] { "sum(level_best_score) score_sum" }, conditions);
+        while (r.Read()) sum = SQLiteHelper.ReadSumOrZero(r, "score_sum");
+        return sum;
+    }
+}
+
+[Collection("GameState")]
+public class SaveNoticesTests
+{
+    [Theory]
+    [InlineData(0, "Saving Failed", "Save File Damaged")]
+    [InlineData(1, "存档失败", "存档损坏")]
+    [InlineData(2, "存檔失敗", "存檔損壞")]
+    [InlineData(-1, "存檔失敗", "存檔損壞")]
+    [InlineData(7, "存檔失敗", "存檔損壞")]
+    public void NoticesAreWordedInTheLanguageOfTheMomentTheyAreShown(int language, string failedTitle, string replacedTitle)
+    {
+        SaveNotices.Clear();
+        CommonLib.gIsChineseLanguage = 0;
+        SaveNotices.Add(SaveNoticeKind.ProgressNotSaved);
+        SaveNotices.Add(SaveNoticeKind.SaveFileReplaced, "/kept/here");
+        SaveNotices.Add(SaveNoticeKind.ProgressNotSaved);
+        Assert.Equal(2, SaveNotices.Count);
+
+        CommonLib.gIsChineseLanguage = language;
+        try
+        {
+            Assert.True(SaveNotices.TryTake(out var title, out _));
+            Assert.Equal(failedTitle, title);
+            Assert.True(SaveNotices.TryTake(out title, out var message));
+            Assert.Equal(replacedTitle, title);
+            Assert.EndsWith("/kept/here", message);
+            Assert.False(SaveNotices.TryTake(out title, out message));
+            Assert.Equal("", title + message);
+
+            // Once taken, the same kind may be said again.
+            SaveNotices.Add(SaveNoticeKind.ProgressNotSaved);
+            Assert.Equal(1, SaveNotices.Count);
+        }
+        finally
+        {
+            SaveFolder.ResetGameState();
+        }
+    }
+}

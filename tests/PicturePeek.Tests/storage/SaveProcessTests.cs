@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using PicturePeek.Platform;
+
+namespace PicturePeek.Tests.Storage;
+
+/// <summary>Runs the save-file helper program as a process of its own.</summary>
+sealed class SaveProcess
+{
+    static readonly string Program = Path.Combine(AppContext.BaseDirectory, "PicturePeek.SaveProcess.dll");
+
+    readonly Process process;
+    readonly List<string> output = new();
+    readonly System.Text.StringBuilder errors = new();
+    readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <param name="asOtherUser">run as the unprivileged user "nobody", so folder and file modes bind even when the tests run as root</param>
+    /// <param name="fileSizeLimitKb">the largest file the process may write, in KiB (a disk that is full for it)</param>
+    public SaveProcess(IEnumerable<string> args, bool asOtherUser = false, int fileSizeLimitKb = 0)
+    {
+        var command = new List<string> { "dotnet", Program };
+        command.AddRange(args);
+        if (asOtherUser) command.InsertRange(0, new[] { "setpriv", "--reuid=65534", "--regid=65534", "--clear-groups" });
+        ProcessStartInfo info;
+        if (fileSizeLimitKb > 0)
+        {
+            // Writes past the limit fail with EFBIG instead of stopping the process.
+            info = new ProcessStartInfo("bash");
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add($"ulimit -f {fileSizeLimitKb} && trap '' XFSZ && exec \"$@\"");
+            info.ArgumentList.Add("save-process");
+            foreach (var a in command) info.ArgumentList.Add(a);
+            // The runtime's double-mapped code heap is a file too; keep it out of the limit.
+            info.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        }
+        else
+        {
+            info = new ProcessStartInfo(command[0]);
+            foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
+        }
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
+        info.Environment["HOME"] = Path.GetTempPath();
+        info.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (output) output.Add(e.Data);
+            if (e.Data == "ready") ready.TrySetResult();
+        };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public bool WaitReady(TimeSpan timeout) => ready.Task.Wait(timeout);
+
+    /// <summary>Waits for the end; returns the exit code and the lines printed.</summary>
+    public (int exitCode, List<string> lines, string errors) Finish(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the save-file helper did not finish: " + errors);
+        }
+        process.WaitForExit();
+        lock (output) lock (errors) return (process.ExitCode, output.ToList(), errors.ToString());
+    }
+
+    public static (int exitCode, List<string> lines, string errors) Run(SaveFolder folder, string mode, string value, bool asOtherUser = false, int fileSizeLimitKb = 0) =>
+        new SaveProcess(new[] { mode, folder.Data, folder.Assets, value }, asOtherUser, fileSizeLimitKb).Finish(TimeSpan.FromSeconds(60));
+}
+
+// The helper runs under setpriv and a shell's file-size limit.
+[Collection("GameState")]
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
+public class SaveProcessTests
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+
+    [Fact]
+    public void TwoCopiesOfTheGameOnOneSaveNeitherFailNorDamageIt()
+    {
+        using var folder = new SaveFolder();
+        const int rounds = 150;
+        var go = Path.Combine(folder.Root, "go");
+        var copies = Enumerable.Range(0, 2)
+            .Select(_ => new SaveProcess(new[] { "rounds", folder.Data, folder.Assets, rounds.ToString(), go }))
+            .ToList();
+        Assert.All(copies, c => Assert.True(c.WaitReady(Patience)));
+        File.WriteAllText(go, "");   // both start at once, on a folder without a save
+
+        foreach (var (exitCode, lines, errors) in copies.Select(c => c.Finish(Patience)))
+        {
+            Assert.True(exitCode == 0, errors);
+            Assert.Equal($"done rounds={rounds} failures=0 notices=0", lines.Last());
+        }
+
+        Assert.Equal("ok", folder.Rows("pragma integrity_check")[0][0]);
+        Assert.Equal(new[] { "database.sqlite" }, Directory.GetFiles(folder.Data).Select(Path.GetFileName));
+        foreach (var (table, key) in new[] { ("levelRecord", "game_level_id"), ("gameTimesRecord", "game_level_id"), ("scoreRecord", "game_level_id") })
+            Assert.Empty(folder.Rows($"select {key} from {table} group by {key} having count(*) > 1"));
+        Assert.Equal(new[] { new object?[] { 9L } }, folder.Rows("select game_play_times from gameTimesRecord where game_level_id = -2"));
+        // The counts are read and written back in separate steps, so two copies may each count from the same value.
+        var starts = (long)folder.Rows("select sum(game_play_times) from gameTimesRecord where game_level_id between 0 and 9")[0][0]!;
+        Assert.InRange(starts, rounds, 2 * rounds);
+        Assert.InRange((long)folder.Rows("select game_play_times from gameTimesRecord where game_level_id = -1")[0][0]!, 1, 2);
+    }
+
+    public static TheoryData<string> ReadOnlyPlaces => new() { "file", "folder", "folder without a save" };
+
+    [Theory]
+    [MemberData(nameof(ReadOnlyPlaces))]
+    public void ASaveThatMayNotBeWrittenFailsAndThePlayerIsTold(string place)
+    {
+        using var folder = new SaveFolder();
+        if (place != "folder without a save") folder.OpenOnce();
+        var runAsOther = Environment.IsPrivilegedProcess;
+        try
+        {
+            if (place == "file")
+                File.SetUnixFileMode(folder.DatabasePath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+            else
+            {
+                if (File.Exists(folder.DatabasePath))
+                    File.SetUnixFileMode(folder.DatabasePath, (UnixFileMode)0b110_110_110); // the file may be written, its folder not
+                File.SetUnixFileMode(folder.Data, (UnixFileMode)0b101_101_101);
+            }
+
+            var (exitCode, lines, errors) = SaveProcess.Run(folder, "write-stars", "44", asOtherUser: runAsOther);
+
+            Assert.True(exitCode == 0, errors);
+            Assert.StartsWith("failed ", lines[0]);
+            Assert.Equal("notice Saving Failed", Assert.Single(lines, l => l.StartsWith("notice ")));
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder.Data, (UnixFileMode)0b111_101_101);
+        }
+        if (place == "folder without a save")
+            Assert.Empty(Directory.GetFileSystemEntries(folder.Data));
+        else
+            Assert.Empty(folder.Rows("select * from assetRecord"));
+    }
+
+    [Fact]
+    public void AWriteTheDiskCannotHoldFailsAndLeavesTheSaveSound()
+    {
+        using var folder = new SaveFolder();
+        folder.OpenOnce();
+        var db = new PicturePeek.Storage.SQLiteHelper();
+        db.WriteAssetRecord(0, 26);
+        db.CloseDatabase();
+        var size = new FileInfo(folder.DatabasePath).Length;
+
+        var (exitCode, lines, errors) = SaveProcess.Run(folder, "write-big", "1000000", fileSizeLimitKb: (int)(size / 1024) + 8);
+
+        Assert.True(exitCode == 0, errors);
+        Assert.StartsWith("failed ", lines[0]);
+        Assert.Contains("notice Saving Failed", lines);
+        Assert.Equal("ok", folder.Rows("pragma integrity_check")[0][0]);
+        Assert.Empty(folder.Rows("select * from scoreRecord"));
+        Assert.Equal(new[] { new object?[] { 0L, 26L } }, folder.Rows("select * from assetRecord"));
+        Assert.False(File.Exists(folder.DatabasePath + "-journal"));
+    }
+}
