@@ -1,0 +1,61 @@
+using PicturePeek.Catalogue;
+using PicturePeek.Core;
+using PicturePeek.UI;
+
+namespace PicturePeek.Home;
+
+/// <summary>The home scene's objects: the sky, the title words, the start button, the icon row, the dialog and the sounds.</summary>
+public static class HomeSceneContent
+{
+    public static void Build(Scene scene)
+    {
+        SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
+        var music = SceneKit.Sound(scene, "BackgroundMusic", "Music/" + CommonLib.gMusicTypeString[1]);
+        music.loop = true;
+        var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
+
+        var program = new HomeSceneProgram();
+        var canvas = SceneKit.Canvas(scene);
+
+        var title = SceneKit.Rect(canvas, "TitleImage", new Vector2(0.5f, 1f), new Vector2(1000, 300), new Vector2(0, -420));
+        for (int i = 1; i <= program.gTitleWordObjsNum; i++)
+        {
+            var word = SceneKit.Rect(title, "TitleWord" + i, new Vector2(0.5f, 0.5f), new Vector2(190, 190), new Vector2((i - 3) * 190, i % 2 == 0 ? -20 : 20));
+            SceneKit.Picture(word, "HomeScene/" + program.gTitleWordPicName[0, i - 1]);
+        }
+        SceneKit.Label(SceneKit.Rect(canvas, "Subtitle", new Vector2(0.5f, 1f), new Vector2(1000, 120), new Vector2(0, -640)),
+            "Text", "Picture Peek", 72, SceneKit.Aqua);
+
+        var start = SceneKit.Rect(canvas, "StartButton", new Vector2(0.5f, 0.5f), new Vector2(520, 520), new Vector2(0, 60));
+        SceneKit.Picture(start, "HomeScene/start_button");
+        start.AddComponent<Button>().onClick.AddListener(program.StartProcess);
+
+        var grid = SceneKit.ScrollGrid(canvas, "Scroll View for Buttons", new Vector2(0.5f, 0f), new Vector2(1080, 420), new Vector2(0, 420),
+            new Vector2(220, 300), 3, vertical: true);
+        Icon(grid.gameObject, "MusicImage", "HomeScene/music_on", program.MusicSwitchProcess);
+        Icon(grid.gameObject, "VoiceImage", "HomeScene/bell_on", program.VoiceSwitchProcess);
+        Icon(grid.gameObject, "SetupImage", "HomeScene/setup", program.SetupProcess);
+
+        var dialog = AlertDialogContent.Build(scene, canvas, new HomeAlertDialogProgram(), () => click);
+        dialog.gMainProgram = program;
+        scene.AddRoot(new SceneObject("HomeSceneProgram")).AddComponent(program);
+    }
+
+    /// <summary>An icon of the row: a picture with its label "Text" under it, tapped to run its operation.</summary>
+    static void Icon(SceneObject content, string name, string sprite, Action onTap)
+    {
+        var icon = new SceneObject(name, content);
+        RectTransform.Of(icon);
+        var picture = SceneKit.Rect(icon, "Picture", new Vector2(0.5f, 1f), new Vector2(190, 190), new Vector2(0, -95));
+        SceneKit.Picture(picture, sprite);
+        picture.GetComponent<Image>()!.raycastTarget = false;
+        var label = SceneKit.Rect(icon, "Text", new Vector2(0.5f, 0f), new Vector2(220, 100), new Vector2(0, 50));
+        var text = label.AddComponent<Text>();
+        text.fontSize = 40;
+        text.color = SceneKit.Ink;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.raycastTarget = false;
+        icon.AddComponent<Image>().color = Color.clear;
+        icon.AddComponent<Button>().onClick.AddListener(onTap);
+    }
+}

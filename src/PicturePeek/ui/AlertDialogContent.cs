@@ -1,0 +1,54 @@
+namespace PicturePeek.UI;
+
+/// <summary>
+/// The scene-object dialog every scene carries: a dimming "Panel", and "AlertDialog" with its title ribbon,
+/// message, OK / Yes / No buttons and a spinning loading image; the buttons call the scene's dialog program.
+/// </summary>
+public static class AlertDialogContent
+{
+    /// <summary>Builds the dialog objects on the canvas and the "DialogProgramObj" carrying the program.</summary>
+    public static T Build<T>(Scene scene, SceneObject canvas, T program, Func<AudioSource?> clickSound) where T : DialogBaseProgram
+    {
+        var panel = SceneKit.Fill(canvas, "Panel");
+        panel.AddComponent<Image>().color = new Color(0, 0, 0, 0.55f);
+
+        var dialog = SceneKit.Rect(canvas, "AlertDialog", new Vector2(0.5f, 0.5f), new Vector2(900, 760));
+        SceneKit.Panel(dialog, Color.FromBytes(255, 255, 255), Color.FromBytes(214, 240, 255), 60, SceneKit.Aqua);
+
+        var ribbon = SceneKit.Rect(dialog, "Ribbon", new Vector2(0.5f, 1f), new Vector2(780, 150), new Vector2(0, -10));
+        SceneKit.Panel(ribbon, SceneKit.GoldLight, SceneKit.Gold, 75, Color.FromBytes(255, 255, 255, 230));
+        SceneKit.Label(ribbon, "Text", "", 64, Color.white);
+
+        var message = SceneKit.Rect(dialog, "Text", new Vector2(0.5f, 0.5f), new Vector2(780, 380), new Vector2(0, 30));
+        var text = message.AddComponent<Text>();
+        text.fontSize = 54;
+        text.color = SceneKit.Ink;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.raycastTarget = false;
+
+        var bottom = new Vector2(0.5f, 0f);
+        var size = new Vector2(320, 130);
+        SceneKit.Button(dialog, "Button_OK", bottom, size, new Vector2(0, 110), new LocalizedText { english = "OK", simplified = "确定", traditional = "確定" },
+            SceneKit.AquaLight, SceneKit.Aqua, () => program.OkButtonProcess(clickSound()));
+        SceneKit.Button(dialog, "Button_Yes", bottom, size, new Vector2(-190, 110), new LocalizedText { english = "Yes", simplified = "是", traditional = "是" },
+            Color.FromBytes(130, 230, 120), Color.FromBytes(40, 170, 60), () => program.YesButtonProcess(clickSound()));
+        SceneKit.Button(dialog, "Button_No", bottom, size, new Vector2(190, 110), new LocalizedText { english = "No", simplified = "否", traditional = "否" },
+            Color.FromBytes(255, 150, 140), Color.FromBytes(220, 70, 70), () => program.NoButtonProcess(clickSound()));
+
+        var loading = SceneKit.Rect(dialog, "LoadImage", bottom, new Vector2(150, 150), new Vector2(0, 120));
+        SceneKit.Picture(loading, "Sprite/loading");
+        loading.AddComponent<Spinner>();
+
+        scene.AddRoot(new SceneObject("DialogProgramObj")).AddComponent(program);
+        return program;
+    }
+}
+
+/// <summary>Turns its object steadily, for the loading image.</summary>
+public sealed class Spinner : Behaviour
+{
+    public float degreesPerSecond = -240f;
+
+    public override void Update() =>
+        gameObject.localEulerAngles = gameObject.localEulerAngles with { Z = (gameObject.localEulerAngles.Z + degreesPerSecond * Time.deltaTime) % 360f };
+}

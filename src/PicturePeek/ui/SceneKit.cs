@@ -1,0 +1,133 @@
+using PicturePeek.Core;
+
+namespace PicturePeek.UI;
+
+/// <summary>Small builders for the objects every scene's content is made of: camera, canvas, panels, labels, buttons, sounds.</summary>
+public static class SceneKit
+{
+    public static readonly Color Aqua = Color.FromBytes(0, 168, 255);
+    public static readonly Color AquaLight = Color.FromBytes(120, 215, 255);
+    public static readonly Color Gold = Color.FromBytes(255, 196, 40);
+    public static readonly Color GoldLight = Color.FromBytes(255, 230, 120);
+    public static readonly Color Ink = Color.FromBytes(40, 48, 64);
+
+    /// <summary>The main camera with its sky; the scene's ChangeBackground colours it.</summary>
+    public static Camera MainCamera(Scene scene, Vector3 position, Vector3 euler)
+    {
+        var obj = scene.AddRoot(new SceneObject("Main Camera") { localPosition = position, localEulerAngles = euler });
+        var camera = obj.AddComponent<Camera>();
+        obj.AddComponent<GradientSky>();
+        return camera;
+    }
+
+    /// <summary>The screen-space canvas every scene draws its UI on, named "Canvas".</summary>
+    public static SceneObject Canvas(Scene scene)
+    {
+        var obj = scene.AddRoot(new SceneObject("Canvas"));
+        obj.AddComponent<Canvas>();
+        RectTransform.Of(obj);
+        return obj;
+    }
+
+    /// <summary>A UI object placed by anchors (0..1 of the parent), a size in canvas units and an offset.</summary>
+    public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        var obj = new SceneObject(name, parent);
+        var rt = RectTransform.Of(obj);
+        rt.anchorMin = anchor;
+        rt.anchorMax = anchor;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = offset;
+        return obj;
+    }
+
+    /// <summary>A UI object stretched over its whole parent.</summary>
+    public static SceneObject Fill(SceneObject parent, string name)
+    {
+        var obj = new SceneObject(name, parent);
+        RectTransform.Of(obj).StretchToParent();
+        return obj;
+    }
+
+    public static Image Panel(SceneObject obj, Color top, Color bottom, float radius, Color? outline = null)
+    {
+        var image = obj.AddComponent<Image>();
+        image.color = top;
+        image.gradientBottomColor = bottom;
+        image.cornerRadius = radius;
+        image.outlineColor = outline;
+        return image;
+    }
+
+    public static Image Picture(SceneObject obj, string spritePath, bool preserveAspect = true)
+    {
+        var image = obj.AddComponent<Image>();
+        image.sprite = Resources.LoadSprite(spritePath);
+        image.preserveAspect = preserveAspect;
+        return image;
+    }
+
+    public static Text Label(SceneObject parent, string name, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var obj = Fill(parent, name);
+        var label = obj.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = color;
+        label.alignment = alignment;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A rounded, softly shaded button with a centred label child "Text".</summary>
+    public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, LocalizedText label, Color top, Color bottom, Action onClick)
+    {
+        var obj = Rect(parent, name, anchor, size, offset);
+        Panel(obj, top, bottom, size.Y * 0.35f, Color.FromBytes(255, 255, 255, 200));
+        Label(obj, "Text", "", (int)(size.Y * 0.42f), Color.white).gameObject.AddComponent(label);
+        var button = obj.AddComponent<Button>();
+        button.onClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A scroll view "name" with "Viewport" (clipping) and "Viewport/Content" laid out as a grid of fixed columns.</summary>
+    public static GridLayoutGroup ScrollGrid(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Vector2 cellSize, int columns, bool vertical = true)
+    {
+        var view = Rect(parent, name, anchor, size, offset);
+        var viewport = Fill(view, "Viewport");
+        viewport.AddComponent<RectMask2D>();
+        var content = new SceneObject("Content", viewport);
+        var contentRect = RectTransform.Of(content);
+        contentRect.anchorMin = new Vector2(0, 1);
+        contentRect.anchorMax = new Vector2(1, 1);
+        contentRect.pivot = new Vector2(0.5f, 1);
+        contentRect.sizeDelta = new Vector2(0, size.Y);
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.cellSize = cellSize;
+        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = columns;
+        grid.childAlignment = TextAnchor.UpperCenter;
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.viewport = RectTransform.Of(viewport);
+        scroll.content = contentRect;
+        scroll.horizontal = !vertical;
+        scroll.vertical = vertical;
+        return grid;
+    }
+
+    /// <summary>An audio source on its own object, loaded with a clip.</summary>
+    public static AudioSource Sound(Scene scene, string name, string clipPath)
+    {
+        var source = scene.AddRoot(new SceneObject(name)).AddComponent<AudioSource>();
+        source.clip = Resources.LoadAudioClip(clipPath);
+        return source;
+    }
+
+    /// <summary>Picks the text of the current language: English, Simplified, or Traditional for every other code.</summary>
+    public static string Say(string english, string simplified, string traditional) => CommonLib.gIsChineseLanguage switch
+    {
+        0 => english,
+        1 => simplified,
+        _ => traditional,
+    };
+}
