@@ -39,7 +39,11 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         get
         {
-            if (!isActiveAndEnabled) return Vector2.Zero;
+            if (!isActiveAndEnabled)
+            {
+                held = false; // hidden while held: its release never comes
+                return Vector2.Zero;
+            }
             if (cachedFrame == Time.frameCount) return cached;
             cachedFrame = Time.frameCount;
             cached = Compute();
@@ -52,7 +56,8 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     Vector2 Compute()
     {
-        if (held && Input.mouseHeld) return FromPointer(Input.mousePosition);
+        if (held && Input.mouseHeld && EventSystem.pressedObject is { } pressed && (pressed == gameObject || pressed == Pad.gameObject))
+            return FromPointer(Input.mousePosition);
         var injected = InputInjector.joystick;
         if (injected != Vector2.Zero) return PadReachable() ? injected : Vector2.Zero;
         var keys = Keys();
