@@ -11,6 +11,7 @@ public static class GUI
     static List<GUICommand> recording = new();
     static List<GUICommand> drawn = new();
     static int controlIndex;
+    static int lastPassFrame = -1;
     static (int id, Rect rect)? hot, pendingHot;
     static Dictionary<object, TextLayout> layouts = new(), previousLayouts = new();
 
@@ -61,6 +62,8 @@ public static class GUI
 
     internal static void BeginPass()
     {
+        // A press only carries over from the pass just before (not across an engine restart).
+        if (lastPassFrame != Time.frameCount - 1) hot = null;
         recording = new List<GUICommand>();
         controlIndex = 0;
         pendingHot = null;
@@ -72,11 +75,13 @@ public static class GUI
         if (Input.mouseWentDown) hot = pendingHot;
         else if (!Input.mouseHeld) hot = null;
         drawn = recording;
+        lastPassFrame = Time.frameCount;
     }
 
     /// <summary>Whether a box or button of the last pass lies under a screen pixel.</summary>
     public static bool IsOverControl(Vector2 screen)
     {
+        if (lastPassFrame > Time.frameCount || lastPassFrame < Time.frameCount - 1) return false;
         foreach (var c in drawn)
             if (c.kind != GUIStyleKind.Label && c.rect.Contains(screen)) return true;
         return false;

@@ -21,7 +21,7 @@ public sealed class GUISkin
     internal static readonly Color BoxTop = new(0.13f, 0.14f, 0.19f, 0.85f);
     internal static readonly Color BoxBottom = new(0.06f, 0.07f, 0.1f, 0.85f);
     internal static readonly Color BoxOutline = new(1f, 1f, 1f, 0.18f);
-    internal static readonly Color ButtonTop = new(0.62f, 0.64f, 0.7f, 0.96f);
-    internal static readonly Color ButtonBottom = new(0.42f, 0.44f, 0.5f, 0.96f);
+    internal static readonly Color ButtonTop = new(0.8f, 0.82f, 0.87f, 0.96f);
+    internal static readonly Color ButtonBottom = new(0.56f, 0.58f, 0.64f, 0.96f);
     internal static readonly Color ButtonOutline = new(1f, 1f, 1f, 0.35f);
 }

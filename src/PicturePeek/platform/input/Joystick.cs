@@ -39,7 +39,11 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         get
         {
-            if (!isActiveAndEnabled) return Vector2.Zero;
+            if (!isActiveAndEnabled)
+            {
+                held = false; // hidden while held: its release never comes
+                return Vector2.Zero;
+            }
             if (cachedFrame == Time.frameCount) return cached;
             cachedFrame = Time.frameCount;
             cached = Compute();
@@ -52,7 +56,8 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     Vector2 Compute()
     {
-        if (held && Input.mouseHeld) return FromPointer(Input.mousePosition);
+        if (held && Input.mouseHeld && EventSystem.pressedObject is { } pressed && (pressed == gameObject || pressed == Pad.gameObject))
+            return FromPointer(Input.mousePosition);
         var injected = InputInjector.joystick;
         if (injected != Vector2.Zero) return PadReachable() ? injected : Vector2.Zero;
         var keys = Keys();
@@ -116,7 +121,8 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
             var pr = Pad.rect;
             var kr = knob.rect;
             var travel = MathF.Max(0, MathF.Min(pr.width, pr.height) / 2 - MathF.Min(kr.width, kr.height) / 2);
-            knob.anchoredPosition = d * travel;
+            // Keys held on a diagonal would push the knob past the pad's rim.
+            knob.anchoredPosition = (d.Length() > 1 ? Vector2.Normalize(d) : d) * travel;
         }
         if (target == null || d == Vector2.Zero) return;
         var step = (d.Length() > 1 ? Vector2.Normalize(d) : d) * speed * Time.deltaTime;
@@ -134,7 +140,11 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
         var obj = new SceneObject(name, parent);
         var rt = RectTransform.Of(obj);
         rt.sizeDelta = new Vector2(size, size);
-        obj.AddComponent(new Image { color = new Color(1, 1, 1, 0.3f), cornerRadius = size / 2, outlineColor = new Color(1, 1, 1, 0.85f), outlineWidth = 6 });
+        obj.AddComponent(new Image
+        {
+            color = new Color(0.3f, 0.55f, 0.9f, 0.3f), gradientBottomColor = new Color(0.2f, 0.4f, 0.75f, 0.4f),
+            cornerRadius = size / 2, outlineColor = new Color(1, 1, 1, 0.9f), outlineWidth = 8,
+        });
         var knobObj = new SceneObject("Knob", obj);
         var krt = RectTransform.Of(knobObj);
         krt.sizeDelta = new Vector2(size * 0.42f, size * 0.42f);

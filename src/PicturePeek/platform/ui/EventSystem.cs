@@ -13,6 +13,7 @@ public static class EventSystem
     static PointerEventData? press;
     static SceneObject? pressTarget, clickTarget, dragTarget;
     static Vector2 lastPosition;
+    static int pressFrame;
 
     /// <summary>The object that took the press now held, if any.</summary>
     public static SceneObject? pressedObject => press != null ? pressTarget : null;
@@ -21,6 +22,7 @@ public static class EventSystem
     internal static void ProcessPointer()
     {
         if (!HasScreen()) return;
+        if (press != null && Time.frameCount < pressFrame) Reset(); // the engine started again
         bool wheel = Input.mouseWheel != 0;
         if (!wheel && !Input.mouseWentDown && !Input.mouseWentUp && !(Input.mouseHeld && press != null)) return;
         Canvas.ForceUpdateCanvases();
@@ -91,6 +93,7 @@ public static class EventSystem
             pointerPressRaycast = hit, pointerCurrentRaycast = hit, worldPosition = worldPoint,
         };
         lastPosition = pos;
+        pressFrame = Time.frameCount;
         pressTarget = clickTarget = dragTarget = null;
         if (hit == null) return; // nothing there, or a GUI control took it
         dragTarget = FindHandler<IDragHandler>(hit);

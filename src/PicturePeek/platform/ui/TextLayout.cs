@@ -44,7 +44,7 @@ internal sealed class TextLayout
     void Run(IGlyphProvider font, in Settings s)
     {
         var ppu = s.pixelsPerUnit <= 0 ? 1f : s.pixelsPerUnit;
-        int px = Math.Max(1, (int)MathF.Round(s.fontSize * ppu));
+        int px = Math.Max(1, (int)MathF.Round(s.fontSize * ppu, MidpointRounding.AwayFromZero));
         float k = 1f / ppu;
         var parsed = RichTextParser.Parse(s.text, s.color, s.richText);
         characters.AddRange(parsed.Select(c => c.codepoint));
