@@ -1,0 +1,90 @@
+using System.Buffers.Binary;
+
+namespace PicturePeek.AssetBuilder.Audio;
+
+/// <summary>Stereo 16-bit PCM WAV at 44.1 kHz: the one format the game's sound device is given.</summary>
+public static class WavFile
+{
+    const int Channels = 2, BitsPerSample = 16, BlockAlign = Channels * BitsPerSample / 8;
+
+    public static void Write(string path, StereoBuffer buffer)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var temp = path + ".part";
+        File.WriteAllBytes(temp, Encode(buffer));
+        File.Move(temp, path, overwrite: true);
+    }
+
+    public static byte[] Encode(StereoBuffer buffer)
+    {
+        var dataBytes = buffer.Length * BlockAlign;
+        var bytes = new byte[44 + dataBytes];
+        var s = bytes.AsSpan();
+        "RIFF"u8.CopyTo(s);
+        BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + dataBytes);
+        "WAVE"u8.CopyTo(s[8..]);
+        "fmt "u8.CopyTo(s[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(s[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(s[20..], 1); // PCM
+        BinaryPrimitives.WriteInt16LittleEndian(s[22..], Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(s[24..], StereoBuffer.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(s[28..], StereoBuffer.SampleRate * BlockAlign);
+        BinaryPrimitives.WriteInt16LittleEndian(s[32..], BlockAlign);
+        BinaryPrimitives.WriteInt16LittleEndian(s[34..], BitsPerSample);
+        "data"u8.CopyTo(s[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(s[40..], dataBytes);
+        var at = 44;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            BinaryPrimitives.WriteInt16LittleEndian(s[at..], ToPcm(buffer.Left[i]));
+            BinaryPrimitives.WriteInt16LittleEndian(s[(at + 2)..], ToPcm(buffer.Right[i]));
+            at += BlockAlign;
+        }
+        return bytes;
+    }
+
+    /// <summary>Reads back a file this writer made (other layouts of chunks are walked, other formats refused).</summary>
+    public static StereoBuffer Read(string path) => Decode(File.ReadAllBytes(path));
+
+    public static StereoBuffer Decode(byte[] bytes)
+    {
+        var s = bytes.AsSpan();
+        if (bytes.Length < 12 || !s[..4].SequenceEqual("RIFF"u8) || !s[8..12].SequenceEqual("WAVE"u8))
+            throw new InvalidDataException("not a RIFF WAVE file");
+        int pos = 12;
+        bool formatSeen = false;
+        while (pos + 8 <= bytes.Length)
+        {
+            var id = s.Slice(pos, 4);
+            var size = BinaryPrimitives.ReadInt32LittleEndian(s[(pos + 4)..]);
+            var body = s.Slice(pos + 8, Math.Min(size, bytes.Length - pos - 8));
+            if (id.SequenceEqual("fmt "u8))
+            {
+                if (body.Length < 16) throw new InvalidDataException("fmt chunk cut short");
+                var format = BinaryPrimitives.ReadInt16LittleEndian(body);
+                var channels = BinaryPrimitives.ReadInt16LittleEndian(body[2..]);
+                var rate = BinaryPrimitives.ReadInt32LittleEndian(body[4..]);
+                var bits = BinaryPrimitives.ReadInt16LittleEndian(body[14..]);
+                if (format != 1 || channels != Channels || rate != StereoBuffer.SampleRate || bits != BitsPerSample)
+                    throw new InvalidDataException($"unsupported WAV: format {format}, {channels} ch, {rate} Hz, {bits} bit");
+                formatSeen = true;
+            }
+            else if (id.SequenceEqual("data"u8))
+            {
+                if (!formatSeen) throw new InvalidDataException("data before fmt");
+                var frames = body.Length / BlockAlign;
+                var buffer = new StereoBuffer(frames);
+                for (int i = 0; i < frames; i++)
+                {
+                    buffer.Left[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(i * BlockAlign)..]) / 32768f;
+                    buffer.Right[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(i * BlockAlign + 2)..]) / 32768f;
+                }
+                return buffer;
+            }
+            pos += 8 + size + (size & 1);
+        }
+        throw new InvalidDataException("no data chunk");
+    }
+
+    static short ToPcm(float x) => (short)Math.Clamp(Math.Round(x * 32767.0), -32767, 32767);
+}
