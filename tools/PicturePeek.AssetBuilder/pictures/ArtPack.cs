@@ -75,10 +75,10 @@ public sealed partial class ArtPack
             "Check your npm registry setting (npm config get registry) and run the setup again.");
     }
 
-    static void Fetch(string downloads)
+    internal static void Fetch(string downloads, string npm = "npm")
     {
         var spec = $"{PackageName}@{PackageVersion}";
-        var info = new ProcessStartInfo("npm")
+        var info = new ProcessStartInfo(npm)
         {
             WorkingDirectory = downloads,
             RedirectStandardOutput = true,
@@ -119,7 +119,7 @@ public sealed partial class ArtPack
     }
 
     /// <summary>Takes only the pack's images out of the tarball, each by its bare file name.</summary>
-    static void Unpack(string tarball, string dest)
+    internal static void Unpack(string tarball, string dest)
     {
         var assets = Path.Combine(dest, "assets");
         Directory.CreateDirectory(assets);
