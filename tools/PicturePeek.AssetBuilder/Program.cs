@@ -7,9 +7,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length is 2 or 3 && args[0] == "--contact-sheets")
+            return Pictures.ContactSheetsOption.Run(args[1], args.Length > 2 ? args[2] : "contact-sheets");
         if (args.Length < 1 || args.Length > 2 || args[0].StartsWith('-'))
         {
-            Console.Error.WriteLine("usage: PicturePeek.AssetBuilder ASSETS_DIR [WORK_DIR]");
+            Console.Error.WriteLine("usage: PicturePeek.AssetBuilder ASSETS_DIR [WORK_DIR]  |  --contact-sheets ASSETS_DIR [OUT_DIR]");
             return 2;
         }
         var assetsDir = Path.GetFullPath(args[0]);

@@ -1,10 +1,10 @@
 namespace PicturePeek.Persons;
 
-/// <summary>The roster of player characters: names, the chosen one, and how each is obtained.</summary>
+/// <summary>The twelve player characters, their prices and the chosen one. Index 0 stands for a random unlocked person.</summary>
 public static class UnlockPersonSceneLib
 {
     public const int gUnlockStarNum = 30;
-    /// <summary>Persons obtained by a video: every entry but the last by itself, and every index from the last entry on.</summary>
+    /// <summary>Every entry but the last names one advertisement person; the last one starts the open range of them.</summary>
     public static int[] gWatchAdsUnlockArray = { 5 };
     public static int gDefaultUnlockedRange = 1;
     public static int gThingChooseIndex = 1;
@@ -24,4 +24,14 @@ public static class UnlockPersonSceneLib
         "TT_demo_female",
         "TT_demo_zombie",
     };
+
+    /// <summary>Whether a locked person is unlocked by watching a video rather than paid for with stars.</summary>
+    public static bool IsObtainedByAds(int index)
+    {
+        var a = gWatchAdsUnlockArray;
+        if (a.Length == 0) return false;
+        for (var k = 0; k < a.Length - 1; k++)
+            if (a[k] == index) return true;
+        return index >= a[^1];
+    }
 }

@@ -1,0 +1,98 @@
+using System.Formats.Tar;
+using System.IO.Compression;
+using PicturePeek.AssetBuilder;
+using PicturePeek.AssetBuilder.Pictures;
+
+namespace PicturePeek.Tests.Assets;
+
+public sealed class ArtPackTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "picturepeek-pack-" + Guid.NewGuid().ToString("N"));
+
+    public ArtPackTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    /// <summary>A tiny tarball shaped like the pack, with one entry that tries to climb out of the folder.</summary>
+    string FixtureTarball()
+    {
+        var file = Path.Combine(dir, "fixture.tgz");
+        using var output = File.Create(file);
+        using var gzip = new GZipStream(output, CompressionLevel.Fastest);
+        using var tar = new TarWriter(gzip, TarEntryFormat.Pax);
+        foreach (var (name, text) in new[]
+                 {
+                     ("package/package.json", "{}"),
+                     ("package/assets/1f600.webp", "smile"),
+                     ("package/assets/2764-fe0f.webp", "heart"),
+                     ("package/assets/../../escaped.webp", "out"),
+                     ("package/assets/notes.txt", "not an image"),
+                 })
+        {
+            var entry = new PaxTarEntry(TarEntryType.RegularFile, name) { DataStream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(text)) };
+            tar.WriteEntry(entry);
+        }
+        return file;
+    }
+
+    [Fact]
+    public void A_tarball_with_the_known_integrity_passes_and_a_tampered_one_is_refused_and_deleted()
+    {
+        var tarball = FixtureTarball();
+        var known = ArtPack.ComputeIntegrity(tarball);
+        Assert.StartsWith("sha512-", known);
+        ArtPack.CheckIntegrity(tarball, known);
+        Assert.True(File.Exists(tarball));
+
+        var bytes = File.ReadAllBytes(tarball);
+        bytes[bytes.Length / 2] ^= 0x01;
+        File.WriteAllBytes(tarball, bytes);
+        var e = Assert.Throws<AssetStepException>(() => ArtPack.CheckIntegrity(tarball, known));
+        Assert.Contains("integrity", e.Message);
+        Assert.False(File.Exists(tarball));
+    }
+
+    [Fact]
+    public void The_real_pack_is_refused_against_any_other_integrity()
+    {
+        var tarball = FixtureTarball();
+        Assert.Throws<AssetStepException>(() => ArtPack.CheckIntegrity(tarball));
+    }
+
+    [Fact]
+    public void Unpacking_takes_only_image_files_and_nothing_outside_the_folder()
+    {
+        var dest = Path.Combine(dir, "out", "pack");
+        ArtPack.Unpack(FixtureTarball(), dest);
+        var files = Directory.EnumerateFiles(Path.Combine(dir, "out"), "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(dest, f).Replace('\\', '/')).OrderBy(f => f);
+        Assert.Equal(new[] { "assets/1f600.webp", "assets/2764-fe0f.webp" }, files);
+        Assert.False(File.Exists(Path.Combine(dir, "escaped.webp")));
+        Assert.Equal("smile", File.ReadAllText(Path.Combine(dest, "assets", "1f600.webp")));
+    }
+
+    [Fact]
+    public void Without_npm_the_fetch_says_what_to_install()
+    {
+        var e = Assert.Throws<AssetStepException>(() => ArtPack.Fetch(dir, Path.Combine(dir, "no-such-npm")));
+        Assert.Contains("npm", e.Message);
+        Assert.Contains("apt-get install npm", e.Message);
+    }
+
+    [Theory]
+    [InlineData("1f600.webp", true)]
+    [InlineData("1f9dc-1f3fb-200d-2640-fe0f.webp", true)]
+    [InlineData("../1f600.webp", false)]
+    [InlineData("1F600.webp", false)]
+    [InlineData("1f600.png", false)]
+    [InlineData("draw", false)]
+    public void Image_names_are_code_points_only(string name, bool valid) => Assert.Equal(valid, ArtPack.IsImageName(name));
+
+    [Fact]
+    public void A_failure_inside_parallel_work_comes_out_as_itself()
+    {
+        var e = Assert.Throws<AssetStepException>(() =>
+            Art.ForEach(Enumerable.Range(0, 8), i => { if (i == 5) throw new AssetStepException("five"); }));
+        Assert.Equal("five", e.Message);
+    }
+}

@@ -1,0 +1,84 @@
+using PicturePeek.AssetBuilder.Pictures;
+using PicturePeek.Catalogue;
+using SkiaSharp;
+
+namespace PicturePeek.Tests.Assets;
+
+public class PictureStepsTests(BuiltPictures built) : IClassFixture<BuiltPictures>
+{
+    // the sprites documented as not 256 × 256
+    static readonly Dictionary<string, (int W, int H)> Sizes = new()
+    {
+        ["Sprite/button_aqua"] = (512, 160), ["Sprite/button_gold"] = (512, 160), ["Sprite/button_pink"] = (512, 160),
+        ["Sprite/toggle_on"] = (256, 128), ["Sprite/toggle_off"] = (256, 128),
+        ["Sprite/dialog_panel"] = (900, 640), ["Sprite/dialog_ribbon"] = (900, 200),
+        ["MainScene/frame00"] = (480, 180), ["MainScene/frame00_prompt"] = (480, 180), ["MainScene/frame00_cancel"] = (480, 180),
+        ["HomeScene/start_button"] = (480, 240), ["HomeScene/start_button_touched"] = (480, 240),
+    };
+
+    [Fact]
+    public void Every_listed_sprite_is_written_and_nothing_else()
+    {
+        var root = Path.Combine(built.AssetsDir, "resources");
+        var written = Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
+            .ToHashSet();
+        var expected = SpriteCatalogue.AllSpritePaths.Select(p => p + ".png").ToHashSet();
+        Assert.Empty(expected.Except(written));
+        Assert.Empty(written.Except(expected));
+        Assert.Equal(75, written.Count(f => f.StartsWith("MainScene/pic_")));
+        Assert.Equal(12, written.Count(f => f.StartsWith("UnlockPersonScene/")));
+    }
+
+    [Fact]
+    public void Every_sprite_has_its_size_and_a_transparent_background_round_something_visible()
+    {
+        foreach (var path in SpriteCatalogue.AllSpritePaths)
+        {
+            using var codec = SKCodec.Create(built.FileOf(path));
+            Assert.NotNull(codec);
+            Assert.Equal(SKEncodedImageFormat.Png, codec.EncodedFormat);
+            var (w, h) = Sizes.GetValueOrDefault(path, (256, 256));
+            Assert.True(codec.Info.Width == w && codec.Info.Height == h, $"{path} is {codec.Info.Width}×{codec.Info.Height}, not {w}×{h}");
+            Assert.NotEqual(SKAlphaType.Opaque, codec.Info.AlphaType);
+
+            using var bitmap = built.Load(path);
+            var (visible, clear, _) = Pixels.Count(bitmap, opaqueFrom: 100);
+            Assert.True(clear > 0, $"{path} has no transparent pixel");
+            Assert.True(visible > bitmap.Width * bitmap.Height / 20, $"{path} is nearly empty ({visible} visible pixels)");
+        }
+    }
+
+    [Fact]
+    public void Pack_pictures_are_the_pack_images_decoded()
+    {
+        var pack = ArtPack.Ensure(built.WorkDir);
+        var eagle = SourceTable.Pictures()[0];
+        Assert.Equal("pic_eagle", eagle.Name);
+        using var fromPack = pack.Load(eagle.Source);
+        using var written = built.Load("MainScene/pic_eagle");
+        for (var y = 0; y < 256; y += 7)
+        for (var x = 0; x < 256; x += 7)
+        {
+            var a = fromPack.GetPixel(x, y);
+            var b = written.GetPixel(x, y);
+            Assert.True(Math.Abs(a.Alpha - b.Alpha) <= 1 && (a.Alpha == 0 || Math.Abs(a.Red - b.Red) <= 2), $"pixel {x},{y} differs");
+        }
+    }
+
+    [Fact]
+    public void Title_words_use_the_traditional_face_for_the_traditional_characters()
+    {
+        using var simplified = built.Load("HomeScene/title_word_zh3");
+        using var traditional = built.Load("HomeScene/title_word_tw3");
+        var differing = 0;
+        for (var y = 0; y < 256; y += 2)
+        for (var x = 0; x < 256; x += 2)
+            if (simplified.GetPixel(x, y) != traditional.GetPixel(x, y)) differing++;
+        Assert.True(differing > 1000, "图 and 圖 came out alike");
+        // the two 猜 differ only by colour, so their shapes match
+        using var first = built.Load("HomeScene/title_word_zh1");
+        using var second = built.Load("HomeScene/title_word_zh2");
+        Assert.NotEqual(first.GetPixel(128, 128), second.GetPixel(128, 128));
+    }
+}
