@@ -57,6 +57,8 @@ public static class Engine
             foreach (var c in b.coroutines.ToArray())
                 if (!c.Step(Time.time)) b.coroutines.Remove(c);
 
+        ParticleSystem.SimulateAll();
+
         GUI.BeginPass();
         foreach (var b in ActiveBehaviours())
             if (b.started && b.isActiveAndEnabled) Guard(b.OnGUI, b, nameof(b.OnGUI));

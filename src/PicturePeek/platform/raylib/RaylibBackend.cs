@@ -1,0 +1,191 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace PicturePeek.Platform;
+
+/// <summary>
+/// The real window: raylib for the window, input, drawing and sound. F11 or Alt+Enter switches to a borderless
+/// window over the whole monitor and back. The mouse acts as the finger.
+/// </summary>
+public sealed unsafe class RaylibBackend : IPlatformBackend
+{
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly RaylibTextures textures = new();
+    readonly RaylibDrawContext draw;
+    readonly RaylibAudioDevice? realAudio;
+    readonly int defaultFps;
+    double lastFrameAt = -1;
+    bool mouseSeen;
+    bool altEnter;
+    bool disposed;
+
+    public RaylibBackend(WindowOptions? options = null)
+    {
+        var o = options ?? new WindowOptions();
+        if (o.width <= 0 || o.height <= 0) throw new ArgumentOutOfRangeException(nameof(options), $"the window size must be positive, not {o.width} × {o.height}");
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("no display to open a window on (DISPLAY is not set): run with --headless, or under xvfb-run");
+
+        Raylib.SetTraceLogCallback(&OnRaylibLog);
+        var flags = (ConfigFlags)0;
+        if (o.resizable) flags |= ConfigFlags.ResizableWindow;
+        if (o.msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (o.vsync && o.targetFps > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(o.width, o.height, o.title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("the window could not be opened (no X server or no OpenGL 3.3): run with --headless, or under xvfb-run");
+
+        // Escape is the game's back key, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(240, 360);
+        if (!o.sizeGiven) FitToMonitor(o.width, o.height);
+        defaultFps = o.targetFps;
+        Raylib.SetTargetFPS(Math.Max(0, o.targetFps));
+        draw = new RaylibDrawContext(textures);
+        var device = o.audio ? RaylibAudioDevice.Open(() => Seconds) : new SilentAudioDevice(() => Seconds);
+        realAudio = device as RaylibAudioDevice;
+        Audio = device;
+    }
+
+    /// <summary>Shrinks the window (keeping its shape) when the monitor is too short for it, and centres it.</summary>
+    static void FitToMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        var room = mh - 80; // title bar and task bar
+        if (height <= room) return;
+        var h = Math.Max(360, room);
+        var w = Math.Max(240, (int)MathF.Round(width * (float)h / height));
+        Raylib.SetWindowSize(w, h);
+        var at = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)at.X + (mw - w) / 2, (int)at.Y + Math.Max(0, (mh - h) / 2));
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static void OnRaylibLog(int level, sbyte* text, sbyte* args)
+    {
+        // raylib would print to standard output, which the automation driver keeps for its answers.
+        if (level < (int)TraceLogLevel.Warning) return;
+        var message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+        if (level >= (int)TraceLogLevel.Error) Log.Error("raylib: " + message);
+        else Log.Warning("raylib: " + message);
+    }
+
+    public bool IsHeadless => false;
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
+    public bool CloseRequested => Raylib.WindowShouldClose();
+    public double Seconds => clock.Elapsed.TotalSeconds;
+    public IAudioDevice Audio { get; }
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    /// <summary>Frames drawn so far, and the real time the first one was on screen.</summary>
+    public long FramesDrawn { get; private set; }
+    public double FirstFrameAt { get; private set; } = -1;
+
+    /// <summary>Measured real time since the last frame; a long stall (a dragged window) counts as a tenth of a second.</summary>
+    public float NextFrameDelta()
+    {
+        var t = Seconds;
+        var delta = lastFrameAt < 0 ? 1f / 60f : (float)(t - lastFrameAt);
+        lastFrameAt = t;
+        return Math.Clamp(delta, 0f, 0.1f);
+    }
+
+    static readonly (KeyboardKey key, KeyCode code)[] KeyMap =
+    {
+        (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Backspace, KeyCode.Backspace),
+        (KeyboardKey.Enter, KeyCode.Enter), (KeyboardKey.KpEnter, KeyCode.Enter), (KeyboardKey.Space, KeyCode.Space),
+        (KeyboardKey.Up, KeyCode.Up), (KeyboardKey.Down, KeyCode.Down), (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right),
+        (KeyboardKey.W, KeyCode.W), (KeyboardKey.A, KeyCode.A), (KeyboardKey.S, KeyCode.S), (KeyboardKey.D, KeyCode.D),
+        (KeyboardKey.F11, KeyCode.F11),
+        (KeyboardKey.One, KeyCode.Alpha1), (KeyboardKey.Two, KeyCode.Alpha2), (KeyboardKey.Three, KeyCode.Alpha3), (KeyboardKey.Four, KeyCode.Alpha4),
+        (KeyboardKey.Five, KeyCode.Alpha5), (KeyboardKey.Six, KeyCode.Alpha6), (KeyboardKey.Seven, KeyCode.Alpha7), (KeyboardKey.Eight, KeyCode.Alpha8),
+        (KeyboardKey.Kp1, KeyCode.Alpha1), (KeyboardKey.Kp2, KeyCode.Alpha2), (KeyboardKey.Kp3, KeyCode.Alpha3), (KeyboardKey.Kp4, KeyCode.Alpha4),
+        (KeyboardKey.Kp5, KeyCode.Alpha5), (KeyboardKey.Kp6, KeyCode.Alpha6), (KeyboardKey.Kp7, KeyCode.Alpha7), (KeyboardKey.Kp8, KeyCode.Alpha8),
+    };
+
+    public InputSnapshot PollInput()
+    {
+        var keys = new HashSet<KeyCode>();
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        foreach (var (key, code) in KeyMap)
+            if (Raylib.IsKeyDown(key) && !(alt && code == KeyCode.Enter)) keys.Add(code);
+        altEnter = alt && Raylib.IsKeyPressed(KeyboardKey.Enter);
+
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // Until the mouse has moved or pressed, it is not on the game (a window under Xvfb has it parked at 0, 0).
+        if (!mouseSeen && (held || Raylib.GetMouseDelta() != Vector2.Zero)) mouseSeen = true;
+        var at = mouseSeen ? Raylib.GetMousePosition() : InputSnapshot.Idle.MousePosition;
+        return new InputSnapshot(at, held, Raylib.GetMouseWheelMove(), keys);
+    }
+
+    public void Render()
+    {
+        if (Input.GetKeyDown(KeyCode.F11) || altEnter) ToggleFullscreen();
+        altEnter = false;
+        Raylib.BeginDrawing();
+        DrawFrame();
+        Raylib.EndDrawing();
+        textures.EndFrame();
+        FramesDrawn++;
+        if (FirstFrameAt < 0) FirstFrameAt = Seconds;
+    }
+
+    void DrawFrame()
+    {
+        draw.BeginFrame();
+        SceneRenderer.Draw(draw, draw, ScreenWidth, ScreenHeight);
+        draw.EndFrame();
+    }
+
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>
+    /// Writes the frame as a PNG. The shown frame is gone after the buffer swap, so the same state is drawn again
+    /// and read back before any swap; nothing in the game moves between frames, so the picture is the last frame's.
+    /// </summary>
+    public bool SaveScreenshot(string path, out string reason)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            reason = $"screenshots are PNG files: \"{path}\" does not end in .png";
+            return false;
+        }
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reason = $"cannot make the folder for {path}: {e.Message}";
+            return false;
+        }
+        Raylib.BeginDrawing();
+        DrawFrame();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, Path.GetFullPath(path));
+        Raylib.UnloadImage(image);
+        reason = ok ? "" : $"the picture could not be written to {path}";
+        return ok;
+    }
+
+    public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(fps > 0 ? fps : Math.Max(0, defaultFps));
+
+    public void SetClipboardText(string text) => Raylib.SetClipboardText(text);
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        textures.Dispose();
+        realAudio?.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,24 @@
+namespace PicturePeek.Platform;
+
+/// <summary>How the window opens. Portrait by default, small enough for a screen 1080 pixels high.</summary>
+public sealed record WindowOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 1000;
+
+    public int width { get; init; } = DefaultWidth;
+    public int height { get; init; } = DefaultHeight;
+    /// <summary>The size was asked for (--size): keep it even when the screen is smaller.</summary>
+    public bool sizeGiven { get; init; }
+    public string title { get; init; } = "Picture Peek · 猜猜图画王";
+    public bool msaa { get; init; } = true;
+    public bool vsync { get; init; } = true;
+    /// <summary>Frames per second the loop is paced to; 0 or less runs unpaced (benchmarks).</summary>
+    public int targetFps { get; init; } = 60;
+    public bool resizable { get; init; } = true;
+    /// <summary>Open the audio device (off for benchmarks of drawing alone).</summary>
+    public bool audio { get; init; } = true;
+}
+
+/// <summary>No window could be opened: no display, or no OpenGL.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);

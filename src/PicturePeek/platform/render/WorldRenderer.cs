@@ -1,0 +1,294 @@
+namespace PicturePeek.Platform;
+
+/// <summary>
+/// Draws the 3D world through a camera: opaque shapes with a soft light from the viewer's upper left, then lines
+/// (nudged towards the camera so grid lines show on the field they lie on), then sprites, see-through shapes and
+/// particles from back to front.
+/// </summary>
+public static class WorldRenderer
+{
+    static readonly Vector3 LightInView = Vector3.Normalize(new Vector3(-0.45f, 0.6f, -0.65f));
+
+    // Reused between frames to spare the collector.
+    static readonly List<WorldVertex> Solid = new();
+    static readonly List<WorldVertex> Scratch = new();
+    static readonly List<WorldVertex> Lines = new();
+    static readonly List<(ShapeRenderer shape, Matrix4x4 world)> TexturedShapes = new();
+    static readonly List<Transparent> Sorted = new();
+
+    readonly record struct Transparent(int order, float distance, Component item, Matrix4x4 world);
+
+    /// <summary>Camera space to OpenGL clip space for the camera's lens, at the given aspect (width ÷ height).</summary>
+    public static Matrix4x4 Projection(Camera cam, float aspect)
+    {
+        float n = cam.nearClipPlane, f = cam.farClipPlane;
+        if (cam.orthographic)
+        {
+            var s = cam.orthographicSize;
+            return new Matrix4x4(
+                1 / (s * aspect), 0, 0, 0,
+                0, 1 / s, 0, 0,
+                0, 0, 2 / (f - n), 0,
+                0, 0, -(f + n) / (f - n), 1);
+        }
+        var t = 1f / MathF.Tan(cam.fieldOfView * MathF.PI / 360f);
+        return new Matrix4x4(
+            t / aspect, 0, 0, 0,
+            0, t, 0, 0,
+            0, 0, (f + n) / (f - n), 1,
+            0, 0, -2 * f * n / (f - n), 0);
+    }
+
+    public static void Draw(IWorldDrawContext ctx, Camera cam, float width, float height)
+    {
+        var view = cam.worldToCameraMatrix;
+        var eye = new Eye(cam, view);
+        Solid.Clear(); Lines.Clear(); TexturedShapes.Clear(); Sorted.Clear();
+
+        foreach (var root in SceneManager.AllRoots()) Collect(root, Matrix4x4.Identity, eye);
+
+        ctx.BeginWorld(view, Projection(cam, height <= 0 ? 1 : width / height));
+        if (Solid.Count > 0) ctx.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Solid), null, WorldBlend.Alpha, true);
+        foreach (var (shape, world) in TexturedShapes)
+        {
+            Scratch.Clear();
+            AppendShape(Scratch, shape, world, eye);
+            ctx.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Scratch), shape.texture, WorldBlend.Alpha, true);
+        }
+        if (Lines.Count > 0) ctx.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Lines), null, WorldBlend.Alpha, false);
+
+        // Back to front within each sorting order.
+        Sorted.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.distance.CompareTo(a.distance));
+        foreach (var t in Sorted)
+        {
+            Scratch.Clear();
+            switch (t.item)
+            {
+                case SpriteRenderer sr:
+                    AppendSprite(Scratch, sr, t.world);
+                    ctx.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Scratch), sr.sprite!.texture, WorldBlend.Alpha, false);
+                    break;
+                case ShapeRenderer sh:
+                    AppendShape(Scratch, sh, t.world, eye);
+                    ctx.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Scratch), sh.texture, WorldBlend.Alpha, false);
+                    break;
+                case ParticleSystem ps:
+                    AppendParticles(Scratch, ps, t.world, eye);
+                    if (Scratch.Count > 0)
+                        ctx.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Scratch), ps.texture ?? ParticleTextures.SoftDot, ps.blend, false);
+                    break;
+            }
+        }
+        ctx.EndWorld();
+    }
+
+    /// <summary>What the renderer needs of the camera, in world space.</summary>
+    readonly struct Eye
+    {
+        public readonly Vector3 position, forward, right, up;
+        public readonly Matrix4x4 view;
+        public readonly bool orthographic;
+
+        public Eye(Camera cam, Matrix4x4 view)
+        {
+            var rot = cam.gameObject.rotation;
+            position = cam.gameObject.position;
+            forward = Vector3.Transform(Vector3.UnitZ, rot);
+            right = Vector3.Transform(Vector3.UnitX, rot);
+            up = Vector3.Transform(Vector3.UnitY, rot);
+            this.view = view;
+            orthographic = cam.orthographic;
+        }
+
+        public float Distance(Vector3 p) => orthographic ? Vector3.Dot(p - position, forward) : Vector3.Distance(p, position);
+        public Vector3 ViewDirection(Vector3 p) => orthographic ? forward : SafeNormalize(p - position, forward);
+    }
+
+    static void Collect(SceneObject obj, Matrix4x4 parentWorld, in Eye eye)
+    {
+        if (!obj.activeSelf || obj.isDestroyed) return;
+        var world = LocalMatrix(obj) * parentWorld;
+        foreach (var c in obj.Components)
+        {
+            if (!c.enabled) continue;
+            switch (c)
+            {
+                case ShapeRenderer sh when sh.color.a < 0.999f:
+                    Sorted.Add(new(0, eye.Distance(world.Translation), sh, world));
+                    break;
+                case ShapeRenderer sh when sh.texture != null:
+                    TexturedShapes.Add((sh, world));
+                    break;
+                case ShapeRenderer sh:
+                    AppendShape(Solid, sh, world, eye);
+                    break;
+                case SpriteRenderer sr when sr.sprite != null:
+                    Sorted.Add(new(sr.sortingOrder, eye.Distance(world.Translation), sr, world));
+                    break;
+                case LineRenderer lr:
+                    AppendLine(Lines, lr, world, eye);
+                    break;
+                case ParticleSystem ps when ps.particleCount > 0:
+                    Sorted.Add(new(ps.sortingOrder, eye.Distance(world.Translation), ps, world));
+                    break;
+            }
+        }
+        foreach (var child in obj.Children) Collect(child, world, eye);
+    }
+
+    static Matrix4x4 LocalMatrix(SceneObject o) =>
+        Matrix4x4.CreateScale(o.localScale) * Matrix4x4.CreateFromQuaternion(o.localRotation) * Matrix4x4.CreateTranslation(o.localPosition);
+
+    /// <summary>Brightness of a surface: a soft key light from the viewer's upper left over a generous fill.</summary>
+    internal static float Shade(Vector3 normalInView)
+    {
+        var lambert = MathF.Max(0f, Vector3.Dot(normalInView, LightInView));
+        return Math.Clamp(0.52f + 0.43f * lambert + 0.08f * normalInView.Y, 0f, 1f);
+    }
+
+    static void AppendShape(List<WorldVertex> into, ShapeRenderer shape, Matrix4x4 world, in Eye eye)
+    {
+        var mesh = ShapeMeshes.Of(shape.shape);
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        // Pictures lying on the field keep their true colours; solid figures are lit so they read as 3D.
+        var lit = shape.texture == null || shape.shape is not (ShapeKind.Quad or ShapeKind.Plane);
+        var c = shape.color;
+        for (int i = 0; i < mesh.positions.Length; i++)
+        {
+            var p = Vector3.Transform(mesh.positions[i], world);
+            var shade = 1f;
+            if (lit)
+            {
+                var n = Vector3.TransformNormal(Vector3.TransformNormal(mesh.normals[i], normalMatrix), eye.view);
+                n = SafeNormalize(n, -Vector3.UnitZ);
+                // Both sides are drawn: light the side that faces the camera.
+                var toEye = eye.orthographic ? -Vector3.UnitZ : -Vector3.Transform(p, eye.view);
+                if (Vector3.Dot(n, toEye) < 0) n = -n;
+                shade = Shade(n);
+            }
+            into.Add(new WorldVertex(p, mesh.uvs[i], new Color(c.r * shade, c.g * shade, c.b * shade, c.a).ToColor32()));
+        }
+    }
+
+    static void AppendSprite(List<WorldVertex> into, SpriteRenderer sr, Matrix4x4 world)
+    {
+        var size = sr.sprite!.worldSize;
+        float hx = size.X / 2, hy = size.Y / 2;
+        float u0 = sr.flipX ? 1 : 0, u1 = 1 - u0;
+        var c = sr.color.ToColor32();
+        var tl = new WorldVertex(Vector3.Transform(new Vector3(-hx, hy, 0), world), new(u0, 0), c);
+        var tr = new WorldVertex(Vector3.Transform(new Vector3(hx, hy, 0), world), new(u1, 0), c);
+        var br = new WorldVertex(Vector3.Transform(new Vector3(hx, -hy, 0), world), new(u1, 1), c);
+        var bl = new WorldVertex(Vector3.Transform(new Vector3(-hx, -hy, 0), world), new(u0, 1), c);
+        AddQuad(into, tl, tr, br, bl);
+    }
+
+    static void AppendLine(List<WorldVertex> into, LineRenderer lr, Matrix4x4 world, in Eye eye)
+    {
+        var pts = lr.positions;
+        if (pts.Length < 2) return;
+        var last = pts.Length - 1;
+        for (int i = 0; i < last; i++)
+        {
+            var a = lr.useWorldSpace ? pts[i] : Vector3.Transform(pts[i], world);
+            var b = lr.useWorldSpace ? pts[i + 1] : Vector3.Transform(pts[i + 1], world);
+            var along = b - a;
+            var length = along.Length();
+            if (length < 1e-6f) continue;
+            along /= length;
+            float t0 = (float)i / last, t1 = (float)(i + 1) / last;
+            float w0 = Lerp(lr.startWidth, lr.endWidth, t0), w1 = Lerp(lr.startWidth, lr.endWidth, t1);
+            // Running each segment on by half its width closes the corners of the path.
+            a -= along * (w0 / 2); b += along * (w1 / 2);
+            var side = Vector3.Cross(along, eye.ViewDirection((a + b) / 2));
+            if (side.LengthSquared() < 1e-10f) continue;
+            side = Vector3.Normalize(side);
+            var ca = Color.Lerp(lr.startColor, lr.endColor, t0).ToColor32();
+            var cb = Color.Lerp(lr.startColor, lr.endColor, t1).ToColor32();
+            AddQuad(into,
+                new WorldVertex(TowardEye(a + side * (w0 / 2), eye), new(0, 0), ca),
+                new WorldVertex(TowardEye(b + side * (w1 / 2), eye), new(1, 0), cb),
+                new WorldVertex(TowardEye(b - side * (w1 / 2), eye), new(1, 1), cb),
+                new WorldVertex(TowardEye(a - side * (w0 / 2), eye), new(0, 1), ca));
+        }
+    }
+
+    /// <summary>A small pull towards the camera, so a line lying on a surface is drawn on top of it.</summary>
+    static Vector3 TowardEye(Vector3 p, in Eye eye) =>
+        eye.orthographic ? p - eye.forward * 0.01f : p + (eye.position - p) * 0.002f;
+
+    static readonly List<int> Order = new();
+
+    static void AppendParticles(List<WorldVertex> into, ParticleSystem ps, Matrix4x4 world, in Eye eye)
+    {
+        var particles = ps.Particles;
+        var local = ps.simulationSpace == ParticleSimulationSpace.Local;
+        var scale = local ? ParticleSystem.ScaleOf(world) : 1f;
+
+        Order.Clear();
+        for (int i = 0; i < particles.Length; i++) Order.Add(i);
+        if (ps.blend == WorldBlend.Alpha)
+        {
+            // See-through puffs must go back to front; glowing ones add up in any order.
+            var depths = new float[particles.Length];
+            for (int i = 0; i < particles.Length; i++)
+                depths[i] = eye.Distance(local ? Vector3.Transform(particles[i].position, world) : particles[i].position);
+            Order.Sort((a, b) => depths[b].CompareTo(depths[a]));
+        }
+
+        foreach (var i in Order)
+        {
+            ref readonly var p = ref particles[i];
+            var t = p.age / p.lifetime;
+            var size = p.size * scale * ParticleSystem.EvaluateKeys(ps.sizeOverLifetime, t);
+            if (size <= 0) continue;
+            var color = ps.endColor is { } end ? Color.Lerp(p.color, end, t) : p.color;
+            color = color with { a = color.a * ParticleSystem.EvaluateKeys(ps.alphaOverLifetime, t) };
+            if (color.a <= 0.002f) continue;
+            var c = color.ToColor32();
+            var pos = local ? Vector3.Transform(p.position, world) : p.position;
+            var half = size / 2;
+
+            if (ps.renderMode == ParticleRenderMode.Stretched)
+            {
+                var vel = local ? Vector3.TransformNormal(p.velocity, world) : p.velocity;
+                var viewDir = eye.ViewDirection(pos);
+                var flat = vel - Vector3.Dot(vel, viewDir) * viewDir;
+                var speed = flat.Length();
+                if (speed > 1e-4f)
+                {
+                    var dir = flat / speed;
+                    var tail = pos - dir * (size + vel.Length() * ps.lengthScale);
+                    var side = SafeNormalize(Vector3.Cross(dir, viewDir), eye.right) * half;
+                    var head = pos + dir * half;
+                    AddQuad(into,
+                        new WorldVertex(head + side, new(0, 0), c), new WorldVertex(head - side, new(1, 0), c),
+                        new WorldVertex(tail - side, new(1, 1), c), new WorldVertex(tail + side, new(0, 1), c));
+                    continue;
+                }
+            }
+
+            var (sin, cos) = MathF.SinCos(p.rotation * MathF.PI / 180f);
+            var r = (eye.right * cos + eye.up * sin) * half;
+            var u = (eye.up * cos - eye.right * sin) * half;
+            AddQuad(into,
+                new WorldVertex(pos - r + u, new(0, 0), c), new WorldVertex(pos + r + u, new(1, 0), c),
+                new WorldVertex(pos + r - u, new(1, 1), c), new WorldVertex(pos - r - u, new(0, 1), c));
+        }
+    }
+
+    static void AddQuad(List<WorldVertex> into, WorldVertex tl, WorldVertex tr, WorldVertex br, WorldVertex bl)
+    {
+        into.Add(tl); into.Add(tr); into.Add(br);
+        into.Add(tl); into.Add(br); into.Add(bl);
+    }
+
+    static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    static Vector3 SafeNormalize(Vector3 v, Vector3 fallback)
+    {
+        var l = v.Length();
+        return l > 1e-8f ? v / l : fallback;
+    }
+}

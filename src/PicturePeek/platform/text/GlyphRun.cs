@@ -1,0 +1,58 @@
+namespace PicturePeek.Platform;
+
+/// <summary>One line of text laid out with the game's font, for the host's own overlays (the banner strip).</summary>
+public static class GlyphRun
+{
+    /// <summary>The pen advance of the whole line in pixels.</summary>
+    public static float Measure(IGlyphProvider? font, string text, int pixelSize, FontScript script)
+    {
+        if (font == null) return text.Length * pixelSize * 0.6f;
+        float width = 0;
+        foreach (var cp in Codepoints(text))
+            width += font.TryGetGlyph(cp, pixelSize, script, out var g) || g.atlas != null ? g.advance : pixelSize * 0.6f;
+        return width;
+    }
+
+    /// <summary>
+    /// Draws the line with its baseline starting at the given point. A character the font lacks is drawn as the
+    /// box the font gives in its place.
+    /// </summary>
+    public static void Draw(IDrawContext ctx, IGlyphProvider? font, string text, int pixelSize, FontScript script, Vector2 baseline, Color color)
+    {
+        if (font == null) return;
+        var c = color.ToColor32();
+        var pen = baseline.X;
+        var byAtlas = new Dictionary<Texture, List<UIVertex>>();
+        foreach (var cp in Codepoints(text))
+        {
+            font.TryGetGlyph(cp, pixelSize, script, out var g);
+            if (g.atlas == null) { pen += pixelSize * 0.6f; continue; }
+            if (g.width > 0 && g.height > 0)
+            {
+                if (!byAtlas.TryGetValue(g.atlas, out var list)) byAtlas[g.atlas] = list = new List<UIVertex>();
+                float x0 = pen + g.offsetX, y0 = baseline.Y + g.offsetY, x1 = x0 + g.width, y1 = y0 + g.height;
+                list.Add(V(x0, y0, g.uv.x, g.uv.y, c));
+                list.Add(V(x1, y0, g.uv.xMax, g.uv.y, c));
+                list.Add(V(x1, y1, g.uv.xMax, g.uv.yMax, c));
+                list.Add(V(x0, y1, g.uv.x, g.uv.yMax, c));
+            }
+            pen += g.advance;
+        }
+        foreach (var (atlas, quads) in byAtlas) ctx.DrawQuads(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(quads), atlas);
+    }
+
+    static UIVertex V(float x, float y, float u, float v, Color32 c) => new() { position = new Vector3(x, y, 0), uv0 = new Vector2(u, v), color = c };
+
+    public static IEnumerable<int> Codepoints(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                yield return char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
+            }
+            else yield return text[i];
+        }
+    }
+}

@@ -1,0 +1,225 @@
+using System.Text.Json;
+
+namespace PicturePeek.WindowProbe;
+
+/// <summary>
+/// Opens the real window or sound device, does one thing and prints what it saw as one JSON line.
+///   scene OUT.png      a sky, a field, a cube, a ball, a picture, a sprite, grid lines, sparkles and the banner; a screenshot
+///   fullscreen         F11 through the input, then again
+///   nodisplay          opens the window (run it without DISPLAY to see the refusal)
+///   audio DIR          plays a short and a long clip written into DIR
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        try
+        {
+            return args.FirstOrDefault() switch
+            {
+                "scene" when args.Length == 2 => Scene(args[1]),
+                "fullscreen" => Fullscreen(),
+                "nodisplay" => NoDisplay(),
+                "audio" when args.Length == 2 => AudioCheck(args[1]),
+                _ => Usage(),
+            };
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 3;
+        }
+    }
+
+    static int Usage()
+    {
+        Console.Error.WriteLine("usage: PicturePeek.WindowProbe scene OUT.png | fullscreen | nodisplay | audio DIR");
+        return 2;
+    }
+
+    static void Print(object o) => Console.WriteLine(JsonSerializer.Serialize(o));
+
+    static Texture Solid(string name, int w, int h, Func<int, int, (byte r, byte g, byte b, byte a)> pixel)
+    {
+        var rgba = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                var (r, g, b, a) = pixel(x, y);
+                var o = (y * w + x) * 4;
+                rgba[o] = r; rgba[o + 1] = g; rgba[o + 2] = b; rgba[o + 3] = a;
+            }
+        return new Texture(name, w, h, rgba: rgba);
+    }
+
+    public static readonly GradientColorKey[] LightBlue =
+    {
+        new(Color.FromBytes(255, 255, 255), 0f), new(Color.FromBytes(160, 255, 255), 0.2f), new(Color.FromBytes(0, 168, 255), 1f),
+    };
+
+    static void BuildScene(Scene scene)
+    {
+        var cam = SceneObjects.Create("Main Camera");
+        cam.localPosition = new Vector3(0, 3, -8);
+        cam.localEulerAngles = new Vector3(14, 0, 0);
+        cam.AddComponent<Camera>();
+        cam.AddComponent(new GradientSky { colorKeys = LightBlue });
+
+        var field = SceneObjects.Create("Field");
+        field.localPosition = new Vector3(0, 0, 5);
+        field.localScale = new Vector3(14, 1, 14);
+        field.AddComponent(new ShapeRenderer { shape = ShapeKind.Plane, color = new Color(0.55f, 0.85f, 0.45f) });
+
+        var picture = SceneObjects.Create("Picture");
+        picture.localPosition = new Vector3(0, 0.01f, 8);
+        picture.localScale = new Vector3(5, 1, 5);
+        picture.AddComponent(new ShapeRenderer
+        {
+            shape = ShapeKind.Plane,
+            texture = Solid("stripes", 64, 64, (x, y) => ((x / 8 + y / 8) % 2 == 0 ? ((byte)250, (byte)200, (byte)60, (byte)255) : ((byte)250, (byte)120, (byte)160, (byte)255))),
+        });
+
+        var grid = SceneObjects.Create("Grid");
+        var line = grid.AddComponent(new LineRenderer { startWidth = 0.05f, endWidth = 0.05f, startColor = Color.gray, endColor = Color.gray });
+        var pts = new List<Vector3>();
+        for (int i = 0; i <= 6; i += 2)
+        {
+            float x = -6 + i * 2;
+            pts.Add(new(x, 0, -2)); pts.Add(new(x, 0, 12)); pts.Add(new(x + 2, 0, 12)); pts.Add(new(x + 2, 0, -2));
+        }
+        line.SetPositions(pts.ToArray());
+
+        var cube = SceneObjects.Create("Cube");
+        cube.localPosition = new Vector3(-2f, 0.8f, 2f);
+        cube.localScale = new Vector3(1.6f, 1.6f, 1.6f);
+        cube.localEulerAngles = new Vector3(0, 35, 0);
+        cube.AddComponent(new ShapeRenderer { shape = ShapeKind.Cube, color = new Color(0.92f, 0.22f, 0.18f) });
+
+        var ball = SceneObjects.Create("Ball");
+        ball.localPosition = new Vector3(2.2f, 0.7f, 1.5f);
+        ball.localScale = new Vector3(1.4f, 1.4f, 1.4f);
+        ball.AddComponent(new ShapeRenderer { shape = ShapeKind.Sphere, color = new Color(1f, 0.78f, 0.2f) });
+
+        var sprite = SceneObjects.Create("Sprite");
+        sprite.localPosition = new Vector3(0, 2.6f, 0);
+        var disc = Solid("disc", 128, 128, (x, y) =>
+        {
+            var dx = x - 63.5f; var dy = y - 63.5f;
+            return dx * dx + dy * dy < 60 * 60 ? ((byte)40, (byte)200, (byte)120, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)0);
+        });
+        sprite.AddComponent(new SpriteRenderer { sprite = new Sprite(disc, "disc") });
+
+        var hidden = SceneObjects.Create("Hidden");
+        hidden.localPosition = new Vector3(0, 1, 0);
+        hidden.AddComponent(new ShapeRenderer { shape = ShapeKind.Cube, color = Color.black });
+        hidden.SetActive(false);
+
+        var sparkle = SceneObjects.Create("Sparkle");
+        sparkle.localPosition = new Vector3(3.2f, 3.4f, 3f);
+        var ps = sparkle.AddComponent(ParticlePresets.Sparkle(1.2f));
+        ps.useAutoRandomSeed = false;
+        ps.randomSeed = 7;
+
+        var fireworks = SceneObjects.Create("Fireworks");
+        fireworks.localPosition = new Vector3(-3f, 4.2f, 4f);
+        fireworks.AddComponent(ParticlePresets.Fireworks());
+
+        var banner = new BannerView("probe");
+        banner.LoadAd();
+        banner.Show();
+    }
+
+    static int Scene(string output)
+    {
+        SceneManager.Register("Probe", BuildScene);
+        using var font = new SkiaGlyphProvider();
+        Fonts.provider = font;
+        var host = new RaylibBackend(new WindowOptions { width = 540, height = 960, sizeGiven = true, audio = false });
+        Engine.Start(host, "Probe");
+        for (int i = 0; i < 40; i++) Engine.RunFrame();
+        var cam = Camera.main!;
+        var cube = cam.WorldToScreenPoint(SceneObjects.Find("Cube")!.position);
+        var sprite = cam.WorldToScreenPoint(SceneObjects.Find("Sprite")!.position);
+        var ok = host.SaveScreenshot(output, out var reason);
+        var sky = cam.GetComponent<GradientSky>()!;
+        int[] Rgb(Color c) { var k = c.ToColor32(); return new[] { (int)k.r, (int)k.g, (int)k.b }; }
+        Print(new
+        {
+            saved = ok,
+            reason,
+            width = Screen.width,
+            height = Screen.height,
+            cube = new[] { cube.X, cube.Y },
+            sprite = new[] { sprite.X, sprite.Y },
+            skyTop = Rgb(sky.Evaluate(0)),
+            sky60 = Rgb(sky.Evaluate(0.6f)),
+            bannerHeight = BannerRenderer.StripHeight(Screen.width, Screen.height),
+            font = font.FontPath,
+            frames = host.FramesDrawn,
+            particles = SceneObjects.Find("Sparkle")!.GetComponent<ParticleSystem>()!.particleCount,
+            caught = Engine.Caught,
+        });
+        Engine.Shutdown();
+        return 0;
+    }
+
+    static int Fullscreen()
+    {
+        SceneManager.Register("Empty", _ => SceneObjects.Create("Main Camera").AddComponent<Camera>());
+        var host = new RaylibBackend(new WindowOptions { width = 400, height = 700, sizeGiven = true, audio = false });
+        Engine.Start(host, "Empty");
+        for (int i = 0; i < 3; i++) Engine.RunFrame();
+        var windowed = new[] { Screen.width, Screen.height };
+        InputInjector.PressKey(KeyCode.F11);
+        for (int i = 0; i < 6; i++) Engine.RunFrame();
+        var full = new[] { Screen.width, Screen.height };
+        var wasFull = host.IsFullscreen;
+        InputInjector.PressKey(KeyCode.F11);
+        for (int i = 0; i < 6; i++) Engine.RunFrame();
+        Print(new { windowed, full, wasFull, back = new[] { Screen.width, Screen.height }, backFull = host.IsFullscreen });
+        Engine.Shutdown();
+        return 0;
+    }
+
+    static int NoDisplay()
+    {
+        using var host = new RaylibBackend(new WindowOptions { audio = false });
+        Print(new { opened = true });
+        return 0;
+    }
+
+    static int AudioCheck(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        var shortWav = Path.Combine(dir, "beep.wav");
+        var longWav = Path.Combine(dir, "tune.wav");
+        WriteTone(shortWav, 0.4f, 660);
+        WriteTone(longWav, 6f, 330);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var device = RaylibAudioDevice.Open(() => clock.Elapsed.TotalSeconds);
+        var beep = new AudioClip(shortWav, "beep", 0.4f);
+        var tune = new AudioClip(longWav, "tune", 6f);
+        var v1 = device.Play(beep, false, 0.8f);
+        var v2 = device.Play(beep, false, 0.8f);
+        var bothAtStart = device.IsPlaying(v1) && device.IsPlaying(v2);
+        var music = device.Play(tune, true, 0.5f);
+        for (int i = 0; i < 50; i++) { device.Update(); Thread.Sleep(20); }
+        var beepAfter = device.IsPlaying(v1);
+        var musicPlaying = device.IsPlaying(music);
+        device.Stop(music);
+        Print(new { ready = device.IsReady, kind = device.GetType().Name, bothAtStart, beepAfter, musicPlaying, musicStopped = !device.IsPlaying(music) });
+        (device as IDisposable)?.Dispose();
+        return 0;
+    }
+
+    static void WriteTone(string path, float seconds, float hz)
+    {
+        const int rate = 22050;
+        var n = (int)(rate * seconds);
+        using var w = new BinaryWriter(File.Create(path));
+        w.Write("RIFF"u8); w.Write(36 + n * 2); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8); w.Write(n * 2);
+        for (int i = 0; i < n; i++) w.Write((short)(MathF.Sin(2 * MathF.PI * hz * i / rate) * 8000));
+    }
+}
