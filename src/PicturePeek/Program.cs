@@ -1,6 +1,85 @@
+using PicturePeek.Core;
+
 namespace PicturePeek;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        GameOptions options;
+        try
+        {
+            options = GameOptions.Parse(args);
+        }
+        catch (OptionException e)
+        {
+            Console.Error.WriteLine($"picture peek: {e.Message}");
+            Console.Error.WriteLine("try --help for the options");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(GameOptions.Usage);
+            return 0;
+        }
+        try
+        {
+            return Run(options);
+        }
+        catch (OptionException e)
+        {
+            Console.Error.WriteLine($"picture peek: {e.Message}");
+            return 2;
+        }
+        catch (ScriptException e)
+        {
+            Console.Error.WriteLine($"picture peek: {e.Message}");
+            return 3;
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"picture peek: {e.Message}");
+            return 4;
+        }
+        finally
+        {
+            Engine.Shutdown();
+        }
+    }
+
+    static int Run(GameOptions options)
+    {
+        ConfigureServices(options);
+        GameScenes.RegisterAll();
+        StateDump.Sections.Add(("common", () => StateDump.StaticFields(typeof(CommonLib))));
+        StateDump.Sections.Add(("dialog", DialogDump.SceneDialog));
+        StateDump.Sections.Add(("guiDialog", DialogDump.GuiDialog));
+        if (options.CheckResources) return ResourceCheck.Run(Console.Out);
+
+        if (options.Headless && options.Script == null)
+            throw new OptionException("--headless has nothing to play the game: give it --script FILE or --script -");
+
+        // A script file is checked whole before a window opens.
+        var script = options.Script is { } file and not "-" ? ScriptRunner.ReadFile(file) : null;
+        IPlatformBackend host = options.Headless
+            ? (options.Size is { } s ? new HeadlessBackend(s.width, s.height) : new HeadlessBackend())
+            : new RaylibBackend(options.Size is { } w ? new WindowOptions { width = w.width, height = w.height, sizeGiven = true } : new WindowOptions());
+        Fonts.provider = new SkiaGlyphProvider();
+        Engine.Start(host, "HomeScene");
+
+        var runner = new ScriptRunner(Console.Out);
+        if (options.Script == "-") return runner.RunInteractive(Console.In);
+        if (script != null) return runner.Run(script);
+        while (!Engine.QuitRequested) Engine.RunFrame();
+        return 0;
+    }
+
+    static void ConfigureServices(GameOptions options)
+    {
+        if (options.DataDir != null) AppServices.persistentDataPath = options.DataDir;
+        if (options.Clock is { } start) AppServices.clock = new FixedStartClock(start);
+        if (options.DeviceLanguage != null) AppServices.deviceLanguage = options.DeviceLanguage;
+        AppServices.networkOverride = options.Network;
+        Log.OpenFile(Path.Combine(AppServices.persistentDataPath, "picture-peek.log"));
+    }
 }

@@ -31,6 +31,9 @@ public class DialogBaseProgram : Behaviour
 
     /// <summary>The tag of the last show, for the scene's code and the automation dump.</summary>
     public string? DialogWhich => gDialogWhich;
+    public string? GuiTitle => gGuiDialogTitle;
+    public string? GuiMessage => gGuiDialogMessage;
+    public IReadOnlyList<string>? GuiButtons => gGuiDialogButtonStringArr;
 
     public override void Start()
     {

@@ -6,8 +6,8 @@ public sealed class ScriptRunner(TextWriter output)
     /// <summary>Longest a tap waits for its object to show up (seconds of game time).</summary>
     const float TapPatience = 5f;
 
-    /// <summary>Runs a whole file; every line is checked before the first one runs.</summary>
-    public int RunFile(string path)
+    /// <summary>Reads and checks a whole script file, so a bad line stops the game before it starts.</summary>
+    public static IReadOnlyList<ScriptCommand> ReadFile(string path)
     {
         string[] lines;
         try { lines = File.ReadAllLines(path); }
@@ -15,7 +15,16 @@ public sealed class ScriptRunner(TextWriter output)
         {
             throw new ScriptException($"cannot read the script {path}: {e.Message}");
         }
-        var commands = lines.Select(ScriptCommand.Parse).OfType<ScriptCommand>().ToList();
+        return lines.Select((line, i) =>
+        {
+            try { return ScriptCommand.Parse(line); }
+            catch (ScriptException e) { throw new ScriptException($"{path}:{i + 1}: {e.Message}"); }
+        }).OfType<ScriptCommand>().ToList();
+    }
+
+    /// <summary>Runs checked commands in order; after the last one a window stays until the player closes it.</summary>
+    public int Run(IReadOnlyList<ScriptCommand> commands)
+    {
         foreach (var c in commands)
             if (!Run(c)) return 0;
         return RunUntilQuit();

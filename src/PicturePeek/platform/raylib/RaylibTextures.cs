@@ -70,7 +70,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
             Texture2D made;
             fixed (byte* pixels = texture.rgba)
             {
-                var image = new Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new Raylib_cs.Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 made = Raylib.LoadTextureFromImage(image);
             }
             Raylib.SetTextureFilter(made, TextureFilter.Bilinear);
