@@ -80,7 +80,7 @@ public sealed partial class ArtPack
 
     internal static void Fetch(string downloads, string npm = "npm")
     {
-        var spec = $"{PackageName}@{PackageVersion}";
+        var package = $"{PackageName}@{PackageVersion}";
         var info = new ProcessStartInfo(npm)
         {
             WorkingDirectory = downloads,
@@ -88,7 +88,7 @@ public sealed partial class ArtPack
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "pack", spec, "--loglevel", "error", "--pack-destination", downloads }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "pack", package, "--loglevel", "error", "--pack-destination", downloads }) info.ArgumentList.Add(a);
         Process process;
         try
         {
@@ -97,7 +97,7 @@ public sealed partial class ArtPack
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             throw new AssetStepException(
-                $"npm is needed to fetch the art pack {spec}, but it could not be started ({e.Message}). " +
+                $"npm is needed to fetch the art pack {package}, but it could not be started ({e.Message}). " +
                 "Install Node.js with npm (on Debian: apt-get install npm) and run the setup again.");
         }
         using (process)
@@ -108,13 +108,13 @@ public sealed partial class ArtPack
             {
                 process.Kill(entireProcessTree: true);
                 throw new AssetStepException(
-                    $"npm took more than five minutes to fetch {spec}. Check the network connection to the npm registry and run the setup again.");
+                    $"npm took more than five minutes to fetch {package}. Check the network connection to the npm registry and run the setup again.");
             }
             if (process.ExitCode != 0 || !File.Exists(Path.Combine(downloads, TarballName)))
             {
                 var said = NpmComplaint(stderr.Result);
                 throw new AssetStepException(
-                    $"npm could not fetch the art pack {spec} (exit code {process.ExitCode}{(said.Length > 0 ? ": " + said : "")}). " +
+                    $"npm could not fetch the art pack {package} (exit code {process.ExitCode}{(said.Length > 0 ? ": " + said : "")}). " +
                     "Connect to the npm registry (or set one with npm config set registry URL) and run the setup again.");
             }
         }
