@@ -82,6 +82,8 @@ public sealed class ArtPackTests : IDisposable
     [Theory]
     [InlineData("1f600.webp", true)]
     [InlineData("1f9dc-1f3fb-200d-2640-fe0f.webp", true)]
+    [InlineData("1f3f4-e0067_e0062_e0077_e006c_e0073.webp", true)]
+    [InlineData("1f600-.webp", false)]
     [InlineData("../1f600.webp", false)]
     [InlineData("1F600.webp", false)]
     [InlineData("1f600.png", false)]

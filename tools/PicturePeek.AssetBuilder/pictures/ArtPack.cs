@@ -20,11 +20,14 @@ public sealed partial class ArtPack
     public const string PinnedIntegrity =
         "sha512-Wlq2lVStTnr8BDpIJ0pEnTKO4LuDxxqTEhTvRtD1DLRF0me7ogeRQjKoehDHXuVJ2Qaecgl5wRBv60lUAG3h7g==";
 
+    /// <summary>Bumped when the unpacking changes, so a folder unpacked by older code is unpacked again.</summary>
+    const string UnpackStamp = PinnedIntegrity + " unpacked-2";
+
     public string AssetsDir { get; }
 
     ArtPack(string assetsDir) => AssetsDir = assetsDir;
 
-    [GeneratedRegex(@"^[0-9a-f]{2,6}(-[0-9a-f]{2,6})*\.webp$")]
+    [GeneratedRegex(@"^[0-9a-f]{2,6}([-_][0-9a-f]{2,6})*\.webp$")]
     private static partial Regex ImageName();
 
     public static bool IsImageName(string name) => ImageName().IsMatch(name);
@@ -34,7 +37,7 @@ public sealed partial class ArtPack
     {
         var unpacked = Path.Combine(workDir, "fluent-emoji-3d-" + PackageVersion);
         var marker = Path.Combine(unpacked, ".complete");
-        if (File.Exists(marker) && File.ReadAllText(marker) == PinnedIntegrity)
+        if (File.Exists(marker) && File.ReadAllText(marker) == UnpackStamp)
             return new ArtPack(Path.Combine(unpacked, "assets"));
 
         var downloads = Path.Combine(workDir, "downloads");
@@ -52,7 +55,7 @@ public sealed partial class ArtPack
         var temp = unpacked + ".partial";
         if (Directory.Exists(temp)) Directory.Delete(temp, recursive: true);
         Unpack(tarball, temp);
-        File.WriteAllText(Path.Combine(temp, ".complete"), PinnedIntegrity);
+        File.WriteAllText(Path.Combine(temp, ".complete"), UnpackStamp);
         Directory.Move(temp, unpacked);
         return new ArtPack(Path.Combine(unpacked, "assets"));
     }
@@ -77,7 +80,7 @@ public sealed partial class ArtPack
 
     internal static void Fetch(string downloads, string npm = "npm")
     {
-        var spec = $"{PackageName}@{PackageVersion}";
+        var package = $"{PackageName}@{PackageVersion}";
         var info = new ProcessStartInfo(npm)
         {
             WorkingDirectory = downloads,
@@ -85,7 +88,7 @@ public sealed partial class ArtPack
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "pack", spec, "--silent", "--pack-destination", downloads }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "pack", package, "--loglevel", "error", "--pack-destination", downloads }) info.ArgumentList.Add(a);
         Process process;
         try
         {
@@ -94,7 +97,7 @@ public sealed partial class ArtPack
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             throw new AssetStepException(
-                $"npm is needed to fetch the art pack {spec}, but it could not be started ({e.Message}). " +
+                $"npm is needed to fetch the art pack {package}, but it could not be started ({e.Message}). " +
                 "Install Node.js with npm (on Debian: apt-get install npm) and run the setup again.");
         }
         using (process)
@@ -105,17 +108,29 @@ public sealed partial class ArtPack
             {
                 process.Kill(entireProcessTree: true);
                 throw new AssetStepException(
-                    $"npm took more than five minutes to fetch {spec}. Check the network connection to the npm registry and run the setup again.");
+                    $"npm took more than five minutes to fetch {package}. Check the network connection to the npm registry and run the setup again.");
             }
             if (process.ExitCode != 0 || !File.Exists(Path.Combine(downloads, TarballName)))
             {
-                var lines = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-                var said = string.Join(" / ", lines.TakeLast(3));
+                var said = NpmComplaint(stderr.Result);
                 throw new AssetStepException(
-                    $"npm could not fetch the art pack {spec} (exit code {process.ExitCode}{(said.Length > 0 ? ": " + said : "")}). " +
+                    $"npm could not fetch the art pack {package} (exit code {process.ExitCode}{(said.Length > 0 ? ": " + said : "")}). " +
                     "Connect to the npm registry (or set one with npm config set registry URL) and run the setup again.");
             }
         }
+    }
+
+    /// <summary>The gist of npm's error output: its error code and the line that says why.</summary>
+    static string NpmComplaint(string stderr)
+    {
+        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(l => l.StartsWith("npm error", StringComparison.Ordinal) ? l["npm error".Length..].Trim() : l)
+            .Where(l => l.Length > 0 && !l.StartsWith("at ", StringComparison.Ordinal))
+            .ToList();
+        var code = lines.FirstOrDefault(l => l.StartsWith("code ", StringComparison.Ordinal));
+        var why = lines.FirstOrDefault(l => l.Contains("reason:") || l.StartsWith("404") || l.StartsWith("403"))
+            ?? lines.FirstOrDefault(l => l != code);
+        return string.Join(": ", new[] { code?["code ".Length..], why }.Where(t => !string.IsNullOrEmpty(t)));
     }
 
     /// <summary>Takes only the pack's images out of the tarball, each by its bare file name.</summary>

@@ -28,16 +28,17 @@ public sealed class TitleWordsStep : IAssetStep
 
     public void Build(string assetsDir, string workDir)
     {
-        foreach (var word in Words)
+        using var simplified = CjkFont.Bold(traditional: false);
+        using var traditional = CjkFont.Bold(traditional: true);
+        Art.ForEach(Words, word =>
         {
-            using var bitmap = Render(word);
+            using var bitmap = Render(word, word.Traditional ? traditional : simplified);
             Art.SaveResource(assetsDir, Folder + "/" + word.Name, bitmap);
-        }
+        });
     }
 
-    public static SKBitmap Render(Word word)
+    public static SKBitmap Render(Word word, SKTypeface typeface)
     {
-        using var typeface = CjkFont.Bold(word.Traditional);
         using var font = new SKFont(typeface, 200) { Subpixel = true };
         if (!font.ContainsGlyphs(word.Character))
             throw new AssetStepException($"the font has no glyph for the title character {word.Character}");
@@ -95,30 +96,36 @@ public sealed class TitleWordsStep : IAssetStep
             c.DrawPath(glyph, edge);
         });
         const int n = Art.Size;
+        // RGBA, premultiplied: a pixel is white and opaque when all four bytes are 255
+        var pixels = bitmap.GetPixelSpan();
+        var alpha = new byte[n * n];
+        for (var i = 0; i < alpha.Length; i++) alpha[i] = pixels[i * 4 + 3];
         var outside = new bool[n * n];
         var queue = new Queue<int>();
+        void Visit(int i)
+        {
+            if (outside[i] || alpha[i] >= 128) return;
+            outside[i] = true;
+            queue.Enqueue(i);
+        }
         for (var i = 0; i < n; i++)
-            foreach (var start in new[] { i, (n - 1) * n + i, i * n, i * n + n - 1 })
-                if (!outside[start] && bitmap.GetPixel(start % n, start / n).Alpha < 128)
-                {
-                    outside[start] = true;
-                    queue.Enqueue(start);
-                }
+        {
+            Visit(i);
+            Visit((n - 1) * n + i);
+            Visit(i * n);
+            Visit(i * n + n - 1);
+        }
         while (queue.Count > 0)
         {
             var at = queue.Dequeue();
             int x = at % n, y = at / n;
-            foreach (var (nx, ny) in new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) })
-            {
-                if (nx < 0 || ny < 0 || nx >= n || ny >= n) continue;
-                var next = ny * n + nx;
-                if (outside[next] || bitmap.GetPixel(nx, ny).Alpha >= 128) continue;
-                outside[next] = true;
-                queue.Enqueue(next);
-            }
+            if (x > 0) Visit(at - 1);
+            if (x < n - 1) Visit(at + 1);
+            if (y > 0) Visit(at - n);
+            if (y < n - 1) Visit(at + n);
         }
         for (var i = 0; i < n * n; i++)
-            if (!outside[i]) bitmap.SetPixel(i % n, i / n, SKColors.White);
+            if (!outside[i]) pixels.Slice(i * 4, 4).Fill(255);
         return bitmap;
     }
 }
