@@ -69,7 +69,8 @@ public static class SoundEffects
         return new OneShot(first + second + 0.1)
             .Add(wah1, 0, 0, first + 0.03)
             .Add(wah2, first, 0, second)
-            .Finish(0.7);
+            // a held tone sounds louder than a click of the same peak
+            .Finish(0.5);
     }
 
     /// <summary>A playful zap that falls from a whistle to a hum, for the scoreboard's opening shot.</summary>

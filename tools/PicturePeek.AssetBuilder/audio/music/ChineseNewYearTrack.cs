@@ -32,7 +32,7 @@ public static class ChineseNewYearTrack
         var track = new LoopingTrack(Tempo, Bars * 4);
         var melody = NoteSequence.Parse(Melody);
         var zither = new PluckVoice(ringSeconds: 1.5, pluckPoint: 0.11, stretch: 0.0006, damping: 0.6, release: 0.35);
-        track.Part(zither, melody, 0.5f, -0.15f, tremolo: 0.25);
+        track.Part(zither, melody, 0.6f, -0.15f, tremolo: 0.25);
         var flute = new FluteVoice(new Adsr(0.05, 0.2, 0.8, 0.12));
         track.Part(flute, NoteSequence.Parse(NoteSequence.Bars(Melody, 8, 8)), 0.28f, 0.3f, startBeat: 32);
 
@@ -41,17 +41,17 @@ public static class ChineseNewYearTrack
         var lowZither = new PluckVoice(ringSeconds: 1.0, pluckPoint: 0.15, stretch: 0.0004, damping: 0.8, release: 0.2);
         track.Arpeggio(lowZither, roots, new[] { 12, 19, 24, 19 }, 0.5, 0.5, 0.28f, 0.25f);
         var bass = new BassVoice(new Adsr(0.006, 0.3, 0.4, 0.1), bite: 0.1);
-        track.RootFifthBass(bass, roots, 0.45f);
+        track.RootFifthBass(bass, roots, 0.3f);
 
         var bigDrum = new BarrelDrum(88, 0.28);
         var smallDrum = new BarrelDrum(230, 0.07, seed: 9);
         var handCymbals = new Cymbal(decay: 0.11, lowCut: 2500);
-        track.Pattern(bigDrum, "X-----x-X---x---", 0.25, 0.6f, 0, 0, Bars - 1);
+        track.Pattern(bigDrum, "X-----x-X---x---", 0.25, 0.45f, 0, 0, Bars - 1);
         track.Pattern(smallDrum, "----x--x----x-xo", 0.25, 0.32f, 0.2f, 0, Bars - 1);
         track.Pattern(handCymbals, "--x---x---x---x-", 0.25, 0.32f, -0.3f, 0, Bars);
         track.Pattern(new WoodBlock(1100), "x-x-x-x-", 0.5, 0.16f, 0.45f, 32, 8);
         // a roll on the last bar leads back to the gong at the top
-        track.Pattern(bigDrum, "X-x-X-x-XxXxXXXX", 0.25, 0.6f, 0, (Bars - 1) * 4, 1);
+        track.Pattern(bigDrum, "X-x-X-x-XxXxXXXX", 0.25, 0.45f, 0, (Bars - 1) * 4, 1);
 
         var gong = new Gong(140, 1.4);
         var crash = new Cymbal(decay: 0.5, lowCut: 3000, seed: 41);

@@ -53,7 +53,7 @@ public static class GetOutsideTrack
         track.Part(pad, chords, 0.07f, -0.3f);
 
         var bass = new BassVoice(new Adsr(0.004, 0.12, 0.5, 0.05));
-        track.BouncyBass(bass, NoteSequence.Parse(Roots), 0.55f);
+        track.BouncyBass(bass, NoteSequence.Parse(Roots), 0.42f);
 
         var kick = new Kick(decay: 0.11);
         var snare = new Snare(noiseDecay: 0.06);

@@ -51,8 +51,8 @@ public static class XmasTrack
 
         var bass = new BassVoice(new Adsr(0.005, 0.25, 0.45, 0.08), bite: 0.15);
         var roots = NoteSequence.Parse((VerseRoots + " " + ChorusRoots).Replace("|", ""));
-        track.RootFifthBass(bass, roots, 0.5f);
-        track.Part(bass, NoteSequence.Parse(TurnaroundBass), 0.5f, 0, startBeat: (Bars - 1) * 4, gate: 0.8);
+        track.RootFifthBass(bass, roots, 0.4f);
+        track.Part(bass, NoteSequence.Parse(TurnaroundBass), 0.4f, 0, startBeat: (Bars - 1) * 4, gate: 0.8);
 
         var bells = new SleighBells();
         track.Pattern(bells, "o-o-x-o- o-o-x-o-", 0.5, 0.5f, 0.45f, 0, 8);
