@@ -1,4 +1,6 @@
+using PicturePeek.Catalogue;
 using PicturePeek.Core;
+using PicturePeek.UI;
 
 namespace PicturePeek;
 

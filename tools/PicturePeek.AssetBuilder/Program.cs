@@ -25,7 +25,8 @@ public static class Program
             .OrderBy(s => s.Name, StringComparer.Ordinal);
         foreach (var step in steps)
         {
-            var stamp = Path.Combine(workDir, "stamps", step.Name);
+            // Stamps sit beside what they vouch for, so a deleted assets folder is made again.
+            var stamp = Path.Combine(assetsDir, "stamps", step.Name);
             if (File.Exists(stamp) && File.ReadAllText(stamp) == step.Version) continue;
             Console.WriteLine($"assets: {step.Name} ...");
             var started = DateTime.UtcNow;

@@ -40,6 +40,12 @@ public static class MainSceneLib
         }
     }
 
+    /// <summary>Every picture's resource name in catalogue order, without touching the built arrays.</summary>
+    public static IEnumerable<string> ResourceNames => Pictures.Select(p => p.FileName);
+
+    /// <summary>Every name of every picture in the three languages (for the font's coverage check).</summary>
+    public static IEnumerable<string> AllNames => Pictures.SelectMany(p => new[] { p.English, p.SimplifiedChinese, p.TraditionalChinese });
+
     // Both level types share this one list. Chinese names carry a space between characters.
     static readonly (string FileName, string English, string SimplifiedChinese, string TraditionalChinese)[] Pictures =
     {
