@@ -67,6 +67,8 @@ public static class Program
             ? (options.Size is { } s ? new HeadlessBackend(s.width, s.height) : new HeadlessBackend())
             : new RaylibBackend(options.Size is { } w ? new WindowOptions { width = w.width, height = w.height, sizeGiven = true } : new WindowOptions());
         Fonts.provider = new SkiaGlyphProvider();
+        // English and Simplified texts use the Simplified face; Traditional (and a language not chosen yet) the Traditional one.
+        Fonts.scriptSource = () => CommonLib.gIsChineseLanguage is 0 or 1 ? FontScript.Simplified : FontScript.Traditional;
         Engine.Start(host, "HomeScene");
 
         var runner = new ScriptRunner(Console.Out);

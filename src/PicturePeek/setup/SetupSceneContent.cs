@@ -32,6 +32,7 @@ public static class SetupSceneContent
         SceneKit.Label(caption, "Text", "", 56, SceneKit.Ink).gameObject.AddComponent(new LocalizedText { english = "Background", simplified = "背景", traditional = "背景" });
 
         var grid = SceneKit.ScrollGrid(canvas, "Scroll View", new Vector2(0.5f, 0.5f), new Vector2(1000, 1000), new Vector2(0, 40), new Vector2(300, 300), 3);
+        grid.spacing = new Vector2(30, 30);
         foreach (var (type, en, sc, tc) in Backgrounds)
         {
             var tile = new SceneObject("Background" + type.ToString("000"), grid.gameObject);

@@ -39,6 +39,7 @@ public class SetupSceneProgram : Behaviour
     public void InitialView()
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", "ItemWidth", true, 30, 20);
     }
 
     public void BackgroundChosenProcess(int pBackgroundType)

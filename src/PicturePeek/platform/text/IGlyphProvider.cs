@@ -22,6 +22,9 @@ public static class Fonts
 {
     public static IGlyphProvider? provider { get; set; }
 
-    /// <summary>The script the current language's texts are drawn in (Traditional for language 2).</summary>
-    public static FontScript script { get; set; } = FontScript.Simplified;
+    /// <summary>Tells the script of the current language; the game sets it from its language choice.</summary>
+    public static Func<FontScript> scriptSource { get; set; } = () => FontScript.Simplified;
+
+    /// <summary>The script the current language's texts are drawn in.</summary>
+    public static FontScript script => scriptSource();
 }
