@@ -1,13 +1,13 @@
 using System.Reflection.Emit;
 
-namespace PicturePeek.Tests.Storage;
+namespace PicturePeek.Tests;
 
 /// <summary>
 /// Puts a static class back to its start values by running its field initializers again.
 /// Invoking the type initializer through reflection does nothing once the type is initialized
 /// on this runtime, so the initializer is called from a small emitted method instead.
 /// </summary>
-static class StartValues
+public static class StartValues
 {
     static readonly Dictionary<Type, Action> Resets = new();
 

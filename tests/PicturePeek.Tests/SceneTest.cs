@@ -1,0 +1,87 @@
+using PicturePeek.Catalogue;
+using PicturePeek.Core;
+using PicturePeek.Persons;
+using PicturePeek.Storage;
+
+namespace PicturePeek.Tests;
+
+/// <summary>
+/// Runs scenes headless on the fixed 1/60 s step: start a scene, step frames, wait for a condition,
+/// tap objects by path. Any exception the frame loop caught fails the test at disposal.
+/// </summary>
+public sealed class SceneTest : IDisposable
+{
+    public readonly string DataDir = Directory.CreateTempSubdirectory("picture-peek-test-").FullName;
+
+    static readonly Lazy<SkiaGlyphProvider> Glyphs = new(() => new SkiaGlyphProvider());
+
+    public SceneTest(string firstScene, Action<Scene>? build = null, int width = 540, int height = 1080)
+    {
+        StartValues.Restore(typeof(CommonLib));
+        StartValues.Restore(typeof(UnlockPersonSceneLib));
+        StartValues.Restore(typeof(MainSceneLib));
+        SaveNotices.Clear();
+        AppServices.persistentDataPath = DataDir;
+        AppServices.assetsPath = Path.Combine(AppContext.BaseDirectory, "assets");
+        AppServices.clock = new FixedStartClock(new DateTime(2026, 6, 10, 10, 0, 0));
+        AppServices.deviceLanguage = "English";
+        if (build != null) SceneManager.Register(firstScene, build);
+        else GameScenes.RegisterAll();
+        Fonts.provider = Glyphs.Value;
+        Engine.Start(new HeadlessBackend(width, height), firstScene);
+    }
+
+    public string Scene => SceneManager.activeScene!.name;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.RunFrame();
+    }
+
+    public void Seconds(float seconds)
+    {
+        var end = Time.time + seconds;
+        while (Time.time < end - 1e-4f) Engine.RunFrame();
+    }
+
+    /// <summary>Steps until the condition holds; fails after the timeout in seconds of game time.</summary>
+    public void Until(Func<bool> condition, float timeout = 5f, string? what = null)
+    {
+        var end = Time.time + timeout;
+        while (!condition())
+        {
+            Assert.True(Time.time < end, $"timed out waiting for {what ?? "the condition"} in scene {Scene}");
+            Engine.RunFrame();
+        }
+    }
+
+    public void Tap(string path)
+    {
+        var obj = SceneObjects.Find(path);
+        Assert.True(obj is { activeInHierarchy: true }, $"no active object {path} in {Scene}");
+        var point = UIQuery.ScreenCenterOf(obj!);
+        Assert.True(point.HasValue, $"{path} is not on screen");
+        InputInjector.Tap(point!.Value);
+        Step(3);
+    }
+
+    public void Key(KeyCode key)
+    {
+        InputInjector.PressKey(key);
+        Step(2);
+    }
+
+    /// <summary>The first component of a type on the object at a path.</summary>
+    public T Get<T>(string path) where T : class =>
+        SceneObjects.Find(path)?.GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} at {path}");
+
+    public string? TextOf(string path) => SceneObjects.Find(path)?.GetComponent<Text>()?.text;
+
+    public void Dispose()
+    {
+        var caught = Engine.Caught.ToList();
+        Engine.Shutdown();
+        try { Directory.Delete(DataDir, true); } catch (IOException) { }
+        Assert.True(caught.Count == 0, "the frame loop caught: " + string.Join("; ", caught));
+    }
+}
