@@ -57,6 +57,7 @@ public sealed class SceneTest : IDisposable
 
     public void Tap(string path)
     {
+        if (Time.frameCount == 0) Step(); // a player sees the first frame before touching it
         var obj = SceneObjects.Find(path);
         Assert.True(obj is { activeInHierarchy: true }, $"no active object {path} in {Scene}");
         var point = UIQuery.ScreenCenterOf(obj!);

@@ -1,0 +1,145 @@
+using PicturePeek.Core;
+using PicturePeek.Home;
+using PicturePeek.Storage;
+using PicturePeek.UI;
+
+namespace PicturePeek.Tests.UI;
+
+[Collection("GameState")]
+public class DialogTests
+{
+    static DialogBaseProgram? program;
+
+    static void DialogScene(Scene scene) => DialogScene(scene, new DialogBaseProgram());
+
+    static void DialogScene(Scene scene, DialogBaseProgram p)
+    {
+        var canvas = SceneKit.Canvas(scene);
+        program = AlertDialogContent.Build(scene, canvas, p, () => null);
+    }
+
+    static string[] Buttons() =>
+        new[] { "Button_OK", "Button_Yes", "Button_No" }.Where(b => SceneObjects.Find("AlertDialog/" + b)!.activeSelf).ToArray();
+
+    [Theory]
+    [InlineData(-3, new string[0])]
+    [InlineData(0, new string[0])]
+    [InlineData(1, new[] { "Button_OK" })]
+    [InlineData(2, new[] { "Button_Yes", "Button_No" })]
+    [InlineData(7, new[] { "Button_Yes", "Button_No" })]
+    public void The_button_status_picks_the_buttons(int status, string[] shown)
+    {
+        using var t = new SceneTest("Dialog", DialogScene);
+        t.Step();
+        Assert.False(program!.gDialog!.activeSelf); // every scene starts with the dialog hidden
+        program.Show("info", "hello", status, true, "tag", false);
+        Assert.Equal(shown, Buttons());
+        Assert.Equal(("info", "hello", "tag"), (t.TextOf("AlertDialog/Ribbon/Text"), t.TextOf("AlertDialog/Text"), program.DialogWhich));
+    }
+
+    [Fact]
+    public void A_result_replaces_a_waiting_dialog_and_its_loading_image()
+    {
+        using var t = new SceneTest("Dialog", DialogScene);
+        t.Step();
+        var panel = t.Get<Image>("Panel");
+        program!.Show("info", "Opening ...", 0, true, "", true);
+        Assert.True(SceneObjects.Find("AlertDialog/LoadImage")!.activeSelf);
+        Assert.True(panel.enabled);
+        program.Show("info", "done", 1, false, "again", false);
+        Assert.False(SceneObjects.Find("AlertDialog/LoadImage")!.activeSelf);
+        Assert.True(panel.enabled); // a show without the panel flag leaves the panel as it was
+        Assert.Equal("done", t.TextOf("AlertDialog/Text"));
+
+        t.Tap("AlertDialog/Button_OK");
+        Assert.False(program.gDialog!.activeSelf);
+        Assert.False(panel.enabled);
+        Assert.Equal("again", program.DialogWhich); // the tag outlives the hide
+    }
+
+    [Fact]
+    public void The_back_key_answers_no_and_a_hidden_ribbon_follows_an_empty_title()
+    {
+        using var t = new SceneTest("Dialog", DialogScene);
+        t.Step();
+        program!.Show("", "no title", 2, true, "q", false);
+        Assert.False(SceneObjects.Find("AlertDialog/Ribbon")!.activeSelf);
+        program.NoButtonProcess(null);
+        Assert.False(program.gDialog!.activeSelf);
+    }
+
+    [Fact]
+    public void The_gui_dialog_is_centred_with_one_button_row_even_without_buttons()
+    {
+        using var t = new SceneTest("Dialog", DialogScene, 720, 1440);
+        t.Step();
+        program!.ShowOnGUI("Title", "Message", "", "AppOption", 0.8f, 0.3f);
+        t.Step();
+        var boxes = GUI.LastPass.Where(c => c.kind == GUIStyleKind.Box).ToList();
+        Assert.Equal(2, boxes.Count);
+        var title = boxes[0].rect;
+        Assert.Equal(new Rect(72, (1440 - 432 - 115.2f - 108) * 0.5f, 576, 115.2f), title, RectComparer);
+        Assert.Equal(title.yMax, boxes[1].rect.y, 0.01f);
+        Assert.Empty((IEnumerable<string>?)program.GuiButtons ?? Array.Empty<string>());
+        Assert.Null(program.GuiButtons);
+
+        program.ShowOnGUI("Title", "", "Share,Rate,,Close", "AppOption", 0.8f, 0f);
+        t.Step();
+        Assert.Single(GUI.LastPass, c => c.kind == GUIStyleKind.Box); // no message box without height
+        Assert.Equal(new[] { "Share", "Rate", "", "Close" }, program.GuiButtons);
+        program.HideOnGUI();
+        t.Step();
+        Assert.Empty(GUI.LastPass);
+    }
+
+    static readonly IEqualityComparer<Rect> RectComparer = EqualityComparer<Rect>.Create((a, b) =>
+        MathF.Abs(a.x - b.x) < 0.01f && MathF.Abs(a.y - b.y) < 0.01f && MathF.Abs(a.width - b.width) < 0.01f && MathF.Abs(a.height - b.height) < 0.01f);
+
+    [Theory]
+    [InlineData(1080, 64, 56, 52)]
+    [InlineData(720, 42, 37, 34)]
+    public void The_shared_styles_take_their_font_sizes_from_the_first_dialog_that_draws(int width, int title, int message, int button)
+    {
+        using var t = new SceneTest("Dialog", DialogScene, width, width * 2);
+        t.Step();
+        program!.ShowOnGUI("T", "M", "OK", "", 0.8f, 0.2f);
+        t.Step();
+        Assert.Equal((title, message, button), (CommonLib.gGuiDialogCustomTitleStyle!.fontSize,
+            CommonLib.gGuiDialogCustomContentTextStyle!.fontSize, CommonLib.gGuiDialogCustomButtonTextStyle!.fontSize));
+        Assert.Equal(new Color(0, 168f / 255f, 1, 1), CommonLib.gGuiDialogCustomTitleStyle.normal.textColor);
+        Assert.True(CommonLib.gGuiDialogCustomContentTextStyle.richText);
+
+        var style = CommonLib.gGuiDialogCustomTitleStyle;
+        CommonLib.gGuiDialogButtonHeightScale = 0.09f;
+        program.ShowOnGUI("T", "M", "OK", "", 0.8f, 0.2f);
+        t.Step();
+        Assert.Same(style, CommonLib.gGuiDialogCustomTitleStyle); // made once per run
+    }
+
+    [Fact]
+    public void The_home_dialog_keeps_the_scale_one_on_every_screen()
+    {
+        using var t = new SceneTest("Dialog", s => DialogScene(s, new HomeAlertDialogProgram()), 720, 1440);
+        t.Step();
+        program!.ShowOnGUI("T", "M", "", "AppOption", 0.8f, 0.2f);
+        t.Step();
+        Assert.Equal(64, CommonLib.gGuiDialogCustomTitleStyle!.fontSize);
+    }
+
+    [Fact]
+    public void A_waiting_save_notice_is_shown_once_the_dialog_is_free()
+    {
+        using var t = new SceneTest("Dialog", DialogScene);
+        t.Step();
+        program!.Show("info", "busy", 2, true, "q", false);
+        SaveNotices.Add(SaveNoticeKind.ProgressNotSaved);
+        t.Step(2);
+        Assert.Equal("busy", t.TextOf("AlertDialog/Text")); // a question on screen is not pushed aside
+        program.YesButtonProcess(null);
+        t.Step(2);
+        Assert.True(program.gDialog!.activeSelf);
+        Assert.Equal(SaveNotices.Texts(SaveNoticeKind.ProgressNotSaved, "", CommonLib.gIsChineseLanguage).message, t.TextOf("AlertDialog/Text"));
+        Assert.Equal(new[] { "Button_OK" }, Buttons());
+        Assert.Equal(0, SaveNotices.Count);
+    }
+}

@@ -1,0 +1,66 @@
+using PicturePeek.UI;
+
+namespace PicturePeek.Tests.UI;
+
+public class GUITextGradientTests
+{
+    /// <summary>A stand-in for a text mesh: vertices at given heights.</summary>
+    static VertexHelper Mesh(params float[] heights)
+    {
+        var vh = new VertexHelper();
+        foreach (var y in heights) vh.AddVert(new UIVertex { position = new Vector3(0, y, 0), color = new Color32(9, 9, 9, 9) });
+        return vh;
+    }
+
+    static Color32[] Colours(GUITextGradient effect, VertexHelper vh)
+    {
+        effect.ModifyMesh(vh);
+        return Enumerable.Range(0, vh.currentVertCount).Select(i => { var v = new UIVertex(); vh.PopulateUIVertex(ref v, i); return v.color; }).ToArray();
+    }
+
+    static GUITextGradient Effect(float center)
+    {
+        var obj = new SceneObject("Text");
+        var effect = obj.AddComponent<GUITextGradient>();
+        effect.center = center;
+        return effect;
+    }
+
+    [Fact]
+    public void Bottom_is_black_top_white_and_mid_height_the_halfway_grey()
+    {
+        var c = Colours(Effect(0.5f), Mesh(10, 30, 20, 10, 30));
+        Assert.Equal(new Color32(0, 0, 0, 255), c[0]);
+        Assert.Equal(new Color32(255, 255, 255, 255), c[1]);
+        Assert.Equal(new Color32(127, 127, 127, 255), c[2]);
+    }
+
+    [Fact]
+    public void A_low_centre_puts_the_halfway_colour_at_a_quarter_height()
+    {
+        var c = Colours(Effect(0.25f), Mesh(0, 100, 25, 12.5f));
+        Assert.Equal(new Color32(127, 127, 127, 255), c[2]);
+        Assert.Equal(new Color32(63, 63, 63, 255), c[3]); // the lower quarter runs from black to the halfway grey
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 255)]
+    public void A_centre_at_either_end_gives_one_flat_colour(float center, byte shade)
+    {
+        Assert.All(Colours(Effect(center), Mesh(0, 50, 100)), c => Assert.Equal(new Color32(shade, shade, shade, 255), c));
+    }
+
+    [Fact]
+    public void Alpha_is_replaced_too_and_an_empty_mesh_or_disabled_effect_is_left_alone()
+    {
+        var effect = Effect(0.5f);
+        effect.topColor = new Color32(255, 0, 0, 0);
+        Assert.Equal(0, Colours(effect, Mesh(0, 10))[1].a);
+        var empty = Mesh();
+        effect.ModifyMesh(empty);
+        Assert.Equal(0, empty.currentVertCount);
+        effect.enabled = false;
+        Assert.Equal(new Color32(9, 9, 9, 9), Colours(effect, Mesh(0, 10))[1]);
+    }
+}
