@@ -152,7 +152,7 @@ public static class Program
             cube = new[] { cube.X, cube.Y },
             sprite = new[] { sprite.X, sprite.Y },
             skyTop = Rgb(sky.Evaluate(0)),
-            sky60 = Rgb(sky.Evaluate(0.6f)),
+            sky80 = Rgb(sky.Evaluate(0.8f)),
             bannerHeight = BannerRenderer.StripHeight(Screen.width, Screen.height),
             font = font.FontPath,
             frames = host.FramesDrawn,
@@ -195,19 +195,28 @@ public static class Program
         var longWav = Path.Combine(dir, "tune.wav");
         WriteTone(shortWav, 0.4f, 660);
         WriteTone(longWav, 6f, 330);
+        var broken = Path.Combine(dir, "broken.wav");
+        File.WriteAllText(broken, "not a sound");
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var device = RaylibAudioDevice.Open(() => clock.Elapsed.TotalSeconds);
         var beep = new AudioClip(shortWav, "beep", 0.4f);
         var tune = new AudioClip(longWav, "tune", 6f);
         var v1 = device.Play(beep, false, 0.8f);
         var v2 = device.Play(beep, false, 0.8f);
-        var bothAtStart = device.IsPlaying(v1) && device.IsPlaying(v2);
         var music = device.Play(tune, true, 0.5f);
-        for (int i = 0; i < 50; i++) { device.Update(); Thread.Sleep(20); }
-        var beepAfter = device.IsPlaying(v1);
+        var bad = device.Play(new AudioClip(broken, "broken", 2f), false, 1f);
+        for (int i = 0; i < 8; i++) { device.Update(); Thread.Sleep(20); }
+        // A voice of the silent stand-in would still be "playing" here, 0.16 s into a 0.4 s clip.
+        var beepAfter = device.IsPlaying(v1) || device.IsPlaying(v2);
+        for (int i = 0; i < 40; i++) { device.Update(); Thread.Sleep(20); }
         var musicPlaying = device.IsPlaying(music);
+        var badPlaying = device.IsPlaying(bad);
         device.Stop(music);
-        Print(new { ready = device.IsReady, kind = device.GetType().Name, bothAtStart, beepAfter, musicPlaying, musicStopped = !device.IsPlaying(music) });
+        Print(new
+        {
+            ready = device.IsReady, kind = device.GetType().Name, distinct = v1 != v2, beepAfter, musicPlaying,
+            musicStopped = !device.IsPlaying(music), badPlaying, badLogged = Log.Lines.Any(l => l.Contains("cannot load the sound")),
+        });
         (device as IDisposable)?.Dispose();
         return 0;
     }
