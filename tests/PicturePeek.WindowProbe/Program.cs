@@ -5,6 +5,7 @@ namespace PicturePeek.WindowProbe;
 /// <summary>
 /// Opens the real window or sound device, does one thing and prints what it saw as one JSON line.
 ///   scene OUT.png      a sky, a field, a cube, a ball, a picture, a sprite, grid lines, sparkles and the banner; a screenshot
+///   effects OUT.png    the particle effects side by side on a dark sky, a second into playing
 ///   fullscreen         F11 through the input, then again
 ///   nodisplay          opens the window (run it without DISPLAY to see the refusal)
 ///   audio DIR          plays a short and a long clip written into DIR
@@ -18,6 +19,7 @@ public static class Program
             return args.FirstOrDefault() switch
             {
                 "scene" when args.Length == 2 => Scene(args[1]),
+                "effects" when args.Length == 2 => Effects(args[1]),
                 "fullscreen" => Fullscreen(),
                 "nodisplay" => NoDisplay(),
                 "audio" when args.Length == 2 => AudioCheck(args[1]),
@@ -159,6 +161,42 @@ public static class Program
             particles = SceneObjects.Find("Sparkle")!.GetComponent<ParticleSystem>()!.particleCount,
             caught = Engine.Caught,
         });
+        Engine.Shutdown();
+        return 0;
+    }
+
+    static int Effects(string output)
+    {
+        SceneManager.Register("Effects", _ =>
+        {
+            var cam = SceneObjects.Create("Main Camera");
+            cam.AddComponent<Camera>();
+            cam.AddComponent(new GradientSky { colorKeys = new[] { new GradientColorKey(Color.black, 0), new GradientColorKey(Color.FromBytes(0, 0, 120), 0.75f), new GradientColorKey(Color.FromBytes(0, 120, 160), 1) } });
+            // Each effect hangs in front of the camera, as the scenes place them.
+            void Effect(string name, ParticleSystem ps, Vector3 at, Vector3 euler = default, float scale = 1)
+            {
+                var o = SceneObjects.Create(name);
+                o.localPosition = at;
+                o.localEulerAngles = euler;
+                o.localScale = new Vector3(scale);
+                o.AddComponent(ps);
+            }
+            Effect("Snow", ParticlePresets.Snow(8, 7, 2), new Vector3(-2.2f, 3.5f, 12));
+            Effect("VolumeSteam", ParticlePresets.Steam(8, 7, 2), new Vector3(2.2f, 3.5f, 12));
+            Effect("Fireworks", ParticlePresets.Fireworks(), new Vector3(0, -0.5f, 12), scale: 1.6f);
+            Effect("Projectile_01 Noise", ParticlePresets.Laser(8), new Vector3(-4, -4.5f, 12), new Vector3(0, 90, 0));
+            Effect("Liberate_05 Fairydust", ParticlePresets.Sparkle(1.6f), new Vector3(0, -5.5f, 12));
+        });
+        var host = new RaylibBackend(new WindowOptions { width = 540, height = 960, sizeGiven = true, audio = false });
+        Engine.Start(host, "Effects");
+        for (int i = 0; i < 150; i++)
+        {
+            // Fire the rocket again near the end, so the shot catches a burst in full bloom and the bolt in flight.
+            if (i == 120) { SceneObjects.Find("Fireworks")!.GetComponent<ParticleSystem>()!.Play(); SceneObjects.Find("Projectile_01 Noise")!.GetComponent<ParticleSystem>()!.Play(); }
+            Engine.RunFrame();
+        }
+        var ok = host.SaveScreenshot(output, out var reason);
+        Print(new { saved = ok, reason, caught = Engine.Caught, counts = new[] { "Snow", "VolumeSteam", "Fireworks", "Projectile_01 Noise", "Liberate_05 Fairydust" }.Select(n => SceneObjects.Find(n)!.GetComponent<ParticleSystem>()!.particleCount).ToArray() });
         Engine.Shutdown();
         return 0;
     }

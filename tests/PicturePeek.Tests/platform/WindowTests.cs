@@ -136,6 +136,36 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void EveryParticleEffectShowsOnScreen()
+    {
+        var shot = Path.Combine(WindowProbe.Artifacts, "window-effects.png");
+        File.Delete(shot);
+        var (exit, stdout, stderr) = WindowProbe.Run(true, null, "effects", shot);
+        Assert.True(exit == 0, stderr);
+        var r = WindowProbe.Json(stdout);
+        Assert.True(r.GetProperty("saved").GetBoolean());
+        Assert.Equal(0, r.GetProperty("caught").GetArrayLength());
+        Assert.All(r.GetProperty("counts").EnumerateArray().Select(c => c.GetInt32()), n => Assert.True(n > 0));
+
+        using var bitmap = SKBitmap.Decode(shot);
+        // On the dark sky, lit pixels are the particles: snow at the top left, the burst in the middle, the bolt low down.
+        int Lit(int x0, int y0, int x1, int y1)
+        {
+            int n = 0;
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++)
+                {
+                    var p = bitmap.GetPixel(x, y);
+                    if (p.Red + p.Green > 300) n++;
+                }
+            return n;
+        }
+        Assert.True(Lit(0, 0, 270, 330) > 400, "no snow");
+        Assert.True(Lit(135, 380, 405, 660) > 400, "no fireworks");
+        Assert.True(Lit(100, 740, 440, 840) > 150, "no laser bolt");
+    }
+
+    [WindowFact]
     public void F11SwitchesToABorderlessWindowOverTheWholeMonitorAndBack()
     {
         var (exit, stdout, stderr) = WindowProbe.Run(true, null, "fullscreen");
