@@ -111,6 +111,14 @@ public static class Program
         });
         sprite.AddComponent(new SpriteRenderer { sprite = new Sprite(disc, "disc") });
 
+        // A picture from a file, cut out on transparency, and a missing picture's checkerboard.
+        var filed = SceneObjects.Create("FileSprite");
+        filed.localPosition = new Vector3(-1.4f, 4.4f, 0);
+        filed.AddComponent(new SpriteRenderer { sprite = new Sprite(new Texture(WriteRedDisc(), 96, 96), "red") });
+        var missing = SceneObjects.Create("Missing");
+        missing.localPosition = new Vector3(1.4f, 4.4f, 0);
+        missing.AddComponent(new ShapeRenderer { shape = ShapeKind.Quad, texture = new Texture("", 64, 64, isPlaceholder: true) });
+
         var hidden = SceneObjects.Create("Hidden");
         hidden.localPosition = new Vector3(0, 1, 0);
         hidden.AddComponent(new ShapeRenderer { shape = ShapeKind.Cube, color = Color.black });
@@ -131,6 +139,21 @@ public static class Program
         banner.Show();
     }
 
+    static string WriteRedDisc()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"pp-probe-disc-{Environment.ProcessId}.png");
+        using var bitmap = new SkiaSharp.SKBitmap(96, 96, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul);
+        using (var canvas = new SkiaSharp.SKCanvas(bitmap))
+        using (var paint = new SkiaSharp.SKPaint { Color = new SkiaSharp.SKColor(255, 60, 60), IsAntialias = true })
+        {
+            canvas.Clear(SkiaSharp.SKColors.Transparent);
+            canvas.DrawCircle(48, 48, 44, paint);
+        }
+        using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(path, data.ToArray());
+        return path;
+    }
+
     static int Scene(string output)
     {
         SceneManager.Register("Probe", BuildScene);
@@ -142,6 +165,8 @@ public static class Program
         var cam = Camera.main!;
         var cube = cam.WorldToScreenPoint(SceneObjects.Find("Cube")!.position);
         var sprite = cam.WorldToScreenPoint(SceneObjects.Find("Sprite")!.position);
+        var fileSprite = cam.WorldToScreenPoint(SceneObjects.Find("FileSprite")!.position);
+        var missing = cam.WorldToScreenPoint(SceneObjects.Find("Missing")!.position);
         var ok = host.SaveScreenshot(output, out var reason);
         var sky = cam.GetComponent<GradientSky>()!;
         int[] Rgb(Color c) { var k = c.ToColor32(); return new[] { (int)k.r, (int)k.g, (int)k.b }; }
@@ -153,6 +178,8 @@ public static class Program
             height = Screen.height,
             cube = new[] { cube.X, cube.Y },
             sprite = new[] { sprite.X, sprite.Y },
+            fileSprite = new[] { fileSprite.X, fileSprite.Y },
+            missing = new[] { missing.X, missing.Y },
             skyTop = Rgb(sky.Evaluate(0)),
             sky80 = Rgb(sky.Evaluate(0.8f)),
             bannerHeight = BannerRenderer.StripHeight(Screen.width, Screen.height),

@@ -121,6 +121,21 @@ public class WindowTests
         var s = Pixel(bitmap, sprite[0], sprite[1]);
         Assert.True(Math.Abs(s.Red - 40) < 12 && Math.Abs(s.Green - 200) < 12 && Math.Abs(s.Blue - 120) < 12, $"the sprite's centre is {s}, not its green");
 
+        // A cut-out picture loaded from its file, and a missing picture's magenta and black checkerboard.
+        var filed = r.GetProperty("fileSprite").EnumerateArray().Select(v => v.GetDouble()).ToArray();
+        var f = Pixel(bitmap, filed[0], filed[1]);
+        Assert.True(f.Red > 235 && Math.Abs(f.Green - 60) < 15 && Math.Abs(f.Blue - 60) < 15, $"the picture from the file shows {f}");
+        var missing = r.GetProperty("missing").EnumerateArray().Select(v => v.GetDouble()).ToArray();
+        int magenta = 0, black = 0;
+        for (int y = (int)missing[1] - 20; y < (int)missing[1] + 20; y++)
+            for (int x = (int)missing[0] - 20; x < (int)missing[0] + 20; x++)
+            {
+                var p = bitmap.GetPixel(x, y);
+                if (p.Red > 230 && p.Green < 30 && p.Blue > 230) magenta++;
+                if (p.Red < 30 && p.Green < 30 && p.Blue < 30) black++;
+            }
+        Assert.True(magenta > 400 && black > 400, $"no checkerboard: {magenta} magenta, {black} black pixels");
+
         // The banner: an aqua strip along the bottom with light text on it.
         var strip = r.GetProperty("bannerHeight").GetDouble();
         var under = Pixel(bitmap, 270, 960 - 3);
