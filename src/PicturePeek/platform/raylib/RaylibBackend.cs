@@ -40,6 +40,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 360);
+        WindowIcon.Apply();
         if (!o.sizeGiven) FitToMonitor(o.width, o.height);
         defaultFps = o.targetFps;
         Raylib.SetTargetFPS(Math.Max(0, o.targetFps));
