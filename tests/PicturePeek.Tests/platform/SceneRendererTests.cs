@@ -82,12 +82,14 @@ public class SceneRendererTests : IDisposable
         Engine.Start(new HeadlessBackend(W, H), "RenderTest");
     }
 
-    [Fact]
-    public void ShapesLandWhereTheCameraProjectsThemAndHiddenOnesAreSkipped()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ShapesLandWhereTheCameraProjectsThemAndHiddenOnesAreSkipped(bool orthographic)
     {
         Start(() =>
         {
-            MainCamera(new Vector3(0, 2, -8), new Vector3(10, 20, 0), sky: true);
+            MainCamera(new Vector3(0, 2, -8), new Vector3(10, 20, 0), sky: true).GetComponent<Camera>()!.orthographic = orthographic;
             var cube = SceneObjects.Create("Cube");
             cube.localPosition = new Vector3(1, 1, 3);
             cube.AddComponent(new ShapeRenderer { color = Color.red });
