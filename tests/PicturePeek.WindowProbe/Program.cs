@@ -5,6 +5,7 @@ namespace PicturePeek.WindowProbe;
 /// <summary>
 /// Opens the real window or sound device, does one thing and prints what it saw as one JSON line.
 ///   scene OUT.png      a sky, a field, a cube, a ball, a picture, a sprite, grid lines, sparkles and the banner; a screenshot
+///   effects OUT.png    the particle effects side by side on a dark sky, a second into playing
 ///   fullscreen         F11 through the input, then again
 ///   nodisplay          opens the window (run it without DISPLAY to see the refusal)
 ///   audio DIR          plays a short and a long clip written into DIR
@@ -18,6 +19,7 @@ public static class Program
             return args.FirstOrDefault() switch
             {
                 "scene" when args.Length == 2 => Scene(args[1]),
+                "effects" when args.Length == 2 => Effects(args[1]),
                 "fullscreen" => Fullscreen(),
                 "nodisplay" => NoDisplay(),
                 "audio" when args.Length == 2 => AudioCheck(args[1]),
@@ -109,6 +111,14 @@ public static class Program
         });
         sprite.AddComponent(new SpriteRenderer { sprite = new Sprite(disc, "disc") });
 
+        // A picture from a file, cut out on transparency, and a missing picture's checkerboard.
+        var filed = SceneObjects.Create("FileSprite");
+        filed.localPosition = new Vector3(-1.4f, 4.4f, 0);
+        filed.AddComponent(new SpriteRenderer { sprite = new Sprite(new Texture(WriteRedDisc(), 96, 96), "red") });
+        var missing = SceneObjects.Create("Missing");
+        missing.localPosition = new Vector3(1.4f, 4.4f, 0);
+        missing.AddComponent(new ShapeRenderer { shape = ShapeKind.Quad, texture = new Texture("", 64, 64, isPlaceholder: true) });
+
         var hidden = SceneObjects.Create("Hidden");
         hidden.localPosition = new Vector3(0, 1, 0);
         hidden.AddComponent(new ShapeRenderer { shape = ShapeKind.Cube, color = Color.black });
@@ -129,6 +139,21 @@ public static class Program
         banner.Show();
     }
 
+    static string WriteRedDisc()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"pp-probe-disc-{Environment.ProcessId}.png");
+        using var bitmap = new SkiaSharp.SKBitmap(96, 96, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul);
+        using (var canvas = new SkiaSharp.SKCanvas(bitmap))
+        using (var paint = new SkiaSharp.SKPaint { Color = new SkiaSharp.SKColor(255, 60, 60), IsAntialias = true })
+        {
+            canvas.Clear(SkiaSharp.SKColors.Transparent);
+            canvas.DrawCircle(48, 48, 44, paint);
+        }
+        using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(path, data.ToArray());
+        return path;
+    }
+
     static int Scene(string output)
     {
         SceneManager.Register("Probe", BuildScene);
@@ -140,6 +165,8 @@ public static class Program
         var cam = Camera.main!;
         var cube = cam.WorldToScreenPoint(SceneObjects.Find("Cube")!.position);
         var sprite = cam.WorldToScreenPoint(SceneObjects.Find("Sprite")!.position);
+        var fileSprite = cam.WorldToScreenPoint(SceneObjects.Find("FileSprite")!.position);
+        var missing = cam.WorldToScreenPoint(SceneObjects.Find("Missing")!.position);
         var ok = host.SaveScreenshot(output, out var reason);
         var sky = cam.GetComponent<GradientSky>()!;
         int[] Rgb(Color c) { var k = c.ToColor32(); return new[] { (int)k.r, (int)k.g, (int)k.b }; }
@@ -151,14 +178,52 @@ public static class Program
             height = Screen.height,
             cube = new[] { cube.X, cube.Y },
             sprite = new[] { sprite.X, sprite.Y },
+            fileSprite = new[] { fileSprite.X, fileSprite.Y },
+            missing = new[] { missing.X, missing.Y },
             skyTop = Rgb(sky.Evaluate(0)),
-            sky60 = Rgb(sky.Evaluate(0.6f)),
+            sky80 = Rgb(sky.Evaluate(0.8f)),
             bannerHeight = BannerRenderer.StripHeight(Screen.width, Screen.height),
             font = font.FontPath,
             frames = host.FramesDrawn,
             particles = SceneObjects.Find("Sparkle")!.GetComponent<ParticleSystem>()!.particleCount,
             caught = Engine.Caught,
         });
+        Engine.Shutdown();
+        return 0;
+    }
+
+    static int Effects(string output)
+    {
+        SceneManager.Register("Effects", _ =>
+        {
+            var cam = SceneObjects.Create("Main Camera");
+            cam.AddComponent<Camera>();
+            cam.AddComponent(new GradientSky { colorKeys = new[] { new GradientColorKey(Color.black, 0), new GradientColorKey(Color.FromBytes(0, 0, 120), 0.75f), new GradientColorKey(Color.FromBytes(0, 120, 160), 1) } });
+            // Each effect hangs in front of the camera, as the scenes place them.
+            void Effect(string name, ParticleSystem ps, Vector3 at, Vector3 euler = default, float scale = 1)
+            {
+                var o = SceneObjects.Create(name);
+                o.localPosition = at;
+                o.localEulerAngles = euler;
+                o.localScale = new Vector3(scale);
+                o.AddComponent(ps);
+            }
+            Effect("Snow", ParticlePresets.Snow(8, 7, 2), new Vector3(-2.2f, 3.5f, 12));
+            Effect("VolumeSteam", ParticlePresets.Steam(8, 7, 2), new Vector3(2.2f, 3.5f, 12));
+            Effect("Fireworks", ParticlePresets.Fireworks(), new Vector3(0, -0.5f, 12), scale: 1.6f);
+            Effect("Projectile_01 Noise", ParticlePresets.Laser(8), new Vector3(-4, -4.5f, 12), new Vector3(0, 90, 0));
+            Effect("Liberate_05 Fairydust", ParticlePresets.Sparkle(1.6f), new Vector3(0, -5.5f, 12));
+        });
+        var host = new RaylibBackend(new WindowOptions { width = 540, height = 960, sizeGiven = true, audio = false });
+        Engine.Start(host, "Effects");
+        for (int i = 0; i < 150; i++)
+        {
+            // Fire the rocket again near the end, so the shot catches a burst in full bloom and the bolt in flight.
+            if (i == 120) { SceneObjects.Find("Fireworks")!.GetComponent<ParticleSystem>()!.Play(); SceneObjects.Find("Projectile_01 Noise")!.GetComponent<ParticleSystem>()!.Play(); }
+            Engine.RunFrame();
+        }
+        var ok = host.SaveScreenshot(output, out var reason);
+        Print(new { saved = ok, reason, caught = Engine.Caught, counts = new[] { "Snow", "VolumeSteam", "Fireworks", "Projectile_01 Noise", "Liberate_05 Fairydust" }.Select(n => SceneObjects.Find(n)!.GetComponent<ParticleSystem>()!.particleCount).ToArray() });
         Engine.Shutdown();
         return 0;
     }
@@ -195,19 +260,28 @@ public static class Program
         var longWav = Path.Combine(dir, "tune.wav");
         WriteTone(shortWav, 0.4f, 660);
         WriteTone(longWav, 6f, 330);
+        var broken = Path.Combine(dir, "broken.wav");
+        File.WriteAllText(broken, "not a sound");
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var device = RaylibAudioDevice.Open(() => clock.Elapsed.TotalSeconds);
         var beep = new AudioClip(shortWav, "beep", 0.4f);
         var tune = new AudioClip(longWav, "tune", 6f);
         var v1 = device.Play(beep, false, 0.8f);
         var v2 = device.Play(beep, false, 0.8f);
-        var bothAtStart = device.IsPlaying(v1) && device.IsPlaying(v2);
         var music = device.Play(tune, true, 0.5f);
-        for (int i = 0; i < 50; i++) { device.Update(); Thread.Sleep(20); }
-        var beepAfter = device.IsPlaying(v1);
+        var bad = device.Play(new AudioClip(broken, "broken", 2f), false, 1f);
+        for (int i = 0; i < 8; i++) { device.Update(); Thread.Sleep(20); }
+        // A voice of the silent stand-in would still be "playing" here, 0.16 s into a 0.4 s clip.
+        var beepAfter = device.IsPlaying(v1) || device.IsPlaying(v2);
+        for (int i = 0; i < 40; i++) { device.Update(); Thread.Sleep(20); }
         var musicPlaying = device.IsPlaying(music);
+        var badPlaying = device.IsPlaying(bad);
         device.Stop(music);
-        Print(new { ready = device.IsReady, kind = device.GetType().Name, bothAtStart, beepAfter, musicPlaying, musicStopped = !device.IsPlaying(music) });
+        Print(new
+        {
+            ready = device.IsReady, kind = device.GetType().Name, distinct = v1 != v2, beepAfter, musicPlaying,
+            musicStopped = !device.IsPlaying(music), badPlaying, badLogged = Log.Lines.Any(l => l.Contains("cannot load the sound")),
+        });
         (device as IDisposable)?.Dispose();
         return 0;
     }

@@ -26,7 +26,7 @@ public sealed class HeadlessBackend : IPlatformBackend
     public int ScreenHeight { get; }
     public bool CloseRequested => false;
     /// <summary>Follows the fixed step, not the wall clock.</summary>
-    public double Seconds => frames * (double)FixedStep;
+    public double Seconds => frames / 60.0;
     public IAudioDevice Audio { get; }
     /// <summary>What the game last put on the clipboard (the share stand-in).</summary>
     public string? ClipboardText { get; private set; }

@@ -42,6 +42,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the sound device; without one the silent device is used, and the log says so once.</summary>
     public static IAudioDevice Open(Func<double> now)
     {
+        RaylibLog.Install();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice(now);
         Log.WarningOnce("no sound device could be opened: the game plays silently");

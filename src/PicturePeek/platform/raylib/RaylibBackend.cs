@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace PicturePeek.Platform;
@@ -29,7 +27,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new WindowUnavailableException("no display to open a window on (DISPLAY is not set): run with --headless, or under xvfb-run");
 
-        Raylib.SetTraceLogCallback(&OnRaylibLog);
+        RaylibLog.Install();
         var flags = (ConfigFlags)0;
         if (o.resizable) flags |= ConfigFlags.ResizableWindow;
         if (o.msaa) flags |= ConfigFlags.Msaa4xHint;
@@ -42,6 +40,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 360);
+        WindowIcon.Apply();
         if (!o.sizeGiven) FitToMonitor(o.width, o.height);
         defaultFps = o.targetFps;
         Raylib.SetTargetFPS(Math.Max(0, o.targetFps));
@@ -64,16 +63,6 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         Raylib.SetWindowSize(w, h);
         var at = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowPosition((int)at.X + (mw - w) / 2, (int)at.Y + Math.Max(0, (mh - h) / 2));
-    }
-
-    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
-    static void OnRaylibLog(int level, sbyte* text, sbyte* args)
-    {
-        // raylib would print to standard output, which the automation driver keeps for its answers.
-        if (level < (int)TraceLogLevel.Warning) return;
-        var message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
-        if (level >= (int)TraceLogLevel.Error) Log.Error("raylib: " + message);
-        else Log.Warning("raylib: " + message);
     }
 
     public bool IsHeadless => false;

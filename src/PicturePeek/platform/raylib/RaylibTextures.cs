@@ -70,8 +70,8 @@ internal sealed unsafe class RaylibTextures : IDisposable
             Texture2D made;
             fixed (byte* pixels = texture.rgba)
             {
-                var image = new Raylib_cs.Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                made = Raylib.LoadTextureFromImage(image);
+                var view = new Raylib_cs.Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                made = Raylib.LoadTextureFromImage(view);
             }
             Raylib.SetTextureFilter(made, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(made, TextureWrap.Clamp);
@@ -79,17 +79,56 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
         if (texture.isPlaceholder || string.IsNullOrEmpty(texture.path)) return new Gpu { texture = Checker, shared = true };
 
-        var loaded = Raylib.LoadTexture(texture.path);
-        if (loaded.Id == 0)
+        var image = Raylib.LoadImage(texture.path);
+        if (image.Data == null)
         {
             Log.WarningOnce($"cannot load the picture {texture.path}; showing a checkerboard");
             return new Gpu { texture = Checker, shared = true };
         }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        BleedIntoTransparent((byte*)image.Data, image.Width, image.Height);
+        var loaded = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         // Pictures are drawn smaller than their files in lists and far off on the field: mipmaps keep them smooth.
         Raylib.GenTextureMipmaps(ref loaded);
         Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(loaded, TextureWrap.Clamp);
         return new Gpu { texture = loaded };
+    }
+
+    /// <summary>
+    /// Gives fully transparent pixels the colour of their visible neighbours (a few pixels deep), alpha left at 0.
+    /// Filtering and mipmaps mix neighbouring pixels, and the black of transparent ones would draw a dark rim
+    /// around every cut-out picture.
+    /// </summary>
+    internal static void BleedIntoTransparent(byte* rgba, int width, int height, int depth = 4)
+    {
+        var filled = new bool[width * height];
+        var any = false;
+        for (int i = 0; i < filled.Length; i++) { filled[i] = rgba[i * 4 + 3] != 0; any |= filled[i]; }
+        if (!any) return;
+        var next = new List<int>();
+        for (int pass = 0; pass < depth; pass++)
+        {
+            next.Clear();
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++)
+                {
+                    var i = y * width + x;
+                    if (filled[i]) continue;
+                    int r = 0, g = 0, b = 0, n = 0;
+                    void Take(int j) { if (filled[j]) { r += rgba[j * 4]; g += rgba[j * 4 + 1]; b += rgba[j * 4 + 2]; n++; } }
+                    if (x > 0) Take(i - 1);
+                    if (x + 1 < width) Take(i + 1);
+                    if (y > 0) Take(i - width);
+                    if (y + 1 < height) Take(i + width);
+                    if (n == 0) continue;
+                    rgba[i * 4] = (byte)(r / n); rgba[i * 4 + 1] = (byte)(g / n); rgba[i * 4 + 2] = (byte)(b / n);
+                    next.Add(i);
+                }
+            if (next.Count == 0) break;
+            foreach (var i in next) filled[i] = true;
+        }
     }
 
     /// <summary>Called once a frame; every 300 frames unloads the textures whose owners are gone.</summary>

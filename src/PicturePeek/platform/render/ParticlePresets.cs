@@ -31,7 +31,7 @@ public static class ParticlePresets
     {
         loop = true,
         duration = 5f,
-        rateOverTime = 0.9f * width,
+        rateOverTime = 1.6f * width,
         shape = ParticleShapeKind.Box,
         boxSize = new Vector3(width, 0.5f, depth),
         boxDirection = Vector3.UnitY,
@@ -116,7 +116,7 @@ public static class ParticlePresets
         shapeRadius = radius,
         startSpeed = new(0.05f, 0.3f),
         startLifetime = new(0.8f, 1.6f),
-        startSize = new(radius * 0.08f, radius * 0.18f),
+        startSize = new(radius * 0.12f, radius * 0.25f),
         startRotation = new(0, 90),
         angularVelocity = new(-90, 90),
         startColors = SparkleColours,

@@ -7,9 +7,13 @@ namespace PicturePeek.Platform;
 public static class SceneRenderer
 {
     static readonly HashSet<string> Reported = new();
+    static int lastFrame;
 
     public static void Draw(IDrawContext ui, IWorldDrawContext world, int width, int height)
     {
+        // A restarted engine (a new run, the next test) hears about its own faults again.
+        if (Time.frameCount < lastFrame) Reported.Clear();
+        lastFrame = Time.frameCount;
         var cam = Camera.main;
         Stage("the sky", () =>
         {
