@@ -84,22 +84,36 @@ public static class Resources
         catch (IOException) { return false; }
     }
 
-    /// <summary>Reads a PCM WAV header for the clip's length in seconds.</summary>
+    /// <summary>Reads a PCM WAV file's chunk headers (not its samples) for the clip's length in seconds.</summary>
     internal static bool TryReadWavLength(string file, out float seconds)
     {
         seconds = 0;
         try
         {
-            var bytes = File.ReadAllBytes(file);
-            if (bytes.Length < 44 || bytes[0] != 'R' || bytes[8] != 'W') return false;
-            int pos = 12, byteRate = 0;
-            while (pos + 8 <= bytes.Length)
+            using var s = File.OpenRead(file);
+            Span<byte> head = stackalloc byte[12];
+            if (s.Read(head) != 12 || head[0] != 'R' || head[8] != 'W') return false;
+            Span<byte> chunk = stackalloc byte[8];
+            Span<byte> format = stackalloc byte[16];
+            int byteRate = 0;
+            while (s.Read(chunk) == 8)
             {
-                var id = System.Text.Encoding.ASCII.GetString(bytes, pos, 4);
-                var size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(pos + 4));
-                if (id == "fmt ") byteRate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(pos + 16));
-                if (id == "data" && byteRate > 0) { seconds = (float)size / byteRate; return true; }
-                pos += 8 + size + (size & 1);
+                var size = BinaryPrimitives.ReadInt32LittleEndian(chunk[4..]);
+                if (size < 0) return false;
+                if (chunk[0] == 'f' && chunk[1] == 'm' && chunk[2] == 't' && size >= 16)
+                {
+                    if (s.Read(format) != 16) return false;
+                    byteRate = BinaryPrimitives.ReadInt32LittleEndian(format[8..]);
+                    s.Seek(size - 16 + (size & 1), SeekOrigin.Current);
+                    continue;
+                }
+                if (chunk[0] == 'd' && chunk[1] == 'a' && chunk[2] == 't' && chunk[3] == 'a')
+                {
+                    if (byteRate <= 0) return false;
+                    seconds = (float)size / byteRate;
+                    return true;
+                }
+                s.Seek(size + (size & 1), SeekOrigin.Current);
             }
             return false;
         }

@@ -255,54 +255,33 @@ public class HomeStartupTests
 [Collection("GameState")]
 public class HomeSceneStartTests
 {
-    const string SceneName = "HomeStartupTestScene";
-
-    static HomeSceneProgram LoadHome()
-    {
-        SceneManager.Register(SceneName, scene =>
-        {
-            scene.AddRoot(new SceneObject("BackgroundMusic")).AddComponent<AudioSource>();
-            scene.AddRoot(new SceneObject("ButtonClickSound")).AddComponent<AudioSource>();
-            scene.AddRoot(new SceneObject("DialogProgramObj")).AddComponent<HomeAlertDialogProgram>();
-            scene.AddRoot(new SceneObject("HomeController")).AddComponent<HomeSceneProgram>();
-        });
-        SceneManager.LoadNow(SceneName);
-        return SceneObjects.Find("HomeController")!.GetComponent<HomeSceneProgram>()!;
-    }
-
     [Fact]
     public void TheHomeStartKeepsTheFirstMusicObjectAndMakesOneHiddenBanner()
     {
-        using var folder = new SaveFolder();
-        AppServices.clock = new FixedStartClock(new DateTime(2025, 6, 10, 10, 0, 0));
-        try
-        {
-            var home = LoadHome();
-            var music = SceneObjects.Find("BackgroundMusic")!;
-            home.Start();
+        using var t = new SceneTest("HomeScene");
+        t.Step();
+        var music = SceneObjects.Find("BackgroundMusic")!;
+        var home = t.Get<HomeSceneProgram>("HomeSceneProgram");
+        Assert.Same(music, CommonLib.gMusicObj);
+        Assert.True(music.keptAcrossScenes);
+        Assert.Equal("get_outside", music.GetComponent<AudioSource>()!.clip!.name);
+        Assert.True(music.GetComponent<AudioSource>()!.isPlaying);
+        Assert.NotNull(home.gButtonClickAudio);
+        Assert.NotNull(home.gDialogProgram);
+        var banner = CommonLib.bannerView!;
+        Assert.True(banner.isLoaded);
+        Assert.False(banner.isShown);
 
-            Assert.Same(music, CommonLib.gMusicObj);
-            Assert.True(music.keptAcrossScenes);
-            Assert.Equal("get_outside", music.GetComponent<AudioSource>()!.clip!.name);
-            Assert.NotNull(home.gButtonClickAudio);
-            Assert.NotNull(home.gDialogProgram);
-            var banner = CommonLib.bannerView!;
-            Assert.True(banner.isLoaded);
-            Assert.False(banner.isShown);
-
-            // Back at home later in the run: the scene's own music object is left, the kept one plays on.
-            home = LoadHome();
-            home.Start();
-            Assert.Same(music, CommonLib.gMusicObj);
-            Assert.True(music.GetComponent<AudioSource>()!.isPlaying);
-            Assert.Same(banner, CommonLib.bannerView);
-            Assert.Equal(1, CommonLib.gGamePlayTimes);
-        }
-        finally
-        {
-            CommonLib.gMusicObj?.GetComponent<AudioSource>()?.Stop();
-            CommonLib.bannerView?.Destroy();
-            SceneManager.Reset();
-        }
+        // Back at home later in the run: the scene's own music object goes, the kept one plays on.
+        t.Tap("SetupImage");
+        t.Until(() => t.Scene == "SetupScene");
+        t.Key(KeyCode.Escape);
+        t.Until(() => t.Scene == "HomeScene");
+        t.Step();
+        Assert.Same(music, CommonLib.gMusicObj);
+        Assert.Single(SceneManager.AllRoots(), r => r.name == "BackgroundMusic");
+        Assert.True(music.GetComponent<AudioSource>()!.isPlaying);
+        Assert.Same(banner, CommonLib.bannerView);
+        Assert.Equal(1, CommonLib.gGamePlayTimes);
     }
 }
