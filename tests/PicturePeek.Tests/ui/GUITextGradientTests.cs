@@ -64,3 +64,28 @@ public class GUITextGradientTests
         Assert.Equal(new Color32(9, 9, 9, 9), Colours(effect, Mesh(0, 10))[1]);
     }
 }
+
+[Collection("GameState")]
+public class GUITextGradientOnTextTests
+{
+    [Fact]
+    public void A_text_with_the_effect_is_dark_at_its_foot_and_light_at_its_head()
+    {
+        GUITextGradient? effect = null;
+        using var t = new SceneTest("Gradient", s =>
+        {
+            var canvas = SceneKit.Canvas(s);
+            var label = SceneKit.Label(SceneKit.Rect(canvas, "Title", new Vector2(0.5f, 0.5f), new Vector2(900, 300)), "Text", "猜猜图画王\nPicture Peek", 90, Color.white);
+            effect = label.gameObject.AddComponent<GUITextGradient>();
+            effect.bottomColor = new Color32(255, 0, 0, 255);
+            effect.topColor = new Color32(0, 0, 255, 255);
+        });
+        t.Step();
+        var vertices = t.Get<Text>("Title/Text").vertices;
+        Assert.NotEmpty(vertices);
+        var lowest = vertices.MinBy(v => v.position.Y);
+        var highest = vertices.MaxBy(v => v.position.Y);
+        Assert.Equal(new Color32(255, 0, 0, 255), lowest.color);
+        Assert.Equal(new Color32(0, 0, 255, 255), highest.color);
+    }
+}
