@@ -11,6 +11,7 @@ namespace PicturePeek.Bench;
 /// process, several times in turn, and reports medians and ratios of: time from process start to the first drawn
 /// frame, the median frame time (unpaced), and peak resident memory (VmHWM). Needs a display: run it under xvfb-run.
 ///   PicturePeek.Bench [--runs N] [--frames N] [--size WxH]
+///   PicturePeek.Bench --scenes [--runs N]   (scene changes headless, see SceneChangeBench)
 /// </summary>
 public static class Program
 {
@@ -18,6 +19,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--scenes")
+            return SceneChangeBench.Run(args.Length > 2 && args[1] == "--runs" ? int.Parse(args[2], CultureInfo.InvariantCulture) : 100);
         var opts = Options.Parse(args);
         if (opts.child != null) return Child(opts);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))

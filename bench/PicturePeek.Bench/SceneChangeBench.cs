@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using PicturePeek.Core;
+
+namespace PicturePeek.Bench;
+
+/// <summary>
+/// Times scene changes headless on a real save file: the frame that loads a scene plus the new scene's first
+/// frame (where its controller starts and does its database work), and the logic of one steady frame.
+///   PicturePeek.Bench --scenes [--runs N]
+/// </summary>
+static class SceneChangeBench
+{
+    public static int Run(int runs)
+    {
+        var data = Directory.CreateTempSubdirectory("picture-peek-bench-").FullName;
+        AppServices.persistentDataPath = data;
+        GameScenes.RegisterAll();
+        Fonts.provider = new SkiaGlyphProvider();
+        var sw = Stopwatch.StartNew();
+        Engine.Start(new HeadlessBackend(), "HomeScene");
+        Engine.RunFrame();
+        var firstHome = sw.Elapsed.TotalMilliseconds;
+
+        var toSetup = new List<double>();
+        var toHome = new List<double>();
+        var steady = new List<double>();
+        for (int i = 0; i < runs; i++)
+        {
+            toSetup.Add(Change("SetupScene"));
+            toHome.Add(ConfirmSetup());
+            for (int f = 0; f < 30; f++)
+            {
+                sw.Restart();
+                Engine.RunFrame();
+                steady.Add(sw.Elapsed.TotalMilliseconds);
+            }
+        }
+        Engine.Shutdown();
+        Directory.Delete(data, true);
+
+        Console.WriteLine($"scene changes headless, {runs} of each, on a real save file");
+        Console.WriteLine($"first home start (reads the save, counts the run): {firstHome:0.0} ms");
+        Console.WriteLine($"home -> setup: median {Median(toSetup):0.00} ms, p95 {P95(toSetup):0.00} ms");
+        Console.WriteLine($"setup OK (writes the preferences) -> home: median {Median(toHome):0.00} ms, p95 {P95(toHome):0.00} ms");
+        Console.WriteLine($"steady frame logic (home): median {Median(steady):0.000} ms");
+        return 0;
+    }
+
+    /// <summary>The setup screen's OK (it writes the preferences row) with sounds off, so home loads at once.</summary>
+    static double ConfirmSetup()
+    {
+        CommonLib.gSoundEnableFlag = false;
+        var setup = SceneObjects.Find("SetupSceneProgram")!.GetComponent<PicturePeek.Setup.SetupSceneProgram>()!;
+        var sw = Stopwatch.StartNew();
+        setup.ConfirmProcess();
+        Engine.RunFrame();
+        Engine.RunFrame();
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>The frame that applies the load and the new scene's first frame, together.</summary>
+    static double Change(string scene)
+    {
+        var sw = Stopwatch.StartNew();
+        SceneManager.LoadScene(scene);
+        Engine.RunFrame();
+        Engine.RunFrame();
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    static double Median(List<double> v) => v.Order().ElementAt(v.Count / 2);
+    static double P95(List<double> v) => v.Order().ElementAt((int)(v.Count * 0.95));
+}
