@@ -49,12 +49,7 @@ public static class HomeSceneContent
         var picture = SceneKit.Rect(icon, "Picture", new Vector2(0.5f, 1f), new Vector2(190, 190), new Vector2(0, -95));
         SceneKit.Picture(picture, sprite);
         picture.GetComponent<Image>()!.raycastTarget = false;
-        var label = SceneKit.Rect(icon, "Text", new Vector2(0.5f, 0f), new Vector2(220, 100), new Vector2(0, 50));
-        var text = label.AddComponent<Text>();
-        text.fontSize = 40;
-        text.color = SceneKit.Ink;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.raycastTarget = false;
+        SceneKit.TextOn(SceneKit.Rect(icon, "Text", new Vector2(0.5f, 0f), new Vector2(220, 100), new Vector2(0, 50)), "", 40, SceneKit.Ink);
         icon.AddComponent<Image>().color = Color.clear;
         icon.AddComponent<Button>().onClick.AddListener(onTap);
     }

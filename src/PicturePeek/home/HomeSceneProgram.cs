@@ -203,17 +203,5 @@ public partial class HomeSceneProgram : Behaviour
     }
 
     /// <summary>Stores the basic preference row from the game state.</summary>
-    public void saveDbPreferenceBasic()
-    {
-        var db = new SQLiteHelper();
-        try
-        {
-            db.WriteDbPreferenceBasic(CommonLib.gIsChineseLanguage, CommonLib.gSoundEnableFlag ? 1 : 0, CommonLib.gMusicType,
-                CommonLib.gBackgroundType, CommonLib.gTopScoreEffectType, CommonLib.gSnowAutostartYear, CommonLib.gChNewYearAutostartYear);
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
-    }
+    public void saveDbPreferenceBasic() => SQLiteHelper.SaveBasicPreferencesOfGameState();
 }

@@ -28,6 +28,7 @@ public static class Engine
         Time.Reset();
         Input.Reset();
         InputInjector.Reset();
+        EventSystem.Reset();
         SceneManager.Reset();
         Caught.Clear();
         Audio.Attach(host.Audio);

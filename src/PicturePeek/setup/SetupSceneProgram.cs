@@ -54,16 +54,7 @@ public class SetupSceneProgram : Behaviour
     {
         if (gLeaving) return;
         gLeaving = true;
-        var db = new SQLiteHelper();
-        try
-        {
-            db.WriteDbPreferenceBasic(CommonLib.gIsChineseLanguage, CommonLib.gSoundEnableFlag ? 1 : 0, CommonLib.gMusicType,
-                CommonLib.gBackgroundType, CommonLib.gTopScoreEffectType, CommonLib.gSnowAutostartYear, CommonLib.gChNewYearAutostartYear);
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
+        SQLiteHelper.SaveBasicPreferencesOfGameState();
         GoHome(gButtonClickAudio);
     }
 

@@ -35,6 +35,21 @@ public class SQLiteHelper : SQLiteBase
         WriteGamePlayTimesRecord(-2, CommonLib.gCurrentVersion);
     }
 
+    /// <summary>Opens the save, writes the basic preference row from the game state, and closes it again.</summary>
+    public static void SaveBasicPreferencesOfGameState()
+    {
+        var db = new SQLiteHelper();
+        try
+        {
+            db.WriteDbPreferenceBasic(CommonLib.gIsChineseLanguage, CommonLib.gSoundEnableFlag ? 1 : 0, CommonLib.gMusicType,
+                CommonLib.gBackgroundType, CommonLib.gTopScoreEffectType, CommonLib.gSnowAutostartYear, CommonLib.gChNewYearAutostartYear);
+        }
+        finally
+        {
+            db.CloseDatabase();
+        }
+    }
+
     public void WriteDbPreferenceBasic(int is_chinese_language, int sound_enable, int music_type, int background_type, int score_effect_type, int snow_autostart_year, int ch_new_year_autostart_year)
     {
         WriteData("dbPreferenceBasic",

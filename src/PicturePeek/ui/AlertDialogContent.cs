@@ -19,12 +19,7 @@ public static class AlertDialogContent
         SceneKit.Panel(ribbon, SceneKit.GoldLight, SceneKit.Gold, 75, Color.FromBytes(255, 255, 255, 230));
         SceneKit.Label(ribbon, "Text", "", 64, Color.white);
 
-        var message = SceneKit.Rect(dialog, "Text", new Vector2(0.5f, 0.5f), new Vector2(780, 380), new Vector2(0, 30));
-        var text = message.AddComponent<Text>();
-        text.fontSize = 54;
-        text.color = SceneKit.Ink;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.raycastTarget = false;
+        SceneKit.TextOn(SceneKit.Rect(dialog, "Text", new Vector2(0.5f, 0.5f), new Vector2(780, 380), new Vector2(0, 30)), "", 54, SceneKit.Ink);
 
         var bottom = new Vector2(0.5f, 0f);
         var size = new Vector2(320, 130);

@@ -67,9 +67,13 @@ public static class SceneKit
         return image;
     }
 
-    public static Text Label(SceneObject parent, string name, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    /// <summary>A label stretched over its parent.</summary>
+    public static Text Label(SceneObject parent, string name, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        TextOn(Fill(parent, name), text, fontSize, color, alignment);
+
+    /// <summary>A text on an object already placed; it lets taps through to what is under it.</summary>
+    public static Text TextOn(SceneObject obj, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var obj = Fill(parent, name);
         var label = obj.AddComponent<Text>();
         label.text = text;
         label.fontSize = fontSize;
