@@ -25,12 +25,12 @@ internal sealed class RewardedVideoOverlay : Behaviour
 
     RewardBasedVideoAd client = null!;
     Canvas canvas = null!;
-    float shownAt;
+    float shownAt, earnedAt;
     Sprite[] sprites = Array.Empty<Sprite>();
-    int pictureShown = -1;
+    int pictureShown = -1, countdownShown = -1;
     bool earnedShown;
 
-    SceneObject sunburst = null!, picture = null!, question = null!, headline = null!, playButton = null!;
+    SceneObject sunburst = null!, picture = null!, question = null!, questionMark = null!, headline = null!, playButton = null!;
     SceneObject countdown = null!, star = null!, progressFill = null!;
     AdShape sunburstShape = null!;
     Image countdownPanel = null!, pictureImage = null!;
@@ -78,7 +78,7 @@ internal sealed class RewardedVideoOverlay : Behaviour
         var stage = Node(root, "Stage", new(0.5f), new(0, 120), new(cardSize, cardSize));
         // Pictures peeking out from behind the card's corners.
         var half = cardSize / 2;
-        Vector2[] corners = { new(-half + 10, half - 30), new(half - 10, half + 10), new(-half - 10, -half + 30), new(half, -half + 10) };
+        Vector2[] corners = { new(-half + 10, half - 30), new(half + 10, 40), new(-half - 10, -half + 30), new(half, -half + 10) };
         for (int i = 0; i < corners.Length; i++)
         {
             var f = Node(stage, "Peek" + i, new(0.5f), corners[i], new(240, 240));
@@ -99,11 +99,12 @@ internal sealed class RewardedVideoOverlay : Behaviour
             color = new Color(1f, 0.82f, 0.22f), gradientBottomColor = new Color(1f, 0.58f, 0.1f), cornerRadius = 90,
             outlineColor = Color.white, outlineWidth = 8, raycastTarget = false,
         });
-        ShadowedLabel(question, "Mark", "?", 130, Color.white, new(180, 180), Vector2.Zero, 5);
+        questionMark = ShadowedLabel(question, "Mark", "?", 130, Color.white, new(180, 180), Vector2.Zero, 5);
 
         star = Node(stage, "Star", new(0.5f), Vector2.Zero, new(cardSize * 0.8f, cardSize * 0.8f));
-        star.AddComponent(new AdShape { kind = AdShape.Kind.Star, count = 5, innerRatio = 0.48f, color = new Color(1f, 0.66f, 0.08f), centerColor = new Color(1f, 0.97f, 0.62f) });
-        ShadowedLabel(star, "Amount", "+" + AdSettings.RewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), 150, Color.white, new(300, 200), new(0, -20), 6);
+        star.AddComponent(new AdShape { kind = AdShape.Kind.Star, count = 5, innerRatio = 0.48f, color = new Color(1f, 0.6f, 0.05f), centerColor = new Color(1f, 0.86f, 0.3f) });
+        var amount = ShadowedLabel(star, "Amount", "+" + AdSettings.RewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), 160, Color.white, new(300, 200), new(0, -20), 7);
+        amount.Find("Shadow")!.GetComponent<Text>()!.color = new Color(0.6f, 0.25f, 0f, 0.75f);
         star.SetActive(false);
 
         headline = WideLabel(root, "Headline", RewardedVideoTexts.Headline, 116, Color.white, new(0.5f, 1f), -330, 180);
@@ -186,7 +187,10 @@ internal sealed class RewardedVideoOverlay : Behaviour
             obj.localEulerAngles = new Vector3(0, 0, MathF.Sin(t * 1.1f + phase) * 18f);
         }
 
-        question.localEulerAngles = new Vector3(0, 0, MathF.Sin(t * 3.1f) * 12f);
+        // The bubble stays square to the screen so it keeps its round shape; the mark inside rocks.
+        questionMark.localEulerAngles = new Vector3(0, 0, MathF.Sin(t * 3.1f) * 14f);
+        var bob = 1 + 0.06f * MathF.Sin(t * 3.1f + 1);
+        question.localScale = new Vector3(bob, bob, 1);
         var beat = 1 + 0.045f * MathF.Sin(t * 4.2f);
         headline.localScale = new Vector3(beat, beat, 1);
         var push = 1 + 0.06f * MathF.Max(0, MathF.Sin(t * 5f));
@@ -214,10 +218,12 @@ internal sealed class RewardedVideoOverlay : Behaviour
             star.localScale = new Vector3(s, s, 1);
             star.localEulerAngles = new Vector3(0, 0, MathF.Sin(since * 2f) * 8f);
         }
-        else SetCountdown(RewardedVideoTexts.RewardIn((int)MathF.Ceiling(left)));
+        else if ((int)MathF.Ceiling(left) is var whole && whole != countdownShown)
+        {
+            countdownShown = whole;
+            SetCountdown(RewardedVideoTexts.RewardIn(whole));
+        }
     }
-
-    float earnedAt;
 
     void ShowEarned()
     {
@@ -225,6 +231,7 @@ internal sealed class RewardedVideoOverlay : Behaviour
         earnedAt = Time.time;
         star.SetActive(true);
         picture.SetActive(false);
+        question.SetActive(false);
         sunburstShape.centerColor = new Color(1f, 0.93f, 0.55f, 0.5f);
         RectTransform.Of(countdown).sizeDelta = new Vector2(700, 116);
         countdownPanel.color = new Color(1f, 0.84f, 0.25f);
@@ -234,6 +241,13 @@ internal sealed class RewardedVideoOverlay : Behaviour
         countdownPanel.raycastTarget = true;
         // Once paid, the whole badge closes the video too: a bigger target for small fingers.
         countdown.AddComponent(new Button()).onClick.AddListener(client.AskClose);
+        countdownText.color = new Color(0.42f, 0.2f, 0.02f);
+        if (countdown.Find("Icon")?.GetComponent<AdShape>() is { } icon)
+        {
+            icon.color = new Color(0.93f, 0.4f, 0.02f);
+            icon.centerColor = new Color(1f, 0.98f, 0.85f);
+        }
+        countdownShadow.color = new Color(1f, 1f, 1f, 0.45f);
         SetCountdown(RewardedVideoTexts.RewardEarned);
     }
 
