@@ -1,0 +1,132 @@
+using System.Numerics;
+using PicturePeek.Core;
+using PicturePeek.Platform;
+
+namespace PicturePeek.Tests.Platform.Ads;
+
+[Collection("GameState")]
+public class RewardedVideoOverlayTests
+{
+    static readonly RewardBasedVideoAd Ad = RewardBasedVideoAd.Instance;
+    const string Root = RewardedVideoOverlay.RootName;
+
+    static void Load() => AdEventRecorder.InsideClientCall(() =>
+        Ad.LoadAd(new AdRequest.Builder().AddExtra("max_ad_content_rating", "T").Build(), "video-unit"));
+
+    static string TextAt(string path) => SceneObjects.Find(path)?.GetComponent<Text>()?.text ?? "(none)";
+
+    /// <summary>A scene whose whole screen is a button, with a second canvas sorted as high as an open drop-down.</summary>
+    static AdsTestHost SceneWithAButtonEverywhere(Action onClick) => AdsTestHost.Start(s =>
+    {
+        var canvas = s.RootObjects[0];
+        var under = new SceneObject("Under", canvas);
+        RectTransform.Of(under).StretchToParent();
+        under.AddComponent(new Image { color = Color.gray });
+        under.AddComponent(new Button()).onClick.AddListener(onClick);
+        var high = s.AddRoot(new SceneObject("HighCanvas"));
+        high.AddComponent(new Canvas { sortingOrder = 30000 });
+    });
+
+    [Fact]
+    public void TheVideoCatchesEveryTapAndItsCloseButtonClosesItBeforeTheRewardWithoutPaying()
+    {
+        int clicks = 0;
+        using var host = SceneWithAButtonEverywhere(() => clicks++);
+        using var recorder = new AdEventRecorder(Ad);
+        var middle = new Vector2(270, 540);
+        host.Tap(middle);
+        Assert.Equal(1, clicks);
+
+        Load();
+        host.Until(() => recorder.Events.Contains("started"), 2, "started");
+        host.Tap(middle);
+        host.Tap(new Vector2(20, 1060));
+        Assert.Equal(1, clicks);
+        Assert.True(Ad.isShowing);
+
+        host.Tap($"{Root}/PlayButton");
+        Assert.Contains("market://details?id=" + AppServices.ApplicationIdentifier, AppServices.OpenedUrls);
+        host.Tap($"{Root}/CloseButton");
+        host.Frames(1);
+
+        Assert.Equal(new[] { "loaded", "opening", "started", "leaving", "closed" }, recorder.Events);
+        Assert.True(recorder.TimeOf("closed") - recorder.TimeOf("started") < AdSettings.VideoSeconds);
+        Assert.Empty(recorder.Misplaced);
+        Assert.Null(SceneObjects.Find(Root));
+        host.Tap(middle);
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void TheVideoCountsDownThenPaysAndWaitsForThePlayerToClose()
+    {
+        CommonLib.gIsChineseLanguage = 0;
+        try
+        {
+            using var host = SceneWithAButtonEverywhere(() => { });
+            using var recorder = new AdEventRecorder(Ad);
+            var banner = new BannerView("banner-unit");
+            banner.LoadAd();
+            banner.Show();
+            try
+            {
+                Load();
+                host.Until(() => recorder.Events.Contains("started"), 2, "started");
+                Assert.Null(BannerView.current);
+                Assert.Equal("Reward in 5", TextAt($"{Root}/Countdown/Label/Text"));
+
+                // Over everything: the last canvas drawn, its backdrop over the whole window, the close button in a corner.
+                Assert.Same(SceneObjects.Find(Root), Canvas.ActiveRootCanvases()[^1].gameObject);
+                var backdrop = RectTransform.Of(SceneObjects.Find($"{Root}/Backdrop")!).WorldBounds();
+                Assert.Equal(new Rect(0, 0, 540, 1080), backdrop);
+                AssertCloseButtonInTheCorner();
+
+                host.Seconds(2.5f);
+                Assert.Equal("Reward in 3", TextAt($"{Root}/Countdown/Label/Text"));
+                host.Until(() => recorder.Events.Contains("rewarded stars 1"), 3, "rewarded");
+                host.Seconds(3);
+
+                Assert.Equal(new[] { "loaded", "opening", "started", "completed", "rewarded stars 1" }, recorder.Events);
+                Assert.Equal("Reward earned — close", TextAt($"{Root}/Countdown/Label/Text"));
+                Assert.True(SceneObjects.Find($"{Root}/Stage/Star")!.activeInHierarchy);
+                AssertCloseButtonInTheCorner();
+
+                host.Tap($"{Root}/CloseButton");
+                Assert.Equal("closed", recorder.Events[^1]);
+                Assert.Equal(6, recorder.Events.Count);
+                Assert.Null(SceneObjects.Find(Root));
+                Assert.Same(banner, BannerView.current);
+            }
+            finally { banner.Destroy(); }
+        }
+        finally { typeof(CommonLib).TypeInitializer!.Invoke(null, null); }
+    }
+
+    static void AssertCloseButtonInTheCorner()
+    {
+        var at = UIQuery.ScreenCenterOf(SceneObjects.Find($"{Root}/CloseButton")!);
+        Assert.NotNull(at);
+        Assert.InRange(at!.Value.X, 540 * 0.8f, 540);
+        Assert.InRange(at.Value.Y, 0, 1080 * 0.1f);
+    }
+
+    [Theory]
+    [InlineData(0, "Guess the picture!", "Reward in 5")]
+    [InlineData(1, "猜猜这是什么！", "5 秒后获得奖励")]
+    [InlineData(2, "猜猜這是什麼！", "5 秒後獲得獎勵")]
+    [InlineData(-1, "猜猜這是什麼！", "5 秒後獲得獎勵")]
+    public void TheVideoSpeaksTheGamesLanguage(int language, string headline, string countdown)
+    {
+        CommonLib.gIsChineseLanguage = language;
+        try
+        {
+            using var host = AdsTestHost.Start();
+            using var recorder = new AdEventRecorder(Ad);
+            Load();
+            host.Until(() => Ad.isShowing, 2, "showing");
+            Assert.Equal(headline, TextAt($"{Root}/Headline/Text"));
+            Assert.Equal(countdown, TextAt($"{Root}/Countdown/Label/Text"));
+        }
+        finally { typeof(CommonLib).TypeInitializer!.Invoke(null, null); }
+    }
+}
