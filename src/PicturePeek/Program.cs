@@ -56,6 +56,7 @@ public static class Program
         StateDump.Sections.Add(("common", () => StateDump.StaticFields(typeof(CommonLib))));
         StateDump.Sections.Add(("dialog", DialogDump.SceneDialog));
         StateDump.Sections.Add(("guiDialog", DialogDump.GuiDialog));
+        StateDump.Sections.Add(("ads", () => RewardBasedVideoAd.Instance.ToJson()));
         if (options.CheckResources) return ResourceCheck.Run(Console.Out);
 
         if (options.Headless && options.Script == null)
@@ -84,6 +85,7 @@ public static class Program
         if (options.Clock is { } start) AppServices.clock = new FixedStartClock(start);
         if (options.DeviceLanguage != null) AppServices.deviceLanguage = options.DeviceLanguage;
         AppServices.networkOverride = options.Network;
+        AdSettings.forcedOutcome = options.Ads;
         Log.OpenFile(Path.Combine(AppServices.persistentDataPath, "picture-peek.log"));
     }
 }

@@ -27,8 +27,11 @@ public static class Input
     public static bool GetKey(KeyCode key) => current.KeysHeld.Contains(key);
     public static bool GetKeyDown(KeyCode key) => current.KeysHeld.Contains(key) && !previous.KeysHeld.Contains(key);
 
-    /// <summary>The device's back key: Escape or Backspace went down this frame.</summary>
-    public static bool backKeyDown => GetKeyDown(KeyCode.Escape) || GetKeyDown(KeyCode.Backspace);
+    /// <summary>The back key for the scenes: Escape or Backspace went down this frame, and no full-screen video takes it.</summary>
+    public static bool backKeyDown => deviceBackKeyDown && !RewardBasedVideoAd.Instance.isShowing;
+
+    /// <summary>Escape or Backspace went down this frame.</summary>
+    public static bool deviceBackKeyDown => GetKeyDown(KeyCode.Escape) || GetKeyDown(KeyCode.Backspace);
 
     internal static void NewFrame(InputSnapshot snapshot)
     {

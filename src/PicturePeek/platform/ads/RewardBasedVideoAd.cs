@@ -125,6 +125,8 @@ public sealed class RewardBasedVideoAd
                 }
                 break;
             case State.Showing:
+                // The back key closes a full-screen video, as on a phone; the scene below never sees it.
+                if (Input.deviceBackKeyDown) AskClose();
                 StepVideo(now);
                 break;
         }

@@ -3,33 +3,6 @@ using PicturePeek.Platform;
 
 namespace PicturePeek.Tests.Platform.Ads;
 
-/// <summary>A headless host: a fixed 1/60 s step, a fixed size, no sound, no drawing.</summary>
-public sealed class AdsFakeBackend(int width, int height) : IPlatformBackend
-{
-    double seconds;
-
-    public bool IsHeadless => true;
-    public int ScreenWidth { get; } = width;
-    public int ScreenHeight { get; } = height;
-    public bool CloseRequested => false;
-    public double Seconds => seconds;
-    public IAudioDevice Audio => audio ??= new SilentAudioDevice(() => seconds);
-    IAudioDevice? audio;
-
-    public float NextFrameDelta()
-    {
-        seconds += 1 / 60.0;
-        return 1 / 60f;
-    }
-
-    public InputSnapshot PollInput() => InputSnapshot.Idle;
-    public void Render() { }
-    public bool SaveScreenshot(string path, out string reason) { reason = "headless"; return false; }
-    public void SetTargetFrameRate(int fps) { }
-    public void SetClipboardText(string text) { }
-    public void Dispose() { }
-}
-
 /// <summary>
 /// Runs scenes built in code on the fake host with the network on and no forced ad outcome; puts both settings
 /// back afterwards, and fails the test if the frame loop caught anything.
@@ -50,7 +23,7 @@ public sealed class AdsTestHost : IDisposable
             s.AddRoot(new SceneObject("Canvas")).AddComponent(new Canvas());
             build?.Invoke(s);
         });
-        Engine.Start(new AdsFakeBackend(540, 1080), scene);
+        Engine.Start(new HeadlessBackend(540, 1080), scene);
         var host = new AdsTestHost();
         host.Frames(1);
         return host;

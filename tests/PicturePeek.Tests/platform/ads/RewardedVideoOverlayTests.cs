@@ -27,6 +27,29 @@ public class RewardedVideoOverlayTests
         high.AddComponent(new Canvas { sortingOrder = 30000 });
     });
 
+    sealed class BackWatcher : Behaviour
+    {
+        public int backs;
+        public override void Update() { if (Input.backKeyDown) backs++; }
+    }
+
+    [Fact]
+    public void TheBackKeyClosesAShowingVideoEarlyAndTheSceneBelowNeverSeesIt()
+    {
+        var watcher = new BackWatcher();
+        using var host = AdsTestHost.Start(s => s.AddRoot(new SceneObject("Watcher")).AddComponent(watcher));
+        using var recorder = new AdEventRecorder(Ad);
+        Load();
+        host.Until(() => recorder.Events.Contains("started"), 2, "started");
+        InputInjector.PressKey(KeyCode.Escape);
+        host.Frames(3);
+        Assert.Equal(new[] { "loaded", "opening", "started", "closed" }, recorder.Events);
+        Assert.Equal(0, watcher.backs);
+        InputInjector.PressKey(KeyCode.Escape);
+        host.Frames(2);
+        Assert.Equal(1, watcher.backs); // with the video gone the key is the scene's again
+    }
+
     [Fact]
     public void TheVideoCatchesEveryTapAndItsCloseButtonClosesItBeforeTheRewardWithoutPaying()
     {
