@@ -93,9 +93,10 @@ public static class AppServices
             return traditional.Any(t => name.StartsWith(t, StringComparison.OrdinalIgnoreCase))
                 ? "ChineseTraditional" : "ChineseSimplified";
         }
-        if (culture.Equals(CultureInfo.InvariantCulture) || string.IsNullOrEmpty(name)) return "English";
-        var english = culture.TwoLetterISOLanguageName == "iv" ? "English" : CultureInfo.GetCultureInfo(culture.TwoLetterISOLanguageName).EnglishName;
-        return english.Replace(" ", "");
+        // The invariant culture (no LANG set) counts as English; others by their neutral culture's English name ("French").
+        if (string.IsNullOrEmpty(name)) return "English";
+        var neutral = culture.IsNeutralCulture ? culture : culture.Parent;
+        return new string(neutral.EnglishName.Where(char.IsLetter).ToArray());
     }
 
     static bool SafeIsNetworkAvailable()

@@ -17,6 +17,4 @@ public sealed class Scene
         Roots.Add(obj);
         return obj;
     }
-
-    internal void OnComponentAdded(Component c) { }
 }

@@ -93,7 +93,6 @@ public sealed class SceneObject
         component.Attach(this);
         components.Add(component);
         if (component is RectTransform rt) rectTransform ??= rt;
-        Scene?.OnComponentAdded(component);
         return component;
     }
 
