@@ -8,6 +8,29 @@ sealed class SaveProcess
 {
     static readonly string Program = Path.Combine(AppContext.BaseDirectory, "PicturePeek.SaveProcess.dll");
 
+    /// <summary>
+    /// The helper copied where "nobody" can read it: the test output may sit in a folder only its owner can enter
+    /// (a fresh clone under a private temporary folder). The assets are left out; the helper does not need them.
+    /// </summary>
+    static readonly Lazy<string> ProgramForOtherUser = new(() =>
+    {
+        var copy = Path.Combine(Path.GetTempPath(), $"picture-peek-save-process-{Environment.ProcessId}");
+        const UnixFileMode Readable = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        const UnixFileMode Enterable = Readable | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(AppContext.BaseDirectory, file);
+            if (relative.StartsWith("assets" + Path.DirectorySeparatorChar)) continue;
+            var target = Path.Combine(copy, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+            File.SetUnixFileMode(target, Readable);
+        }
+        foreach (var dir in Directory.EnumerateDirectories(copy, "*", SearchOption.AllDirectories).Append(copy))
+            File.SetUnixFileMode(dir, Enterable);
+        return Path.Combine(copy, "PicturePeek.SaveProcess.dll");
+    });
+
     readonly Process process;
     readonly List<string> output = new();
     readonly System.Text.StringBuilder errors = new();
@@ -17,7 +40,7 @@ sealed class SaveProcess
     /// <param name="fileSizeLimitKb">the largest file the process may write, in KiB (a disk that is full for it)</param>
     public SaveProcess(IEnumerable<string> args, bool asOtherUser = false, int fileSizeLimitKb = 0)
     {
-        var command = new List<string> { "dotnet", Program };
+        var command = new List<string> { "dotnet", asOtherUser ? ProgramForOtherUser.Value : Program };
         command.AddRange(args);
         if (asOtherUser) command.InsertRange(0, new[] { "setpriv", "--reuid=65534", "--regid=65534", "--clear-groups" });
         ProcessStartInfo info;

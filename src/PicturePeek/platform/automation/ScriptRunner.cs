@@ -46,6 +46,8 @@ public sealed class ScriptRunner(TextWriter output)
     /// <summary>Runs one command; false when the game should stop.</summary>
     public bool Run(ScriptCommand c)
     {
+        // Scenes lay themselves out in their first frame; a command sees the screen a player would.
+        if (Time.frameCount == 0) Frame();
         switch (c.Verb)
         {
             case "wait":
