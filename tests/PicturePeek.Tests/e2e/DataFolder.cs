@@ -1,0 +1,64 @@
+using Microsoft.Data.Sqlite;
+
+namespace PicturePeek.Tests.E2e;
+
+/// <summary>A fresh save folder for one test, removed afterwards; reads the save file once the game has ended.</summary>
+sealed class DataFolder : IDisposable
+{
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "picturepeek-e2e", Guid.NewGuid().ToString("N"));
+
+    public DataFolder() => Directory.CreateDirectory(Path);
+
+    public string DatabasePath => System.IO.Path.Combine(Path, "database.sqlite");
+
+    /// <summary>Every row of a query, each as its integer columns.</summary>
+    public List<long[]> Rows(string query)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = DatabasePath,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString());
+        c.Open();
+        using var command = c.CreateCommand();
+        command.CommandText = query;
+        using var reader = command.ExecuteReader();
+        var rows = new List<long[]>();
+        while (reader.Read())
+            rows.Add(Enumerable.Range(0, reader.FieldCount).Select(reader.GetInt64).ToArray());
+        return rows;
+    }
+
+    /// <summary>The run counter (row −1) or the stored version (row −2); null when the row is missing.</summary>
+    public long? PlayTimes(int levelId)
+    {
+        var rows = Rows($"select game_play_times from gameTimesRecord where game_level_id = {levelId}");
+        Assert.True(rows.Count <= 1, $"gameTimesRecord holds {rows.Count} rows for {levelId}");
+        return rows.Count == 0 ? null : rows[0][0];
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { }
+    }
+}
+
+/// <summary>Where the screenshots of the window tests go: artifacts/e2e of the repository, or a temporary folder outside one.</summary>
+static class ArtifactFolder
+{
+    public static string E2e()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(System.IO.Path.Combine(dir.FullName, "PicturePeek.slnx")))
+                return Made(System.IO.Path.Combine(dir.FullName, "artifacts", "e2e"));
+        return Made(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "picturepeek-e2e", "artifacts"));
+    }
+
+    static string Made(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Text.Json;
+
+namespace PicturePeek.Tests.E2e;
+
+/// <summary>What the game's start leaves in the save file, read back after the process has ended.</summary>
+[Trait("Category", "e2e")]
+public class StartupTests
+{
+    const string PreferenceRow = "select is_chinese_language, sound_enable, music_type, background_type, score_effect_type, " +
+                                 "snow_autostart_year, ch_new_year_autostart_year from dbPreferenceBasic";
+
+    /// <summary>One run of the game: start, let the home screen settle, dump, quit.</summary>
+    static JsonElement OneRun(DataFolder folder, params string[] args)
+    {
+        using var game = GameProcess.Headless(folder.Path, args);
+        game.Do("wait 0.5");
+        var dump = game.Dump();
+        Assert.Equal(0, game.Quit());
+        Assert.Equal("HomeScene", dump.Scene());
+        dump.AssertNothingCaught();
+        return dump;
+    }
+
+    [Fact]
+    public void FirstStartOnFiveDecemberSwitchesToTheChristmasTrackAndStoresIt_SecondStartCountsTheRun()
+    {
+        using var folder = new DataFolder();
+        var first = OneRun(folder, "--device-language", "ChineseTraditional", "--clock", "2026-12-05T10:00");
+        Assert.Equal(2, first.Common("gIsChineseLanguage"));
+        Assert.Equal(2, first.Common("gMusicType"));
+        Assert.Equal("設定", first.Text("SetupImage/Text"));
+        var stored = new long[] { 2, 1, 2, 1, 0, 2026, 2012 };
+        Assert.Equal(new[] { stored }, folder.Rows(PreferenceRow));
+        Assert.Equal(1, folder.PlayTimes(-1));
+        Assert.Equal(9, folder.PlayTimes(-2));
+
+        // An English device now: the language comes back from the save, not from the device.
+        var second = OneRun(folder, "--device-language", "English", "--clock", "2026-12-06T10:00");
+        Assert.Equal(2, second.Common("gIsChineseLanguage"));
+        Assert.Equal(2, second.Common("gMusicType"));
+        Assert.Equal(2, second.Common("gGamePlayTimes"));
+        Assert.Equal(2, folder.PlayTimes(-1));
+        Assert.Equal(new[] { stored }, folder.Rows(PreferenceRow));
+    }
+
+    [Fact]
+    public void VeryFirstStartOnTenJuneWritesNoPreferences()
+    {
+        using var folder = new DataFolder();
+        var dump = OneRun(folder, "--device-language", "ChineseTraditional", "--clock", "2026-06-10T10:00");
+        Assert.Equal(2, dump.Common("gIsChineseLanguage"));
+        Assert.Equal(1, dump.Common("gMusicType"));
+        Assert.Empty(folder.Rows(PreferenceRow));
+        Assert.Equal(1, folder.PlayTimes(-1));
+    }
+
+    [Fact]
+    public void ASaveFileThatIsNoDatabaseIsKeptAsideAndANewOneStarted()
+    {
+        using var folder = new DataFolder();
+        var junk = Enumerable.Range(0, 5000).Select(i => (byte)(i * 7 + 3)).ToArray();
+        File.WriteAllBytes(folder.DatabasePath, junk);
+        var kept = folder.DatabasePath + ".broken-20260610-090000";
+
+        using (var game = GameProcess.Headless(folder.Path, "--device-language", "English", "--clock", "2026-06-10T09:00"))
+        {
+            game.Do("wait 0.5");
+            var dump = game.Dump();
+            dump.AssertNothingCaught();
+            var dialog = dump.GetProperty("dialog");
+            Assert.True(dialog.GetProperty("shown").GetBoolean(), "no notice about the damaged save: " + dialog);
+            Assert.Equal(new[] { "Button_OK" }, dialog.GetProperty("buttons").EnumerateArray().Select(b => b.GetString()));
+            Assert.Contains(kept, dialog.GetProperty("message").GetString());
+            Assert.Equal(1, dump.Common("gGamePlayTimes"));
+
+            game.Do("tap AlertDialog/Button_OK");
+            game.Do("wait 0.5");
+            Assert.False(game.Dump().GetProperty("dialog").GetProperty("shown").GetBoolean(), "OK left the notice open");
+            Assert.Equal(0, game.Quit());
+        }
+        Assert.Equal(junk, File.ReadAllBytes(kept));
+        Assert.Equal(1, folder.PlayTimes(-1));
+
+        // The new save works: the next run counts on from it and says nothing.
+        var second = OneRun(folder, "--device-language", "English", "--clock", "2026-06-11T09:00");
+        Assert.False(second.GetProperty("dialog").GetProperty("shown").GetBoolean(), "the notice came again on a sound save");
+        Assert.Equal(2, second.Common("gGamePlayTimes"));
+        Assert.Equal(2, folder.PlayTimes(-1));
+        Assert.Single(Directory.GetFiles(folder.Path, "database.sqlite.broken-*"));
+    }
+}
