@@ -67,9 +67,8 @@ public class SceneTripTests
         game.Do("tap SetupImage");
         game.Do("wait 0.5");
         var dump = game.Dump();
-        Assert.True(dump.Scene() == "SetupScene",
-            "GAME FAULT: \"tap SetupImage\" sent before any frame answered ok but did not open the setup screen (scene is " +
-            $"\"{dump.Scene()}\"). The tap measures the icon before the home screen's start lays out its icon row, so the press lands beside it.");
+        // The icon row is laid out in the scene's first frame; a tap sent before it must still find the icon.
+        Assert.Equal("SetupScene", dump.Scene());
         Assert.Equal(0, game.Quit());
     }
 }
