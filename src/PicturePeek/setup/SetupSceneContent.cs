@@ -10,10 +10,10 @@ public static class SetupSceneContent
     public static readonly (int type, string en, string sc, string tc)[] Backgrounds =
     {
         (0, "Random", "随机", "隨機"),
-        (1, "L-Blue", "浅蓝", "淺藍"),
-        (2, "L-Purple", "浅紫", "淺紫"),
-        (3, "L-Green", "浅绿", "淺綠"),
-        (4, "L-Yellow", "浅黄", "淺黃"),
+        (1, "L-Blue", "蓝白渐层", "藍白漸層"),
+        (2, "L-Purple", "紫白渐层", "紫白漸層"),
+        (3, "L-Green", "绿白渐层", "綠白漸層"),
+        (4, "L-Yellow", "黄白渐层", "黃白漸層"),
     };
 
     public static void Build(Scene scene)
@@ -26,10 +26,10 @@ public static class SetupSceneContent
 
         var title = SceneKit.Rect(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(900, 200), new Vector2(0, -200));
         SceneKit.Panel(title, SceneKit.GoldLight, SceneKit.Gold, 100, Color.white);
-        SceneKit.Label(title, "Text", "", 80, Color.white).gameObject.AddComponent(new LocalizedText { english = "Setup", simplified = "设定", traditional = "設定" });
+        SceneKit.Label(title, "Text", "", 80, Color.white).gameObject.AddComponent(new LocalizedText { english = "Setup", simplified = "设 定", traditional = "設 定" });
 
         var caption = SceneKit.Rect(canvas, "BackgroundCaption", new Vector2(0.5f, 1f), new Vector2(900, 120), new Vector2(0, -400));
-        SceneKit.Label(caption, "Text", "", 56, SceneKit.Ink).gameObject.AddComponent(new LocalizedText { english = "Background", simplified = "背景", traditional = "背景" });
+        SceneKit.Label(caption, "Text", "", 56, SceneKit.Ink).gameObject.AddComponent(new LocalizedText { english = "Bkgd", simplified = "背 景", traditional = "背 景" });
 
         var grid = SceneKit.ScrollGrid(canvas, "Scroll View", new Vector2(0.5f, 0.5f), new Vector2(1000, 1000), new Vector2(0, 40), new Vector2(300, 300), 3);
         grid.spacing = new Vector2(30, 30);
