@@ -1,3 +1,4 @@
+using PicturePeek.Catalogue;
 using SkiaSharp;
 
 namespace PicturePeek.AssetBuilder.Pictures;
@@ -13,8 +14,8 @@ public sealed class PicturesStep : IAssetStep
     {
         var pack = ArtPack.Ensure(workDir);
         var rows = SourceTable.Pictures();
-        if (rows.Count != 75 || rows.Select(r => r.Name).Distinct().Count() != rows.Count)
-            throw new AssetStepException("pictures/picture-sources.tsv must list 75 pictures with distinct names");
+        if (!rows.Select(r => r.Name).SequenceEqual(MainSceneLib.ResourceNames))
+            throw new AssetStepException("pictures/picture-sources.tsv must list the catalogue's resource names in catalogue order");
         Art.ForEach(rows, row =>
         {
             using var bitmap = Make(row, pack);
@@ -22,6 +23,7 @@ public sealed class PicturesStep : IAssetStep
         });
     }
 
+    /// <summary>A pack image, or our own drawing for a row marked "draw" (persons as well as pictures).</summary>
     public static SKBitmap Make(SourceRow row, ArtPack pack) =>
         row.IsDrawn ? DrawnPictures.Render(row.Name, pack) : pack.Load(row.Source);
 }
