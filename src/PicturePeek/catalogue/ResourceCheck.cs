@@ -1,4 +1,4 @@
-using PicturePeek.Persons;
+using PicturePeek.Storage;
 
 namespace PicturePeek.Catalogue;
 
@@ -8,8 +8,6 @@ public static class ResourceCheck
     /// <summary>Every sprite and sound path the game names.</summary>
     public static IEnumerable<(string path, bool sound)> AllPaths()
     {
-        foreach (var name in MainSceneLib.ResourceNames) yield return ("MainScene/" + name, false);
-        foreach (var name in UnlockPersonSceneLib.gThingFileName) yield return (UnlockPersonSceneLib.gPictureDirectory + "/" + name, false);
         foreach (var path in SpriteCatalogue.AllSpritePaths) yield return (path, false);
         foreach (var path in SoundCatalogue.AllAudioPaths) yield return (path, true);
     }
@@ -18,13 +16,13 @@ public static class ResourceCheck
     {
         var missing = new List<string>();
         var count = 0;
-        foreach (var (path, sound) in AllPaths().Distinct())
+        foreach (var (path, sound) in AllPaths())
         {
             count++;
             var placeholder = sound ? Resources.LoadAudioClip(path).isPlaceholder : Resources.LoadSprite(path).texture.isPlaceholder;
             if (placeholder) missing.Add(path);
         }
-        if (!File.Exists(Path.Combine(AppServices.assetsPath, "database.sqlite"))) missing.Add("database.sqlite (the starter save)");
+        if (!File.Exists(SQLiteBase.StarterDatabasePath)) missing.Add(SQLiteBase.DatabaseFileName + " (the starter save)");
         if (!new SkiaGlyphProvider().IsAvailable) missing.Add("fonts/" + SkiaGlyphProvider.FontFileName);
         foreach (var m in missing) output.WriteLine("missing: " + m);
         output.WriteLine(missing.Count == 0

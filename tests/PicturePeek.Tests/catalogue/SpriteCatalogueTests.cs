@@ -9,9 +9,8 @@ namespace PicturePeek.Tests.Catalogue;
 public class SpriteCatalogueTests
 {
     [Fact]
-    public void The_game_list_the_builder_list_and_what_the_builder_makes_are_one_list()
+    public void The_game_list_and_what_the_builder_makes_are_one_list()
     {
-        Assert.Equal(SpritePaths.Listed(), SpriteCatalogue.AllSpritePaths);
         Assert.Equal(SpritePaths.All(), SpriteCatalogue.AllSpritePaths);
         Assert.Equal(SpriteCatalogue.AllSpritePaths.Length, SpriteCatalogue.AllSpritePaths.Distinct().Count());
     }

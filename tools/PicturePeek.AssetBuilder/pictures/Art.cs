@@ -55,7 +55,7 @@ public static class Art
         }
     }
 
-    /// <summary>A data file that ships beside the builder (the source tables, the sprite list).</summary>
+    /// <summary>A data file that ships beside the builder (the source tables).</summary>
     public static string DataFile(string name)
     {
         var file = Path.Combine(AppContext.BaseDirectory, "pictures", name);
