@@ -103,16 +103,11 @@ public partial class HomeSceneProgram
         PlayClick();
         CommonLib.gMusicType = CommonLib.gMusicType != 0 ? 0 : gRePlayMusicType;
         var source = CommonLib.gMusicObj?.GetComponent<AudioSource>();
-        if (CommonLib.gMusicType != 0)
+        if (source != null)
         {
-            if (source != null)
-            {
-                source.clip = Resources.LoadAudioClip("Music/" + CommonLib.gMusicTypeString[CommonLib.gMusicType]);
-                source.loop = true;
-                source.Play();
-            }
+            if (CommonLib.gMusicType != 0) PlayMusicTrack(source, CommonLib.gMusicType);
+            else source.Stop();
         }
-        else source?.Stop();
         ShowIcon(gMusicImage, CommonLib.gMusicType != 0 ? "music_on" : "music_off");
         SetMusicText();
         saveDbPreferenceBasic();

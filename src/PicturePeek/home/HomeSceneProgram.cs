@@ -149,17 +149,21 @@ public partial class HomeSceneProgram : Behaviour
             if (source == null)
                 Log.WarningOnce("the home scene has no background music object with an audio source; no music plays");
             else if (!source.isPlaying)
-            {
-                source.clip = Resources.LoadAudioClip("Music/" + CommonLib.gMusicTypeString[CommonLib.gMusicType]);
-                source.loop = true;
-                source.Play();
-            }
+                PlayMusicTrack(source, CommonLib.gMusicType);
             gRePlayMusicType = CommonLib.gMusicType;
         }
         else
         {
             gRePlayMusicType = 1;
         }
+    }
+
+    /// <summary>Starts the track of a music type (1 to 3) from its beginning, looping.</summary>
+    static void PlayMusicTrack(AudioSource source, int musicType)
+    {
+        source.clip = Resources.LoadAudioClip("Music/" + CommonLib.gMusicTypeString[musicType]);
+        source.loop = true;
+        source.Play();
     }
 
     /// <summary>The language code for the platform's name of the device language.</summary>
