@@ -10,8 +10,8 @@ public static class HomeSceneContent
     public static void Build(Scene scene)
     {
         SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
-        var music = SceneKit.Sound(scene, "BackgroundMusic", "Music/" + CommonLib.gMusicTypeString[1]);
-        music.loop = true;
+        // No clip yet: the home start gives it the chosen track, and with music off none is loaded.
+        scene.AddRoot(new SceneObject("BackgroundMusic")).AddComponent<AudioSource>().loop = true;
         var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
 
         var program = new HomeSceneProgram();
