@@ -7,11 +7,6 @@ public static class GameRandom
 
     public static void Reseed() => random = new Random(Guid.NewGuid().GetHashCode());
 
-    /// <summary>Seeds it for a repeatable run (tests).</summary>
-    public static void Seed(int seed) => random = new Random(seed);
-
     /// <summary>A uniform integer in [low, high).</summary>
     public static int Range(int low, int high) => random.Next(low, high);
-
-    public static float Value() => (float)random.NextDouble();
 }
