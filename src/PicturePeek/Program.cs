@@ -51,13 +51,14 @@ public static class Program
 
     static int Run(GameOptions options)
     {
+        // The check reads the assets only: it makes no data folder and no log.
+        if (options.CheckResources) return ResourceCheck.Run(Console.Out);
         ConfigureServices(options);
         GameScenes.RegisterAll();
         StateDump.Sections.Add(("common", () => StateDump.StaticFields(typeof(CommonLib))));
         StateDump.Sections.Add(("dialog", DialogDump.SceneDialog));
         StateDump.Sections.Add(("guiDialog", DialogDump.GuiDialog));
         StateDump.Sections.Add(("ads", () => RewardBasedVideoAd.Instance.ToJson()));
-        if (options.CheckResources) return ResourceCheck.Run(Console.Out);
 
         if (options.Headless && options.Script == null)
             throw new OptionException("--headless has nothing to play the game: give it --script FILE or --script -");
