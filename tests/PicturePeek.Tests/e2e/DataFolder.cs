@@ -5,9 +5,7 @@ namespace PicturePeek.Tests.E2e;
 /// <summary>A fresh save folder for one test, removed afterwards; reads the save file once the game has ended.</summary>
 sealed class DataFolder : IDisposable
 {
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "picturepeek-e2e", Guid.NewGuid().ToString("N"));
-
-    public DataFolder() => Directory.CreateDirectory(Path);
+    public string Path { get; } = Directory.CreateTempSubdirectory("picturepeek-e2e-").FullName;
 
     public string DatabasePath => System.IO.Path.Combine(Path, "database.sqlite");
 

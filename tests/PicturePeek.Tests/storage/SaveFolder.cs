@@ -24,7 +24,9 @@ sealed class SaveFolder : IDisposable
 
     public SaveFolder(bool withStarter = true, [CallerMemberName] string test = "")
     {
-        Root = Path.Combine(Path.GetTempPath(), "picturepeek-tests", $"{test}-{Guid.NewGuid():N}");
+        // A folder of its own under the temporary folder, open to others: some tests run the save helper as "nobody".
+        Root = Directory.CreateTempSubdirectory($"picturepeek-{test}-").FullName;
+        File.SetUnixFileMode(Root, (UnixFileMode)0b111_101_101);
         Data = Path.Combine(Root, "data");
         Assets = Path.Combine(Root, "assets");
         Directory.CreateDirectory(Data);

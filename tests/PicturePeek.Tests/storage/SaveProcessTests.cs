@@ -14,13 +14,18 @@ sealed class SaveProcess
     /// </summary>
     static readonly Lazy<string> ProgramForOtherUser = new(() =>
     {
-        var copy = Path.Combine(Path.GetTempPath(), $"picture-peek-save-process-{Environment.ProcessId}");
+        var copy = Directory.CreateTempSubdirectory("picture-peek-save-process-").FullName;
+        // Removed when the test run ends.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(copy, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        };
         const UnixFileMode Readable = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
         const UnixFileMode Enterable = Readable | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
         foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(AppContext.BaseDirectory, file);
-            if (relative.StartsWith("assets" + Path.DirectorySeparatorChar)) continue;
+            if (relative.StartsWith("assets" + Path.DirectorySeparatorChar) || IsForAnotherMachine(relative)) continue;
             var target = Path.Combine(copy, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target, overwrite: true);
@@ -30,6 +35,14 @@ sealed class SaveProcess
             File.SetUnixFileMode(dir, Enterable);
         return Path.Combine(copy, "PicturePeek.SaveProcess.dll");
     });
+
+    /// <summary>Native libraries built for other systems (most of the output by size), which this machine never loads.</summary>
+    static bool IsForAnotherMachine(string relative)
+    {
+        var parts = relative.Split(Path.DirectorySeparatorChar);
+        return parts.Length > 2 && parts[0] == "runtimes"
+            && parts[1] != System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier && parts[1] is not ("linux" or "unix");
+    }
 
     readonly Process process;
     readonly List<string> output = new();
