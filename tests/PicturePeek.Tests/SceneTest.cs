@@ -19,6 +19,7 @@ public sealed class SceneTest : IDisposable
     public readonly string DataDir = Directory.CreateTempSubdirectory("picture-peek-test-").FullName;
 
     static readonly Lazy<SkiaGlyphProvider> Glyphs = new(() => new SkiaGlyphProvider());
+    readonly IGlyphProvider? previousFont = Fonts.provider;
 
     /// <param name="backend">the host to run on; a <see cref="HeadlessBackend"/> of the given size when null</param>
     /// <param name="font">the glyphs to draw text with; the real font faces when null</param>
@@ -109,6 +110,7 @@ public sealed class SceneTest : IDisposable
         finally
         {
             InputInjector.Reset();
+            Fonts.provider = previousFont;
             AppServices.networkOverride = null;
             AdSettings.forcedOutcome = null;
             try { Directory.Delete(DataDir, true); } catch (IOException) { }
