@@ -7,15 +7,24 @@ namespace PicturePeek.Tests;
 
 /// <summary>
 /// Runs scenes headless on the fixed 1/60 s step: start a scene, step frames, wait for a condition,
-/// tap objects by path. Any exception the frame loop caught fails the test at disposal.
+/// tap objects by path. The game state, the save folder, the clock, the language, the network (on) and
+/// the forced ad outcome (none) start the same for every test. Any exception the frame loop caught
+/// fails the test at disposal.
 /// </summary>
 public sealed class SceneTest : IDisposable
 {
+    /// <summary>Set while the frame loop runs a frame, so handlers can tell where they were called from.</summary>
+    public static bool InFrame { get; private set; }
+
     public readonly string DataDir = Directory.CreateTempSubdirectory("picture-peek-test-").FullName;
 
     static readonly Lazy<SkiaGlyphProvider> Glyphs = new(() => new SkiaGlyphProvider());
+    readonly IGlyphProvider? previousFont = Fonts.provider;
 
-    public SceneTest(string firstScene, Action<Scene>? build = null, int width = 540, int height = 1080)
+    /// <param name="backend">the host to run on; a <see cref="HeadlessBackend"/> of the given size when null</param>
+    /// <param name="font">the glyphs to draw text with; the real font faces when null</param>
+    public SceneTest(string firstScene, Action<Scene>? build = null, int width = 540, int height = 1080,
+        IPlatformBackend? backend = null, IGlyphProvider? font = null)
     {
         StartValues.Restore(typeof(CommonLib));
         StartValues.Restore(typeof(UnlockPersonSceneLib));
@@ -25,23 +34,33 @@ public sealed class SceneTest : IDisposable
         AppServices.assetsPath = Path.Combine(AppContext.BaseDirectory, "assets");
         AppServices.clock = new FixedStartClock(new DateTime(2026, 6, 10, 10, 0, 0));
         AppServices.deviceLanguage = "English";
+        AppServices.networkOverride = true;
+        AdSettings.forcedOutcome = null;
+        InputInjector.Reset();
         if (build != null) SceneManager.Register(firstScene, build);
         else GameScenes.RegisterAll();
-        Fonts.provider = Glyphs.Value;
-        Engine.Start(new HeadlessBackend(width, height), firstScene);
+        Fonts.provider = font ?? Glyphs.Value;
+        Engine.Start(backend ?? new HeadlessBackend(width, height), firstScene);
     }
 
     public string Scene => SceneManager.activeScene!.name;
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Engine.RunFrame();
+        for (int i = 0; i < frames; i++) Frame();
+    }
+
+    static void Frame()
+    {
+        InFrame = true;
+        try { Engine.RunFrame(); }
+        finally { InFrame = false; }
     }
 
     public void Seconds(float seconds)
     {
         var end = Time.time + seconds;
-        while (Time.time < end - 1e-4f) Engine.RunFrame();
+        while (Time.time < end - 1e-4f) Frame();
     }
 
     /// <summary>Steps until the condition holds; fails after the timeout in seconds of game time.</summary>
@@ -51,7 +70,7 @@ public sealed class SceneTest : IDisposable
         while (!condition())
         {
             Assert.True(Time.time < end, $"timed out waiting for {what ?? "the condition"} in scene {Scene}");
-            Engine.RunFrame();
+            Frame();
         }
     }
 
@@ -62,7 +81,13 @@ public sealed class SceneTest : IDisposable
         Assert.True(obj is { activeInHierarchy: true }, $"no active object {path} in {Scene}");
         var point = UIQuery.ScreenCenterOf(obj!);
         Assert.True(point.HasValue, $"{path} is not on screen");
-        InputInjector.Tap(point!.Value);
+        Tap(point!.Value);
+    }
+
+    /// <summary>A finger tap at a screen point: down in one frame, up in the next.</summary>
+    public void Tap(Vector2 at)
+    {
+        InputInjector.Tap(at);
         Step(3);
     }
 
@@ -81,8 +106,15 @@ public sealed class SceneTest : IDisposable
     public void Dispose()
     {
         var caught = Engine.Caught.ToList();
-        Engine.Shutdown();
-        try { Directory.Delete(DataDir, true); } catch (IOException) { }
+        try { Engine.Shutdown(); }
+        finally
+        {
+            InputInjector.Reset();
+            Fonts.provider = previousFont;
+            AppServices.networkOverride = null;
+            AdSettings.forcedOutcome = null;
+            try { Directory.Delete(DataDir, true); } catch (IOException) { }
+        }
         Assert.True(caught.Count == 0, "the frame loop caught: " + string.Join("; ", caught));
     }
 }

@@ -139,9 +139,11 @@ public static class Program
         banner.Show();
     }
 
+    static readonly string DiscPath = Path.Combine(Path.GetTempPath(), $"pp-probe-disc-{Environment.ProcessId}.png");
+
     static string WriteRedDisc()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"pp-probe-disc-{Environment.ProcessId}.png");
+        var path = DiscPath;
         using var bitmap = new SkiaSharp.SKBitmap(96, 96, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul);
         using (var canvas = new SkiaSharp.SKCanvas(bitmap))
         using (var paint = new SkiaSharp.SKPaint { Color = new SkiaSharp.SKColor(255, 60, 60), IsAntialias = true })
@@ -170,6 +172,7 @@ public static class Program
         var ok = host.SaveScreenshot(output, out var reason);
         var sky = cam.GetComponent<GradientSky>()!;
         int[] Rgb(Color c) { var k = c.ToColor32(); return new[] { (int)k.r, (int)k.g, (int)k.b }; }
+        File.Delete(DiscPath); // loaded by the frames above
         Print(new
         {
             saved = ok,

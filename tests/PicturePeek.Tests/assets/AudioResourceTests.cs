@@ -16,15 +16,6 @@ public class AudioResourceTests(RenderedAudio audio)
     }
 
     [Fact]
-    public void EveryMusicTypeHasItsTrack()
-    {
-        // type 0 is "none" and is never loaded
-        var expected = CommonLib.gMusicTypeString.Skip(1).Select(name => "Music/" + name);
-        Assert.Equal(expected, SoundCatalogue.MusicPaths);
-        Assert.All(SoundCatalogue.SoundPaths, p => Assert.StartsWith("Sound/", p));
-    }
-
-    [Fact]
     public void TheGameReadsEachFilesLength()
     {
         foreach (var (path, clip) in audio.Clips)
@@ -75,5 +66,20 @@ public class AudioResourceTests(RenderedAudio audio)
         var noRiff = (byte[])bytes.Clone();
         noRiff[0] = (byte)'X';
         Assert.Throws<InvalidDataException>(() => WavFile.Decode(noRiff));
+    }
+}
+
+/// <summary>Reads the game's own list of music types, so it runs with the other tests of the game state.</summary>
+[Collection("GameState")]
+public class MusicTypeTrackTests
+{
+    [Fact]
+    public void EveryMusicTypeHasItsTrack()
+    {
+        StartValues.Restore(typeof(CommonLib));
+        // type 0 is "none" and is never loaded
+        var expected = CommonLib.gMusicTypeString.Skip(1).Select(name => "Music/" + name);
+        Assert.Equal(expected, SoundCatalogue.MusicPaths);
+        Assert.All(SoundCatalogue.SoundPaths, p => Assert.StartsWith("Sound/", p));
     }
 }

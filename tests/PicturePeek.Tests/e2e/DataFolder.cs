@@ -1,34 +1,19 @@
-using Microsoft.Data.Sqlite;
+using PicturePeek.Tests.Storage;
 
 namespace PicturePeek.Tests.E2e;
 
 /// <summary>A fresh save folder for one test, removed afterwards; reads the save file once the game has ended.</summary>
 sealed class DataFolder : IDisposable
 {
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "picturepeek-e2e", Guid.NewGuid().ToString("N"));
-
-    public DataFolder() => Directory.CreateDirectory(Path);
+    public string Path { get; } = Directory.CreateTempSubdirectory("picturepeek-e2e-").FullName;
 
     public string DatabasePath => System.IO.Path.Combine(Path, "database.sqlite");
 
     /// <summary>Every row of a query, each as its integer columns.</summary>
-    public List<long[]> Rows(string query)
-    {
-        using var c = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = DatabasePath,
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-        }.ToString());
-        c.Open();
-        using var command = c.CreateCommand();
-        command.CommandText = query;
-        using var reader = command.ExecuteReader();
-        var rows = new List<long[]>();
-        while (reader.Read())
-            rows.Add(Enumerable.Range(0, reader.FieldCount).Select(reader.GetInt64).ToArray());
-        return rows;
-    }
+    public List<long[]> Rows(string query) =>
+        SaveFolder.Rows(DatabasePath, query, readOnly: true)
+            .Select(row => row.Select(v => Convert.ToInt64(v ?? throw new InvalidOperationException($"a NULL in: {query}"), System.Globalization.CultureInfo.InvariantCulture)).ToArray())
+            .ToList();
 
     /// <summary>The run counter (row −1) or the stored version (row −2); null when the row is missing.</summary>
     public long? PlayTimes(int levelId)

@@ -37,7 +37,7 @@ public class SceneTripTests
     public void Headless()
     {
         using var folder = new DataFolder();
-        using var game = GameProcess.Headless(folder.Path, "--device-language", "English");
+        using var game = GameProcess.Headless(folder.Path, "--device-language", "English", "--clock", "2026-06-10T10:00");
         HomeToSetupAndBack(game);
     }
 
@@ -63,7 +63,7 @@ public class SceneTripTests
     public void ATapAsTheFirstCommandReachesItsIcon()
     {
         using var folder = new DataFolder();
-        using var game = GameProcess.Headless(folder.Path, "--device-language", "English");
+        using var game = GameProcess.Headless(folder.Path, "--device-language", "English", "--clock", "2026-06-10T10:00");
         game.Do("tap SetupImage");
         game.Do("wait 0.5");
         var dump = game.Dump();

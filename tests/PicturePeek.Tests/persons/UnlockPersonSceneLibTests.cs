@@ -5,6 +5,8 @@ namespace PicturePeek.Tests.Persons;
 [Collection("GameState")]
 public class UnlockPersonSceneLibTests
 {
+    // A home scene run by an earlier test leaves the chosen person of its save behind.
+    public UnlockPersonSceneLibTests() => StartValues.Restore(typeof(UnlockPersonSceneLib));
 
     [Fact]
     public void A_new_player_has_the_first_two_unlocked_and_the_second_chosen()

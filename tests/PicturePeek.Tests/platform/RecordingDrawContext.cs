@@ -3,34 +3,85 @@ using PicturePeek.Platform;
 
 namespace PicturePeek.Tests.Platform;
 
-/// <summary>Keeps everything it is asked to draw, for tests of what the renderers produce.</summary>
-sealed class RecordingDrawContext : IDrawContext, IWorldDrawContext
+/// <summary>
+/// Keeps everything it is asked to draw, for tests of what the renderers produce: every 2D draw with the clip
+/// in force, every world batch, and the name of every call in order.
+/// </summary>
+public sealed class RecordingDrawContext : IDrawContext, IWorldDrawContext
 {
-    public readonly List<(UIVertex[] vertices, Texture? texture)> Quads = new();
-    public readonly List<(WorldVertex[] vertices, Texture? texture, WorldBlend blend, bool depthWrite)> Triangles = new();
-    public readonly List<Rect> RoundedRects = new();
-    public readonly List<string> Calls = new();
-    public Color? Cleared;
-    public Matrix4x4 View, Projection;
+    /// <summary>One 2D draw: "flat" or "textured" quads, a "rounded" rectangle or its "outline".</summary>
+    public sealed record Call(string kind, Rect rect, Rect? clip, UIVertex[] vertices, Color top);
 
-    public void DrawQuads(ReadOnlySpan<UIVertex> vertices, Texture? texture) { Quads.Add((vertices.ToArray(), texture)); Calls.Add("quads"); }
-    public void DrawRoundedRect(Rect pixels, float radius, Color top, Color bottom) { RoundedRects.Add(pixels); Calls.Add("rounded"); }
-    public void DrawRoundedRectOutline(Rect pixels, float radius, float thickness, Color color) => Calls.Add("outline");
-    public void PushClip(Rect pixels) => Calls.Add("push");
-    public void PopClip() => Calls.Add("pop");
-    public void Clear(Color color) { Cleared = color; Calls.Add("clear"); }
-    public void BeginWorld(Matrix4x4 view, Matrix4x4 projection) { View = view; Projection = projection; Calls.Add("world"); }
+    readonly Stack<Rect> clips = new();
+
+    public List<Call> Calls { get; } = new();
+    /// <summary>Each call by name: quads, rounded, outline, push, pop, clear, world, triangles, end world.</summary>
+    public List<string> Log { get; } = new();
+    public List<(UIVertex[] vertices, Texture? texture)> Quads { get; } = new();
+    public List<(WorldVertex[] vertices, Texture? texture, WorldBlend blend, bool depthWrite)> Triangles { get; } = new();
+    public List<Rect> RoundedRects { get; } = new();
+    public Color? Cleared { get; private set; }
+    public Matrix4x4 View { get; private set; }
+    public Matrix4x4 Projection { get; private set; }
+
+    Rect? Clip => clips.Count > 0 ? clips.Peek() : null;
+
+    public void DrawQuads(ReadOnlySpan<UIVertex> vertices, Texture? texture)
+    {
+        var v = vertices.ToArray();
+        Quads.Add((v, texture));
+        Log.Add("quads");
+        var xs = v.Select(p => p.position.X).ToArray();
+        var ys = v.Select(p => p.position.Y).ToArray();
+        Calls.Add(new Call(texture == null ? "flat" : "textured", new Rect(xs.Min(), ys.Min(), xs.Max() - xs.Min(), ys.Max() - ys.Min()), Clip, v, v[0].color.ToColor()));
+    }
+
+    public void DrawRoundedRect(Rect pixels, float radius, Color top, Color bottom)
+    {
+        RoundedRects.Add(pixels);
+        Log.Add("rounded");
+        Calls.Add(new Call("rounded", pixels, Clip, Array.Empty<UIVertex>(), top));
+    }
+
+    public void DrawRoundedRectOutline(Rect pixels, float radius, float thickness, Color color)
+    {
+        Log.Add("outline");
+        Calls.Add(new Call("outline", pixels, Clip, Array.Empty<UIVertex>(), color));
+    }
+
+    public void PushClip(Rect pixels)
+    {
+        Log.Add("push");
+        clips.Push(Clip is { } outer ? Intersect(outer, pixels) : pixels);
+    }
+
+    public void PopClip()
+    {
+        Log.Add("pop");
+        clips.Pop();
+    }
+
+    public void Clear(Color color) { Cleared = color; Log.Add("clear"); }
+    public void BeginWorld(Matrix4x4 view, Matrix4x4 projection) { View = view; Projection = projection; Log.Add("world"); }
+
     public void DrawTriangles(ReadOnlySpan<WorldVertex> vertices, Texture? texture, WorldBlend blend, bool depthWrite)
     {
         Triangles.Add((vertices.ToArray(), texture, blend, depthWrite));
-        Calls.Add("triangles");
+        Log.Add("triangles");
     }
-    public void EndWorld() => Calls.Add("end world");
+
+    public void EndWorld() => Log.Add("end world");
 
     /// <summary>Where a world point lands on a screen of this size, through the recorded matrices (y down).</summary>
     public Vector2 ToScreen(Vector3 world, float width, float height)
     {
         var clip = Vector4.Transform(new Vector4(world, 1), View * Projection);
         return new Vector2((clip.X / clip.W + 1) / 2 * width, (1 - clip.Y / clip.W) / 2 * height);
+    }
+
+    static Rect Intersect(Rect a, Rect b)
+    {
+        var x = MathF.Max(a.x, b.x); var y = MathF.Max(a.y, b.y);
+        return new Rect(x, y, MathF.Max(0, MathF.Min(a.xMax, b.xMax) - x), MathF.Max(0, MathF.Min(a.yMax, b.yMax) - y));
     }
 }

@@ -99,7 +99,7 @@ public class SceneRendererTests : IDisposable
         });
         var ctx = Draw();
 
-        Assert.Equal(new[] { "clear", "quads", "world", "triangles", "end world" }, ctx.Calls.Take(5));
+        Assert.Equal(new[] { "clear", "quads", "world", "triangles", "end world" }, ctx.Log.Take(5));
         var solid = Assert.Single(ctx.Triangles);
         Assert.Equal(36, solid.vertices.Length);
         Assert.True(solid.depthWrite);
@@ -184,7 +184,7 @@ public class SceneRendererTests : IDisposable
         Start(() => MainCamera(Vector3.Zero, Vector3.Zero, sky: false));
         var banner = new BannerView("test");
         banner.LoadAd();
-        Assert.DoesNotContain("rounded", Draw().Calls);
+        Assert.DoesNotContain("rounded", Draw().Log);
 
         banner.Show();
         var ctx = Draw();
@@ -193,7 +193,7 @@ public class SceneRendererTests : IDisposable
         Assert.InRange(strip.height, 44, 120);
 
         banner.Hide();
-        Assert.DoesNotContain("rounded", Draw().Calls);
+        Assert.DoesNotContain("rounded", Draw().Log);
     }
 
     [Fact]
@@ -208,8 +208,8 @@ public class SceneRendererTests : IDisposable
         var first = Draw();
         Draw();
         Assert.Single(Engine.Caught, c => c.StartsWith("drawing the world"));
-        Assert.Equal("end world", first.Calls.Last(c => c.Contains("world")));
-        Assert.Contains("quads", first.Calls);
+        Assert.Equal("end world", first.Log.Last(c => c.Contains("world")));
+        Assert.Contains("quads", first.Log);
         Engine.Caught.Clear();
     }
 }

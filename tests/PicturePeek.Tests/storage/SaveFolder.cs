@@ -24,7 +24,9 @@ sealed class SaveFolder : IDisposable
 
     public SaveFolder(bool withStarter = true, [CallerMemberName] string test = "")
     {
-        Root = Path.Combine(Path.GetTempPath(), "picturepeek-tests", $"{test}-{Guid.NewGuid():N}");
+        // A folder of its own under the temporary folder, open to others: some tests run the save helper as "nobody".
+        Root = Directory.CreateTempSubdirectory($"picturepeek-{test}-").FullName;
+        File.SetUnixFileMode(Root, (UnixFileMode)0b111_101_101);
         Data = Path.Combine(Root, "data");
         Assets = Path.Combine(Root, "assets");
         Directory.CreateDirectory(Data);
@@ -49,9 +51,9 @@ sealed class SaveFolder : IDisposable
     /// <summary>The rows of a query on the save file, read with a connection of the test's own.</summary>
     public List<object?[]> Rows(string sql) => Rows(DatabasePath, sql);
 
-    public static List<object?[]> Rows(string file, string sql)
+    public static List<object?[]> Rows(string file, string sql, bool readOnly = false)
     {
-        using var c = Open(file);
+        using var c = Open(file, readOnly);
         using var command = c.CreateCommand();
         command.CommandText = sql;
         using var reader = command.ExecuteReader();
@@ -73,9 +75,15 @@ sealed class SaveFolder : IDisposable
         command.ExecuteNonQuery();
     }
 
-    public static SqliteConnection Open(string file)
+    /// <param name="readOnly">fails on a missing file instead of making an empty one</param>
+    public static SqliteConnection Open(string file, bool readOnly = false)
     {
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
+        var c = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = file,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString());
         c.Open();
         return c;
     }

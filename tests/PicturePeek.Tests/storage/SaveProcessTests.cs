@@ -3,8 +3,8 @@ using PicturePeek.Platform;
 
 namespace PicturePeek.Tests.Storage;
 
-/// <summary>Runs the save-file helper program as a process of its own.</summary>
-sealed class SaveProcess
+/// <summary>Runs the save-file helper program as a process of its own; disposing it ends one still running.</summary>
+sealed class SaveProcess : IDisposable
 {
     static readonly string Program = Path.Combine(AppContext.BaseDirectory, "PicturePeek.SaveProcess.dll");
 
@@ -14,13 +14,18 @@ sealed class SaveProcess
     /// </summary>
     static readonly Lazy<string> ProgramForOtherUser = new(() =>
     {
-        var copy = Path.Combine(Path.GetTempPath(), $"picture-peek-save-process-{Environment.ProcessId}");
+        var copy = Directory.CreateTempSubdirectory("picture-peek-save-process-").FullName;
+        // Removed when the test run ends.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(copy, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        };
         const UnixFileMode Readable = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
         const UnixFileMode Enterable = Readable | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
         foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(AppContext.BaseDirectory, file);
-            if (relative.StartsWith("assets" + Path.DirectorySeparatorChar)) continue;
+            if (relative.StartsWith("assets" + Path.DirectorySeparatorChar) || IsForAnotherMachine(relative)) continue;
             var target = Path.Combine(copy, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target, overwrite: true);
@@ -30,6 +35,14 @@ sealed class SaveProcess
             File.SetUnixFileMode(dir, Enterable);
         return Path.Combine(copy, "PicturePeek.SaveProcess.dll");
     });
+
+    /// <summary>Native libraries built for other systems (most of the output by size), which this machine never loads.</summary>
+    static bool IsForAnotherMachine(string relative)
+    {
+        var parts = relative.Split(Path.DirectorySeparatorChar);
+        return parts.Length > 2 && parts[0] == "runtimes"
+            && parts[1] != System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier && parts[1] is not ("linux" or "unix");
+    }
 
     readonly Process process;
     readonly List<string> output = new();
@@ -92,8 +105,22 @@ sealed class SaveProcess
         lock (output) lock (errors) return (process.ExitCode, output.ToList(), errors.ToString());
     }
 
-    public static (int exitCode, List<string> lines, string errors) Run(SaveFolder folder, string mode, string value, bool asOtherUser = false, int fileSizeLimitKb = 0) =>
-        new SaveProcess(new[] { mode, folder.Data, folder.Assets, value }, asOtherUser, fileSizeLimitKb).Finish(TimeSpan.FromSeconds(60));
+    public static (int exitCode, List<string> lines, string errors) Run(SaveFolder folder, string mode, string value, bool asOtherUser = false, int fileSizeLimitKb = 0)
+    {
+        using var helper = new SaveProcess(new[] { mode, folder.Data, folder.Assets, value }, asOtherUser, fileSizeLimitKb);
+        return helper.Finish(TimeSpan.FromSeconds(60));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit(5000);
+        }
+        catch (InvalidOperationException) { }
+        process.Dispose();
+    }
 }
 
 // The helper runs under setpriv and a shell's file-size limit.
@@ -112,13 +139,21 @@ public class SaveProcessTests
         var copies = Enumerable.Range(0, 2)
             .Select(_ => new SaveProcess(new[] { "rounds", folder.Data, folder.Assets, rounds.ToString(), go }))
             .ToList();
-        Assert.All(copies, c => Assert.True(c.WaitReady(Patience)));
-        File.WriteAllText(go, "");   // both start at once, on a folder without a save
-
-        foreach (var (exitCode, lines, errors) in copies.Select(c => c.Finish(Patience)))
+        try
         {
-            Assert.True(exitCode == 0, errors);
-            Assert.Equal($"done rounds={rounds} failures=0 notices=0", lines.Last());
+            Assert.All(copies, c => Assert.True(c.WaitReady(Patience)));
+            File.WriteAllText(go, "");   // both start at once, on a folder without a save
+
+            foreach (var (exitCode, lines, errors) in copies.Select(c => c.Finish(Patience)))
+            {
+                Assert.True(exitCode == 0, errors);
+                Assert.Equal($"done rounds={rounds} failures=0 notices=0", lines.Last());
+            }
+        }
+        finally
+        {
+            // A copy left waiting for the start signal would wait forever.
+            foreach (var c in copies) c.Dispose();
         }
 
         Assert.Equal("ok", folder.Rows("pragma integrity_check")[0][0]);

@@ -3,75 +3,18 @@ using PicturePeek.Platform;
 
 namespace PicturePeek.Tests.Platform.Ads;
 
-/// <summary>
-/// Runs scenes built in code on the fake host with the network on and no forced ad outcome; puts both settings
-/// back afterwards, and fails the test if the frame loop caught anything.
-/// </summary>
-public sealed class AdsTestHost : IDisposable
+/// <summary>Starts a scene built in code for the ad tests: a root canvas, then whatever the test adds, one frame run.</summary>
+public static class AdsTestHost
 {
-    /// <summary>Set while the frame loop runs a frame, so handlers can tell where they were called from.</summary>
-    public static bool InFrame { get; private set; }
-
-    AdsTestHost() { }
-
-    public static AdsTestHost Start(Action<Scene>? build = null, string scene = "AdsTest")
+    public static SceneTest Start(Action<Scene>? build = null, string scene = "AdsTest")
     {
-        AdSettings.forcedOutcome = null;
-        AppServices.networkOverride = true;
-        SceneManager.Register(scene, s =>
+        var host = new SceneTest(scene, s =>
         {
             s.AddRoot(new SceneObject("Canvas")).AddComponent(new Canvas());
             build?.Invoke(s);
         });
-        Engine.Start(new HeadlessBackend(540, 1080), scene);
-        var host = new AdsTestHost();
-        host.Frames(1);
+        host.Step();
         return host;
-    }
-
-    public void Frames(int n = 1)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            InFrame = true;
-            try { Engine.RunFrame(); }
-            finally { InFrame = false; }
-        }
-    }
-
-    public void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60));
-
-    /// <summary>Runs frames until the condition holds; fails after the given game seconds.</summary>
-    public void Until(Func<bool> condition, float timeout, string what)
-    {
-        var end = Time.time + timeout;
-        while (!condition())
-        {
-            if (Time.time > end) throw new Xunit.Sdk.XunitException($"not within {timeout} s: {what}");
-            Frames(1);
-        }
-    }
-
-    public void Tap(Vector2 at)
-    {
-        InputInjector.Tap(at);
-        Frames(3);
-    }
-
-    public void Tap(string path)
-    {
-        var obj = SceneObjects.Find(path) ?? throw new Xunit.Sdk.XunitException($"no object {path}");
-        Tap(UIQuery.ScreenCenterOf(obj) ?? throw new Xunit.Sdk.XunitException($"{path} is not on screen"));
-    }
-
-    public void Dispose()
-    {
-        var caught = Engine.Caught.ToList();
-        AdSettings.forcedOutcome = null;
-        AppServices.networkOverride = null;
-        InputInjector.Reset();
-        Engine.Shutdown();
-        if (caught.Count > 0) throw new Xunit.Sdk.XunitException("the frame loop caught: " + string.Join("; ", caught));
     }
 }
 
@@ -117,7 +60,7 @@ public sealed class AdEventRecorder : IDisposable
     {
         Events.Add(what);
         Times.Add(Time.time);
-        if (!AdsTestHost.InFrame || clientCallDepth > 0) Misplaced.Add(what);
+        if (!SceneTest.InFrame || clientCallDepth > 0) Misplaced.Add(what);
     }
 
     void Loaded(object? sender, EventArgs e)

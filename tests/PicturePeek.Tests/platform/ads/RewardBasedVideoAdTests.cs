@@ -54,12 +54,12 @@ public class RewardBasedVideoAdTests
         AdEventRecorder? first = null, second = null;
         SceneManager.Register("AdsSecond", s => s.AddRoot(new SceneObject("Controller")).AddComponent(new ListeningScene(r => second = r)));
         using var host = AdsTestHost.Start(s => s.AddRoot(new SceneObject("Controller")).AddComponent(new ListeningScene(r => first = r, load: true)));
-        host.Frames(1);
+        host.Step(1);
         Assert.NotNull(first);
 
         // The first scene asked for a video and left before it loaded: only the second scene hears of it.
         SceneManager.LoadScene("AdsSecond");
-        host.Frames(1);
+        host.Step(1);
         host.Until(() => second != null && Ended(second), 10, "the second scene's closed event");
 
         Assert.Empty(first!.Events);
@@ -105,7 +105,7 @@ public class RewardBasedVideoAdTests
         Assert.False(Ad.IsLoaded());
         Assert.Equal(new[] { "loaded" }, recorder.Events);
         Ad.Show();
-        host.Frames(2);
+        host.Step(2);
         Assert.Equal(new[] { "loaded", "opening", "started" }, recorder.Events);
         Assert.Single(SceneManager.KeptRoots, r => r.name == RewardedVideoOverlay.RootName);
         Assert.Empty(recorder.Misplaced);

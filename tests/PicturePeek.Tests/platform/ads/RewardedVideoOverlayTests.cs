@@ -16,7 +16,7 @@ public class RewardedVideoOverlayTests
     static string TextAt(string path) => SceneObjects.Find(path)?.GetComponent<Text>()?.text ?? "(none)";
 
     /// <summary>A scene whose whole screen is a button, with a second canvas sorted as high as an open drop-down.</summary>
-    static AdsTestHost SceneWithAButtonEverywhere(Action onClick) => AdsTestHost.Start(s =>
+    static SceneTest SceneWithAButtonEverywhere(Action onClick) => AdsTestHost.Start(s =>
     {
         var canvas = s.RootObjects[0];
         var under = new SceneObject("Under", canvas);
@@ -42,11 +42,11 @@ public class RewardedVideoOverlayTests
         Load();
         host.Until(() => recorder.Events.Contains("started"), 2, "started");
         InputInjector.PressKey(KeyCode.Escape);
-        host.Frames(3);
+        host.Step(3);
         Assert.Equal(new[] { "loaded", "opening", "started", "closed" }, recorder.Events);
         Assert.Equal(0, watcher.backs);
         InputInjector.PressKey(KeyCode.Escape);
-        host.Frames(2);
+        host.Step(2);
         Assert.Equal(1, watcher.backs); // with the video gone the key is the scene's again
     }
 
@@ -70,7 +70,7 @@ public class RewardedVideoOverlayTests
         host.Tap($"{Root}/PlayButton");
         Assert.Contains("market://details?id=" + AppServices.ApplicationIdentifier, AppServices.OpenedUrls);
         host.Tap($"{Root}/CloseButton");
-        host.Frames(1);
+        host.Step(1);
 
         Assert.Equal(new[] { "loaded", "opening", "started", "leaving", "closed" }, recorder.Events);
         Assert.True(recorder.TimeOf("closed") - recorder.TimeOf("started") < AdSettings.VideoSeconds);
@@ -83,10 +83,10 @@ public class RewardedVideoOverlayTests
     [Fact]
     public void TheVideoCountsDownThenPaysAndWaitsForThePlayerToClose()
     {
-        CommonLib.gIsChineseLanguage = 0;
         try
         {
             using var host = SceneWithAButtonEverywhere(() => { });
+            CommonLib.gIsChineseLanguage = 0; // after the start, which puts the game state back
             using var recorder = new AdEventRecorder(Ad);
             var banner = new BannerView("banner-unit");
             banner.LoadAd();
@@ -122,7 +122,7 @@ public class RewardedVideoOverlayTests
             }
             finally { banner.Destroy(); }
         }
-        finally { typeof(CommonLib).TypeInitializer!.Invoke(null, null); }
+        finally { StartValues.Restore(typeof(CommonLib)); }
     }
 
     static void AssertCloseButtonInTheCorner()
@@ -140,16 +140,16 @@ public class RewardedVideoOverlayTests
     [InlineData(-1, "猜猜這是什麼！", "5 秒後獲得獎勵")]
     public void TheVideoSpeaksTheGamesLanguage(int language, string headline, string countdown)
     {
-        CommonLib.gIsChineseLanguage = language;
         try
         {
             using var host = AdsTestHost.Start();
+            CommonLib.gIsChineseLanguage = language;
             using var recorder = new AdEventRecorder(Ad);
             Load();
             host.Until(() => Ad.isShowing, 2, "showing");
             Assert.Equal(headline, TextAt($"{Root}/Headline/Text"));
             Assert.Equal(countdown, TextAt($"{Root}/Countdown/Label/Text"));
         }
-        finally { typeof(CommonLib).TypeInitializer!.Invoke(null, null); }
+        finally { StartValues.Restore(typeof(CommonLib)); }
     }
 }

@@ -60,44 +60,38 @@ public sealed class FakeBackend : IPlatformBackend
 }
 
 /// <summary>
-/// Runs one scene built in code on the fake host, with the fake font; every exception the frame loop
-/// catches fails the test.
+/// Runs one scene built in code on the fake host, with the fake font, through the shared scene host;
+/// every exception the frame loop catches fails the test.
 /// </summary>
 public sealed class UIHost : IDisposable
 {
-    readonly IGlyphProvider? previousFont = Fonts.provider;
+    readonly SceneTest scene;
     public FakeBackend Backend { get; }
     public FakeGlyphProvider Font { get; } = new();
 
-    UIHost(FakeBackend backend) => Backend = backend;
+    UIHost(FakeBackend backend, Action<Scene> build)
+    {
+        Backend = backend;
+        scene = new SceneTest("UITest", build, backend: backend, font: Font);
+    }
 
     /// <summary>Starts a scene whose builder gets a root canvas to fill.</summary>
     public static UIHost Start(Action<SceneObject> build, int width = 540, int height = 1080)
     {
-        var host = new UIHost(new FakeBackend(width, height));
-        Fonts.provider = host.Font;
-        SceneManager.Register("UITest", scene =>
+        var host = new UIHost(new FakeBackend(width, height), scene =>
         {
             var canvas = scene.AddRoot(new SceneObject("Canvas"));
             canvas.AddComponent(new Canvas());
             build(canvas);
         });
-        Engine.Start(host.Backend, "UITest");
         host.Frames(1);
         return host;
     }
 
-    public void Frames(int n = 1)
-    {
-        for (int i = 0; i < n; i++) Engine.RunFrame();
-    }
+    public void Frames(int n = 1) => scene.Step(n);
 
     /// <summary>A finger tap: down in one frame, up in the next.</summary>
-    public void Tap(Vector2 at)
-    {
-        InputInjector.Tap(at);
-        Frames(3);
-    }
+    public void Tap(Vector2 at) => scene.Tap(at);
 
     public void Tap(SceneObject obj) => Tap(Centre(obj));
 
@@ -139,12 +133,5 @@ public sealed class UIHost : IDisposable
         return (o, o.AddComponent(new Button()));
     }
 
-    public void Dispose()
-    {
-        var caught = Engine.Caught.ToList();
-        Fonts.provider = previousFont;
-        InputInjector.Reset();
-        Engine.Shutdown();
-        if (caught.Count > 0) throw new Xunit.Sdk.XunitException("the frame loop caught: " + string.Join("; ", caught));
-    }
+    public void Dispose() => scene.Dispose();
 }
