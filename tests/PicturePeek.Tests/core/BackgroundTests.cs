@@ -85,6 +85,6 @@ public class BackgroundTests
         Assert.True(sky.enabled);
         Assert.Equal(Rgb(0, 168, 255), sky.colorKeys[^1].color);
         Assert.Null(SceneObjects.Find("backgroundImage"));
-        Assert.Empty(Resources.Missing.Where(p => p.StartsWith("Sprite/background")));
+        Assert.DoesNotContain(Resources.Missing, p => p.StartsWith("Sprite/background"));
     }
 }

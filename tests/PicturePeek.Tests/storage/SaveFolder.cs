@@ -26,7 +26,7 @@ sealed class SaveFolder : IDisposable
     {
         // A folder of its own under the temporary folder, open to others: some tests run the save helper as "nobody".
         Root = Directory.CreateTempSubdirectory($"picturepeek-{test}-").FullName;
-        File.SetUnixFileMode(Root, (UnixFileMode)0b111_101_101);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Root, (UnixFileMode)0b111_101_101);
         Data = Path.Combine(Root, "data");
         Assets = Path.Combine(Root, "assets");
         Directory.CreateDirectory(Data);

@@ -14,6 +14,7 @@ sealed class SaveProcess : IDisposable
     /// </summary>
     static readonly Lazy<string> ProgramForOtherUser = new(() =>
     {
+        if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("running the helper as another user needs setpriv (Linux)");
         var copy = Directory.CreateTempSubdirectory("picture-peek-save-process-").FullName;
         // Removed when the test run ends.
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>

@@ -33,7 +33,7 @@ public class PointerRoutingTests
         // A panel image over everything takes the taps; no button below it hears them.
         panel!.GetComponent<Image>()!.enabled = true;
         host.Tap(UIHost.Centre(above.gameObject));
-        host.Tap(UIHost.Centre(label));
+        host.Tap(UIHost.Centre(label!));
         Assert.Equal((1, 1), (lower, upper));
 
         // A button that cannot be pressed takes the tap and does nothing.
