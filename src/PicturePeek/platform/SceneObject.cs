@@ -37,6 +37,9 @@ public sealed class SceneObject
 
     public Scene? Scene => scene ?? parent?.Scene;
 
+    /// <summary>The top of this object's hierarchy (the object itself when it has no parent).</summary>
+    internal SceneObject root => parent?.root ?? this;
+
     // --- hierarchy ---
 
     public void SetParent(SceneObject? newParent)
