@@ -32,7 +32,9 @@ public static class SceneManager
         if (pending == null) return;
         var name = pending;
         pending = null;
-        LoadNow(name);
+        // A fault in a scene's builder is game code failing like any other callback: the scene keeps what it built.
+        try { LoadNow(name); }
+        catch (Exception e) { Engine.ReportCaught(e, $"building scene {name}"); }
     }
 
     internal static void LoadNow(string name)

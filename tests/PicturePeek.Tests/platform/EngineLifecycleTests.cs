@@ -134,6 +134,23 @@ public class EngineLifecycleTests
     }
 
     [Fact]
+    public void A_scene_whose_builder_throws_is_reported_and_the_frames_go_on()
+    {
+        SceneManager.Register("Broken", s =>
+        {
+            s.AddRoot(new SceneObject("Built before the fault")).AddComponent(new Recorder { label = "c" });
+            throw new InvalidOperationException("no such picture");
+        });
+        using var t = new SceneTest("Start", _ => { });
+        SceneManager.LoadScene("Broken");
+        t.Step(3);
+        Assert.Equal("Broken", t.Scene);
+        Assert.NotNull(SceneObjects.Find("Built before the fault"));
+        Assert.Single(Engine.Caught, c => c.Contains("Broken") && c.Contains("no such picture"));
+        Engine.Caught.Clear();
+    }
+
+    [Fact]
     public void Find_reaches_objects_by_name_and_path_and_clones_keep_children()
     {
         using var t = new SceneTest("Find", s =>
