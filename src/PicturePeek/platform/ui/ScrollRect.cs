@@ -151,8 +151,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         if (!horizontal) moved.X = 0;
         if (!vertical) moved.Y = 0;
         // Back to where the drag started, then by the pointer's whole movement, then into range.
-        var back = dragStartContent - content.anchoredPosition;
-        content.anchoredPosition += back;
+        content.anchoredPosition = dragStartContent;
         MoveContent(moved);
         Clamp();
     }
