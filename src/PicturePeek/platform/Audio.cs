@@ -12,7 +12,7 @@ public static class Audio
 public sealed class AudioSource : Component
 {
     int voice;
-    readonly List<int> oneShots = new();
+    List<int> oneShots = new();
 
     public AudioClip? clip { get; set; }
     public bool loop { get; set; }
@@ -43,6 +43,7 @@ public sealed class AudioSource : Component
     {
         var copy = (AudioSource)base.CloneComponent();
         copy.voice = 0;
+        copy.oneShots = new();
         return copy;
     }
 

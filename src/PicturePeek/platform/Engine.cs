@@ -8,6 +8,7 @@ public static class Engine
 
     public static IPlatformBackend Backend => backend ?? throw new InvalidOperationException("the engine has not been started");
     public static bool IsHeadless => backend?.IsHeadless ?? true;
+    internal static bool HasBackend => backend != null;
     public static bool QuitRequested => quitRequested || (backend?.CloseRequested ?? false);
 
     /// <summary>Exceptions caught by the frame loop in this run, as "where: type: message".</summary>
@@ -45,23 +46,26 @@ public static class Engine
         Time.Advance(delta, (float)host.Seconds);
         Input.NewFrame(InputInjector.Merge(host.PollInput()));
 
+        // One list serves the whole frame: a behaviour made later in the frame has not started, so it gets no
+        // update or GUI call before the next frame anyway, and its sequences took their first step as they began.
         var behaviours = ActiveBehaviours();
         foreach (var b in behaviours)
             if (!b.started && b.isActiveAndEnabled) { b.started = true; Guard(b.Start, b, nameof(b.Start)); }
 
         EventSystem.ProcessPointer();
 
-        foreach (var b in ActiveBehaviours())
+        foreach (var b in behaviours)
             if (b.started && b.isActiveAndEnabled) Guard(b.Update, b, nameof(b.Update));
 
-        foreach (var b in ActiveBehaviours())
-            foreach (var c in b.coroutines.ToArray())
-                if (!c.Step(Time.time)) b.coroutines.Remove(c);
+        foreach (var b in behaviours)
+            if (!b.gameObject.isDestroyed)
+                foreach (var c in b.coroutines.ToArray())
+                    if (!c.Step(Time.time)) b.coroutines.Remove(c);
 
         ParticleSystem.SimulateAll();
 
         GUI.BeginPass();
-        foreach (var b in ActiveBehaviours())
+        foreach (var b in behaviours)
             if (b.started && b.isActiveAndEnabled) Guard(b.OnGUI, b, nameof(b.OnGUI));
         GUI.EndPass();
 
@@ -74,12 +78,17 @@ public static class Engine
     internal static List<Behaviour> ActiveBehaviours()
     {
         var list = new List<Behaviour>();
-        foreach (var root in SceneManager.AllRoots())
-            foreach (var obj in root.SelfAndDescendants())
-                if (!obj.isDestroyed)
-                    foreach (var c in obj.Components)
-                        if (c is Behaviour b) list.Add(b);
+        foreach (var root in SceneManager.AllRoots()) CollectBehaviours(root, list);
         return list;
+    }
+
+    // A destroyed object's children are destroyed with it, so its whole branch is skipped.
+    static void CollectBehaviours(SceneObject obj, List<Behaviour> into)
+    {
+        if (obj.isDestroyed) return;
+        foreach (var c in obj.Components)
+            if (c is Behaviour b) into.Add(b);
+        foreach (var child in obj.Children) CollectBehaviours(child, into);
     }
 
     /// <summary>Runs a callback; an exception ends only that callback and is logged with its stack.</summary>

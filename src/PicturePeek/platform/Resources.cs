@@ -81,7 +81,7 @@ public static class Resources
             height = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
             return width > 0 && height > 0;
         }
-        catch (IOException) { return false; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     /// <summary>Reads a PCM WAV file's chunk headers (not its samples) for the clip's length in seconds.</summary>
@@ -117,6 +117,6 @@ public static class Resources
             }
             return false;
         }
-        catch (IOException) { return false; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 }

@@ -32,7 +32,9 @@ public static class SceneManager
         if (pending == null) return;
         var name = pending;
         pending = null;
-        LoadNow(name);
+        // A fault in a scene's builder is game code failing like any other callback: the scene keeps what it built.
+        try { LoadNow(name); }
+        catch (Exception e) { Engine.ReportCaught(e, $"building scene {name}"); }
     }
 
     internal static void LoadNow(string name)
@@ -52,6 +54,14 @@ public static class SceneManager
     }
 
     /// <summary>Every root the frame loop visits: the scene's, then the kept ones.</summary>
-    internal static IEnumerable<SceneObject> AllRoots() =>
-        (activeScene?.Roots ?? Enumerable.Empty<SceneObject>()).Concat(KeptRoots).ToArray();
+    /// <remarks>A copy, so callers may destroy roots while they go through it.</remarks>
+    internal static SceneObject[] AllRoots()
+    {
+        var sceneRoots = activeScene?.Roots;
+        int n = sceneRoots?.Count ?? 0;
+        var all = new SceneObject[n + KeptRoots.Count];
+        sceneRoots?.CopyTo(all);
+        KeptRoots.CopyTo(all, n);
+        return all;
+    }
 }

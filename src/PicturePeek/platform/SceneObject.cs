@@ -37,6 +37,9 @@ public sealed class SceneObject
 
     public Scene? Scene => scene ?? parent?.Scene;
 
+    /// <summary>The top of this object's hierarchy (the object itself when it has no parent).</summary>
+    internal SceneObject root => parent?.root ?? this;
+
     // --- hierarchy ---
 
     public void SetParent(SceneObject? newParent)
@@ -76,10 +79,15 @@ public sealed class SceneObject
     /// <summary>Every descendant, depth first in sibling order, this object first.</summary>
     public IEnumerable<SceneObject> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var child in children.ToArray())
-            foreach (var d in child.SelfAndDescendants())
-                yield return d;
+        // One stack instead of an iterator per level; an object's children are read after the caller has seen it.
+        var pending = new Stack<SceneObject>();
+        pending.Push(this);
+        while (pending.Count > 0)
+        {
+            var obj = pending.Pop();
+            yield return obj;
+            for (int i = obj.children.Count - 1; i >= 0; i--) pending.Push(obj.children[i]);
+        }
     }
 
     public string Path => parent == null ? name : parent.Path + "/" + name;

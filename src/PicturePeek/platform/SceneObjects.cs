@@ -49,8 +49,7 @@ public static class SceneObjects
     /// <summary>Keeps a root object (and its children) alive across scene changes.</summary>
     public static void DontDestroyOnLoad(SceneObject obj)
     {
-        var root = obj;
-        while (root.parent != null) root = root.parent;
+        var root = obj.root;
         if (root.keptAcrossScenes) return;
         root.DetachFromParent();
         root.keptAcrossScenes = true;

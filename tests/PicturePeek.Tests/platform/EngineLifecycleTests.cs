@@ -134,6 +134,23 @@ public class EngineLifecycleTests
     }
 
     [Fact]
+    public void A_scene_whose_builder_throws_is_reported_and_the_frames_go_on()
+    {
+        SceneManager.Register("Broken", s =>
+        {
+            s.AddRoot(new SceneObject("Built before the fault")).AddComponent(new Recorder { label = "c" });
+            throw new InvalidOperationException("no such picture");
+        });
+        using var t = new SceneTest("Start", _ => { });
+        SceneManager.LoadScene("Broken");
+        t.Step(3);
+        Assert.Equal("Broken", t.Scene);
+        Assert.NotNull(SceneObjects.Find("Built before the fault"));
+        Assert.Single(Engine.Caught, c => c.Contains("Broken") && c.Contains("no such picture"));
+        Engine.Caught.Clear();
+    }
+
+    [Fact]
     public void Find_reaches_objects_by_name_and_path_and_clones_keep_children()
     {
         using var t = new SceneTest("Find", s =>
@@ -152,5 +169,42 @@ public class EngineLifecycleTests
         Assert.Equal("Ribbon2", SceneObjects.Find("AlertDialog")!.Children[0].name);
         SceneObjects.Destroy(copy);
         Assert.Null(SceneObjects.Find("AlertDialog/Ribbon2"));
+    }
+
+    sealed class StopRecorder : IAudioDevice
+    {
+        readonly SilentAudioDevice inner = new(() => 0);
+        public readonly List<int> Stopped = new();
+        public bool IsReady => false;
+        public int Play(AudioClip clip, bool loop, float volume) => inner.Play(clip, loop, volume);
+        public void Stop(int voice) { Stopped.Add(voice); inner.Stop(voice); }
+        public bool IsPlaying(int voice) => inner.IsPlaying(voice);
+        public void SetVolume(int voice, float volume) { }
+        public void Update() { }
+    }
+
+    [Fact]
+    public void A_clone_owns_its_line_points_and_its_one_shot_sounds()
+    {
+        using var t = new SceneTest("Clones", s =>
+        {
+            var template = s.AddRoot(new SceneObject("Template"));
+            template.AddComponent(new LineRenderer { positions = new[] { Vector3.Zero, Vector3.One } });
+            template.AddComponent(new AudioSource());
+        });
+        var device = new StopRecorder();
+        Audio.Attach(device);
+        var template = SceneObjects.Find("Template")!;
+        template.GetComponent<AudioSource>()!.PlayOneShot(new AudioClip("", "click", 10f));
+        var copy = SceneObjects.Instantiate(template);
+
+        copy.GetComponent<LineRenderer>()!.SetPosition(1, new Vector3(5, 5, 5));
+        Assert.Equal(Vector3.One, template.GetComponent<LineRenderer>()!.positions[1]);
+
+        // Destroying the copy stops only its own sounds, not the click the template is playing.
+        SceneObjects.Destroy(copy);
+        Assert.Empty(device.Stopped);
+        SceneObjects.Destroy(template);
+        Assert.Single(device.Stopped);
     }
 }

@@ -131,7 +131,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
 
     public void PushClip(Rect pixels)
     {
-        var r = clips.Count > 0 ? Intersect(clips.Peek(), pixels) : pixels;
+        var r = clips.Count > 0 ? UIMath.Intersect(clips.Peek(), pixels) : pixels;
         clips.Push(r);
         Scissor(r);
     }
@@ -149,13 +149,6 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
         int x0 = (int)MathF.Floor(r.x), y0 = (int)MathF.Floor(r.y);
         int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
-
-    static Rect Intersect(Rect a, Rect b)
-    {
-        float x0 = Math.Max(a.x, b.x), y0 = Math.Max(a.y, b.y);
-        float x1 = Math.Min(a.xMax, b.xMax), y1 = Math.Min(a.yMax, b.yMax);
-        return new Rect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     // --- world ---

@@ -19,9 +19,30 @@ public sealed class Camera : Component
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.SolidColor;
 
     /// <summary>The camera of the loaded scene tagged as main (the first one found).</summary>
-    public static Camera? main => SceneManager.AllRoots().SelectMany(r => r.GetComponentsInChildren<Camera>())
-        .FirstOrDefault(c => c.isActiveAndEnabled && c.gameObject.name == "Main Camera")
-        ?? SceneManager.AllRoots().SelectMany(r => r.GetComponentsInChildren<Camera>()).FirstOrDefault(c => c.isActiveAndEnabled);
+    public static Camera? main
+    {
+        get
+        {
+            // One walk: the first "Main Camera", else the first camera at all.
+            Camera? first = null;
+            foreach (var root in SceneManager.AllRoots())
+                if (FindMain(root, ref first) is { } named) return named;
+            return first;
+        }
+    }
+
+    static Camera? FindMain(SceneObject obj, ref Camera? first)
+    {
+        foreach (var c in obj.Components)
+            if (c is Camera cam && cam.isActiveAndEnabled)
+            {
+                if (obj.name == "Main Camera") return cam;
+                first ??= cam;
+            }
+        foreach (var child in obj.Children)
+            if (FindMain(child, ref first) is { } named) return named;
+        return null;
+    }
 
     public float aspect => Screen.height == 0 ? 1f : (float)Screen.width / Screen.height;
 

@@ -38,6 +38,14 @@ public sealed class LineRenderer : Component
 
     public void SetPosition(int index, Vector3 p) => positions[index] = p;
     public void SetPositions(Vector3[] ps) => positions = ps.ToArray();
+
+    internal override Component CloneComponent()
+    {
+        var copy = (LineRenderer)base.CloneComponent();
+        // SetPosition writes into the array, so a clone needs its own.
+        copy.positions = positions.ToArray();
+        return copy;
+    }
 }
 
 /// <summary>A component that drives a figure's poses from boolean flags ("pWalkFlag").</summary>

@@ -107,7 +107,7 @@ public static class WorldRenderer
     static void Collect(SceneObject obj, Matrix4x4 parentWorld, in Eye eye)
     {
         if (!obj.activeSelf || obj.isDestroyed) return;
-        var world = LocalMatrix(obj) * parentWorld;
+        var world = obj.LocalMatrixOf(obj.localPosition) * parentWorld;
         foreach (var c in obj.Components)
         {
             if (!c.enabled) continue;
@@ -135,9 +135,6 @@ public static class WorldRenderer
         }
         foreach (var child in obj.Children) Collect(child, world, eye);
     }
-
-    static Matrix4x4 LocalMatrix(SceneObject o) =>
-        Matrix4x4.CreateScale(o.localScale) * Matrix4x4.CreateFromQuaternion(o.localRotation) * Matrix4x4.CreateTranslation(o.localPosition);
 
     /// <summary>Brightness of a surface: a soft key light from the viewer's upper left over a generous fill.</summary>
     internal static float Shade(Vector3 normalInView)

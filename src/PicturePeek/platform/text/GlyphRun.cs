@@ -43,16 +43,13 @@ public static class GlyphRun
 
     static UIVertex V(float x, float y, float u, float v, Color32 c) => new() { position = new Vector3(x, y, 0), uv0 = new Vector2(u, v), color = c };
 
+    /// <summary>The text's code points; a surrogate pair counts as one, a lone surrogate stands for itself.</summary>
     public static IEnumerable<int> Codepoints(string text)
     {
-        for (int i = 0; i < text.Length; i++)
+        for (int i = 0; i < text.Length; )
         {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                yield return char.ConvertToUtf32(text[i], text[i + 1]);
-                i++;
-            }
-            else yield return text[i];
+            yield return RichTextParser.CodepointAt(text, i, out var units);
+            i += units;
         }
     }
 }

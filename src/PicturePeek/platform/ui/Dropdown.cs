@@ -33,14 +33,10 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     {
         if (options.Count == 0) return;
         v = Math.Clamp(v, 0, options.Count - 1);
-        if (v == current)
-        {
-            RefreshShownValue();
-            return;
-        }
+        bool changed = v != current;
         current = v;
         RefreshShownValue();
-        if (notify) onValueChanged.Invoke(current);
+        if (changed && notify) onValueChanged.Invoke(current);
     }
 
     public void ClearOptions()

@@ -21,7 +21,7 @@ public static class EventSystem
 
     internal static void ProcessPointer()
     {
-        if (!HasScreen()) return;
+        if (!Engine.HasBackend) return;
         if (press != null && Time.frameCount < pressFrame) Reset(); // the engine started again
         bool wheel = Input.mouseWheel != 0;
         if (!wheel && !Input.mouseWentDown && !Input.mouseWentUp && !(Input.mouseHeld && press != null)) return;
@@ -34,7 +34,7 @@ public static class EventSystem
     }
 
     /// <summary>Whether the pointer is over a canvas raycast target or a GUI control.</summary>
-    public static bool IsPointerOverGameObject() => HasScreen() && (GUI.IsOverControl(Input.mousePosition) || RaycastUI(Input.mousePosition) != null);
+    public static bool IsPointerOverGameObject() => Engine.HasBackend && (GUI.IsOverControl(Input.mousePosition) || RaycastUI(Input.mousePosition) != null);
 
     /// <summary>What a press at this screen pixel would hit: a UI object, else a world object; null when nothing or a GUI control is there.</summary>
     public static SceneObject? Raycast(Vector2 screen) => Raycast(screen, out _);
@@ -173,11 +173,6 @@ public static class EventSystem
             }
     }
 
-    static bool HasScreen()
-    {
-        try { return Engine.Backend != null; }
-        catch (InvalidOperationException) { return false; }
-    }
 
     /// <summary>Forgets a press in progress (scene changes, engine restarts).</summary>
     internal static void Reset()

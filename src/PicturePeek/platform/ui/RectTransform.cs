@@ -36,15 +36,7 @@ public sealed class RectTransform : Component
     public RectTransform? parentRect => gameObject.parent?.rectTransform;
 
     /// <summary>The root canvas this rectangle is drawn on, or null outside any canvas.</summary>
-    public Canvas? canvas
-    {
-        get
-        {
-            var root = gameObject;
-            while (root.parent != null) root = root.parent;
-            return root.GetComponent<Canvas>();
-        }
-    }
+    public Canvas? canvas => gameObject.root.GetComponent<Canvas>();
 
     /// <summary>The rectangle's bounds on its canvas, in canvas units from the canvas's bottom-left corner.</summary>
     public Rect canvasRect

@@ -9,9 +9,7 @@ public sealed class ScrollCenterOnItem : Component
         if (scroll?.content == null || item.isDestroyed) return;
         Canvas.ForceUpdateCanvases();
         var view = scroll.viewport ?? RectTransform.Of(gameObject);
-        var itemRect = RectTransform.Of(item);
-        Matrix4x4.Invert(view.gameObject.localToWorld, out var toView);
-        var bounds = UIMath.Bounds(itemRect.rect, item.localToWorld * toView);
+        var bounds = UIMath.BoundsIn(RectTransform.Of(item), view.gameObject);
         var move = view.rect.center - bounds.center;
         if (!scroll.horizontal) move.X = 0;
         if (!scroll.vertical) move.Y = 0;

@@ -73,8 +73,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         var view = View;
         var viewRect = view.rect;
         if (content == null) return (viewRect, viewRect);
-        Matrix4x4.Invert(view.gameObject.localToWorld, out var toView);
-        var box = UIMath.Bounds(content.rect, content.gameObject.localToWorld * toView);
+        var box = UIMath.BoundsIn(content, view.gameObject);
         float x = box.x, y = box.y, w = box.width, h = box.height;
         if (w < viewRect.width) { x -= (viewRect.width - w) * content.pivot.X; w = viewRect.width; }
         if (h < viewRect.height) { y -= (viewRect.height - h) * content.pivot.Y; h = viewRect.height; }
@@ -151,8 +150,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         if (!horizontal) moved.X = 0;
         if (!vertical) moved.Y = 0;
         // Back to where the drag started, then by the pointer's whole movement, then into range.
-        var back = dragStartContent - content.anchoredPosition;
-        content.anchoredPosition += back;
+        content.anchoredPosition = dragStartContent;
         MoveContent(moved);
         Clamp();
     }

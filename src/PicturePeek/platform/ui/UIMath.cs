@@ -16,6 +16,13 @@ internal static class UIMath
         return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
+    /// <summary>The axis-aligned bounds of a UI rectangle in the space of another object (a scroll view's viewport).</summary>
+    public static Rect BoundsIn(RectTransform rt, SceneObject space)
+    {
+        Matrix4x4.Invert(space.localToWorld, out var toSpace);
+        return Bounds(rt.rect, rt.gameObject.localToWorld * toSpace);
+    }
+
     public static Vector2 Transform(float x, float y, Matrix4x4 m)
     {
         var v = Vector3.Transform(new Vector3(x, y, 0), m);

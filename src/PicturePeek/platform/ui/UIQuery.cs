@@ -10,11 +10,9 @@ public static class UIQuery
     public static Vector2? ScreenCenterOf(SceneObject obj)
     {
         if (obj.isDestroyed || !obj.activeInHierarchy) return null;
-        var root = obj;
-        while (root.parent != null) root = root.parent;
         var size = UIScreen.Size;
         Vector2 p;
-        if (root.GetComponent<Canvas>() is { } canvas)
+        if (obj.root.GetComponent<Canvas>() is { } canvas)
         {
             if (!canvas.enabled) return null;
             Canvas.ForceUpdateCanvases();

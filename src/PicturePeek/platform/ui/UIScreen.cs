@@ -4,14 +4,9 @@ namespace PicturePeek.Platform;
 internal static class UIScreen
 {
     /// <summary>The drawing surface in pixels; before the engine has a host, the reference size.</summary>
-    public static Vector2 Size
-    {
-        get
-        {
-            try { return new Vector2(Screen.width, Screen.height); }
-            catch (InvalidOperationException) { return new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight); }
-        }
-    }
+    public static Vector2 Size => Engine.HasBackend
+        ? new Vector2(Screen.width, Screen.height)
+        : new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
     public static Vector3 ScreenToWorld(Vector2 screen) => new(screen.X, Size.Y - screen.Y, 0);
 
