@@ -159,15 +159,6 @@ sealed class GameProcess : IDisposable
         return (code, string.Join("\n", game.RemainingOutput()), game.Errors);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            if (!process.HasExited) process.Kill(entireProcessTree: true);
-            process.WaitForExit(5000);
-        }
-        catch (InvalidOperationException) { }
-        // The output queue is left to the collector: the reader thread may still add its last line.
-        process.Dispose();
-    }
+    // The output queue is left to the collector: the reader thread may still add its last line.
+    public void Dispose() => ChildProcesses.End(process);
 }

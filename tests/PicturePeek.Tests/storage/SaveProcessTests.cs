@@ -112,16 +112,7 @@ sealed class SaveProcess : IDisposable
         return helper.Finish(TimeSpan.FromSeconds(60));
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            if (!process.HasExited) process.Kill(entireProcessTree: true);
-            process.WaitForExit(5000);
-        }
-        catch (InvalidOperationException) { }
-        process.Dispose();
-    }
+    public void Dispose() => ChildProcesses.End(process);
 }
 
 // The helper runs under setpriv and a shell's file-size limit.
