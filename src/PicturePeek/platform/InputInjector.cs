@@ -27,8 +27,6 @@ public static class InputInjector
         joystickUntil = Time.time + seconds;
     }
 
-    public static bool Idle => PointerSteps.Count == 0 && Keys.Count == 0 && heldKey == KeyCode.None;
-
     internal static InputSnapshot Merge(InputSnapshot real)
     {
         if (joystick != Vector2.Zero && Time.time >= joystickUntil) joystick = Vector2.Zero;

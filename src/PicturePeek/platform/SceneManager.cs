@@ -11,20 +11,14 @@ public static class SceneManager
     /// <summary>Objects kept across scene changes, in the order they were kept.</summary>
     internal static List<SceneObject> KeptRoots { get; } = new();
 
-    public static IEnumerable<string> SceneNames => Builders.Keys;
-
     /// <summary>Registers the builder that makes a scene's objects and its controller.</summary>
     public static void Register(string name, Action<Scene> build) => Builders[name] = build;
-
-    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
 
     public static void LoadScene(string name)
     {
         if (!Builders.ContainsKey(name)) throw new ArgumentException($"no scene is named \"{name}\"", nameof(name));
         pending = name;
     }
-
-    public static bool HasPendingLoad => pending != null;
 
     /// <summary>Replaces the current scene when a load is pending; called by the frame loop at the end of a frame.</summary>
     internal static void ApplyPendingLoad()
