@@ -23,9 +23,8 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
     {
         var o = options ?? new WindowOptions();
         if (o.width <= 0 || o.height <= 0) throw new ArgumentOutOfRangeException(nameof(options), $"the window size must be positive, not {o.width} × {o.height}");
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new WindowUnavailableException("no display to open a window on (DISPLAY is not set): run with --headless, or under xvfb-run");
+        if (OperatingSystem.IsLinux() && X11Display.WhyUnreachable() is { } why)
+            throw new WindowUnavailableException($"could not open a window: {why}; run with --headless, or under xvfb-run");
 
         RaylibLog.Install();
         var flags = (ConfigFlags)0;
