@@ -38,8 +38,13 @@ public class SQLiteHelper : SQLiteBase
         {
             var table = TableName(statement);
             var present = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-            using (var r = SelectData("pragma_table_info('" + table + "')", new[] { "name" }, ""))
+            // A look at the table's shape, not one of the game's statements.
+            using (var look = connection!.CreateCommand())
+            {
+                look.CommandText = "select name from pragma_table_info('" + table + "')";
+                using var r = look.ExecuteReader();
                 while (r.Read()) present.Add(r.GetString(0));
+            }
             foreach (var (column, type) in Columns(statement).Where(c => !present.Contains(c.name)))
             {
                 try
