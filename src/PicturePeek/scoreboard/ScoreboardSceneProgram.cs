@@ -1,3 +1,4 @@
+using PicturePeek.Ads;
 using PicturePeek.Core;
 using PicturePeek.Storage;
 
@@ -7,16 +8,13 @@ namespace PicturePeek.Scoreboard;
 /// The scoreboard after every round: it awards the round's stars once as it starts, shows the result,
 /// counts the stars up and leads on to the next level, a retry or back to the level list.
 /// </summary>
-public partial class ScoreboardSceneProgram : Behaviour
+public partial class ScoreboardSceneProgram : Behaviour, IRewardedVideoScene
 {
     string? adRewardUnitId = "picturepeek-scoreboard-stars";
     int gRewardMaxTimes = 1;
     string? gLeaderboardId = null;
     bool gIsShowTopText = true;
     int gTargetFrameRate = -1;
-    public RewardBasedVideoAd? rewardBasedVideo;
-    public int gAdMobRewardType = 0;
-    public double gAdMobRewardNum = 0;
     public SceneObject? gBackImage;
     public SceneObject? gRetryImage;
     public SceneObject? gNextImage;
@@ -36,6 +34,14 @@ public partial class ScoreboardSceneProgram : Behaviour
     public SceneObject? gParticleFirework;
     bool gIsShowConditionText = false;
     public ScoreboardAlertDialogProgram? gDialogProgram;
+    readonly RewardedVideoFlow gRewardedVideo;
+
+    // Only stars (type 0) have a video placement here.
+    public ScoreboardSceneProgram() => gRewardedVideo = new(this, () => gDialogProgram, type => type == 0 ? adRewardUnitId : null);
+
+    public RewardBasedVideoAd? rewardBasedVideo => gRewardedVideo.rewardBasedVideo;
+    public int gAdMobRewardType => gRewardedVideo.gAdMobRewardType;
+    public double gAdMobRewardNum => gRewardedVideo.gAdMobRewardNum;
 
     public override void Start()
     {
@@ -113,8 +119,9 @@ public partial class ScoreboardSceneProgram : Behaviour
         }
     }
 
-    public override void OnDestroy()
-    {
-        if (adRewardUnitId != null) RemoveRewardHandlers();
-    }
+    public void InitAdmobRewardAds() => gRewardedVideo.InitAdmobRewardAds();
+
+    public void ShowAdmobRewardAds(int pAdMobRewardType) => gRewardedVideo.ShowAdmobRewardAds(pAdMobRewardType);
+
+    public override void OnDestroy() => gRewardedVideo.OnSceneDestroy();
 }
