@@ -1,6 +1,6 @@
 namespace PicturePeek.Platform;
 
-/// <summary>The frame loop: input, starts, updates, timed sequences, the GUI pass, drawing, then a pending scene change.</summary>
+/// <summary>The frame loop: input, starts, updates, timed sequences, clips and tweens, the GUI pass, drawing, then a pending scene change.</summary>
 public static class Engine
 {
     static IPlatformBackend? backend;
@@ -32,6 +32,7 @@ public static class Engine
         EventSystem.Reset();
         SceneManager.Reset();
         Caught.Clear();
+        Tween.KillAll();
         Audio.Attach(host.Audio);
         SceneManager.LoadNow(firstScene);
     }
@@ -62,6 +63,8 @@ public static class Engine
                 foreach (var c in b.coroutines.ToArray())
                     if (!c.Step(Time.time)) b.coroutines.Remove(c);
 
+        Animator.AnimateAll(behaviours, Time.deltaTime);
+        Tween.StepAll(Time.deltaTime);
         ParticleSystem.SimulateAll();
 
         GUI.BeginPass();
