@@ -134,6 +134,7 @@ public static class Program
         fireworks.localPosition = new Vector3(-3f, 4.2f, 4f);
         fireworks.AddComponent(ParticlePresets.Fireworks());
 
+        PicturePeek.Ads.HouseAds.Install();
         var banner = new BannerView("probe");
         banner.LoadAd();
         banner.Show();
