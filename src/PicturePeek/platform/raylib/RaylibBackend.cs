@@ -24,7 +24,8 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
     {
         var o = options ?? new WindowOptions();
         if (o.width <= 0 || o.height <= 0) throw new ArgumentOutOfRangeException(nameof(options), $"the window size must be positive, not {o.width} × {o.height}");
-        if (OperatingSystem.IsLinux() && X11Display.WhyUnreachable() is { } why)
+        var probe = IntPtr.Zero;
+        if (OperatingSystem.IsLinux() && X11Display.WhyUnreachable(out probe) is { } why)
             throw new WindowUnavailableException($"could not open a window: {why}; run with --headless, or under xvfb-run");
 
         RaylibLog.Install();
@@ -34,6 +35,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         if (o.vsync && o.targetFps > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(o.width, o.height, o.title);
+        X11Display.Close(probe);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("the window could not be opened (no X server or no OpenGL 3.3): run with --headless, or under xvfb-run");
 
