@@ -1,4 +1,5 @@
 using PicturePeek.Home;
+using PicturePeek.Levels;
 using PicturePeek.Setup;
 
 namespace PicturePeek;
@@ -13,5 +14,7 @@ public static class GameScenes
     {
         SceneManager.Register("HomeScene", HomeSceneContent.Build);
         SceneManager.Register("SetupScene", SetupSceneContent.Build);
+        SceneManager.Register("LevelTypeScene", LevelTypeSceneContent.Build);
+        SceneManager.Register("LevelScene", LevelSceneContent.Build);
     }
 }
