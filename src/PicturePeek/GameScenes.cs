@@ -1,5 +1,6 @@
 using PicturePeek.Home;
 using PicturePeek.Levels;
+using PicturePeek.Scoreboard;
 using PicturePeek.Setup;
 
 namespace PicturePeek;
@@ -16,5 +17,6 @@ public static class GameScenes
         SceneManager.Register("SetupScene", SetupSceneContent.Build);
         SceneManager.Register("LevelTypeScene", LevelTypeSceneContent.Build);
         SceneManager.Register("LevelScene", LevelSceneContent.Build);
+        SceneManager.Register("ScoreboardScene", ScoreboardSceneContent.Build);
     }
 }
