@@ -54,6 +54,25 @@ public class StartupTests
         Assert.Equal(1, folder.PlayTimes(-1));
     }
 
+    [WindowFact]
+    public void InAWindowTheDamagedSaveNoticeIsADialogOverTheVeiledHomeScreen()
+    {
+        using var folder = new DataFolder();
+        File.WriteAllBytes(folder.DatabasePath, Enumerable.Range(0, 5000).Select(i => (byte)(i * 7 + 3)).ToArray());
+        var shot = Path.Combine(ArtifactFolder.E2e(), "save-notice.png");
+        File.Delete(shot);
+        using var game = GameProcess.Windowed(folder.Path, "--device-language", "English", "--clock", "2026-06-10T09:00");
+        game.Do("wait 1.5");
+        game.Do("shot " + shot);
+        var dump = game.Dump();
+        dump.AssertNothingCaught();
+        Assert.True(dump.GetProperty("dialog").GetProperty("shown").GetBoolean());
+        Assert.Equal(0, game.Quit());
+        ScreenshotCheck.AssertDrawn(shot);
+        ScreenLandmarks.AssertShows(shot, ScreenLandmarks.Dialog, "damaged-save notice");
+        Assert.True(ScreenLandmarks.Missing(shot, ScreenLandmarks.Home).Count * 2 > ScreenLandmarks.Home.Length, "the home screen shows through the veil unchanged");
+    }
+
     [Fact]
     public void ASaveFileThatIsNoDatabaseIsKeptAsideAndANewOneStarted()
     {
