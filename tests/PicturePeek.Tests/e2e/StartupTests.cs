@@ -79,12 +79,13 @@ public class StartupTests
         using var folder = new DataFolder();
         var junk = Enumerable.Range(0, 5000).Select(i => (byte)(i * 7 + 3)).ToArray();
         File.WriteAllBytes(folder.DatabasePath, junk);
-        var kept = folder.DatabasePath + ".broken-20260610-090000";
 
         using (var game = GameProcess.Headless(folder.Path, "--device-language", "English", "--clock", "2026-06-10T09:00"))
         {
             game.Do("wait 0.5");
             var dump = game.Dump();
+            // The clock runs on from its start, so on a busy machine the name's seconds may be past 00.
+            var kept = Assert.Single(Directory.GetFiles(folder.Path, "database.sqlite.broken-20260610-0900??"));
             dump.AssertNothingCaught();
             var dialog = dump.GetProperty("dialog");
             Assert.True(dialog.GetProperty("shown").GetBoolean(), "no notice about the damaged save: " + dialog);
@@ -96,8 +97,8 @@ public class StartupTests
             game.Do("wait 0.5");
             Assert.False(game.Dump().GetProperty("dialog").GetProperty("shown").GetBoolean(), "OK left the notice open");
             Assert.Equal(0, game.Quit());
+            Assert.Equal(junk, File.ReadAllBytes(kept));
         }
-        Assert.Equal(junk, File.ReadAllBytes(kept));
         Assert.Equal(1, folder.PlayTimes(-1));
 
         // The new save works: the next run counts on from it and says nothing.
