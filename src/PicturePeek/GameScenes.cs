@@ -1,4 +1,5 @@
 using PicturePeek.Home;
+using PicturePeek.Round;
 using PicturePeek.Setup;
 
 namespace PicturePeek;
@@ -13,5 +14,7 @@ public static class GameScenes
     {
         SceneManager.Register("HomeScene", HomeSceneContent.Build);
         SceneManager.Register("SetupScene", SetupSceneContent.Build);
+        SceneManager.Register("MainScene001", MainSceneContent.BuildFlat);
+        SceneManager.Register("MainScene03D", MainSceneContent.Build3D);
     }
 }
