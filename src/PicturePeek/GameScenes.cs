@@ -1,5 +1,6 @@
 using PicturePeek.Home;
 using PicturePeek.Round;
+using PicturePeek.Scoreboard;
 using PicturePeek.Setup;
 
 namespace PicturePeek;
@@ -16,5 +17,6 @@ public static class GameScenes
         SceneManager.Register("SetupScene", SetupSceneContent.Build);
         SceneManager.Register("MainScene001", MainSceneContent.BuildFlat);
         SceneManager.Register("MainScene03D", MainSceneContent.Build3D);
+        SceneManager.Register("ScoreboardScene", ScoreboardSceneContent.Build);
     }
 }

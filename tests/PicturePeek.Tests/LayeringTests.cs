@@ -23,6 +23,12 @@ public class LayeringTests
         AssertNone(wrong);
     }
 
+    [Fact]
+    public void PlatformUsesNoGameNamespace()
+    {
+        AssertNone(References("PicturePeek.Platform").Where(r => !InNamespace(r.to, "PicturePeek.Platform")));
+    }
+
     static bool InNamespace(Type type, string ns) => type.Namespace is { } n && (n == ns || n.StartsWith(ns + "."));
 
     static void AssertNone(IEnumerable<(Type from, Type to)> references)

@@ -1,6 +1,8 @@
+using PicturePeek.Ads;
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.Persons;
+using PicturePeek.Scoreboard;
 using PicturePeek.Storage;
 
 namespace PicturePeek.Tests;
@@ -29,6 +31,7 @@ public sealed class SceneTest : IDisposable
         StartValues.Restore(typeof(CommonLib));
         StartValues.Restore(typeof(UnlockPersonSceneLib));
         StartValues.Restore(typeof(MainSceneLib));
+        StartValues.Restore(typeof(ScoreboardSceneLib));
         SaveNotices.Clear();
         AppServices.persistentDataPath = DataDir;
         AppServices.assetsPath = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -36,6 +39,7 @@ public sealed class SceneTest : IDisposable
         AppServices.deviceLanguage = "English";
         AppServices.networkOverride = true;
         AdSettings.forcedOutcome = null;
+        HouseAds.Install();
         InputInjector.Reset();
         if (build != null) SceneManager.Register(firstScene, build);
         else GameScenes.RegisterAll();

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using PicturePeek.Core;
+using PicturePeek.Storage;
 
 namespace PicturePeek.WindowProbe;
 
@@ -6,9 +8,13 @@ namespace PicturePeek.WindowProbe;
 /// Opens the real window or sound device, does one thing and prints what it saw as one JSON line.
 ///   scene OUT.png      a sky, a field, a cube, a ball, a picture, a sprite, grid lines, sparkles and the banner; a screenshot
 ///   effects OUT.png    the particle effects side by side on a dark sky, a second into playing
+///   video OUT.png ASSETS  the game's house video two seconds into playing, its pictures from ASSETS
 ///   fullscreen         F11 through the input, then again
 ///   nodisplay          opens the window (run it without DISPLAY to see the refusal)
 ///   audio DIR          plays a short and a long clip written into DIR
+///   scoreboard OUT.png WxH LANGUAGE best|locked [FRAMES]
+///                      the real scoreboard after a round left in the game state: a first pass with the level's best
+///                      score, or a failure that locked the level again; a screenshot once the effects are under way
 /// </summary>
 public static class Program
 {
@@ -20,9 +26,11 @@ public static class Program
             {
                 "scene" when args.Length == 2 => Scene(args[1]),
                 "effects" when args.Length == 2 => Effects(args[1]),
+                "video" when args.Length == 3 => Video(args[1], args[2]),
                 "fullscreen" => Fullscreen(),
                 "nodisplay" => NoDisplay(),
                 "audio" when args.Length == 2 => AudioCheck(args[1]),
+                "scoreboard" when args.Length is 5 or 6 => Scoreboard(args[1], args[2], int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture), args[4], args.Length == 6 ? int.Parse(args[5], System.Globalization.CultureInfo.InvariantCulture) : 78),
                 _ => Usage(),
             };
         }
@@ -134,6 +142,7 @@ public static class Program
         fireworks.localPosition = new Vector3(-3f, 4.2f, 4f);
         fireworks.AddComponent(ParticlePresets.Fireworks());
 
+        PicturePeek.Ads.HouseAds.Install();
         var banner = new BannerView("probe");
         banner.LoadAd();
         banner.Show();
@@ -195,6 +204,37 @@ public static class Program
         return 0;
     }
 
+    static int Video(string output, string assets)
+    {
+        AppServices.assetsPath = assets;
+        PicturePeek.Ads.HouseAds.Install();
+        PicturePeek.Core.CommonLib.gIsChineseLanguage = 0;
+        SceneManager.Register("Video", _ => SceneObjects.Create("Main Camera").AddComponent<Camera>());
+        using var font = new SkiaGlyphProvider();
+        Fonts.provider = font;
+        // A fixed step, so the countdown reads the same however slowly the frames draw.
+        var host = new RaylibBackend(new WindowOptions { width = 540, height = 960, sizeGiven = true, audio = false, fixedStep = HeadlessBackend.FixedStep });
+        Engine.Start(host, "Video");
+        var ad = RewardBasedVideoAd.Instance;
+        ad.LoadAd(new AdRequest.Builder().Build(), "probe");
+        for (int i = 0; i < 60 * 4 && !ad.IsLoaded(); i++) Engine.RunFrame();
+        ad.Show();
+        for (int i = 0; i < 60 * 2; i++) Engine.RunFrame();
+        var close = UIQuery.ScreenCenterOf(SceneObjects.Find("RewardedVideoAd/CloseButton")!)!.Value;
+        var ok = host.SaveScreenshot(output, out var reason);
+        Print(new
+        {
+            saved = ok,
+            reason,
+            showing = ad.isShowing,
+            countdown = SceneObjects.Find("RewardedVideoAd/Countdown/Label/Text")?.GetComponent<Text>()?.text,
+            close = new[] { close.X, close.Y },
+            caught = Engine.Caught,
+        });
+        Engine.Shutdown();
+        return 0;
+    }
+
     static int Effects(string output)
     {
         SceneManager.Register("Effects", _ =>
@@ -230,6 +270,44 @@ public static class Program
         Print(new { saved = ok, reason, caught = Engine.Caught, counts = new[] { "Snow", "VolumeSteam", "Fireworks", "Projectile_01 Noise", "Liberate_05 Fairydust" }.Select(n => SceneObjects.Find(n)!.GetComponent<ParticleSystem>()!.particleCount).ToArray() });
         Engine.Shutdown();
         return 0;
+    }
+
+    static int Scoreboard(string output, string size, int language, string round, int frames)
+    {
+        var data = Directory.CreateTempSubdirectory("pp-probe-scoreboard-").FullName;
+        try
+        {
+            AppServices.persistentDataPath = data;
+            CommonLib.gIsChineseLanguage = language;
+            CommonLib.gGamePlayTimes = 5;
+            CommonLib.gLevelId = 11;
+            if (round == "best")
+            {
+                (CommonLib.gLevelCurrentScore, CommonLib.gLevelBestScore, CommonLib.gLevelGameOverSuccessCnt) = (47, 47, 1);
+                CommonLib.gTopScoreEffectType = 2;
+            }
+            else
+                (CommonLib.gLevelCurrentScore, CommonLib.gLevelBestScore, CommonLib.gLevelGameOverSuccessCnt) = (0, 0, 0);
+            var db = new SQLiteHelper();
+            db.WriteLevelRecord(11, 0, round == "best" ? 1 : -1, CommonLib.gLevelBestScore, CommonLib.gLevelGameOverSuccessCnt, 0, 3, true);
+            if (round == "best") db.WriteLevelRecord(12, 0, 1, 0, 0, 0, -1, true);
+            db.CloseDatabase();
+
+            GameScenes.RegisterAll();
+            using var font = new SkiaGlyphProvider();
+            Fonts.provider = font;
+            Fonts.scriptSource = () => CommonLib.gIsChineseLanguage is 0 or 1 ? FontScript.Simplified : FontScript.Traditional;
+            var wh = size.Split('x').Select(v => int.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            var host = new RaylibBackend(new WindowOptions { width = wh[0], height = wh[1], sizeGiven = true, audio = false });
+            Engine.Start(host, "ScoreboardScene");
+            // By default 1.3 s: the bolt has crossed, the best score's show is on and the stars have counted up.
+            for (int i = 0; i < frames; i++) Engine.RunFrame();
+            var ok = host.SaveScreenshot(output, out var reason);
+            Print(new { saved = ok, reason, caught = Engine.Caught, stars = CommonLib.gStarNum, scene = SceneManager.activeScene?.name });
+            Engine.Shutdown();
+            return 0;
+        }
+        finally { Directory.Delete(data, true); }
     }
 
     static int Fullscreen()

@@ -9,7 +9,7 @@ public sealed class CameraFollow : Behaviour
     public SceneObject? target;
     Vector3? last;
 
-    public override void Update()
+    public override void LateUpdate()
     {
         if (target == null) return;
         var now = target.position;

@@ -100,6 +100,10 @@ public static class MainSceneContent
         image.cornerRadius = 0;
     }
 
+    /// <summary>A name pops up to its size; played backward it shrinks away, out of view while the button stays active.</summary>
+    static readonly AnimationClip AnswerAppear = new AnimationClip("AnswerAppear")
+        .Scale(Ease.OutBack, (0f, Vector3.Zero), (0.25f, Vector3.One));
+
     /// <summary>The first row of the list, left and right; the round clones the other rows from them.</summary>
     static void AnswerTemplates(SceneObject canvas, MainSceneProgram program, AudioSource click)
     {
@@ -114,8 +118,7 @@ public static class MainSceneContent
             label.resizeTextMinSize = 36;
             var clicked = button.AddComponent(new AnswerObjectClickProgram { gMainProgram = program, gButtonClickAudio = click });
             button.AddComponent<Button>().onClick.AddListener(clicked.ButtonClickedProcess);
-            button.AddComponent<Animator>();
-            button.AddComponent<AnswerButtonAnimation>();
+            button.AddComponent<Animator>().AddReversible(AnswerAppear, MainSceneProgram.AnimReverseFlag);
         }
     }
 }

@@ -116,7 +116,7 @@ public partial class MainSceneProgram
         {
             player?.Translate(personStep, Space.Self);
             camera?.Translate(cameraStep, Space.World);
-            camera?.Rotate(new Vector3(cameraTurn, 0, 0));
+            camera?.Rotate(new Vector3(cameraTurn, 0, 0), Space.Self);
             yield return null;
         }
 

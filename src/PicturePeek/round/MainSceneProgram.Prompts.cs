@@ -78,7 +78,7 @@ public partial class MainSceneProgram
         for (int i = 0; i < 15; i++)
         {
             camera.Translate(new Vector3(0, pYRelativePosition / 15, pZRelativePosition / 15), Space.World);
-            camera.Rotate(new Vector3(pXRelativeRotate / 15, 0, 0));
+            camera.Rotate(new Vector3(pXRelativeRotate / 15, 0, 0), Space.World);
             yield return null;
         }
     }

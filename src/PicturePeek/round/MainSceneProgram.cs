@@ -1,3 +1,4 @@
+using PicturePeek.Ads;
 using PicturePeek.Core;
 
 namespace PicturePeek.Round;
@@ -7,7 +8,7 @@ namespace PicturePeek.Round;
 /// picture and eight names, runs the countdown, judges the answer, gives prompts and extra chances, writes the
 /// level's record and moves on to the scoreboard.
 /// </summary>
-public partial class MainSceneProgram : Behaviour
+public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
 {
     bool hasAdsBanner = false;
     string? adsRewardUnitId = "picturepeek-round-chance";
@@ -40,9 +41,6 @@ public partial class MainSceneProgram : Behaviour
     Text? gTimerText;
     SceneObject? gPauseButton;
     MainAlertDialogProgram? gDialogProgram;
-    RewardBasedVideoAd? rewardBasedVideo;
-    int gAdMobRewardType = 0;
-    double gAdMobRewardNum = 0;
     int gTopicPictureIndex = -1;
     List<int>? gAnsweredPictureIndexList;
     int gAnswerObjMaxNum = 0;
@@ -73,6 +71,16 @@ public partial class MainSceneProgram : Behaviour
     /// <summary>Where the mark stands in the scene, so a time-out shows it there even after a wrong answer moved it.</summary>
     Vector3 gameOverImageHome;
     bool windowFocused = true;
+    /// <summary>The shared rewarded-video flow: an extra chance (type 0) or a prompt (type 1).</summary>
+    readonly RewardedVideoFlow videoFlow;
+
+    public MainSceneProgram() => videoFlow = new(this, () => gDialogProgram,
+        type => type switch { 0 => adsRewardUnitId, 1 => adsRewardUnitIdForPrompt, _ => null })
+        { noNetworkTag = type => type == 0 ? "again" : "", rewardDelay = 0.1f, hidesBannerOnDestroy = true };
+
+    int gAdMobRewardType => videoFlow.gAdMobRewardType;
+    public void InitAdmobRewardAds() => videoFlow.InitAdmobRewardAds();
+    public void ShowAdmobRewardAds(int pAdMobRewardType) => videoFlow.ShowAdmobRewardAds(pAdMobRewardType);
 
     public override void Start()
     {
@@ -121,11 +129,7 @@ public partial class MainSceneProgram : Behaviour
             gMainMoveObj.localEulerAngles = MainSceneLibType == 2 ? new Vector3(0, 90 - a, 0) : new Vector3(-a, 90, -90);
     }
 
-    public override void OnDestroy()
-    {
-        CommonLib.bannerView?.Hide();
-        if (adsRewardUnitId != null || adsRewardUnitIdForPrompt != null) RemoveRewardHandlers();
-    }
+    public override void OnDestroy() => videoFlow.OnSceneDestroy();
 
     static int MainSceneLibType => Catalogue.MainSceneLib.gMainSceneType;
 
