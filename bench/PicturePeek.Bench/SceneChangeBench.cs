@@ -46,13 +46,12 @@ static class SceneChangeBench
         return 0;
     }
 
-    /// <summary>The setup screen's OK (it writes the preferences row) with sounds off, so home loads at once.</summary>
+    /// <summary>The setup screen's way home without a sound (it writes the preferences row), so home loads at once.</summary>
     static double ConfirmSetup()
     {
-        CommonLib.gSoundEnableFlag = false;
         var setup = SceneObjects.Find("SetupSceneProgram")!.GetComponent<PicturePeek.Setup.SetupSceneProgram>()!;
         var sw = Stopwatch.StartNew();
-        setup.ConfirmProcess();
+        setup.OkButtonProcess(0);
         Engine.RunFrame();
         Engine.RunFrame();
         return sw.Elapsed.TotalMilliseconds;

@@ -1,3 +1,4 @@
+using PicturePeek.Ads;
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.UI;
@@ -55,6 +56,7 @@ public static class Program
         if (options.CheckResources) return ResourceCheck.Run(Console.Out);
         ConfigureServices(options);
         GameScenes.RegisterAll();
+        HouseAds.Install();
         StateDump.Sections.Add(("common", () => StateDump.StaticFields(typeof(CommonLib))));
         StateDump.Sections.Add(("dialog", DialogDump.SceneDialog));
         StateDump.Sections.Add(("guiDialog", DialogDump.GuiDialog));

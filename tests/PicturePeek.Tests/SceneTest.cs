@@ -1,3 +1,4 @@
+using PicturePeek.Ads;
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.Persons;
@@ -36,6 +37,7 @@ public sealed class SceneTest : IDisposable
         AppServices.deviceLanguage = "English";
         AppServices.networkOverride = true;
         AdSettings.forcedOutcome = null;
+        HouseAds.Install();
         InputInjector.Reset();
         if (build != null) SceneManager.Register(firstScene, build);
         else GameScenes.RegisterAll();

@@ -134,6 +134,7 @@ public static class Program
         fireworks.localPosition = new Vector3(-3f, 4.2f, 4f);
         fireworks.AddComponent(ParticlePresets.Fireworks());
 
+        PicturePeek.Ads.HouseAds.Install();
         var banner = new BannerView("probe");
         banner.LoadAd();
         banner.Show();
@@ -217,7 +218,8 @@ public static class Program
             Effect("Projectile_01 Noise", ParticlePresets.Laser(8), new Vector3(-4, -4.5f, 12), new Vector3(0, 90, 0));
             Effect("Liberate_05 Fairydust", ParticlePresets.Sparkle(1.6f), new Vector3(0, -5.5f, 12));
         });
-        var host = new RaylibBackend(new WindowOptions { width = 540, height = 960, sizeGiven = true, audio = false });
+        // A fixed step: on a slow software renderer measured frames would carry the short bolt past its end before the shot.
+        var host = new RaylibBackend(new WindowOptions { width = 540, height = 960, sizeGiven = true, audio = false, fixedStep = HeadlessBackend.FixedStep });
         Engine.Start(host, "Effects");
         for (int i = 0; i < 150; i++)
         {

@@ -27,8 +27,11 @@ public static class Input
     public static bool GetKey(KeyCode key) => current.KeysHeld.Contains(key);
     public static bool GetKeyDown(KeyCode key) => current.KeysHeld.Contains(key) && !previous.KeysHeld.Contains(key);
 
-    /// <summary>The back key for the scenes: Escape or Backspace went down this frame, and no full-screen video takes it.</summary>
-    public static bool backKeyDown => deviceBackKeyDown && !RewardBasedVideoAd.Instance.isShowing;
+    /// <summary>
+    /// The back key for the scenes: Escape or Backspace went down this frame, and neither a full-screen video
+    /// nor an open drop-down list takes it.
+    /// </summary>
+    public static bool backKeyDown => deviceBackKeyDown && !RewardBasedVideoAd.Instance.isShowing && !Dropdown.keysTaken;
 
     /// <summary>Escape or Backspace went down this frame.</summary>
     public static bool deviceBackKeyDown => GetKeyDown(KeyCode.Escape) || GetKeyDown(KeyCode.Backspace);

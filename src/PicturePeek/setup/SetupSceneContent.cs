@@ -3,18 +3,16 @@ using PicturePeek.UI;
 
 namespace PicturePeek.Setup;
 
-/// <summary>The setup screen's objects: a title, the background choices in a scrolling grid, OK, the dialog and the sounds.</summary>
+/// <summary>
+/// The setup screen's objects: the title ribbon and the back arrow, one card per choice (sound toggle, the four
+/// drop-down lists, the chosen person with its button), OK, the dialog and the two sounds.
+/// </summary>
 public static class SetupSceneContent
 {
-    /// <summary>The background choices the setup screen offers, with their names in the three languages.</summary>
-    public static readonly (int type, string en, string sc, string tc)[] Backgrounds =
-    {
-        (0, "Random", "随机", "隨機"),
-        (1, "L-Blue", "蓝白渐层", "藍白漸層"),
-        (2, "L-Purple", "紫白渐层", "紫白漸層"),
-        (3, "L-Green", "绿白渐层", "綠白漸層"),
-        (4, "L-Yellow", "黄白渐层", "黃白漸層"),
-    };
+    /// <summary>The language list, each option in its own language.</summary>
+    public static readonly string[] LanguageOptions = { "English", "简体中文", "繁體中文" };
+
+    const float RowTop = -470, RowStep = 225;
 
     public static void Build(Scene scene)
     {
@@ -23,30 +21,52 @@ public static class SetupSceneContent
         SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
         var program = new SetupSceneProgram();
         var canvas = SceneKit.Canvas(scene);
+        canvas.AddComponent<KeyboardNavigation>();
 
-        var title = SceneKit.Rect(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(900, 200), new Vector2(0, -200));
-        SceneKit.Panel(title, SceneKit.GoldLight, SceneKit.Gold, 100, Color.white);
-        SceneKit.Label(title, "Text", "", 80, Color.white).gameObject.AddComponent(new LocalizedText { english = "Setup", simplified = "设 定", traditional = "設 定" });
+        var title = SceneKit.Rect(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(700, 190), new Vector2(0, -190));
+        SceneKit.Panel(title, SceneKit.GoldLight, SceneKit.Gold, 95, Color.white);
+        SceneKit.Label(title, "Text", "", 84, Color.white);
+        SceneKit.BackArrow(canvas, () => program.OkButtonProcess(2));
 
-        var caption = SceneKit.Rect(canvas, "BackgroundCaption", new Vector2(0.5f, 1f), new Vector2(900, 120), new Vector2(0, -400));
-        SceneKit.Label(caption, "Text", "", 56, SceneKit.Ink).gameObject.AddComponent(new LocalizedText { english = "Bkgd", simplified = "背 景", traditional = "背 景" });
+        var sound = Row(canvas, 0, "SoundToggleLabel");
+        SceneKit.Switch(sound, "SoundToggle", new Vector2(260, 130), new Vector2(150, 0));
 
-        var grid = SceneKit.ScrollGrid(canvas, "Scroll View", new Vector2(0.5f, 0.5f), new Vector2(1000, 1000), new Vector2(0, 40), new Vector2(300, 300), 3);
-        grid.spacing = new Vector2(30, 30);
-        foreach (var (type, en, sc, tc) in Backgrounds)
-        {
-            var tile = new SceneObject("Background" + type.ToString("000"), grid.gameObject);
-            RectTransform.Of(tile);
-            SceneKit.Panel(tile, Color.white, SceneKit.AquaLight, 50, SceneKit.Aqua);
-            SceneKit.Label(tile, "Text", "", 52, SceneKit.Ink).gameObject.AddComponent(new LocalizedText { english = en, simplified = sc, traditional = tc });
-            var chosen = type;
-            tile.AddComponent<Button>().onClick.AddListener(() => program.BackgroundChosenProcess(chosen));
-        }
+        var music = SceneKit.DropdownList(Row(canvas, 1, "BackgroundMusicTitle"), "BackgroundMusicDropdown", ControlSize, ControlOffset);
+        music.onValueChanged.AddListener(_ => program.MusicDropdownValueChanged());
+        var background = SceneKit.DropdownList(Row(canvas, 2, "BackgroundTitle"), "BackgroundDropdown", ControlSize, ControlOffset);
+        background.onValueChanged.AddListener(_ => program.BackgroundDropdownValueChanged());
+        var effect = SceneKit.DropdownList(Row(canvas, 3, "TopEffectTitle"), "TopEffectDropdown", ControlSize, ControlOffset);
+        effect.onValueChanged.AddListener(_ => program.TopEffectDropdownValueChanged());
+        var language = SceneKit.DropdownList(Row(canvas, 4, "LanguageTitle"), "LanguageDropdown", ControlSize, ControlOffset);
+        language.AddOptions(LanguageOptions);
+        language.onValueChanged.AddListener(_ => program.LanguageDropdownValueChanged());
 
-        SceneKit.Button(canvas, "OkButton", new Vector2(0.5f, 0f), new Vector2(420, 160), new Vector2(0, 360),
-            new LocalizedText { english = "OK", simplified = "确定", traditional = "確定" }, SceneKit.AquaLight, SceneKit.Aqua, program.ConfirmProcess);
+        var person = Row(canvas, 5, "PersonTitle", 260);
+        var sample = SceneKit.Rect(person, "SampleImage", new Vector2(0.5f, 0.5f), new Vector2(220, 220), new Vector2(-10, 0));
+        SceneKit.Picture(sample, "Sprite/AquaGUI/Aqua_Question").raycastTarget = false;
+        var choose = SceneKit.Rect(person, "PersonButton", new Vector2(0.5f, 0.5f), new Vector2(300, 140), new Vector2(280, 0));
+        SceneKit.Panel(choose, Color.FromBytes(255, 170, 200), Color.FromBytes(235, 90, 140), 50, Color.FromBytes(255, 255, 255, 200));
+        SceneKit.Label(choose, "Text", "", 60, Color.white);
+        choose.AddComponent<Button>().onClick.AddListener(program.PersonButtonClicked);
+
+        SceneKit.Button(canvas, "OkButton", new Vector2(0.5f, 0f), new Vector2(440, 170), new Vector2(0, 230),
+            new LocalizedText { english = "OK", simplified = "确 定", traditional = "確 定" }, SceneKit.AquaLight, SceneKit.Aqua, () => program.OkButtonProcess(1));
 
         AlertDialogContent.Build(scene, canvas, new DialogBaseProgram(), () => click);
         scene.AddRoot(new SceneObject("SetupSceneProgram")).AddComponent(program);
+    }
+
+    static readonly Vector2 ControlSize = new(560, 140);
+    static readonly Vector2 ControlOffset = new(180, 0);
+
+    /// <summary>A white card across the screen with its title object on the left; the control goes on the right.</summary>
+    static SceneObject Row(SceneObject canvas, int index, string titleName, float height = 200)
+    {
+        var y = RowTop - index * RowStep - (height - 200) / 2;
+        var card = SceneKit.Rect(canvas, titleName + "Row", new Vector2(0.5f, 1f), new Vector2(980, height), new Vector2(0, y));
+        SceneKit.Panel(card, Color.FromBytes(255, 255, 255, 235), Color.FromBytes(232, 246, 255, 235), 60, Color.FromBytes(255, 255, 255));
+        var title = SceneKit.Rect(card, titleName, new Vector2(0.5f, 0.5f), new Vector2(300, height - 20), new Vector2(-320, 0));
+        SceneKit.TextOn(title, "", 56, SceneKit.Ink);
+        return card;
     }
 }

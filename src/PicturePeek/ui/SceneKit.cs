@@ -94,6 +94,43 @@ public static class SceneKit
         return button;
     }
 
+    /// <summary>The round back arrow "BackButton" in the top left corner.</summary>
+    public static Button BackArrow(SceneObject canvas, Action onClick)
+    {
+        var obj = Rect(canvas, "BackButton", new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(115, -190));
+        Picture(obj, "Sprite/back_button");
+        var button = obj.AddComponent<Button>();
+        button.onClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>An on/off switch: the grey track, and the green one over it while on.</summary>
+    public static Toggle Switch(SceneObject parent, string name, Vector2 size, Vector2 offset)
+    {
+        var obj = Rect(parent, name, new Vector2(0.5f, 0.5f), size, offset);
+        Picture(obj, "Sprite/toggle_off");
+        var on = Fill(obj, "Checkmark");
+        Picture(on, "Sprite/toggle_on").raycastTarget = false;
+        var toggle = obj.AddComponent<Toggle>();
+        toggle.graphic = on.GetComponent<Image>();
+        return toggle;
+    }
+
+    /// <summary>A drop-down list "name": a rounded field with its caption "Label" and the arrow "Arrow"; its list opens over everything.</summary>
+    public static Dropdown DropdownList(SceneObject parent, string name, Vector2 size, Vector2 offset, int fontSize = 54)
+    {
+        var obj = Rect(parent, name, new Vector2(0.5f, 0.5f), size, offset);
+        Panel(obj, Color.white, Color.FromBytes(224, 244, 255), size.Y * 0.3f, Aqua).outlineWidth = 5;
+        var caption = TextOn(Rect(obj, "Label", new Vector2(0.5f, 0.5f), new Vector2(size.X - size.Y - 40, size.Y), new Vector2(-size.Y / 2 + 10, 0)),
+            "", fontSize, Ink, TextAnchor.MiddleLeft);
+        var arrow = Rect(obj, "Arrow", new Vector2(1f, 0.5f), new Vector2(size.Y * 0.7f, size.Y * 0.7f), new Vector2(-size.Y * 0.5f, 0));
+        Picture(arrow, "Sprite/dropdown_arrow").raycastTarget = false;
+        var dropdown = obj.AddComponent<Dropdown>();
+        dropdown.captionText = caption;
+        dropdown.itemFontSize = fontSize;
+        return dropdown;
+    }
+
     /// <summary>A scroll view "name" with "Viewport" (clipping) and "Viewport/Content" laid out as a grid of fixed columns.</summary>
     public static GridLayoutGroup ScrollGrid(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Vector2 cellSize, int columns, bool vertical = true)
     {

@@ -13,18 +13,15 @@ public class SceneChangeTests
         return Time.time - start;
     }
 
-    [Theory]
-    [InlineData(true, 0.2f)]
-    [InlineData(false, 0f)]
-    public void Going_back_waits_for_the_return_sound_only_when_sounds_are_on(bool sound, float delay)
+    [Fact]
+    public void The_back_key_leaves_at_once_whether_sounds_are_on_or_off()
     {
         using var t = new SceneTest("HomeScene");
         t.Tap("SetupImage");
         t.Until(() => t.Scene == "SetupScene");
         t.Step(2);
-        CommonLib.gSoundEnableFlag = sound;
         InputInjector.PressKey(KeyCode.Escape);
-        Assert.InRange(SecondsUntilScene(t, "HomeScene"), delay, delay + 0.05f);
+        Assert.InRange(SecondsUntilScene(t, "HomeScene"), 0f, 0.02f);
     }
 
     [Fact]

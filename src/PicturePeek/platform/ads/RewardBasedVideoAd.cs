@@ -4,8 +4,8 @@ namespace PicturePeek.Platform;
 
 /// <summary>
 /// The rewarded-video ad client: one instance for the whole run, which every scene fetches and subscribes to.
-/// On the desktop a load is simulated (about a second of game time) and the video is the game's own house
-/// advertisement drawn over everything. Events reach the handlers from the frame loop, at the earliest in the
+/// On the desktop a load is simulated (about a second of game time) and the video is whatever the game hands in
+/// as <see cref="AdContent.video"/> (its own house advertisement), drawn over everything. Events reach the handlers from the frame loop, at the earliest in the
 /// frame after whatever caused them, never from inside LoadAd or Show, so a scene can finish its own steps first.
 /// </summary>
 public sealed class RewardBasedVideoAd
@@ -28,7 +28,7 @@ public sealed class RewardBasedVideoAd
     public event EventHandler<EventArgs>? OnAdLeavingApplication;
 
     RewardedVideoPump? pump;
-    RewardedVideoOverlay? overlay;
+    SceneObject? video;
     State current;
     Phase phase;
     string? failure;
@@ -96,7 +96,7 @@ public sealed class RewardBasedVideoAd
         current = State.Showing;
         phase = Phase.Opening;
         closeAsked = leaveAsked = false;
-        overlay = RewardedVideoOverlay.Create(this);
+        video = AdContent.video?.Invoke(this);
         Log.Info("rewarded video: showing");
     }
 
@@ -173,8 +173,8 @@ public sealed class RewardBasedVideoAd
     void Close()
     {
         closeAsked = leaveAsked = false;
-        if (overlay != null) SceneObjects.Destroy(overlay.gameObject);
-        overlay = null;
+        if (video is { isDestroyed: false }) SceneObjects.Destroy(video);
+        video = null;
         current = State.Idle;
         Raise(OnAdClosed, EventArgs.Empty, "closed");
     }
@@ -222,8 +222,8 @@ public sealed class RewardBasedVideoAd
         var obj = pump.gameObject;
         if (!obj.isDestroyed && SceneManager.KeptRoots.Contains(obj)) return;
         pump = null;
-        if (overlay is { gameObject.isDestroyed: false }) SceneObjects.Destroy(overlay.gameObject);
-        overlay = null;
+        if (video is { isDestroyed: false }) SceneObjects.Destroy(video);
+        video = null;
         current = State.Idle;
         closeAsked = leaveAsked = false;
     }

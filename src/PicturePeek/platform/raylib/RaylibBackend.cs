@@ -14,6 +14,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
     readonly RaylibDrawContext draw;
     readonly RaylibAudioDevice? realAudio;
     readonly int defaultFps;
+    readonly float fixedStep;
     double lastFrameAt = -1;
     bool mouseSeen;
     bool altEnter;
@@ -43,6 +44,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         WindowIcon.Apply();
         if (!o.sizeGiven) FitToMonitor(o.width, o.height);
         defaultFps = o.targetFps;
+        fixedStep = o.fixedStep;
         Raylib.SetTargetFPS(Math.Max(0, o.targetFps));
         draw = new RaylibDrawContext(textures);
         var device = o.audio ? RaylibAudioDevice.Open(() => Seconds) : new SilentAudioDevice(() => Seconds);
@@ -79,6 +81,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
     /// <summary>Measured real time since the last frame; a long stall (a dragged window) counts as a tenth of a second.</summary>
     public float NextFrameDelta()
     {
+        if (fixedStep > 0) return fixedStep;
         var t = Seconds;
         var delta = lastFrameAt < 0 ? 1f / 60f : (float)(t - lastFrameAt);
         lastFrameAt = t;

@@ -18,6 +18,8 @@ public sealed record WindowOptions
     public bool resizable { get; init; } = true;
     /// <summary>Open the audio device (off for benchmarks of drawing alone).</summary>
     public bool audio { get; init; } = true;
+    /// <summary>Seconds of game time per frame whatever the real time (probes whose shots must repeat); 0 or less measures real time.</summary>
+    public float fixedStep { get; init; }
 }
 
 /// <summary>No window could be opened: no display, or no OpenGL.</summary>

@@ -8,6 +8,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 {
     int current;
     SceneObject? list;
+    List<Image> itemImages = new();
+    int highlighted;
+    static int keysTakenFrame = -1;
 
     public List<string> options { get; private set; } = new();
     public UIEvent<int> onValueChanged { get; private set; } = new();
@@ -63,6 +66,43 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>The open list's root object (a canvas of its own drawn over the others), or null.</summary>
     public SceneObject? listObject => IsExpanded ? list : null;
 
+    /// <summary>The option the keyboard would choose in the open list.</summary>
+    public int highlightedIndex => highlighted;
+
+    /// <summary>
+    /// An open list owns the keys: the back key closes it instead of leaving the screen, and a key it used
+    /// in this frame starts nothing else.
+    /// </summary>
+    public static bool keysTaken => keysTakenFrame == Time.frameCount || AnyExpanded();
+
+    static bool AnyExpanded() => SceneManager.activeScene != null
+        && SceneManager.AllRoots().Any(r => !r.isDestroyed && r.GetComponent<DropdownList>() is { owner.IsExpanded: true });
+
+    /// <summary>Up and Down walk the open list, Enter or Space choose, the back key closes it.</summary>
+    internal void HandleKeys()
+    {
+        int step = Input.GetKeyDown(KeyCode.Down) ? 1 : Input.GetKeyDown(KeyCode.Up) ? -1 : 0;
+        bool choose = Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.Space);
+        bool close = Input.deviceBackKeyDown;
+        if (step == 0 && !choose && !close) return;
+        keysTakenFrame = Time.frameCount;
+        if (close) Hide();
+        else if (choose) Choose(highlighted);
+        else Highlight(Math.Clamp(highlighted + step, 0, itemImages.Count - 1));
+    }
+
+    void Highlight(int index)
+    {
+        if (itemImages.Count == 0) return;
+        highlighted = index;
+        for (int i = 0; i < itemImages.Count; i++)
+            itemImages[i].color = i == highlighted ? selectedItemColor : i == current ? selectedItemColor.WithAlpha(0.45f) : listColor.WithAlpha(0);
+        var item = itemImages[highlighted].gameObject;
+        var panel = list?.Find("List");
+        if (panel?.GetComponent<ScrollRect>() is { content: { } content, viewport: { } viewport } && content.rect.height > viewport.rect.height)
+            (panel.GetComponent<ScrollCenterOnItem>() ?? panel.AddComponent(new ScrollCenterOnItem())).CenterOn(item);
+    }
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsUsable()) return;
@@ -73,6 +113,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     {
         if (list != null) SceneObjects.Destroy(list);
         list = null;
+        itemImages.Clear();
     }
 
     public void Show()
@@ -126,6 +167,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         panel.AddComponent(new ScrollRect { content = crt, viewport = vrt, horizontal = false });
         int size = itemFontSize > 0 ? itemFontSize : captionText?.fontSize ?? (int)(itemHeight * 0.5f);
         SceneObject? chosen = null;
+        itemImages.Clear();
+        highlighted = current;
         for (int i = 0; i < options.Count; i++)
         {
             var item = Child(content, $"Item {i}: {options[i]}");
@@ -135,7 +178,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             irt.pivot = new Vector2(0.5f, 1);
             irt.sizeDelta = new Vector2(0, itemHeight);
             irt.anchoredPosition = new Vector2(0, -i * itemHeight);
-            item.AddComponent(new Image { color = i == current ? selectedItemColor : listColor.WithAlpha(0), cornerRadius = 10 });
+            itemImages.Add(item.AddComponent(new Image { color = i == current ? selectedItemColor : listColor.WithAlpha(0), cornerRadius = 10 }));
             int index = i;
             item.AddComponent(new Button()).onClick.AddListener(() => Choose(index));
             var label = Child(item, "Item Label");
@@ -171,6 +214,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var copy = (Dropdown)base.CloneComponent();
         copy.options = new List<string>(options);
         copy.list = null;
+        copy.itemImages = new List<Image>();
         return copy;
     }
 

@@ -1,6 +1,6 @@
 namespace PicturePeek.Platform;
 
-/// <summary>Closes an open drop-down list when its drop-down goes away or is hidden.</summary>
+/// <summary>Closes an open drop-down list when its drop-down goes away or is hidden; passes it the keys while it is open.</summary>
 internal sealed class DropdownList : Behaviour
 {
     internal Dropdown owner = null!;
@@ -8,5 +8,6 @@ internal sealed class DropdownList : Behaviour
     public override void Update()
     {
         if (owner.gameObject.isDestroyed || !owner.isActiveAndEnabled) owner.Hide();
+        else owner.HandleKeys();
     }
 }

@@ -1,3 +1,4 @@
+using PicturePeek.Ads;
 using PicturePeek.Platform;
 
 namespace PicturePeek.Tests.Platform.Ads;

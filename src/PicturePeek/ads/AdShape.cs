@@ -1,4 +1,4 @@
-namespace PicturePeek.Platform;
+namespace PicturePeek.Ads;
 
 /// <summary>
 /// Flat shapes of the house video that rectangles cannot make: a sunburst of wedges and a star, built as fans of

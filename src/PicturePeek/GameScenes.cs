@@ -1,9 +1,12 @@
 using PicturePeek.Home;
 using PicturePeek.Setup;
 
-namespace PicturePeek.Core;
+namespace PicturePeek;
 
-/// <summary>Every scene of the game by its name, each built from its own content.</summary>
+/// <summary>
+/// Every scene of the game by its name, each built from its own content. It sits at the composition root,
+/// beside <see cref="Program"/>, so the core folder never imports a scene folder.
+/// </summary>
 public static class GameScenes
 {
     public static void RegisterAll()

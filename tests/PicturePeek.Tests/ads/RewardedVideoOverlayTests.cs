@@ -1,8 +1,10 @@
 using System.Numerics;
 using PicturePeek.Core;
+using PicturePeek.Ads;
 using PicturePeek.Platform;
+using PicturePeek.Tests.Platform.Ads;
 
-namespace PicturePeek.Tests.Platform.Ads;
+namespace PicturePeek.Tests.Ads;
 
 [Collection("GameState")]
 public class RewardedVideoOverlayTests

@@ -1,4 +1,4 @@
-namespace PicturePeek.Platform;
+namespace PicturePeek.Ads;
 
 /// <summary>
 /// The house "video": a kept canvas above every other one, advertising the game itself. Pictures of the game
@@ -38,7 +38,8 @@ internal sealed class RewardedVideoOverlay : Behaviour
     readonly List<(SceneObject obj, Vector2 home, float phase)> floaters = new();
     readonly List<(SceneObject obj, float x, float y0, float speed, float spin, float phase)> confetti = new();
 
-    public static RewardedVideoOverlay Create(RewardBasedVideoAd client)
+    /// <summary>Builds the video for the client, kept across scene loads; the client destroys the returned root on close.</summary>
+    public static SceneObject Create(RewardBasedVideoAd client)
     {
         var root = new SceneObject(RootName);
         RectTransform.Of(root);
@@ -47,7 +48,7 @@ internal sealed class RewardedVideoOverlay : Behaviour
         var overlay = root.AddComponent(new RewardedVideoOverlay { client = client, canvas = canvas, shownAt = Time.time });
         overlay.Build(root);
         overlay.Animate();
-        return overlay;
+        return root;
     }
 
     void Build(SceneObject root)
