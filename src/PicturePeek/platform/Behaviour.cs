@@ -3,20 +3,36 @@ using System.Reflection;
 
 namespace PicturePeek.Platform;
 
-/// <summary>A scripted component: the engine calls Start once, Update every frame, OnGUI on every GUI pass.</summary>
+/// <summary>
+/// A scripted component: OnEnable when it becomes active and enabled, Start once before its first Update,
+/// Update and LateUpdate every frame, OnGUI on every GUI pass, OnDisable when it stops taking part, OnDestroy last.
+/// </summary>
 public abstract class Behaviour : Component
 {
     internal bool started;
     internal List<Coroutine> coroutines = new();
+    // OnEnable has run and OnDisable has not since.
+    bool enableCalled;
 
+    public virtual void OnEnable() { }
     public virtual void Start() { }
     public virtual void Update() { }
+    /// <summary>After every update and timed sequence of the frame: a camera follows what moved.</summary>
+    public virtual void LateUpdate() { }
     public virtual void OnGUI() { }
+    public virtual void OnDisable() { }
     public virtual void OnDestroy() { }
 
     public Coroutine StartCoroutine(IEnumerator routine)
     {
         var c = new Coroutine(this, routine);
+        // Sequences of an inactive object would never be stepped; the platform refuses them the same way.
+        if (!gameObject.activeInHierarchy)
+        {
+            Log.Warning($"a timed sequence of {GetType().Name} was not started: {gameObject.Path} is inactive");
+            c.Stop();
+            return c;
+        }
         coroutines.Add(c);
         // Like the engine the game was written for, a sequence runs up to its first wait at once.
         if (!c.Step(Time.time)) coroutines.Remove(c);
@@ -61,13 +77,32 @@ public abstract class Behaviour : Component
     {
         var copy = (Behaviour)base.CloneComponent();
         copy.started = false;
+        copy.enableCalled = false;
         copy.coroutines = new();
         return copy;
+    }
+
+    internal override void ActivityChanged()
+    {
+        // Deactivating the object ends its sequences for good; disabling only the behaviour leaves them running.
+        if (!gameObject.activeInHierarchy) StopAllCoroutines();
+        // While a scene is being built its behaviours are enabled together once it is complete.
+        if (SceneManager.isBuilding) return;
+        var now = isActiveAndEnabled;
+        if (now == enableCalled) return;
+        enableCalled = now;
+        if (now) Engine.Guard(OnEnable, this, nameof(OnEnable));
+        else Engine.Guard(OnDisable, this, nameof(OnDisable));
     }
 
     internal override void InvokeDestroy()
     {
         StopAllCoroutines();
+        if (enableCalled)
+        {
+            enableCalled = false;
+            Engine.Guard(OnDisable, this, nameof(OnDisable));
+        }
         Engine.Guard(OnDestroy, this, nameof(OnDestroy));
     }
 }

@@ -1,6 +1,9 @@
 namespace PicturePeek.Platform;
 
-/// <summary>The frame loop: input, starts, updates, timed sequences, the GUI pass, drawing, then a pending scene change.</summary>
+/// <summary>
+/// The frame loop: input, starts, pointer events, updates, timed sequences, late updates, particles, the GUI pass,
+/// the destroys asked during the frame, sound and drawing, then a pending scene change.
+/// </summary>
 public static class Engine
 {
     static IPlatformBackend? backend;
@@ -31,6 +34,7 @@ public static class Engine
         InputInjector.Reset();
         EventSystem.Reset();
         SceneManager.Reset();
+        SceneObjects.Reset();
         Caught.Clear();
         Audio.Attach(host.Audio);
         SceneManager.LoadNow(firstScene);
@@ -57,10 +61,18 @@ public static class Engine
         foreach (var b in behaviours)
             if (b.started && b.isActiveAndEnabled) Guard(b.Update, b, nameof(b.Update));
 
+        // Deactivation stopped the sequences of inactive objects; a destroyed one's wait for its end of frame.
         foreach (var b in behaviours)
-            if (!b.gameObject.isDestroyed)
+            if (b.coroutines.Count > 0 && b.gameObject.activeInHierarchy)
                 foreach (var c in b.coroutines.ToArray())
                     if (!c.Step(Time.time)) b.coroutines.Remove(c);
+
+        foreach (var b in behaviours)
+            if (b.started && b.isActiveAndEnabled)
+            {
+                try { b.LateUpdate(); }
+                catch (Exception e) { ReportCaught(e, $"{b.GetType().Name}.{nameof(b.LateUpdate)}"); }
+            }
 
         ParticleSystem.SimulateAll();
 
@@ -68,6 +80,9 @@ public static class Engine
         foreach (var b in behaviours)
             if (b.started && b.isActiveAndEnabled) Guard(b.OnGUI, b, nameof(b.OnGUI));
         GUI.EndPass();
+
+        // Before drawing, so nothing destroyed this frame is drawn and the walks of the drawing see settled lists.
+        SceneObjects.ApplyPendingDestroys();
 
         host.Audio.Update();
         host.Render();
@@ -107,8 +122,9 @@ public static class Engine
     public static void Shutdown()
     {
         if (backend == null) return;
-        foreach (var root in SceneManager.AllRoots()) SceneObjects.Destroy(root);
+        foreach (var root in SceneManager.AllRoots()) SceneObjects.DestroyImmediate(root);
         SceneManager.Reset();
+        SceneObjects.Reset();
         backend.Dispose();
         backend = null;
     }

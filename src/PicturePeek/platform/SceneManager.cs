@@ -8,6 +8,9 @@ public static class SceneManager
 
     public static Scene? activeScene { get; private set; }
 
+    /// <summary>Set while a scene's builder runs: its behaviours get OnEnable together once it is done.</summary>
+    internal static bool isBuilding { get; private set; }
+
     /// <summary>Objects kept across scene changes, in the order they were kept.</summary>
     internal static List<SceneObject> KeptRoots { get; } = new();
 
@@ -35,15 +38,23 @@ public static class SceneManager
     {
         if (activeScene != null)
             foreach (var root in activeScene.Roots.ToArray())
-                SceneObjects.Destroy(root);
+                SceneObjects.DestroyImmediate(root);
         activeScene = new Scene(name);
-        Builders[name](activeScene);
+        isBuilding = true;
+        try { Builders[name](activeScene); }
+        finally
+        {
+            isBuilding = false;
+            foreach (var root in AllRoots())
+                if (root.activeInHierarchy) root.TellActivityChanged();
+        }
     }
 
     internal static void Reset()
     {
         pending = null;
         activeScene = null;
+        isBuilding = false;
         KeptRoots.Clear();
     }
 

@@ -5,7 +5,9 @@ public enum Space { Self, World }
 /// <summary>A named object of a scene: a place in the hierarchy, a transform and components.</summary>
 public sealed class SceneObject
 {
-    readonly List<SceneObject> children = new();
+    // Replaced, never changed in place: a walk over Children sees the list as it was when the walk began,
+    // so code may destroy or instantiate under a parent while going through its children.
+    List<SceneObject> children = new();
     readonly List<Component> components = new();
     bool active = true;
 
@@ -33,7 +35,22 @@ public sealed class SceneObject
     public bool activeSelf => active;
     public bool activeInHierarchy => active && !isDestroyed && (parent?.activeInHierarchy ?? true);
 
-    public void SetActive(bool value) => active = value;
+    /// <summary>Turning an object off stops its behaviours' updates and timed sequences, in its children too.</summary>
+    public void SetActive(bool value)
+    {
+        if (active == value) return;
+        var was = activeInHierarchy;
+        active = value;
+        if (was != activeInHierarchy) TellActivityChanged();
+    }
+
+    /// <summary>Tells every component of this branch that is not turned off by an object of its own.</summary>
+    internal void TellActivityChanged()
+    {
+        for (int i = 0; i < components.Count; i++) components[i].ActivityChanged();
+        foreach (var child in children)
+            if (child.active) child.TellActivityChanged();
+    }
 
     public Scene? Scene => scene ?? parent?.Scene;
 
@@ -44,21 +61,37 @@ public sealed class SceneObject
 
     public void SetParent(SceneObject? newParent)
     {
-        parent?.children.Remove(this);
-        if (parent == null) scene?.Roots.Remove(this);
+        var was = activeInHierarchy;
+        if (parent != null) parent.children = Without(parent.children, this);
+        else scene?.Roots.Remove(this);
         parent = newParent;
-        newParent?.children.Add(this);
+        if (newParent != null) newParent.children = new List<SceneObject>(newParent.children) { this };
         scene = null;
+        if (was != activeInHierarchy) TellActivityChanged();
+    }
+
+    static List<SceneObject> Without(List<SceneObject> list, SceneObject obj)
+    {
+        var copy = new List<SceneObject>(list);
+        copy.Remove(obj);
+        return copy;
     }
 
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? Scene?.Roots.IndexOf(this) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
-        var list = parent?.children ?? Scene?.Roots;
-        if (list == null) return;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        if (parent != null)
+        {
+            var copy = Without(parent.children, this);
+            copy.Insert(Math.Clamp(index, 0, copy.Count), this);
+            parent.children = copy;
+            return;
+        }
+        var roots = Scene?.Roots;
+        if (roots == null) return;
+        roots.Remove(this);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -101,6 +134,7 @@ public sealed class SceneObject
         component.Attach(this);
         components.Add(component);
         if (component is RectTransform rt) rectTransform ??= rt;
+        component.ActivityChanged();
         return component;
     }
 
@@ -151,7 +185,19 @@ public sealed class SceneObject
         }
     }
 
-    public Quaternion rotation => parent == null ? localRotation : parent.rotation * localRotation;
+    /// <summary>The rotation in the world; setting it turns the object so, whatever its parents' rotations.</summary>
+    public Quaternion rotation
+    {
+        get => parent == null ? localRotation : parent.rotation * localRotation;
+        set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
+    }
+
+    /// <summary>The world rotation as Euler angles, in the engine's Z-X-Y order.</summary>
+    public Vector3 eulerAngles
+    {
+        get => QuaternionToEuler(rotation);
+        set => rotation = EulerToQuaternion(value);
+    }
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
@@ -164,7 +210,54 @@ public sealed class SceneObject
         position += delta;
     }
 
-    public void Rotate(Vector3 eulerDegrees) => localEulerAngles += eulerDegrees;
+    /// <summary>Turns by Euler angles about the object's own axes (Self) or the world's.</summary>
+    public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self) =>
+        Turn(EulerToQuaternion(eulerDegrees), relativeTo);
+
+    public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
+
+    /// <summary>Turns by an angle in degrees about an axis of the object's own (Self) or of the world.</summary>
+    public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self) =>
+        Turn(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f), relativeTo);
+
+    // Self applies the turn before the object's rotation, World after it.
+    void Turn(Quaternion by, Space relativeTo)
+    {
+        if (relativeTo == Space.Self) localRotation = Quaternion.Normalize(localRotation * by);
+        else rotation = Quaternion.Normalize(by * rotation);
+    }
+
+    /// <summary>Swings the object about a world point and axis, turning it with the swing.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        var by = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
+        position = point + Vector3.Transform(position - point, by);
+        rotation = Quaternion.Normalize(by * rotation);
+    }
+
+    /// <summary>Turns the object so its forward axis points at a world point, its up as near the world up given as it can.</summary>
+    public void LookAt(Vector3 worldPoint, Vector3? worldUp = null)
+    {
+        var look = LookRotation(worldPoint - position, worldUp ?? Vector3.UnitY);
+        if (look is { } q) rotation = q;
+    }
+
+    public void LookAt(SceneObject target, Vector3? worldUp = null) => LookAt(target.position, worldUp);
+
+    /// <summary>The rotation whose forward is the direction given, or null when there is no direction.</summary>
+    public static Quaternion? LookRotation(Vector3 forward, Vector3 up)
+    {
+        if (forward.LengthSquared() < 1e-12f) return null;
+        var f = Vector3.Normalize(forward);
+        var r = Vector3.Cross(up, f);
+        // Looking straight along the up axis: any right angle will do; take the world's X or Z.
+        if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(MathF.Abs(f.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ, f);
+        r = Vector3.Normalize(r);
+        var u = Vector3.Cross(f, r);
+        // Row vectors: the rows are where the object's own X, Y and Z axes land.
+        var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
 
     /// <summary>The engine's Euler convention: Z first, then X, then Y, in degrees; left-handed like the Parts assume.</summary>
     public static Quaternion EulerToQuaternion(Vector3 e)
@@ -179,40 +272,53 @@ public sealed class SceneObject
 
     public static Vector3 QuaternionToEuler(Quaternion q)
     {
-        var m = Matrix4x4.CreateFromQuaternion(q);
-        // Inverse of the Z-X-Y composition above (row-vector matrices).
-        float sx = Math.Clamp(-m.M32, -1f, 1f);
-        float x = MathF.Asin(sx);
-        float y, z;
-        if (MathF.Abs(sx) < 0.9999f)
+        // Inverse of the Z-X-Y composition above, on the row-vector matrix of q, worked in double so a pitch
+        // near a quarter turn keeps its heading and roll.
+        double w = q.W, qx = q.X, qy = q.Y, qz = q.Z;
+        double n = w * w + qx * qx + qy * qy + qz * qz;
+        if (n < 1e-12) return Vector3.Zero;
+        double s = 2 / n;
+        double m11 = 1 - s * (qy * qy + qz * qz), m12 = s * (qx * qy + w * qz), m13 = s * (qx * qz - w * qy);
+        double m22 = 1 - s * (qx * qx + qz * qz);
+        double m31 = s * (qx * qz + w * qy), m32 = s * (qy * qz - w * qx), m33 = 1 - s * (qx * qx + qy * qy);
+        double cx = Math.Sqrt(m31 * m31 + m33 * m33);
+        double x = Math.Atan2(-m32, cx), y, z;
+        if (cx > 1e-6)
         {
-            y = MathF.Atan2(m.M31, m.M33);
-            z = MathF.Atan2(m.M12, m.M22);
+            y = Math.Atan2(m31, m33);
+            z = Math.Atan2(m12, m22);
         }
         else
         {
-            y = MathF.Atan2(-m.M13, m.M11);
+            // Straight up or down: heading and roll turn about the same axis, so the roll is taken as none.
+            y = Math.Atan2(-m13, m11);
             z = 0;
         }
-        const float r = 180f / MathF.PI;
+        const double r = 180 / Math.PI;
         return new Vector3(Wrap(x * r), Wrap(y * r), Wrap(z * r));
     }
 
-    static float Wrap(float deg) => deg < 0 ? deg + 360f : deg;
+    static float Wrap(double deg) => (float)(deg < 0 ? deg + 360 : deg);
 
     // --- life ---
 
+    /// <summary>Marks the branch as destroyed: Find and the frame loop skip it from now on.</summary>
     internal void MarkDestroyed()
     {
-        foreach (var child in children.ToArray()) child.MarkDestroyed();
-        if (isDestroyed) return;
         isDestroyed = true;
-        foreach (var c in components.ToArray()) c.InvokeDestroy();
+        foreach (var child in children) child.MarkDestroyed();
+    }
+
+    /// <summary>The end of a destroyed branch's life: the children's components first, each told once.</summary>
+    internal void RunDestroyCallbacks()
+    {
+        foreach (var child in children) child.RunDestroyCallbacks();
+        foreach (var c in components.ToArray()) c.RunDestroy();
     }
 
     internal void DetachFromParent()
     {
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) parent.children = Without(parent.children, this);
         else scene?.Roots.Remove(this);
         parent = null;
         scene = null;

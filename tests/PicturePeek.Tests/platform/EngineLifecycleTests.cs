@@ -203,8 +203,10 @@ public class EngineLifecycleTests
 
         // Destroying the copy stops only its own sounds, not the click the template is playing.
         SceneObjects.Destroy(copy);
+        t.Step();
         Assert.Empty(device.Stopped);
         SceneObjects.Destroy(template);
+        t.Step();
         Assert.Single(device.Stopped);
     }
 }

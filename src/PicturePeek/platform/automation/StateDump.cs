@@ -33,12 +33,13 @@ public static class StateDump
         return obj;
     }
 
-    /// <summary>Every instance field of an object, by name, declared order, base class fields included.</summary>
-    public static JsonObject InstanceFields(object target)
+    /// <summary>Every instance field of an object, by name, declared order, base class fields included (a behaviour's own stop at it).</summary>
+    public static JsonObject InstanceFields(object target, bool publicOnly = false)
     {
         var obj = new JsonObject();
+        var which = BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly | (publicOnly ? 0 : BindingFlags.NonPublic);
         for (var t = target.GetType(); t != null && t != typeof(Behaviour); t = t.BaseType)
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            foreach (var f in t.GetFields(which))
                 if (!f.Name.Contains('<') && !obj.ContainsKey(f.Name))
                     obj[f.Name] = Value(f.GetValue(target), 0);
         return obj;
@@ -76,6 +77,7 @@ public static class StateDump
         Enum e => e.ToString(),
         SceneObject o => o.isDestroyed ? "(destroyed)" : o.Path,
         Component c => c.gameObject?.Path,
+        IDumpFields helper when depth < 2 => InstanceFields(helper, publicOnly: true),
         Vector2 p => new JsonArray(p.X, p.Y),
         Vector3 p => new JsonArray(p.X, p.Y, p.Z),
         Color c => new JsonArray(c.r, c.g, c.b, c.a),

@@ -1,0 +1,145 @@
+using PicturePeek.Core;
+using PicturePeek.UI;
+
+namespace PicturePeek.Ads;
+
+/// <summary>
+/// Asking for, showing and paying a rewarded video, for every scene that offers one. A scene keeps one of these,
+/// made in its constructor with its ad units, and hands its own video operations to it. The reward is decided by
+/// the completed event alone: a video closed before its end pays nothing, whatever else the client reported.
+/// </summary>
+public sealed class RewardedVideoFlow : IDumpFields
+{
+    const string ContentRatingKey = "max_ad_content_rating";
+    const string ContentRating = "T";
+
+    readonly Behaviour scene;
+    readonly IRewardedVideoScene rewarded;
+    readonly Func<DialogBaseProgram?> dialog;
+    readonly Func<int, string?> adUnitOf;
+
+    public RewardBasedVideoAd? rewardBasedVideo;
+    /// <summary>What the current video pays for; the scene's reward reads it.</summary>
+    public int gAdMobRewardType = 0;
+    /// <summary>0 when a video is asked for, above 0 once it has played to its end.</summary>
+    public double gAdMobRewardNum = 0;
+
+    /// <param name="scene">the controller: a behaviour with the scene's reward</param>
+    /// <param name="dialog">the scene's alert dialog, for every notice (found after the flow is made)</param>
+    /// <param name="adUnitOf">the ad unit of a reward type, or null when the scene has no video for it</param>
+    public RewardedVideoFlow(Behaviour scene, Func<DialogBaseProgram?> dialog, Func<int, string?> adUnitOf)
+    {
+        this.scene = scene;
+        rewarded = scene as IRewardedVideoScene
+            ?? throw new ArgumentException($"{scene.GetType().Name} must be an {nameof(IRewardedVideoScene)} to pay its videos", nameof(scene));
+        this.dialog = dialog;
+        this.adUnitOf = adUnitOf;
+    }
+
+    /// <summary>The dialog tag of the no-network notice for a reward type; empty when OK should only close it.</summary>
+    public Func<int, string> noNetworkTag { get; init; } = _ => "";
+
+    /// <summary>Seconds from the close to the reward; 0 pays at once, more goes through the engine's delayed call.</summary>
+    public float rewardDelay { get; init; }
+
+    /// <summary>Whether leaving the scene hides the banner.</summary>
+    public bool hidesBannerOnDestroy { get; init; }
+
+    /// <summary>Whether the scene has subscribed to the shared client.</summary>
+    public bool isPrepared => rewardBasedVideo != null;
+
+    /// <summary>Fetches the shared client and listens to its eight events.</summary>
+    public void InitAdmobRewardAds()
+    {
+        if (isPrepared) return;
+        rewardBasedVideo = RewardBasedVideoAd.Instance;
+        rewardBasedVideo.OnAdLoaded += HandleRewardBasedVideoLoaded;
+        rewardBasedVideo.OnAdOpening += HandleRewardBasedVideoOpened;
+        rewardBasedVideo.OnAdStarted += HandleRewardBasedVideoStarted;
+        rewardBasedVideo.OnAdCompleted += HandleRewardBasedVideoCompleted;
+        rewardBasedVideo.OnAdRewarded += HandleRewardBasedVideoRewarded;
+        rewardBasedVideo.OnAdClosed += HandleRewardBasedVideoClosed;
+        rewardBasedVideo.OnAdFailedToLoad += HandleRewardBasedVideoFailedToLoad;
+        rewardBasedVideo.OnAdLeavingApplication += HandleRewardBasedVideoLeftApplication;
+    }
+
+    /// <summary>The player asked for a video paying the given reward type.</summary>
+    public void ShowAdmobRewardAds(int pAdMobRewardType)
+    {
+        if (!AppServices.internetReachable)
+        {
+            Notice(RewardedVideoNotices.NoNetworkTitle, RewardedVideoNotices.NoNetwork, noNetworkTag(pAdMobRewardType));
+            return;
+        }
+        // A scene that asks before it prepared still hears how its video went.
+        InitAdmobRewardAds();
+        gAdMobRewardType = pAdMobRewardType;
+        gAdMobRewardNum = 0;
+        if (rewardBasedVideo!.IsLoaded())
+        {
+            rewardBasedVideo.Show();
+            return;
+        }
+        // A reward type without a video placement would leave the waiting dialog up for good: say so instead.
+        if (adUnitOf(pAdMobRewardType) is not { } adUnitId)
+        {
+            Notice(RewardedVideoNotices.Title, RewardedVideoNotices.FailedOther, "");
+            return;
+        }
+        var request = new AdRequest.Builder().AddExtra(ContentRatingKey, ContentRating).Build();
+        rewardBasedVideo.LoadAd(request, adUnitId);
+        dialog()?.Show(RewardedVideoNotices.Title, RewardedVideoNotices.Waiting, 0, true, "", true);
+    }
+
+    /// <summary>The scene's destroy step: the banner where the scene hides it, then the handlers come off the shared client.</summary>
+    public void OnSceneDestroy()
+    {
+        if (hidesBannerOnDestroy) CommonLib.bannerView?.Hide();
+        if (rewardBasedVideo is not { } client) return;
+        client.OnAdLoaded -= HandleRewardBasedVideoLoaded;
+        client.OnAdOpening -= HandleRewardBasedVideoOpened;
+        client.OnAdStarted -= HandleRewardBasedVideoStarted;
+        client.OnAdCompleted -= HandleRewardBasedVideoCompleted;
+        client.OnAdRewarded -= HandleRewardBasedVideoRewarded;
+        client.OnAdClosed -= HandleRewardBasedVideoClosed;
+        client.OnAdFailedToLoad -= HandleRewardBasedVideoFailedToLoad;
+        client.OnAdLeavingApplication -= HandleRewardBasedVideoLeftApplication;
+        rewardBasedVideo = null;
+    }
+
+    public void HandleRewardBasedVideoLoaded(object? sender, EventArgs args)
+    {
+        if (rewardBasedVideo?.IsLoaded() == true) rewardBasedVideo.Show();
+    }
+
+    public void HandleRewardBasedVideoOpened(object? sender, EventArgs args) { }
+
+    public void HandleRewardBasedVideoStarted(object? sender, EventArgs args) { }
+
+    public void HandleRewardBasedVideoCompleted(object? sender, EventArgs args) => gAdMobRewardNum = 1;
+
+    /// <summary>Only sharpens a marker the completed event set; it never pays by itself.</summary>
+    public void HandleRewardBasedVideoRewarded(object? sender, Reward args)
+    {
+        if (gAdMobRewardNum > 0 && args.Amount > 1) gAdMobRewardNum = Math.Truncate(args.Amount);
+    }
+
+    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
+    {
+        if (gAdMobRewardNum <= 0)
+        {
+            Notice(RewardedVideoNotices.Title, RewardedVideoNotices.ClosedEarly, "");
+            return;
+        }
+        if (rewardDelay > 0) scene.Invoke(nameof(IRewardedVideoScene.AfterRewardViewedProcess), rewardDelay);
+        else rewarded.AfterRewardViewedProcess();
+    }
+
+    /// <summary>Only the client's exact no-connection message asks for the network; any other is a load error.</summary>
+    public void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
+        Notice(RewardedVideoNotices.Title, args.Message == AdSettings.NetworkErrorMessage ? RewardedVideoNotices.FailedNetwork : RewardedVideoNotices.FailedOther, "");
+
+    public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args) { }
+
+    void Notice(string title, string message, string tag) => dialog()?.Show(title, message, 1, true, tag, false);
+}
