@@ -60,7 +60,8 @@ public class StartupTests
         using var folder = new DataFolder();
         var junk = Enumerable.Range(0, 5000).Select(i => (byte)(i * 7 + 3)).ToArray();
         File.WriteAllBytes(folder.DatabasePath, junk);
-        var kept = folder.DatabasePath + ".broken-20260610-090000";
+        // Named by the game's clock, which runs on from 09:00 in real time: a slow start may reach a second past it.
+        var keptPrefix = folder.DatabasePath + ".broken-20260610-0900";
 
         using (var game = GameProcess.Headless(folder.Path, "--device-language", "English", "--clock", "2026-06-10T09:00"))
         {
@@ -70,7 +71,7 @@ public class StartupTests
             var dialog = dump.GetProperty("dialog");
             Assert.True(dialog.GetProperty("shown").GetBoolean(), "no notice about the damaged save: " + dialog);
             Assert.Equal(new[] { "Button_OK" }, dialog.GetProperty("buttons").EnumerateArray().Select(b => b.GetString()));
-            Assert.Contains(kept, dialog.GetProperty("message").GetString());
+            Assert.Contains(keptPrefix, dialog.GetProperty("message").GetString());
             Assert.Equal(1, dump.Common("gGamePlayTimes"));
 
             game.Do("tap AlertDialog/Button_OK");
@@ -78,6 +79,8 @@ public class StartupTests
             Assert.False(game.Dump().GetProperty("dialog").GetProperty("shown").GetBoolean(), "OK left the notice open");
             Assert.Equal(0, game.Quit());
         }
+        var kept = Assert.Single(Directory.GetFiles(folder.Path, "database.sqlite.broken-*"));
+        Assert.StartsWith(keptPrefix, kept);
         Assert.Equal(junk, File.ReadAllBytes(kept));
         Assert.Equal(1, folder.PlayTimes(-1));
 
