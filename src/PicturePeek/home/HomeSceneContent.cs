@@ -7,6 +7,11 @@ namespace PicturePeek.Home;
 /// <summary>The home scene's objects: the sky, the title words, the start button, the row of five icons, the dialog and the sounds.</summary>
 public static class HomeSceneContent
 {
+    /// <summary>Each title word pops in as it is shown: it grows past its size, settles, and fades in on the way.</summary>
+    static readonly AnimationClip TitleWordPopIn = new AnimationClip("TitleWordPopIn")
+        .Scale(Ease.OutBack, (0f, new Vector3(0.2f, 0.2f, 1f)), (0.35f, Vector3.One))
+        .Alpha(Ease.OutQuad, (0f, 0f), (0.15f, 1f));
+
     public static void Build(Scene scene)
     {
         SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
@@ -22,6 +27,7 @@ public static class HomeSceneContent
         {
             var word = SceneKit.Rect(title, "TitleWord" + i, new Vector2(0.5f, 0.5f), new Vector2(190, 190), new Vector2((i - 3) * 190, i % 2 == 0 ? -20 : 20));
             SceneKit.Picture(word, "HomeScene/" + program.gTitleWordPicName[0, i - 1]);
+            word.AddComponent<Animator>().AddState(TitleWordPopIn);
         }
         SceneKit.Label(SceneKit.Rect(canvas, "Subtitle", new Vector2(0.5f, 1f), new Vector2(1000, 120), new Vector2(0, -640)),
             "Text", "Picture Peek", 72, SceneKit.Aqua);

@@ -1,8 +1,8 @@
 namespace PicturePeek.Platform;
 
 /// <summary>
-/// The frame loop: input, starts, pointer events, updates, timed sequences, late updates, particles, the GUI pass,
-/// the destroys asked during the frame, sound and drawing, then a pending scene change.
+/// The frame loop: input, starts, pointer events, updates, timed sequences, clips and tweens, late updates, particles,
+/// the GUI pass, the destroys asked during the frame, sound and drawing, then a pending scene change.
 /// </summary>
 public static class Engine
 {
@@ -36,6 +36,7 @@ public static class Engine
         SceneManager.Reset();
         SceneObjects.Reset();
         Caught.Clear();
+        Tween.KillAll();
         Audio.Attach(host.Audio);
         SceneManager.LoadNow(firstScene);
     }
@@ -66,6 +67,9 @@ public static class Engine
             if (b.coroutines.Count > 0 && b.gameObject.activeInHierarchy)
                 foreach (var c in b.coroutines.ToArray())
                     if (!c.Step(Time.time)) b.coroutines.Remove(c);
+
+        Animator.AnimateAll(behaviours, Time.deltaTime);
+        Tween.StepAll(Time.deltaTime);
 
         foreach (var b in behaviours)
             if (b.started && b.isActiveAndEnabled)

@@ -47,20 +47,3 @@ public sealed class LineRenderer : Component
         return copy;
     }
 }
-
-/// <summary>A component that drives a figure's poses from boolean flags ("pWalkFlag").</summary>
-public sealed class Animator : Component
-{
-    Dictionary<string, bool> flags = new();
-
-    public void SetBool(string name, bool value) => flags[name] = value;
-    public bool GetBool(string name) => flags.TryGetValue(name, out var v) && v;
-    public float speed { get; set; } = 1f;
-
-    internal override Component CloneComponent()
-    {
-        var copy = (Animator)base.CloneComponent();
-        copy.flags = new Dictionary<string, bool>(flags);
-        return copy;
-    }
-}

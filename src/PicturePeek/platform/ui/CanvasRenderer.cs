@@ -33,6 +33,9 @@ public static class CanvasRenderer
                 }
                 break;
             }
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is CanvasGroup { enabled: true } group) tint = tint.WithAlpha(tint.a * group.alpha);
         var args = new UIDrawArgs(world, tint, height, ppu);
         foreach (var comp in obj.Components)
             if (comp is Graphic { enabled: true } g)
