@@ -1,4 +1,5 @@
 using PicturePeek.Home;
+using PicturePeek.Scoreboard;
 using PicturePeek.Setup;
 
 namespace PicturePeek;
@@ -13,5 +14,6 @@ public static class GameScenes
     {
         SceneManager.Register("HomeScene", HomeSceneContent.Build);
         SceneManager.Register("SetupScene", SetupSceneContent.Build);
+        SceneManager.Register("ScoreboardScene", ScoreboardSceneContent.Build);
     }
 }

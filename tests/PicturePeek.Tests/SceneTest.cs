@@ -2,6 +2,7 @@ using PicturePeek.Ads;
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.Persons;
+using PicturePeek.Scoreboard;
 using PicturePeek.Storage;
 
 namespace PicturePeek.Tests;
@@ -30,6 +31,7 @@ public sealed class SceneTest : IDisposable
         StartValues.Restore(typeof(CommonLib));
         StartValues.Restore(typeof(UnlockPersonSceneLib));
         StartValues.Restore(typeof(MainSceneLib));
+        StartValues.Restore(typeof(ScoreboardSceneLib));
         SaveNotices.Clear();
         AppServices.persistentDataPath = DataDir;
         AppServices.assetsPath = Path.Combine(AppContext.BaseDirectory, "assets");

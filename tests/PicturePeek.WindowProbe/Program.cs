@@ -1,4 +1,6 @@
 using System.Text.Json;
+using PicturePeek.Core;
+using PicturePeek.Storage;
 
 namespace PicturePeek.WindowProbe;
 
@@ -9,6 +11,9 @@ namespace PicturePeek.WindowProbe;
 ///   fullscreen         F11 through the input, then again
 ///   nodisplay          opens the window (run it without DISPLAY to see the refusal)
 ///   audio DIR          plays a short and a long clip written into DIR
+///   scoreboard OUT.png WxH LANGUAGE best|locked [FRAMES]
+///                      the real scoreboard after a round left in the game state: a first pass with the level's best
+///                      score, or a failure that locked the level again; a screenshot once the effects are under way
 /// </summary>
 public static class Program
 {
@@ -23,6 +28,7 @@ public static class Program
                 "fullscreen" => Fullscreen(),
                 "nodisplay" => NoDisplay(),
                 "audio" when args.Length == 2 => AudioCheck(args[1]),
+                "scoreboard" when args.Length is 5 or 6 => Scoreboard(args[1], args[2], int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture), args[4], args.Length == 6 ? int.Parse(args[5], System.Globalization.CultureInfo.InvariantCulture) : 78),
                 _ => Usage(),
             };
         }
@@ -231,6 +237,44 @@ public static class Program
         Print(new { saved = ok, reason, caught = Engine.Caught, counts = new[] { "Snow", "VolumeSteam", "Fireworks", "Projectile_01 Noise", "Liberate_05 Fairydust" }.Select(n => SceneObjects.Find(n)!.GetComponent<ParticleSystem>()!.particleCount).ToArray() });
         Engine.Shutdown();
         return 0;
+    }
+
+    static int Scoreboard(string output, string size, int language, string round, int frames)
+    {
+        var data = Directory.CreateTempSubdirectory("pp-probe-scoreboard-").FullName;
+        try
+        {
+            AppServices.persistentDataPath = data;
+            CommonLib.gIsChineseLanguage = language;
+            CommonLib.gGamePlayTimes = 5;
+            CommonLib.gLevelId = 11;
+            if (round == "best")
+            {
+                (CommonLib.gLevelCurrentScore, CommonLib.gLevelBestScore, CommonLib.gLevelGameOverSuccessCnt) = (47, 47, 1);
+                CommonLib.gTopScoreEffectType = 2;
+            }
+            else
+                (CommonLib.gLevelCurrentScore, CommonLib.gLevelBestScore, CommonLib.gLevelGameOverSuccessCnt) = (0, 0, 0);
+            var db = new SQLiteHelper();
+            db.WriteLevelRecord(11, 0, round == "best" ? 1 : -1, CommonLib.gLevelBestScore, CommonLib.gLevelGameOverSuccessCnt, 0, 3, true);
+            if (round == "best") db.WriteLevelRecord(12, 0, 1, 0, 0, 0, -1, true);
+            db.CloseDatabase();
+
+            GameScenes.RegisterAll();
+            using var font = new SkiaGlyphProvider();
+            Fonts.provider = font;
+            Fonts.scriptSource = () => CommonLib.gIsChineseLanguage is 0 or 1 ? FontScript.Simplified : FontScript.Traditional;
+            var wh = size.Split('x').Select(v => int.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            var host = new RaylibBackend(new WindowOptions { width = wh[0], height = wh[1], sizeGiven = true, audio = false });
+            Engine.Start(host, "ScoreboardScene");
+            // By default 1.3 s: the bolt has crossed, the best score's show is on and the stars have counted up.
+            for (int i = 0; i < frames; i++) Engine.RunFrame();
+            var ok = host.SaveScreenshot(output, out var reason);
+            Print(new { saved = ok, reason, caught = Engine.Caught, stars = CommonLib.gStarNum, scene = SceneManager.activeScene?.name });
+            Engine.Shutdown();
+            return 0;
+        }
+        finally { Directory.Delete(data, true); }
     }
 
     static int Fullscreen()

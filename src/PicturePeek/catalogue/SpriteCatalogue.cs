@@ -59,6 +59,8 @@ public static class SpriteCatalogue
         "ScoreboardScene/level_button",
         "ScoreboardScene/retry_button",
         "ScoreboardScene/next_button",
+        "ScoreboardScene/leaderboard_button",
+        "ScoreboardScene/sun_light",
         "HomeScene/bell_on",
         "HomeScene/bell_off",
         "HomeScene/music_on",

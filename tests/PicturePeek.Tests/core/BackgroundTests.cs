@@ -87,4 +87,75 @@ public class BackgroundTests
         Assert.Null(SceneObjects.Find("backgroundImage"));
         Assert.DoesNotContain(Resources.Missing, p => p.StartsWith("Sprite/background"));
     }
+
+    [Theory]
+    [InlineData(3, 255, 100, 255, 100, false)]
+    [InlineData(4, 255, 255, 255, 100, false)]
+    [InlineData(7, 0, 0, 230, 0, true)]
+    [InlineData(8, 0, 230, 230, 0, true)]
+    public void Two_key_skies_run_from_white_or_black_to_their_colour(int type, int from, int r, int g, int b, bool deep)
+    {
+        using var t = new SceneTest("Sky", Sky);
+        CommonLib.gIsBackgroundDeep = !deep;
+        var (_, sky) = Apply(type);
+        Assert.True(sky.enabled);
+        Assert.Equal(deep, CommonLib.gIsBackgroundDeep);
+        Assert.Equal(new[] { new GradientColorKey(Rgb(from, from, from), 0), new GradientColorKey(Rgb(r, g, b), 1) }, sky.colorKeys);
+    }
+
+    /// <summary>Ships picture backgrounds for the given types in a resources folder of the test's own.</summary>
+    static void ShipPictures(SceneTest t, params int[] types)
+    {
+        var sprites = Path.Combine(t.DataDir, "assets", "resources", "Sprite");
+        Directory.CreateDirectory(sprites);
+        var picture = Path.Combine(Resources.Root, "Sprite", "loading.png");
+        foreach (var type in types) File.Copy(picture, Path.Combine(sprites, $"background0{type}.png"));
+        AppServices.assetsPath = Path.Combine(t.DataDir, "assets");
+        Resources.ClearCache();
+    }
+
+    [Fact]
+    public void A_shipped_picture_replaces_the_sky_and_a_later_type_replaces_the_picture()
+    {
+        var shipped = AppServices.assetsPath;
+        using var t = new SceneTest("Sky", s =>
+        {
+            Sky(s);
+            // A scene may carry its own picture object: it is used, not doubled.
+            s.AddRoot(new SceneObject("backgroundImage")).AddComponent(new SpriteRenderer { sortingOrder = 5 });
+        });
+        try
+        {
+            ShipPictures(t, -3, -4);
+            CommonLib.gIsBackgroundDeep = true;
+            var (_, sky) = Apply(-3);
+            Assert.False(sky.enabled);
+            Assert.False(CommonLib.gIsBackgroundDeep);
+            var image = SceneObjects.Find("backgroundImage")!;
+            Assert.Equal((new Vector3(1.12f, 1.42f, 1f), new Vector3(-0.1f, 0f, 0f)), (image.localScale, image.localPosition));
+            var renderer = Assert.Single(image.Components.OfType<SpriteRenderer>());
+            Assert.Equal((-1, "background0-3"), (renderer.sortingOrder, renderer.sprite!.name));
+
+            Apply(-4);
+            Assert.Same(image, SceneObjects.Find("backgroundImage"));
+            Assert.Equal("background0-4", renderer.sprite!.name);
+            Assert.Single(SceneManager.activeScene!.RootObjects, o => o.name == "backgroundImage");
+
+            // A sky type takes the picture away; a picture chosen again in the same frame gets a fresh object.
+            var (_, sky2) = Apply(2);
+            Assert.True(sky2.enabled);
+            Assert.Null(SceneObjects.Find("backgroundImage"));
+            Apply(-3);
+            var fresh = SceneObjects.Find("backgroundImage")!;
+            Assert.NotSame(image, fresh);
+            t.Step();
+            Assert.Equal(new[] { fresh }, SceneManager.activeScene!.RootObjects.Where(o => o.name == "backgroundImage"));
+            Assert.Empty(Resources.Missing.Where(p => p.StartsWith("Sprite/background")));
+        }
+        finally
+        {
+            AppServices.assetsPath = shipped;
+            Resources.ClearCache();
+        }
+    }
 }

@@ -17,6 +17,8 @@ public class ListLayoutTests
     // canvas 1080 wide at 1:2; margins 20 leave 1040
     [InlineData(540, 1080, 300, "ColumnCnt", 30, 3, 46.666f)]   // 2×30+3×300 = 960 < 1040, 4 columns need 1290
     [InlineData(540, 1080, 1100, "ColumnCnt", 30, 1, 7f)]      // a cell wider than the usable width: one column, spacing untouched
+    [InlineData(540, 1080, 320, "ColumnCnt", 40, 2, 200f)]     // 2×40+3×320 = 1040 fills it exactly: the strict rule stops at 2
+    [InlineData(540, 1080, 0, "ColumnCnt", 0, 1, 7f)]          // nothing to fit: one column, not an endless count
     [InlineData(1080, 1080, 300, "ColumnCnt", 30, 6, 53.333f)]  // a square window: 2160 wide, usable 2120 holds 6
     [InlineData(540, 1080, 300, "ItemWidth", 30, 2, 220f)]     // the scene's count stays; (1040-600)/2
     [InlineData(540, 1080, 300, "ItemWidth", 30, 1, 7f)]       // one column keeps its spacing

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using PicturePeek.Platform;
 using PicturePeek.Storage;
 
@@ -111,5 +112,30 @@ public class WriteThroughTests
             Assert.Equal(before, db.StatementsRun.Count);
         });
         Assert.Empty(folder.Rows("select * from assetRecord"));
+    }
+
+    [Fact]
+    public void AStatementFailingInsideAWriteEndsItsTransactionAndTheSameAccessObjectWritesOn()
+    {
+        using var folder = new SaveFolder();
+        folder.OpenOnce();
+        With(db =>
+        {
+            db.WriteAssetRecord(0, 5);
+            // The look has begun the transaction when the insert, then the update, name a column the table lacks.
+            Assert.Throws<SqliteException>(() =>
+                db.WriteData("assetRecord", new[] { "asset_type", "asset_kind" }, new object?[] { 1, 2 }, "", null, "asset_type = 1", true));
+            Assert.Throws<SqliteException>(() =>
+                db.WriteData("assetRecord", new[] { "asset_num", "asset_kind" }, new object?[] { 9, 2 }, "", null, "asset_type = 0", true));
+            Assert.StartsWith("update assetRecord set asset_num=@asset_num,asset_kind=@asset_kind", db.LastStatementText);
+
+            // No transaction is left open: another copy of the game can write, and this object can begin anew.
+            folder.Exec("insert into assetRecord (asset_type, asset_num) values (7, 1)");
+            db.WriteAssetRecord(0, 12);
+            db.WriteAssetRecord(1, 3);
+        });
+        Assert.Equal(new[] { new object?[] { 0L, 12L }, new object?[] { 1L, 3L }, new object?[] { 7L, 1L } },
+            folder.Rows("select * from assetRecord order by asset_type"));
+        Assert.Equal(1, SaveNotices.Count); // the player hears once that a change was not stored
     }
 }

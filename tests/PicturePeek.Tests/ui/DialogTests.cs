@@ -142,4 +142,42 @@ public class DialogTests
         Assert.Equal(new[] { "Button_OK" }, Buttons());
         Assert.Equal(0, SaveNotices.Count);
     }
+
+    sealed class CountingDialog : DialogBaseProgram
+    {
+        public int hides;
+        public override void Hide()
+        {
+            hides++;
+            base.Hide();
+        }
+    }
+
+    [Theory]
+    [InlineData("Button_OK", 1, true)]
+    [InlineData("Button_OK", 1, false)]
+    [InlineData("Button_Yes", 2, true)]
+    [InlineData("Button_Yes", 2, false)]
+    [InlineData("Button_No", 2, true)]
+    [InlineData("Button_No", 2, false)]
+    public void A_button_clicks_only_with_sound_effects_on_and_hides_through_the_scenes_own_Hide(string button, int status, bool soundOn)
+    {
+        AudioSource? click = null;
+        var dialog = new CountingDialog();
+        using var t = new SceneTest("Dialog", s =>
+        {
+            click = s.AddRoot(new SceneObject("ButtonClickSound")).AddComponent(new AudioSource { clip = new AudioClip("", "click", 10f) });
+            AlertDialogContent.Build(s, SceneKit.Canvas(s), dialog, () => click);
+        });
+        t.Step();
+        CommonLib.gSoundEnableFlag = soundOn;
+        dialog.Show("info", "hello", status, true, "", false);
+        var hides = dialog.hides;
+
+        t.Tap("AlertDialog/" + button);
+        Assert.Equal(soundOn, click!.isPlaying);
+        Assert.Equal(hides + 1, dialog.hides);
+        Assert.False(dialog.gDialog!.activeSelf);
+        Assert.False(t.Get<Image>("Panel").enabled);
+    }
 }

@@ -59,6 +59,8 @@ public static class SpriteBook
         Icon("ScoreboardScene/level_button", Ui.RoundWithSymbol(Ui.Aqua, Symbols.Grid), shadow: true),
         Icon("ScoreboardScene/retry_button", Ui.RoundWithSymbol(Ui.Gold, Symbols.Retry), shadow: true),
         Icon("ScoreboardScene/next_button", Ui.RoundWithSymbol(Ui.Aqua, Symbols.Next), shadow: true),
+        Icon("ScoreboardScene/leaderboard_button", Ui.RoundWithImage(Ui.Gold, "1f3c6.webp"), shadow: true),
+        Icon("ScoreboardScene/sun_light", Symbols.SunLight),
 
         // the home screen
         FromPack("HomeScene/bell_on", "1f514.webp"),

@@ -182,4 +182,31 @@ public static class Symbols
         slash.Shader = shader;
         c.DrawLine(26, 26, 230, 230, slash);
     }
+
+    /// <summary>Soft golden rays round a warm glow, fading outwards: the light behind the reward button; the game turns it.</summary>
+    public static void SunLight(SKCanvas c, ArtPack _)
+    {
+        const int rays = 12;
+        const float centre = Art.Size / 2f;
+        using (var shader = SKShader.CreateRadialGradient(P(centre, centre), centre,
+                   new[] { Rgb(0xFFF4B0).WithAlpha(230), Rgb(0xFFC83C).WithAlpha(150), Rgb(0xFFB81F).WithAlpha(0) },
+                   new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { IsAntialias = true, Shader = shader })
+        {
+            for (var i = 0; i < rays; i++)
+            {
+                var a = i * 2 * MathF.PI / rays;
+                var half = MathF.PI / rays * 0.55f;
+                using var ray = Polygon(P(centre, centre),
+                    P(centre + centre * MathF.Cos(a - half), centre + centre * MathF.Sin(a - half)),
+                    P(centre + centre * MathF.Cos(a + half), centre + centre * MathF.Sin(a + half)));
+                c.DrawPath(ray, paint);
+            }
+        }
+        using var glowShader = SKShader.CreateRadialGradient(P(centre, centre), centre * 0.55f,
+            new[] { SKColors.White.WithAlpha(220), Rgb(0xFFE27A).WithAlpha(120), Rgb(0xFFE27A).WithAlpha(0) },
+            new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
+        using var glow = new SKPaint { IsAntialias = true, Shader = glowShader };
+        c.DrawCircle(centre, centre, centre * 0.55f, glow);
+    }
 }

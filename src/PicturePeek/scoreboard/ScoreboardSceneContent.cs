@@ -1,0 +1,119 @@
+using PicturePeek.Catalogue;
+using PicturePeek.UI;
+
+namespace PicturePeek.Scoreboard;
+
+/// <summary>
+/// The scoreboard's objects: the star bar at the top, the result and the score large in the middle, the best
+/// score and what the next level needs under it, the row of buttons at the bottom, the effects, the dialog, the sounds.
+/// </summary>
+public static class ScoreboardSceneContent
+{
+    static readonly Color Orange = Color.FromBytes(255, 140, 20);
+
+    public static void Build(Scene scene)
+    {
+        SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
+        var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
+        SceneKit.Sound(scene, "LaserSound", SoundCatalogue.Laser);
+        SceneKit.Sound(scene, "StarCountSound", SoundCatalogue.StarCount);
+        Effects(scene);
+
+        var program = new ScoreboardSceneProgram();
+        var canvas = SceneKit.Canvas(scene);
+        StarBar(canvas, program);
+        Result(canvas);
+        Buttons(canvas, program);
+
+        var dialog = AlertDialogContent.Build(scene, canvas, new ScoreboardAlertDialogProgram(), () => click);
+        dialog.gMainProgram = program;
+        scene.AddRoot(new SceneObject("ScoreboardSceneProgram")).AddComponent(program);
+    }
+
+    /// <summary>The opening shot across the score, the light and the fireworks of a best score; the program plays them.</summary>
+    /// <remarks>Blended by their own colours, not added to the sky: added light vanishes on the light skies.</remarks>
+    static void Effects(Scene scene)
+    {
+        var projectile = scene.AddRoot(new SceneObject("Projectile_01 Noise") { localPosition = new Vector3(-3.4f, 2.1f, 0) });
+        var bolt = projectile.AddComponent(ParticlePresets.Laser(6.8f));
+        bolt.playOnAwake = false;
+        bolt.blend = WorldBlend.Alpha;
+        bolt.startColors = new[] { Color.FromBytes(255, 80, 200), Color.FromBytes(150, 90, 255), Color.FromBytes(40, 120, 255) };
+        bolt.endColor = Color.FromBytes(255, 200, 60);
+
+        var light = scene.AddRoot(new SceneObject("Liberate_05 Fairydust") { localPosition = new Vector3(0, 1.9f, 0) });
+        var sparkle = light.AddComponent(ParticlePresets.Sparkle(2.4f));
+        sparkle.playOnAwake = false;
+        sparkle.blend = WorldBlend.Alpha;
+        sparkle.startColors = new[] { Color.FromBytes(255, 200, 40), Color.FromBytes(255, 150, 30), Color.FromBytes(255, 110, 190), Color.FromBytes(120, 200, 255) };
+
+        var fireworks = scene.AddRoot(new SceneObject("Fireworks") { localPosition = new Vector3(0, 2.6f, 0) });
+        var burst = fireworks.AddComponent(ParticlePresets.Fireworks());
+        burst.playOnAwake = false;
+        burst.blend = WorldBlend.Alpha;
+        fireworks.AddComponent<FireworksShow>();
+    }
+
+    /// <summary>The player's stars with a star, the count and the help control that explains the rules.</summary>
+    static void StarBar(SceneObject canvas, ScoreboardSceneProgram program)
+    {
+        var bar = SceneKit.Rect(canvas, "star_info_bar", new Vector2(1f, 1f), new Vector2(440, 140), new Vector2(-250, -120));
+        SceneKit.Panel(bar, Color.FromBytes(255, 255, 255, 235), Color.FromBytes(255, 240, 200, 235), 70, SceneKit.Gold);
+        var star = SceneKit.Rect(bar, "StarIcon", new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(70, 4));
+        SceneKit.Picture(star, "Sprite/star").raycastTarget = false;
+        SceneKit.TextOn(SceneKit.Rect(bar, "star_num", new Vector2(0.5f, 0.5f), new Vector2(200, 120), new Vector2(-5, 0)), "", 72, SceneKit.Ink);
+        var help = SceneKit.Rect(bar, "StarInfoBarHelp", new Vector2(1f, 0.5f), new Vector2(110, 110), new Vector2(-68, 0));
+        SceneKit.Picture(help, "Sprite/AquaGUI/Aqua_Question");
+        help.AddComponent<Button>().onClick.AddListener(program.StarInfoBarHelp);
+    }
+
+    /// <summary>The round's headline, the score large with its caption, the best score and the next level's condition.</summary>
+    static void Result(SceneObject canvas)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var headline = SceneKit.Rect(canvas, "ResultTitle", top, new Vector2(860, 170), new Vector2(0, -400));
+        SceneKit.Panel(headline, SceneKit.GoldLight, SceneKit.Gold, 85, Color.white);
+        SceneKit.Label(headline, "Text", "", 80, Color.white);
+
+        SceneKit.TextOn(SceneKit.Rect(canvas, "ScoreCaption", top, new Vector2(900, 110), new Vector2(0, -590)), "", 64, SceneKit.Ink)
+            .gameObject.AddComponent(new LocalizedText { english = "Score", simplified = "分 数", traditional = "分 數" });
+
+        var score = SceneKit.TextOn(SceneKit.Rect(canvas, "CurrentScore", top, new Vector2(1000, 380), new Vector2(0, -820)), "", 320, Color.white);
+        score.horizontalOverflow = HorizontalWrapMode.Overflow;
+        score.gameObject.AddComponent(new GUITextGradient { topColor = new Color32(255, 236, 120, 255), bottomColor = new Color32(255, 120, 0, 255), center = 0.55f });
+
+        SceneKit.TextOn(SceneKit.Rect(canvas, "TopScore", top, new Vector2(900, 120), new Vector2(0, -1075)), "", 76, Orange);
+        SceneKit.TextOn(SceneKit.Rect(canvas, "NextLevelConditionText", top, new Vector2(1000, 300), new Vector2(0, -1320)), "", 54, SceneKit.Ink);
+    }
+
+    /// <summary>The row of buttons; the program hides those that do not apply and lays the rest out to the window's width.</summary>
+    static void Buttons(SceneObject canvas, ScoreboardSceneProgram program)
+    {
+        var grid = SceneKit.ScrollGrid(canvas, "Scroll View for Buttons", new Vector2(0.5f, 0f), new Vector2(1080, 340), new Vector2(0, 330),
+            new Vector2(150, 300), 4, vertical: true);
+        var content = grid.gameObject;
+        Icon(content, "BackImage", "BackDescText", "ScoreboardScene/level_button", program.HomeOrBackGotoProcess);
+        Icon(content, "RetryImage", "RetryDescText", "ScoreboardScene/retry_button", program.RetryProcess);
+        Icon(content, "NextImage", "NextDescText", "ScoreboardScene/next_button", program.NextLevelProcess);
+        var reward = Icon(content, "RewardImage", "RewardDescText", "ScoreboardScene/filmklappe", () => program.ShowAdmobRewardAdsProcess(0));
+        var glow = SceneKit.Rect(reward, "RewardSunLightImage", new Vector2(0.5f, 1f), new Vector2(330, 330), new Vector2(0, -100));
+        SceneKit.Picture(glow, "ScoreboardScene/sun_light").raycastTarget = false;
+        glow.AddComponent(new Spinner { degreesPerSecond = 40f });
+        glow.SetAsFirstSibling();
+        Icon(content, "LeaderboardImage", "LeaderboardDescText", "ScoreboardScene/leaderboard_button", program.ShowLeaderboardProcess);
+    }
+
+    /// <summary>A button of the row: its picture over a label, tapped anywhere in its cell.</summary>
+    static SceneObject Icon(SceneObject content, string name, string labelName, string sprite, Action onTap)
+    {
+        var icon = new SceneObject(name, content);
+        RectTransform.Of(icon);
+        var picture = SceneKit.Rect(icon, "Picture", new Vector2(0.5f, 1f), new Vector2(190, 190), new Vector2(0, -100));
+        SceneKit.Picture(picture, sprite).raycastTarget = false;
+        var label = SceneKit.TextOn(SceneKit.Rect(icon, labelName, new Vector2(0.5f, 0f), new Vector2(260, 100), new Vector2(0, 50)), "", 42, SceneKit.Ink);
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        icon.AddComponent<Image>().color = Color.clear;
+        icon.AddComponent<Button>().onClick.AddListener(onTap);
+        return icon;
+    }
+}

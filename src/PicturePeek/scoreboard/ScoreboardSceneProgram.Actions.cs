@@ -1,0 +1,93 @@
+using PicturePeek.Core;
+using PicturePeek.Storage;
+using PicturePeek.UI;
+
+namespace PicturePeek.Scoreboard;
+
+// The buttons, the star help and what a watched video gives.
+public partial class ScoreboardSceneProgram
+{
+    // Set once a button has started a scene change: a second tap in the 0.2 s before it must not
+    // move the level on twice (and so past a level that is not open yet).
+    bool gLeaving;
+
+    /// <summary>Back to the level list, or home when the game has a single one-level type.</summary>
+    public static string BackSceneName()
+    {
+        if (CommonLib.gLevelCount.Length > 1) return "LevelScene";
+        return CommonLib.gLevelCount[0] < 2 ? "HomeScene" : "LevelScene";
+    }
+
+    public void HomeOrBackGotoProcess() => LeaveFor(BackSceneName);
+
+    public void RetryProcess() => LeaveFor(() => CommonLib.GetMainSceneName(CommonLib.gLevelId));
+
+    /// <summary>On to the following level, and into the next level type past a type's last level.</summary>
+    public void NextLevelProcess() => LeaveFor(() =>
+    {
+        CommonLib.gLevelId++;
+        if (CommonLib.gLevelId > CommonLib.GetLevelTypeEndLevelId(CommonLib.gLevelType)) CommonLib.gLevelType++;
+        return CommonLib.GetMainSceneName(CommonLib.gLevelId);
+    });
+
+    void LeaveFor(Func<string> target)
+    {
+        if (gLeaving) return;
+        gLeaving = true;
+        PlayClick();
+        StartCoroutine(CommonLib.LoadSceneAsync(target(), 0.2f));
+    }
+
+    /// <summary>The reward button: stars for a video are asked about first; other kinds go straight to the video.</summary>
+    public void ShowAdmobRewardAdsProcess(int pAdMobRewardType)
+    {
+        if (gLeaving) return;
+        PlayClick();
+        if (pAdMobRewardType != 0)
+        {
+            ShowAdmobRewardAds(1);
+            return;
+        }
+        var n = ScoreboardSceneLib.Decimal(RewardStars);
+        gDialogProgram?.Show(SceneKit.Say("Add Stars", "增加星星数", "增加星星數"),
+            SceneKit.Say("Do you watch ads to get " + n + " stars ?", "是否「看广告」来获得 " + n + " 颗星星数？", "是否「看廣告」來獲得 " + n + " 顆星星數？"),
+            2, true, "star_reward", false);
+    }
+
+    /// <summary>No leaderboard service is connected: a zero score says it cannot be shown, a positive one does nothing.</summary>
+    public void ShowLeaderboardProcess()
+    {
+        PlayClick();
+        if (CommonLib.gLevelCurrentScore > 0) return;
+        gDialogProgram?.Show(SceneKit.Say("info", "讯 息", "訊 息"),
+            SceneKit.Say("The zero score can not show leaderboard !!", "分数等于 0，\n\n无法显示全球排行榜 !!", "分數等於 0，\n\n無法顯示全球排行榜 !!"),
+            1, true, "", false);
+    }
+
+    public void StarInfoBarHelp() =>
+        ScoreboardSceneLib.StarInfoBarHelp(gDialogProgram!, gDialogProgram?.gDialog is { activeSelf: true }, gButtonClickAudio);
+
+    /// <summary>A video watched to its end: its stars are stored and counted up; the button goes once the visit's videos are used.</summary>
+    public void AfterRewardViewedProcess()
+    {
+        gDialogProgram?.Hide();
+        if (gAdMobRewardType != 0) return;
+        gStarOldNum = CommonLib.gStarNum;
+        CommonLib.gStarNum += RewardStars;
+        var db = new SQLiteHelper();
+        try { db.WriteAssetRecord(0, CommonLib.gStarNum); }
+        finally { db.CloseDatabase(); }
+        gRewardCurrentTimes++;
+        if (gRewardCurrentTimes >= gRewardMaxTimes)
+        {
+            gRewardImage?.SetActive(false);
+            gRewardSunLightImage?.SetActive(false);
+        }
+        if (gStarOldNum < CommonLib.gStarNum) StartStarCount("showRewardDialog");
+    }
+
+    void PlayClick()
+    {
+        if (CommonLib.gSoundEnableFlag) gButtonClickAudio?.Play();
+    }
+}

@@ -1,0 +1,198 @@
+using System.Collections;
+using PicturePeek.Core;
+using PicturePeek.UI;
+
+namespace PicturePeek.Scoreboard;
+
+// The result on screen: buttons, score, condition, best score, star bar and the effects.
+public partial class ScoreboardSceneProgram
+{
+    Coroutine? gStarCountUp;
+
+    public void InitialView()
+    {
+        if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View for Buttons", "ColumnCnt", true, 140, 20);
+
+        var oneType = CommonLib.gLevelCount.Length == 1;
+        if (oneType && CommonLib.gLevelCount[0] == 1)
+        {
+            SetButtonSprite(gBackImage, "ScoreboardScene/home_button");
+            SetLabel("BackDescText", SceneKit.Say("Home", "开始画面", "開始畫面"));
+        }
+        else
+        {
+            SetButtonSprite(gBackImage, "ScoreboardScene/level_button");
+            SetLabel("BackDescText", !oneType || CommonLib.gLevelOneByOne
+                ? SceneKit.Say("Level", "关卡画面", "關卡畫面")
+                : SceneKit.Say("Game Type", "游戏类型", "遊戲類型"));
+        }
+
+        var bound = NextLevelBound();
+        if (!CommonLib.gLevelOneByOne || !RoundPassed() || CommonLib.gLevelId + 1 == bound || gNextLevelUnlockStatus == -1)
+            gNextImage?.SetActive(false);
+        else
+            SetLabel("NextDescText", SceneKit.Say("Next Level", "下一关卡", "下一關卡"));
+
+        if (gRewardMaxTimes < 1)
+        {
+            gRewardImage?.SetActive(false);
+            gRewardSunLightImage?.SetActive(false);
+        }
+        else
+            SetLabel(gRewardDescText, SceneKit.Say("Star +", "星星+", "星星+") + ScoreboardSceneLib.Decimal(RewardStars));
+
+        if (gLeaderboardId != null) SetLabel("LeaderboardDescText", SceneKit.Say("Leaderboard", "全球排行榜", "全球排行榜"));
+        else gLeaderboardImage?.SetActive(false);
+
+        if (gIsThisLevelRetry) SetLabel("RetryDescText", SceneKit.Say("Play Again", "再玩一次", "再玩一次"));
+        else gRetryImage?.SetActive(false);
+
+        ShowHeadline();
+        if (TextOf("CurrentScore") is { } score) score.text = ScoreboardSceneLib.Decimal(CommonLib.gLevelCurrentScore);
+        ShowConditionText(bound);
+        ShowTopScore();
+
+        if (gRewardMaxTimes != 0 || ScoreboardSceneLib.gAddOneStarScore != 0)
+        {
+            if (gStarNumText != null) gStarNumText.text = ScoreboardSceneLib.Decimal(gStarOldNum);
+        }
+        else SceneObjects.Find("star_info_bar")?.SetActive(false);
+
+        if (CommonLib.gSoundEnableFlag) SceneObjects.Find("LaserSound")?.GetComponent<AudioSource>()?.Play();
+
+        if (gParticleProjectile != null)
+        {
+            gParticleProjectile.localEulerAngles = new Vector3(0, 90, 0);
+            gParticleProjectile.GetComponent<ParticleSystem>()?.Play();
+        }
+        gParticleLiberate05?.SetActive(false);
+        gParticleFirework?.SetActive(false);
+        Invoke(nameof(PartileProcess), 0.75f);
+    }
+
+    /// <summary>The headline over the score: the level's number inside its type, and whether the round passed.</summary>
+    static void ShowHeadline()
+    {
+        var number = ScoreboardSceneLib.Decimal(CommonLib.gLevelId - CommonLib.GetLevelTypePreviousTotalNum(CommonLib.gLevelType) + 1);
+        var text = CommonLib.gLevelCurrentScore > 0
+            ? SceneKit.Say("Level " + number + " cleared!", "第 " + number + " 关 过关！", "第 " + number + " 關 過關！")
+            : SceneKit.Say("Level " + number + ": so close!", "第 " + number + " 关 差一点！", "第 " + number + " 關 差一點！");
+        if (TextOf("ResultTitle/Text") is { } headline) headline.text = text;
+    }
+
+    /// <summary>The first level id the next-level button may not reach: the end of all levels, or of this type when types open one by one.</summary>
+    static int NextLevelBound() => !CommonLib.gLevelOneByOne || CommonLib.gLevelTypeOneByOne
+        ? CommonLib.GetLevelTotalNum()
+        : CommonLib.GetLevelTypePreviousTotalNum(CommonLib.gLevelType + 1);
+
+    /// <summary>Whether the round met the condition that opens the next level.</summary>
+    static bool RoundPassed() => CommonLib.gOpenNextLevelMiniScore >= 0
+        ? CommonLib.gLevelCurrentScore >= CommonLib.gOpenNextLevelMiniScore
+        : CommonLib.gCustomConditionPassFlag;
+
+    /// <summary>What the next level needs, told after a round that did not open it, with the notice of a level just locked again.</summary>
+    void ShowConditionText(int bound)
+    {
+        var condition = SceneObjects.Find("NextLevelConditionText");
+        if (condition == null) return;
+        if (bound >= 2 && CommonLib.gLevelOneByOne && CommonLib.gLevelId + 1 < bound && gNextLevelUnlockStatus == 0 && !RoundPassed())
+        {
+            var text = CommonLib.gOpenNextLevelMiniScore < 0
+                ? SceneKit.Say("Next Level: Custom Condition XXX", "过关条件：\n自订过关条件 XXX", "過關條件：\n自訂過關條件 XXX")
+                : SceneKit.Say("Next Level: Score >= ", "过关条件：分数 >= ", "過關條件：分數 >= ") + ScoreboardSceneLib.Decimal(CommonLib.gOpenNextLevelMiniScore);
+            if (!gIsThisLevelRetry)
+                text += SceneKit.Say("\n【The level has been locked\nbecause it failed ", "\n【因闯关失败 ", "\n【因闖關失敗 ")
+                    + ScoreboardSceneLib.Decimal(CommonLib.gAgainLockOnFailureCnt)
+                    + SceneKit.Say(" times】", " 次, 所以关卡已被锁住】", " 次, 所以關卡已被鎖住】");
+            SetLabel(condition, text);
+        }
+        else if (!gIsShowConditionText) condition.SetActive(false);
+    }
+
+    void ShowTopScore()
+    {
+        var top = TextOf("TopScore");
+        if (top == null) return;
+        if (CommonLib.gLevelBestScore == 0 || !gIsShowTopText) top.gameObject.SetActive(false);
+        else if (CommonLib.gLevelBestScore == CommonLib.gLevelCurrentScore) top.text = SceneKit.Say("Best", "最 佳", "最 佳");
+        else top.text = SceneKit.Say("Best: ", "最佳: ", "最佳: ") + ScoreboardSceneLib.Decimal(CommonLib.gLevelBestScore);
+    }
+
+    /// <summary>0.75 s in: the opening shot is over; a best score gets its light or fireworks, then the stars count up.</summary>
+    public void PartileProcess()
+    {
+        gParticleProjectile?.SetActive(false);
+        if (IsBestScore)
+        {
+            var effect = CommonLib.gTopScoreEffectType;
+            if (effect == 0)
+            {
+                GameRandom.Reseed();
+                effect = GameRandom.Range(1, 3);
+            }
+            var shown = effect == 1 ? gParticleLiberate05 : gParticleFirework;
+            shown?.SetActive(true);
+            shown?.GetComponent<ParticleSystem>()?.Play();
+        }
+        if (gStarOldNum < CommonLib.gStarNum) StartStarCount("");
+    }
+
+    /// <summary>Starts the count-up, replacing one still running so two never write the bar at once.</summary>
+    void StartStarCount(string pProcessAfterAnimation)
+    {
+        StopCoroutine(gStarCountUp);
+        gStarCountUp = StartCoroutine(StarAddAnimation(pProcessAfterAnimation));
+    }
+
+    /// <summary>Counts the star bar up from the old count to the new one, a step a frame, in about 8 frames at most.</summary>
+    public IEnumerator StarAddAnimation(string pProcessAfterAnimation)
+    {
+        if (gRewardMaxTimes == 0 && ScoreboardSceneLib.gAddOneStarScore == 0)
+        {
+            yield return null;
+            yield break;
+        }
+        var step = StarCountStep(CommonLib.gStarNum - gStarOldNum);
+        var counter = gStarOldNum;
+        var tick = SceneObjects.Find("StarCountSound")?.GetComponent<AudioSource>();
+        while (true)
+        {
+            if (counter > CommonLib.gStarNum)
+            {
+                ShowStars(CommonLib.gStarNum);
+                yield break;
+            }
+            yield return null;
+            ShowStars(counter);
+            if (CommonLib.gSoundEnableFlag && counter != gStarOldNum && tick?.clip is { } clip) tick.PlayOneShot(clip);
+            counter += step;
+        }
+    }
+
+    /// <summary>One a frame up to 8 stars; above that an eighth of the difference, halves to even.</summary>
+    public static int StarCountStep(int difference) =>
+        difference > 8 ? (int)MathF.Round(difference * 0.125f, MidpointRounding.ToEven) : 1;
+
+    void ShowStars(int count)
+    {
+        if (gStarNumText != null) gStarNumText.text = ScoreboardSceneLib.Decimal(count);
+    }
+
+    static Text? TextOf(string name) => SceneObjects.Find(name)?.GetComponent<Text>();
+
+    /// <summary>Sets a label's text, in white over a dark background.</summary>
+    static void SetLabel(string name, string text) => SetLabel(SceneObjects.Find(name), text);
+
+    static void SetLabel(SceneObject? label, string text)
+    {
+        if (label?.GetComponent<Text>() is not { } widget) return;
+        widget.text = text;
+        if (CommonLib.gIsBackgroundDeep) widget.color = Color.white;
+    }
+
+    static void SetButtonSprite(SceneObject? button, string spritePath)
+    {
+        if (button?.Find("Picture")?.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite(spritePath);
+    }
+}

@@ -1,0 +1,127 @@
+using PicturePeek.Ads;
+using PicturePeek.Core;
+using PicturePeek.Storage;
+
+namespace PicturePeek.Scoreboard;
+
+/// <summary>
+/// The scoreboard after every round: it awards the round's stars once as it starts, shows the result,
+/// counts the stars up and leads on to the next level, a retry or back to the level list.
+/// </summary>
+public partial class ScoreboardSceneProgram : Behaviour, IRewardedVideoScene
+{
+    string? adRewardUnitId = "picturepeek-scoreboard-stars";
+    int gRewardMaxTimes = 1;
+    string? gLeaderboardId = null;
+    bool gIsShowTopText = true;
+    int gTargetFrameRate = -1;
+    public SceneObject? gBackImage;
+    public SceneObject? gRetryImage;
+    public SceneObject? gNextImage;
+    public SceneObject? gRewardImage;
+    public SceneObject? gRewardDescText;
+    public SceneObject? gRewardSunLightImage;
+    public SceneObject? gLeaderboardImage;
+    public Text? gStarNumText;
+    public int gStarOldNum;
+    public int gRewardAddStarIndex;
+    public int gRewardCurrentTimes;
+    public bool gIsThisLevelRetry = true;
+    public int gNextLevelUnlockStatus = 0;
+    public AudioSource? gButtonClickAudio;
+    public SceneObject? gParticleProjectile;
+    public SceneObject? gParticleLiberate05;
+    public SceneObject? gParticleFirework;
+    bool gIsShowConditionText = false;
+    public ScoreboardAlertDialogProgram? gDialogProgram;
+    readonly RewardedVideoFlow gRewardedVideo;
+
+    // Only stars (type 0) have a video placement here.
+    public ScoreboardSceneProgram() => gRewardedVideo = new(this, () => gDialogProgram, type => type == 0 ? adRewardUnitId : null);
+
+    public RewardBasedVideoAd? rewardBasedVideo => gRewardedVideo.rewardBasedVideo;
+    public int gAdMobRewardType => gRewardedVideo.gAdMobRewardType;
+    public double gAdMobRewardNum => gRewardedVideo.gAdMobRewardNum;
+
+    public override void Start()
+    {
+        if (gTargetFrameRate > 0) Engine.targetFrameRate = gTargetFrameRate;
+        else if (CommonLib.gTargetFrameRate > 0) Engine.targetFrameRate = CommonLib.gTargetFrameRate;
+        FindObjectsAndComponents();
+        InitialData();
+        InitialView();
+        CommonLib.bannerView?.Hide();
+        if (adRewardUnitId != null) InitAdmobRewardAds();
+    }
+
+    public void FindObjectsAndComponents()
+    {
+        gBackImage = SceneObjects.Find("BackImage");
+        gRetryImage = SceneObjects.Find("RetryImage");
+        gNextImage = SceneObjects.Find("NextImage");
+        gRewardImage = SceneObjects.Find("RewardImage");
+        gRewardDescText = SceneObjects.Find("RewardDescText");
+        gRewardSunLightImage = SceneObjects.Find("RewardSunLightImage");
+        gLeaderboardImage = SceneObjects.Find("LeaderboardImage");
+        gButtonClickAudio = SceneObjects.Find("ButtonClickSound")?.GetComponent<AudioSource>();
+        gStarNumText = SceneObjects.Find("star_num")?.GetComponent<Text>();
+        gParticleProjectile = SceneObjects.Find("Projectile_01 Noise");
+        gParticleLiberate05 = SceneObjects.Find("Liberate_05 Fairydust");
+        gParticleFirework = SceneObjects.Find("Fireworks");
+        gDialogProgram = SceneObjects.Find("DialogProgramObj")?.GetComponent<ScoreboardAlertDialogProgram>();
+    }
+
+    /// <summary>The award step: the round's stars, the level states the buttons need, and the video reward on offer.</summary>
+    public void InitialData()
+    {
+        gStarOldNum = CommonLib.gStarNum;
+        var stars = ScoreboardSceneLib.RoundStars(CommonLib.gLevelCurrentScore, CommonLib.gLevelGameOverSuccessCnt);
+        gRewardCurrentTimes = 0;
+        ScoreboardSceneLib.gRewardCurrentTimesForUnlock = 0;
+
+        var db = new SQLiteHelper();
+        try
+        {
+            if (stars > 0)
+            {
+                CommonLib.gStarNum += stars;
+                db.WriteAssetRecord(0, CommonLib.gStarNum);
+            }
+            using (var r = db.SelectData("levelRecord", new[] { "level_unlock" }, "game_level_id = " + ScoreboardSceneLib.Decimal(CommonLib.gLevelId)))
+                while (r.Read()) gIsThisLevelRetry = SQLiteHelper.ReadInt(r, "level_unlock") == 1;
+            using (var r = db.SelectData("levelRecord", new[] { "level_unlock" }, "game_level_id = " + ScoreboardSceneLib.Decimal(CommonLib.gLevelId + 1)))
+                while (r.Read()) gNextLevelUnlockStatus = SQLiteHelper.ReadInt(r, "level_unlock");
+        }
+        finally
+        {
+            db.CloseDatabase();
+        }
+
+        GameRandom.Reseed();
+        var lowest = CommonLib.gGamePlayTimes < 4 || IsBestScore ? 1 : 0;
+        gRewardAddStarIndex = GameRandom.Range(lowest, ScoreboardSceneLib.gRewardAddStarNum.Length);
+    }
+
+    /// <summary>The round scored its level's best (or equalled it).</summary>
+    static bool IsBestScore => CommonLib.gLevelCurrentScore > 0 && CommonLib.gLevelCurrentScore == CommonLib.gLevelBestScore;
+
+    /// <summary>The stars a watched video gives in this visit.</summary>
+    int RewardStars => ScoreboardSceneLib.gRewardAddStarNum[gRewardAddStarIndex];
+
+    public override void Update()
+    {
+        if (!Input.backKeyDown) return;
+        if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
+        else if (!gLeaving)
+        {
+            gLeaving = true;
+            SceneManager.LoadScene(BackSceneName());
+        }
+    }
+
+    public void InitAdmobRewardAds() => gRewardedVideo.InitAdmobRewardAds();
+
+    public void ShowAdmobRewardAds(int pAdMobRewardType) => gRewardedVideo.ShowAdmobRewardAds(pAdMobRewardType);
+
+    public override void OnDestroy() => gRewardedVideo.OnSceneDestroy();
+}
