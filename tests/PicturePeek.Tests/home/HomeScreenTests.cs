@@ -86,7 +86,6 @@ public class HomeScreenTests
     public void TheStartButtonShrinksWhilePressedAndThenOpensTheLevelTypes()
     {
         using var home = new HomeScreen();
-        SceneManager.Register("LevelTypeScene", s => s.AddRoot(new SceneObject("LevelTypeStandIn")));
         var start = SceneObjects.Find("StartButton")!;
         var image = start.GetComponent<Image>()!;
         InputInjector.Tap(UIQuery.ScreenCenterOf(start)!.Value);
@@ -102,6 +101,7 @@ public class HomeScreenTests
         home.Test.Seconds(0.15f);
         Assert.Equal("HomeScene", home.Test.Scene); // the click is heard first
         home.Test.Until(() => home.Test.Scene == "LevelTypeScene", 0.2f);
+        home.Test.Step();
     }
 
     [Fact]
