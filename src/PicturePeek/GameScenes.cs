@@ -3,6 +3,7 @@ using PicturePeek.Levels;
 using PicturePeek.Round;
 using PicturePeek.Scoreboard;
 using PicturePeek.Setup;
+using PicturePeek.WordBook;
 
 namespace PicturePeek;
 
@@ -21,5 +22,6 @@ public static class GameScenes
         SceneManager.Register("MainScene001", MainSceneContent.BuildFlat);
         SceneManager.Register("MainScene03D", MainSceneContent.Build3D);
         SceneManager.Register("ScoreboardScene", ScoreboardSceneContent.Build);
+        SceneManager.Register("WordBookScene", WordBookSceneContent.Build);
     }
 }
