@@ -24,16 +24,20 @@ static class SceneChangeBench
         var toSetup = new List<double>();
         var toHome = new List<double>();
         var steady = new List<double>();
+        var toTypes = new List<double>();
+        var toList = new List<double>();
+        var steadyTypes = new List<double>();
+        var steadyList = new List<double>();
         for (int i = 0; i < runs; i++)
         {
             toSetup.Add(Change("SetupScene"));
             toHome.Add(ConfirmSetup());
-            for (int f = 0; f < 30; f++)
-            {
-                sw.Restart();
-                Engine.RunFrame();
-                steady.Add(sw.Elapsed.TotalMilliseconds);
-            }
+            Steady(steady);
+            toTypes.Add(Change("LevelTypeScene"));
+            Steady(steadyTypes);
+            toList.Add(Change("LevelScene"));
+            Steady(steadyList);
+            Change("HomeScene");
         }
         Engine.Shutdown();
         Directory.Delete(data, true);
@@ -43,7 +47,23 @@ static class SceneChangeBench
         Console.WriteLine($"home -> setup: median {Median(toSetup):0.00} ms, p95 {P95(toSetup):0.00} ms");
         Console.WriteLine($"setup OK (writes the preferences) -> home: median {Median(toHome):0.00} ms, p95 {P95(toHome):0.00} ms");
         Console.WriteLine($"steady frame logic (home): median {Median(steady):0.000} ms");
+        Console.WriteLine($"home -> level types (reads the worlds' sums): median {Median(toTypes):0.00} ms, p95 {P95(toTypes):0.00} ms");
+        Console.WriteLine($"steady frame logic (level types): median {Median(steadyTypes):0.000} ms");
+        Console.WriteLine($"level types -> level list (reads the levels, makes 75 tiles): median {Median(toList):0.00} ms, p95 {P95(toList):0.00} ms");
+        Console.WriteLine($"steady frame logic (level list): median {Median(steadyList):0.000} ms");
         return 0;
+    }
+
+    /// <summary>The logic of 30 frames of the scene now shown, one sample each.</summary>
+    static void Steady(List<double> samples)
+    {
+        var sw = new Stopwatch();
+        for (int f = 0; f < 30; f++)
+        {
+            sw.Restart();
+            Engine.RunFrame();
+            samples.Add(sw.Elapsed.TotalMilliseconds);
+        }
     }
 
     /// <summary>The setup screen's way home without a sound (it writes the preferences row), so home loads at once.</summary>
