@@ -28,8 +28,14 @@ static class SceneChangeBench
         var toList = new List<double>();
         var steadyTypes = new List<double>();
         var steadyList = new List<double>();
+        var toScoreboard = new List<double>();
+        var steadyScoreboard = new List<double>();
         for (int i = 0; i < runs; i++)
         {
+            // A first pass of 42: the award writes the stars and reads two level rows.
+            (CommonLib.gLevelId, CommonLib.gLevelCurrentScore, CommonLib.gLevelBestScore, CommonLib.gLevelGameOverSuccessCnt) = (i % 150, 42, 42, 1);
+            toScoreboard.Add(Change("ScoreboardScene"));
+            Steady(steadyScoreboard);
             toSetup.Add(Change("SetupScene"));
             toHome.Add(ConfirmSetup());
             Steady(steady);
@@ -51,6 +57,8 @@ static class SceneChangeBench
         Console.WriteLine($"steady frame logic (level types): median {Median(steadyTypes):0.000} ms");
         Console.WriteLine($"level types -> level list (reads the levels, makes 75 tiles): median {Median(toList):0.00} ms, p95 {P95(toList):0.00} ms");
         Console.WriteLine($"steady frame logic (level list): median {Median(steadyList):0.000} ms");
+        Console.WriteLine($"round end -> scoreboard (awards and stores the stars): median {Median(toScoreboard):0.00} ms, p95 {P95(toScoreboard):0.00} ms");
+        Console.WriteLine($"frame logic of the scoreboard's first half second (effects, count-up): median {Median(steadyScoreboard):0.000} ms");
         return 0;
     }
 
