@@ -1,4 +1,5 @@
 using PicturePeek.Home;
+using PicturePeek.Persons;
 using PicturePeek.Scoreboard;
 using PicturePeek.Setup;
 
@@ -15,5 +16,6 @@ public static class GameScenes
         SceneManager.Register("HomeScene", HomeSceneContent.Build);
         SceneManager.Register("SetupScene", SetupSceneContent.Build);
         SceneManager.Register("ScoreboardScene", ScoreboardSceneContent.Build);
+        SceneManager.Register("UnlockPersonScene", UnlockPersonSceneContent.Build);
     }
 }
