@@ -8,6 +8,7 @@ namespace PicturePeek.WindowProbe;
 /// Opens the real window or sound device, does one thing and prints what it saw as one JSON line.
 ///   scene OUT.png      a sky, a field, a cube, a ball, a picture, a sprite, grid lines, sparkles and the banner; a screenshot
 ///   effects OUT.png    the particle effects side by side on a dark sky, a second into playing
+///   video OUT.png ASSETS  the game's house video two seconds into playing, its pictures from ASSETS
 ///   fullscreen         F11 through the input, then again
 ///   nodisplay          opens the window (run it without DISPLAY to see the refusal)
 ///   audio DIR          plays a short and a long clip written into DIR
@@ -25,6 +26,7 @@ public static class Program
             {
                 "scene" when args.Length == 2 => Scene(args[1]),
                 "effects" when args.Length == 2 => Effects(args[1]),
+                "video" when args.Length == 3 => Video(args[1], args[2]),
                 "fullscreen" => Fullscreen(),
                 "nodisplay" => NoDisplay(),
                 "audio" when args.Length == 2 => AudioCheck(args[1]),
@@ -196,6 +198,37 @@ public static class Program
             font = font.FontPath,
             frames = host.FramesDrawn,
             particles = SceneObjects.Find("Sparkle")!.GetComponent<ParticleSystem>()!.particleCount,
+            caught = Engine.Caught,
+        });
+        Engine.Shutdown();
+        return 0;
+    }
+
+    static int Video(string output, string assets)
+    {
+        AppServices.assetsPath = assets;
+        PicturePeek.Ads.HouseAds.Install();
+        PicturePeek.Core.CommonLib.gIsChineseLanguage = 0;
+        SceneManager.Register("Video", _ => SceneObjects.Create("Main Camera").AddComponent<Camera>());
+        using var font = new SkiaGlyphProvider();
+        Fonts.provider = font;
+        // A fixed step, so the countdown reads the same however slowly the frames draw.
+        var host = new RaylibBackend(new WindowOptions { width = 540, height = 960, sizeGiven = true, audio = false, fixedStep = HeadlessBackend.FixedStep });
+        Engine.Start(host, "Video");
+        var ad = RewardBasedVideoAd.Instance;
+        ad.LoadAd(new AdRequest.Builder().Build(), "probe");
+        for (int i = 0; i < 60 * 4 && !ad.IsLoaded(); i++) Engine.RunFrame();
+        ad.Show();
+        for (int i = 0; i < 60 * 2; i++) Engine.RunFrame();
+        var close = UIQuery.ScreenCenterOf(SceneObjects.Find("RewardedVideoAd/CloseButton")!)!.Value;
+        var ok = host.SaveScreenshot(output, out var reason);
+        Print(new
+        {
+            saved = ok,
+            reason,
+            showing = ad.isShowing,
+            countdown = SceneObjects.Find("RewardedVideoAd/Countdown/Label/Text")?.GetComponent<Text>()?.text,
+            close = new[] { close.X, close.Y },
             caught = Engine.Caught,
         });
         Engine.Shutdown();

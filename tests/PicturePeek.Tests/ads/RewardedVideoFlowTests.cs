@@ -22,14 +22,14 @@ public class RewardedVideoFlowTests
     sealed class VideoTestSceneProgram : Behaviour, IRewardedVideoScene
     {
         public DialogBaseProgram? gDialogProgram;
-        public readonly RewardedVideoFlow gRewardedVideo;
+        public readonly RewardedVideoFlow videoFlow;
         public readonly bool prepareAtStart;
         public readonly List<(int type, float at)> rewards = new();
 
         public VideoTestSceneProgram(bool likePlayScene, bool prepareAtStart)
         {
             this.prepareAtStart = prepareAtStart;
-            gRewardedVideo = likePlayScene
+            videoFlow = likePlayScene
                 ? new RewardedVideoFlow(this, () => gDialogProgram, type => type switch { 0 => ChanceUnit, 1 => PromptUnit, _ => null })
                 {
                     noNetworkTag = type => type == 0 ? "again" : "",
@@ -39,21 +39,21 @@ public class RewardedVideoFlowTests
                 : new RewardedVideoFlow(this, () => gDialogProgram, type => type == 0 ? ChanceUnit : null);
         }
 
-        public double gAdMobRewardNum => gRewardedVideo.gAdMobRewardNum;
+        public double gAdMobRewardNum => videoFlow.gAdMobRewardNum;
 
         public override void Start()
         {
             gDialogProgram = SceneObjects.Find("DialogProgramObj")!.GetComponent<DialogBaseProgram>();
-            if (prepareAtStart) gRewardedVideo.InitAdmobRewardAds();
+            if (prepareAtStart) videoFlow.InitAdmobRewardAds();
         }
 
         public void AfterRewardViewedProcess()
         {
             gDialogProgram!.Hide();
-            rewards.Add((gRewardedVideo.gAdMobRewardType, Time.time));
+            rewards.Add((videoFlow.gAdMobRewardType, Time.time));
         }
 
-        public override void OnDestroy() => gRewardedVideo.OnSceneDestroy();
+        public override void OnDestroy() => videoFlow.OnSceneDestroy();
     }
 
     static VideoTestSceneProgram? program;
@@ -73,7 +73,7 @@ public class RewardedVideoFlowTests
     }
 
     static VideoTestSceneProgram Program => program!;
-    static RewardedVideoFlow Flow => Program.gRewardedVideo;
+    static RewardedVideoFlow Flow => Program.videoFlow;
 
     record Shown(bool shown, string? title, string? message, string? tag, bool ok, bool loading);
 
@@ -243,12 +243,12 @@ public class RewardedVideoFlowTests
             CommonLib.bannerView.LoadAd();
             CommonLib.bannerView.Show();
             var left = Program;
-            left.gRewardedVideo.ShowAdmobRewardAds(0);
+            left.videoFlow.ShowAdmobRewardAds(0);
             SceneManager.Register("Elsewhere", s => s.AddRoot(new SceneObject("Nothing")));
             SceneManager.LoadScene("Elsewhere");
             t.Step();
             Assert.False(CommonLib.bannerView.isShown);
-            Assert.False(left.gRewardedVideo.isPrepared);
+            Assert.False(left.videoFlow.isPrepared);
 
             // The video asked for before leaving still loads, but the scene that would show it and pay is gone.
             t.Until(Ad.IsLoaded, 3, "the video");
@@ -291,7 +291,7 @@ public class RewardedVideoFlowTests
         Flow.ShowAdmobRewardAds(0);
         t.Until(() => Program.rewards.Count > 0, 10, "the reward");
         using var dump = JsonDocument.Parse(StateDump.ToJson());
-        var flow = dump.RootElement.GetProperty("controller").GetProperty("gRewardedVideo");
+        var flow = dump.RootElement.GetProperty("controller").GetProperty("videoFlow");
         Assert.Equal(1, flow.GetProperty("gAdMobRewardNum").GetDouble());
         Assert.Equal(0, flow.GetProperty("gAdMobRewardType").GetInt32());
         Assert.Equal("RewardBasedVideoAd", flow.GetProperty("rewardBasedVideo").GetString());

@@ -2,7 +2,9 @@ using System.Numerics;
 using PicturePeek.Core;
 using PicturePeek.Ads;
 using PicturePeek.Platform;
+using PicturePeek.Tests.Platform;
 using PicturePeek.Tests.Platform.Ads;
+using SkiaSharp;
 
 namespace PicturePeek.Tests.Ads;
 
@@ -153,5 +155,34 @@ public class RewardedVideoOverlayTests
             Assert.Equal(countdown, TextAt($"{Root}/Countdown/Label/Text"));
         }
         finally { StartValues.Restore(typeof(CommonLib)); }
+    }
+
+    [WindowFact]
+    public void InAWindowTheVideoCoversTheScreenWithItsCountdownAndCloseButton()
+    {
+        var shot = Path.Combine(WindowProbe.Artifacts, "window-video.png");
+        File.Delete(shot);
+        var (exit, stdout, stderr) = WindowProbe.Run(true, null, "video", shot, Path.Combine(AppContext.BaseDirectory, "assets"));
+        Assert.True(exit == 0, stderr);
+        var r = WindowProbe.Json(stdout);
+        Assert.True(r.GetProperty("saved").GetBoolean(), r.GetProperty("reason").GetString());
+        Assert.Equal(0, r.GetProperty("caught").GetArrayLength());
+        Assert.True(r.GetProperty("showing").GetBoolean());
+        Assert.Equal("Reward in 4", r.GetProperty("countdown").GetString()); // just under two seconds played
+
+        using var bitmap = SKBitmap.Decode(shot);
+        // The backdrop's blue at the top and violet at the bottom, with no banner strip left over it.
+        var top = bitmap.GetPixel(270, 40);
+        var bottom = bitmap.GetPixel(270, 930);
+        Assert.True(top.Blue > 200 && top.Red < 120, $"the top of the video is {top}, not its blue");
+        Assert.True(bottom.Red > top.Red + 40 && bottom.Blue > 180, $"the bottom of the video is {bottom}, not its violet");
+        // The close button: white strokes on a dark disc in the top right corner.
+        var close = r.GetProperty("close").EnumerateArray().Select(v => v.GetDouble()).ToArray();
+        Assert.InRange(close[0], 540 * 0.8, 540);
+        Assert.InRange(close[1], 0, 960 * 0.1);
+        var mid = bitmap.GetPixel((int)close[0], (int)close[1]);
+        Assert.True(mid.Red > 220 && mid.Green > 220 && mid.Blue > 220, $"the cross of the close button is {mid}");
+        var rim = bitmap.GetPixel((int)close[0], (int)(close[1] + 22));
+        Assert.True(rim.Blue < top.Blue - 40, $"the close button's disc is {rim}, as light as the backdrop");
     }
 }
