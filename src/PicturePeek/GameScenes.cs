@@ -1,4 +1,5 @@
 using PicturePeek.Home;
+using PicturePeek.Levels;
 using PicturePeek.Persons;
 using PicturePeek.Scoreboard;
 using PicturePeek.Setup;
@@ -15,6 +16,8 @@ public static class GameScenes
     {
         SceneManager.Register("HomeScene", HomeSceneContent.Build);
         SceneManager.Register("SetupScene", SetupSceneContent.Build);
+        SceneManager.Register("LevelTypeScene", LevelTypeSceneContent.Build);
+        SceneManager.Register("LevelScene", LevelSceneContent.Build);
         SceneManager.Register("ScoreboardScene", ScoreboardSceneContent.Build);
         SceneManager.Register("UnlockPersonScene", UnlockPersonSceneContent.Build);
     }

@@ -13,6 +13,7 @@ public sealed record ScriptCommand(string Verb, string Text, float Number = 0, V
         ["W"] = KeyCode.W, ["A"] = KeyCode.A, ["S"] = KeyCode.S, ["D"] = KeyCode.D, ["F11"] = KeyCode.F11,
         ["1"] = KeyCode.Alpha1, ["2"] = KeyCode.Alpha2, ["3"] = KeyCode.Alpha3, ["4"] = KeyCode.Alpha4,
         ["5"] = KeyCode.Alpha5, ["6"] = KeyCode.Alpha6, ["7"] = KeyCode.Alpha7, ["8"] = KeyCode.Alpha8,
+        ["PageUp"] = KeyCode.PageUp, ["PageDown"] = KeyCode.PageDown, ["Home"] = KeyCode.Home, ["End"] = KeyCode.End,
     };
 
     /// <summary>Parses one script line; blank lines and lines starting with # give null.</summary>

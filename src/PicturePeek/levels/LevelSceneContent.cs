@@ -1,0 +1,84 @@
+using PicturePeek.Catalogue;
+using PicturePeek.UI;
+
+namespace PicturePeek.Levels;
+
+/// <summary>
+/// The level list's objects: the back button, the title, the grid of level tiles made from "LevelGroupOriginal",
+/// the total score and the player's stars at the bottom, clear of the banner; the dialog and the sounds.
+/// </summary>
+public static class LevelSceneContent
+{
+    static readonly Vector2 TileCell = new(300, 370);
+    const float TileSquare = 300;
+
+    public static void Build(Scene scene)
+    {
+        SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
+        var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
+        var locked = SceneKit.Sound(scene, "LockClickSound", SoundCatalogue.LockedClick);
+        var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
+        var program = new LevelSceneProgram();
+        var canvas = SceneKit.Canvas(scene);
+
+        var body = SceneKit.Fill(canvas, "Body");
+        body.AddComponent<BannerClearance>();
+        LevelScreenKit.BackButton(body, () => program.ReturnToPreviousScene(back));
+        var title = LevelScreenKit.Title(body);
+        // The world being shown, beside its title.
+        var badge = SceneKit.Rect(title, "TypeBadge", new Vector2(0, 0.5f), new Vector2(150, 150), new Vector2(-20, 0));
+        SceneKit.Picture(badge, "LevelTypeScene/type_2d").raycastTarget = false;
+
+        var grid = LevelScreenKit.List(body, TileCell, 3, LevelScreenKit.TopBarHeight - 30, LevelScreenKit.BottomBarHeight);
+        grid.spacing = new Vector2(30, 36);
+
+        LevelScreenKit.TotalScoreButton(body, program.SubmitScoreAndShowLeaderboard);
+        StarBar(body);
+
+        var dialog = AlertDialogContent.Build(scene, canvas, new LevelAlertDialogProgram(), () => click);
+        dialog.gMainProgram = program;
+        Tile(grid.gameObject, program, dialog, click, locked);
+        scene.AddRoot(new SceneObject("LevelSceneProgram")).AddComponent(program);
+    }
+
+    /// <summary>
+    /// The tile template: the tile picture "Image" with the number "Text" on it, the best score "Score" under it
+    /// (on the sky, so it follows the background's colours), the "Lock" shade with its "Icon", and a small
+    /// leaderboard button.
+    /// </summary>
+    static void Tile(SceneObject content, LevelSceneProgram program, LevelAlertDialogProgram dialog, AudioSource click, AudioSource locked)
+    {
+        var tile = new SceneObject("LevelGroupOriginal", content);
+        RectTransform.Of(tile).sizeDelta = TileCell;
+        tile.AddComponent<Image>().color = Color.clear;
+        var tap = tile.AddComponent(new LevelGroupClickProgram { gDialogProgram = dialog, gButtonClickAudio = click, gLockClickAudio = locked });
+        tile.AddComponent<Button>().onClick.AddListener(tap.OpenLevel);
+
+        var top = new Vector2(0.5f, 1);
+        var square = new Vector2(TileSquare, TileSquare);
+        var squareAt = new Vector2(0, -TileSquare / 2);
+        SceneKit.Picture(SceneKit.Rect(tile, "Image", top, square, squareAt), "Sprite/level_tile").raycastTarget = false;
+        SceneKit.TextOn(SceneKit.Rect(tile, "Text", top, square, squareAt + new Vector2(0, 8)), "", 104, Color.white);
+        SceneKit.TextOn(SceneKit.Rect(tile, "Score", new Vector2(0.5f, 0), new Vector2(TileCell.X + 20, TileCell.Y - TileSquare), new Vector2(0, (TileCell.Y - TileSquare) / 2)),
+            "", 42, SceneKit.Ink);
+
+        // The shade lies over the visible square of the tile picture, inside its drop shadow.
+        var shade = SceneKit.Rect(tile, "Lock", top, new Vector2(TileSquare * 0.86f, TileSquare * 0.86f), squareAt + new Vector2(0, 10));
+        SceneKit.Panel(shade, Color.FromBytes(30, 40, 70, 130), Color.FromBytes(10, 20, 40, 160), 40).raycastTarget = false;
+        SceneKit.Picture(SceneKit.Rect(shade, "Icon", new Vector2(1, 0), new Vector2(120, 120), new Vector2(-34, 34)), "Sprite/lock").raycastTarget = false;
+
+        var board = SceneKit.Rect(tile, "LeaderboardDetailButton", new Vector2(1, 1), new Vector2(90, 90), new Vector2(-30, -30));
+        SceneKit.Picture(board, "LevelScene/Aqua_Good");
+        var detail = board.AddComponent(new LevelLeaderboardDetailClickProgram { gMainProgram = program });
+        board.AddComponent<Button>().onClick.AddListener(detail.SubmitDetailScoreAndShowDetailLeaderboard);
+    }
+
+    /// <summary>The player's stars in the bottom-right corner, so the price of an unlock can be weighed.</summary>
+    static void StarBar(SceneObject parent)
+    {
+        var bar = SceneKit.Rect(parent, "StarBar", new Vector2(1, 0), new Vector2(300, 130), new Vector2(-180, LevelScreenKit.BottomBarHeight / 2));
+        SceneKit.Panel(bar, Color.white, Color.FromBytes(255, 246, 214), 65, SceneKit.Gold).raycastTarget = false;
+        SceneKit.Picture(SceneKit.Rect(bar, "Icon", new Vector2(0, 0.5f), new Vector2(120, 120), new Vector2(60, 4)), "Sprite/star").raycastTarget = false;
+        SceneKit.TextOn(SceneKit.Rect(bar, "Count", new Vector2(1, 0.5f), new Vector2(170, 110), new Vector2(-95, 0)), "", 60, SceneKit.Ink);
+    }
+}

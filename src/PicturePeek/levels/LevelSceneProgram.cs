@@ -1,0 +1,216 @@
+using PicturePeek.Core;
+using PicturePeek.Storage;
+using PicturePeek.UI;
+
+namespace PicturePeek.Levels;
+
+/// <summary>
+/// The level list's controller: one tile per level of the chosen type, open or locked by the stored rows,
+/// with best scores and the type's total; it opens where the player left it, or centred on the level just passed.
+/// </summary>
+public partial class LevelSceneProgram : Behaviour
+{
+    public bool hasAdsBanner = true;
+    public string? adsRewardUnitIdForAgainUnlock = "picturepeek-level-again-unlock";
+    public string[,]? gLevelTextString;
+    public string[]? gLevelImagePath;
+    public string? gLeaderboardId;
+    public string[]? gLeaderboardDetailId;
+    public bool gIsShowTotalBestScore = true;
+    public bool gIsShowLevelBestScore = true;
+    public string gScrollViewItemAutoAdjust = "ColumnCnt";
+    public bool gScrollViewItemSpaceWidthAufoAdjust = true;
+    public int gScrollViewSpaceBetweenMin = 30;
+    public int gScrollViewSpaceLeftRight = 20;
+    public int gTargetFrameRate = -1;
+    public SceneObject? gScrollViewContent;
+    public SceneObject? gLevelGroupOriginal;
+    public int gLevelTypeStartIndex = 0;
+    public List<int> gLevelUnlockList = new();
+    public int gTotalScore = -1;
+    public List<int> gScore = new();
+    public LevelAlertDialogProgram? gDialogProgram;
+    public AudioSource? gButtonClickAudio;
+    public AudioSource? gReturnAudio;
+
+    // Once a tile or the back action has started a scene change, further taps and keys wait for it.
+    bool gLeaving;
+    float gLaidOutCanvasWidth;
+    static readonly (Color top, Color bottom) AgainLockShade = (Color.FromBytes(170, 60, 90, 140), Color.FromBytes(110, 20, 50, 170));
+
+    public override void Start()
+    {
+        if (gTargetFrameRate > 0) Engine.targetFrameRate = gTargetFrameRate;
+        else if (CommonLib.gTargetFrameRate > 0) Engine.targetFrameRate = CommonLib.gTargetFrameRate;
+        FindObjectsAndComponents();
+        InitialData();
+        InitialView();
+        if (CommonLib.bannerView != null)
+        {
+            if (!hasAdsBanner || CommonLib.gPaymentApp || CommonLib.gRemoveBannerAds) CommonLib.bannerView.Hide();
+            else CommonLib.bannerView.Show();
+        }
+        if (!string.IsNullOrEmpty(adsRewardUnitIdForAgainUnlock)) InitAdmobRewardAds();
+    }
+
+    public void FindObjectsAndComponents()
+    {
+        gScrollViewContent = SceneObjects.Find("Content");
+        gDialogProgram = SceneObjects.Find("DialogProgramObj")?.GetComponent<LevelAlertDialogProgram>();
+        gLevelGroupOriginal = SceneObjects.Find("LevelGroupOriginal");
+        gButtonClickAudio = SceneObjects.Find("ButtonClickSound")?.GetComponent<AudioSource>();
+        gReturnAudio = SceneObjects.Find("ReturnSound")?.GetComponent<AudioSource>();
+    }
+
+    /// <summary>Reads the open and the again-locked levels of the type, their best scores and their sum.</summary>
+    public void InitialData()
+    {
+        var type = LevelTexts.Decimal(CommonLib.gLevelType);
+        gLevelUnlockList = new List<int>();
+        gScore = new List<int>();
+        var db = new SQLiteHelper();
+        try
+        {
+            using (var r = db.SelectFullData("levelRecord", "level_type = " + type + " and level_unlock = 1"))
+                while (r.Read())
+                {
+                    gLevelUnlockList.Add(SQLiteHelper.ReadInt(r, "game_level_id"));
+                    gScore.Add(SQLiteHelper.ReadInt(r, "level_best_score"));
+                }
+            // With nothing open yet, the very first level is.
+            if (gLevelUnlockList.Count == 0) gLevelUnlockList.Add(0);
+            if (gScore.Count == 0) gScore.Add(0);
+
+            CommonLib.gLevelAgainLockList = new List<int>();
+            using (var r = db.SelectData("levelRecord", new[] { "game_level_id" }, "level_type = " + type + " and level_unlock = -1"))
+                while (r.Read()) CommonLib.gLevelAgainLockList.Add(SQLiteHelper.ReadInt(r, "game_level_id"));
+
+            if (gLeaderboardId != null || gIsShowTotalBestScore)
+                using (var r = db.SelectData("levelRecord", new[] { "sum(level_best_score) score_sum" },
+                           "level_unlock = 1 and level_type = " + type + " group by level_type"))
+                    while (r.Read()) gTotalScore = SQLiteHelper.ReadSumOrZero(r, "score_sum");
+        }
+        finally
+        {
+            db.CloseDatabase();
+        }
+    }
+
+    public void InitialView()
+    {
+        if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
+        LevelScreen.SetText(SceneObjects.Find("Title/Text"), CommonLib.gLevelCount.Length > 1 || CommonLib.gLevelOneByOne
+            ? SceneKit.Say("Level", "关  卡", "關  卡")
+            : SceneKit.Say("Game Type", "游戏类型", "遊戲類型"));
+        FitGrid();
+
+        var type = CommonLib.gLevelType;
+        if (SceneObjects.Find("Title/TypeBadge")?.GetComponent<Image>() is { } badge)
+            badge.sprite = Resources.LoadSprite(type % 2 == 0 ? "LevelTypeScene/type_2d" : "LevelTypeScene/type_3d");
+        gLevelTypeStartIndex = CommonLib.GetLevelTypePreviousTotalNum(type);
+        Sprite? againLockSprite = null;
+        var template = gLevelGroupOriginal!;
+        for (int a = gLevelTypeStartIndex; a < gLevelTypeStartIndex + CommonLib.gLevelCount[type]; a++)
+        {
+            var tile = SceneObjects.Instantiate(template, gScrollViewContent);
+            tile.name = TileNames.Level(a);
+            var k = gLevelUnlockList.IndexOf(a);
+
+            if (gLevelImagePath != null && a < gLevelImagePath.Length && tile.Find("Image")?.GetComponent<Image>() is { } picture)
+                picture.sprite = Resources.LoadSprite(gLevelImagePath[a]);
+
+            LevelScreen.SetText(tile.Find("Text"), gLevelTextString != null && a < gLevelTextString.GetLength(1)
+                ? gLevelTextString[Math.Clamp(CommonLib.gIsChineseLanguage, 0, gLevelTextString.GetLength(0) - 1), a]
+                : (CommonLib.gLevelTypeOneByOne ? a + 1 : a - gLevelTypeStartIndex + 1).ToString("000", System.Globalization.CultureInfo.InvariantCulture));
+
+            if (LevelLocks.IsLevelLocked(a, gLevelUnlockList, CommonLib.gLevelAgainLockList))
+            {
+                LevelScreen.ShowBestScore(tile, 0, false);
+                // A level locked again after failures looks warmer than one not reached yet, and its icon says it can reopen.
+                if (CommonLib.gLevelAgainLockList!.Contains(a) && tile.Find("Lock") is { } lockObj)
+                {
+                    if (lockObj.Find("Icon")?.GetComponent<Image>() is { } icon) icon.sprite = againLockSprite ??= Resources.LoadSprite("LevelScene/Aqua_Lock_Again");
+                    if (lockObj.GetComponent<Image>() is { } shade) (shade.color, shade.gradientBottomColor) = AgainLockShade;
+                }
+            }
+            else
+            {
+                tile.Find("Lock")?.SetActive(false);
+                LevelScreen.ShowBestScore(tile, k == -1 ? 0 : gScore[k], gIsShowLevelBestScore);
+            }
+
+            if (gLeaderboardDetailId == null || a >= gLeaderboardDetailId.Length) tile.Find("LeaderboardDetailButton")?.SetActive(false);
+        }
+        // Out of the layout at once, whenever the engine lets the object go.
+        template.SetActive(false);
+        SceneObjects.Destroy(template);
+
+        LevelScreen.ShowTotal(gTotalScore, gIsShowTotalBestScore, gLeaderboardId);
+        ShowStars();
+        RestoreScrollPosition();
+    }
+
+    /// <summary>The player's stars, so the price of an unlock can be weighed.</summary>
+    void ShowStars() => LevelScreen.SetText(SceneObjects.Find("StarBar/Count"), LevelTexts.Decimal(CommonLib.gStarNum));
+
+    /// <summary>Back where the player left the list, or centred on the level just passed (a negated id).</summary>
+    void RestoreScrollPosition()
+    {
+        var position = CommonLib.gLevelSceneScrollbarPosition;
+        if (position > 0) LevelScreen.RestoreScrollPosition(position);
+        else if (position <= -1 && SceneObjects.Find("Scroll View") is { } view)
+            StartCoroutine(ScrollViewGoToItemPosition(view, SceneObjects.Find(TileNames.Level((int)-position))));
+    }
+
+    /// <summary>Waits one frame, so the grid has placed its tiles, then centres the view on the item.</summary>
+    public System.Collections.IEnumerator ScrollViewGoToItemPosition(SceneObject pScrollViewObj, SceneObject? pItemObj)
+    {
+        yield return null;
+        if (pScrollViewObj.GetComponent<ScrollCenterOnItem>() is { } centre && pItemObj is { isDestroyed: false })
+            centre.CenterOn(pItemObj);
+    }
+
+    /// <summary>Fits the grid's columns to the canvas width; again whenever the window's width changes.</summary>
+    void FitGrid()
+    {
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", gScrollViewItemAutoAdjust, gScrollViewItemSpaceWidthAufoAdjust,
+            gScrollViewSpaceBetweenMin, gScrollViewSpaceLeftRight);
+        gLaidOutCanvasWidth = LevelScreen.CanvasWidth();
+    }
+
+    public override void Update()
+    {
+        if (MathF.Abs(LevelScreen.CanvasWidth() - gLaidOutCanvasWidth) > 0.5f) FitGrid();
+        if (!Input.backKeyDown || gLeaving) return;
+        if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
+        else ReturnToPreviousScene(null);
+    }
+
+    /// <summary>The back button and the back key: to the level types, or home when there is only one type.</summary>
+    public void ReturnToPreviousScene(AudioSource? pAudioSound)
+    {
+        if (!BeginSceneChange()) return;
+        CommonLib.ReturnToScene(this, CommonLib.gLevelCount.Length == 1 ? "HomeScene" : "LevelTypeScene", pAudioSound);
+    }
+
+    /// <summary>False when a scene change is already on its way.</summary>
+    public bool BeginSceneChange()
+    {
+        if (gLeaving) return false;
+        gLeaving = true;
+        return true;
+    }
+
+    public void SubmitScoreAndShowLeaderboard()
+    {
+        if (gTotalScore <= 0) ShowNoScoreMessage();
+    }
+
+    public void SubmitDetailScoreAndShowDetailLeaderboard(int pIndex)
+    {
+        var k = gLevelUnlockList.IndexOf(pIndex);
+        if (k == -1 || gScore[k] <= 0) ShowNoScoreMessage();
+    }
+
+    void ShowNoScoreMessage() => gDialogProgram?.Show(LevelTexts.InfoTitle(), LevelTexts.NoScoreMessage(), 1, true, "", false);
+}

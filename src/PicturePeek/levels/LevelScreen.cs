@@ -1,0 +1,58 @@
+using PicturePeek.Core;
+
+namespace PicturePeek.Levels;
+
+/// <summary>What both level screens do alike when they fill in their tiles, their total and their list's place.</summary>
+public static class LevelScreen
+{
+    /// <summary>
+    /// A list scrolled to its very end reads 0, which means "nothing stored"; it is kept as the smallest
+    /// position above 0 instead, so the player comes back to the end rather than the start.
+    /// </summary>
+    const float EndOfListPosition = 1e-6f;
+
+    public static void SetText(SceneObject? pObj, string pText)
+    {
+        if (pObj?.GetComponent<Text>() is { } label) label.text = pText;
+    }
+
+    /// <summary>An open tile's best score, or nothing while there is none; light on a dark sky.</summary>
+    public static void ShowBestScore(SceneObject pTile, int pScore, bool pShow)
+    {
+        if (pTile.Find("Score")?.GetComponent<Text>() is not { } score) return;
+        score.text = pShow && pScore > 0 ? LevelTexts.BestScore(pScore) : "";
+        if (CommonLib.gIsBackgroundDeep) score.color = Color.white;
+    }
+
+    /// <summary>The total score button, hidden while there is no score to show.</summary>
+    public static void ShowTotal(int pTotalScore, bool pIsShowTotalBestScore, string? pLeaderboardId)
+    {
+        var button = SceneObjects.Find("LeaderboardButton");
+        if (button == null) return;
+        if (pTotalScore <= 0 || (pLeaderboardId == null && !pIsShowTotalBestScore))
+        {
+            button.SetActive(false);
+            return;
+        }
+        SetText(SceneObjects.Find("LeaderboardScore"), LevelTexts.Grouped(pTotalScore));
+        if (pLeaderboardId == null && button.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite("LevelScene/Aqua_Good");
+    }
+
+    /// <summary>The list's normalised position along the way it scrolls, to keep while the player is elsewhere.</summary>
+    public static float StoredScrollPosition()
+    {
+        if (SceneObjects.Find("Scroll View")?.GetComponent<ScrollRect>() is not { } scroll) return 0;
+        var position = scroll.vertical ? scroll.verticalNormalizedPosition : scroll.horizontalNormalizedPosition;
+        return Math.Max(position, EndOfListPosition);
+    }
+
+    /// <summary>Puts the list back at a stored normalised position; 0 or less means none was stored.</summary>
+    public static void RestoreScrollPosition(float pPosition)
+    {
+        if (pPosition <= 0 || SceneObjects.Find("Scroll View")?.GetComponent<ScrollRect>() is not { } scroll) return;
+        if (scroll.vertical) scroll.verticalNormalizedPosition = pPosition;
+        else scroll.horizontalNormalizedPosition = pPosition;
+    }
+
+    public static float CanvasWidth() => SceneObjects.Find("Canvas")?.GetComponent<Canvas>()?.width ?? 0;
+}

@@ -1,0 +1,28 @@
+using PicturePeek.Core;
+using PicturePeek.UI;
+
+namespace PicturePeek.Levels;
+
+/// <summary>A world tile's tap: a locked world says so; an open one leads to its level list.</summary>
+public class LevelTypeGroupClickProgram : Behaviour
+{
+    public LevelTypeAlertDialogProgram? gDialogProgram;
+    public AudioSource? gButtonClickAudio;
+    public AudioSource? gLockClickAudio;
+
+    public void OpenLevelType()
+    {
+        if (gameObject.Find("Lock") is { activeSelf: true })
+        {
+            if (CommonLib.gSoundEnableFlag) gLockClickAudio?.Play();
+            gDialogProgram?.Show(LevelTexts.InfoTitle(),
+                SceneKit.Say("This level type is not unlocked yet !!", "此游戏类型尚未解锁 !!", "此遊戲類型尚未解鎖 !!"), 1, true, "", false);
+            return;
+        }
+        if (gDialogProgram?.gMainProgram is { } screen && !screen.BeginSceneChange()) return;
+        if (CommonLib.gSoundEnableFlag) gButtonClickAudio?.Play();
+        CommonLib.gLevelTypeSceneScrollbarPosition = LevelScreen.StoredScrollPosition();
+        CommonLib.gLevelType = TileNames.IndexIn(gameObject.name, TileNames.LevelTypePrefix);
+        StartCoroutine(CommonLib.LoadSceneAsync("LevelScene", 0.2f));
+    }
+}

@@ -1,0 +1,66 @@
+using PicturePeek.Catalogue;
+using PicturePeek.UI;
+
+namespace PicturePeek.Levels;
+
+/// <summary>
+/// The level type screen's objects: the back button, the title, a card for each world made from
+/// "LevelTypeGroupOriginal", the total score, the dialog and the sounds.
+/// </summary>
+public static class LevelTypeSceneContent
+{
+    static readonly Vector2 Cell = new(760, 660);
+    static readonly Vector2 Card = new(760, 540);
+
+    public static void Build(Scene scene)
+    {
+        SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
+        var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
+        var locked = SceneKit.Sound(scene, "LockClickSound", SoundCatalogue.LockedClick);
+        var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
+        var program = new LevelTypeSceneProgram();
+        var canvas = SceneKit.Canvas(scene);
+
+        var body = SceneKit.Fill(canvas, "Body");
+        LevelScreenKit.BackButton(body, () => program.ReturnToPreviousScene(back));
+        LevelScreenKit.Title(body);
+        var grid = LevelScreenKit.List(body, Cell, 1, LevelScreenKit.TopBarHeight + 40, LevelScreenKit.BottomBarHeight);
+        grid.spacing = new Vector2(30, 70);
+        LevelScreenKit.TotalScoreButton(body, program.SubmitScoreAndShowLeaderboard);
+
+        var dialog = AlertDialogContent.Build(scene, canvas, new LevelTypeAlertDialogProgram(), () => click);
+        dialog.gMainProgram = program;
+        Tile(grid.gameObject, program, dialog, click, locked);
+        scene.AddRoot(new SceneObject("LevelTypeSceneProgram")).AddComponent(program);
+    }
+
+    /// <summary>
+    /// The card template: the world's picture "Image" and name "Text" on the card, the best score "Score"
+    /// under it (on the sky, so it follows the background's colours), the "Lock" shade and a leaderboard button.
+    /// </summary>
+    static void Tile(SceneObject content, LevelTypeSceneProgram program, LevelTypeAlertDialogProgram dialog, AudioSource click, AudioSource locked)
+    {
+        var tile = new SceneObject("LevelTypeGroupOriginal", content);
+        RectTransform.Of(tile).sizeDelta = Cell;
+        tile.AddComponent<Image>().color = Color.clear;
+        var tap = tile.AddComponent(new LevelTypeGroupClickProgram { gDialogProgram = dialog, gButtonClickAudio = click, gLockClickAudio = locked });
+        tile.AddComponent<Button>().onClick.AddListener(tap.OpenLevelType);
+
+        var top = new Vector2(0.5f, 1);
+        var cardCentre = new Vector2(0, -Card.Y / 2);
+        SceneKit.Panel(SceneKit.Rect(tile, "Card", top, Card, cardCentre), Color.white, SceneKit.AquaLight, 80, SceneKit.Aqua).raycastTarget = false;
+        SceneKit.Picture(SceneKit.Rect(tile, "Image", top, new Vector2(380, 380), cardCentre + new Vector2(-Card.X / 2 + 230, 0)), "Sprite/level_tile").raycastTarget = false;
+        SceneKit.TextOn(SceneKit.Rect(tile, "Text", top, new Vector2(340, 220), cardCentre + new Vector2(Card.X / 2 - 200, 0)), "", 92, SceneKit.Ink);
+        SceneKit.TextOn(SceneKit.Rect(tile, "Score", new Vector2(0.5f, 0), new Vector2(Cell.X, Cell.Y - Card.Y), new Vector2(0, (Cell.Y - Card.Y) / 2)),
+            "", 56, SceneKit.Ink);
+
+        var shade = SceneKit.Rect(tile, "Lock", top, Card, cardCentre);
+        SceneKit.Panel(shade, Color.FromBytes(30, 40, 70, 140), Color.FromBytes(10, 20, 40, 170), 80).raycastTarget = false;
+        SceneKit.Picture(SceneKit.Rect(shade, "Icon", new Vector2(1, 0), new Vector2(200, 200), new Vector2(-110, 110)), "Sprite/lock").raycastTarget = false;
+
+        var board = SceneKit.Rect(tile, "LeaderboardDetailButton", new Vector2(1, 1), new Vector2(110, 110), new Vector2(-40, -40));
+        SceneKit.Picture(board, "LevelScene/Aqua_Good");
+        var detail = board.AddComponent(new LevelTypeLeaderboardDetailClickProgram { gMainProgram = program });
+        board.AddComponent<Button>().onClick.AddListener(detail.SubmitDetailScoreAndShowDetailLeaderboard);
+    }
+}

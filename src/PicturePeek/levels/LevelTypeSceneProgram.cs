@@ -1,0 +1,170 @@
+using PicturePeek.Core;
+using PicturePeek.Storage;
+using PicturePeek.UI;
+
+namespace PicturePeek.Levels;
+
+/// <summary>
+/// The level type screen's controller: a tile for each world with its picture, its sum of best scores
+/// and a lock while the world cannot be entered; the sum of all best scores; the list's remembered place.
+/// </summary>
+public class LevelTypeSceneProgram : Behaviour
+{
+    public string[,] gLevelTypeTextString =
+    {
+        { "2D World", "3D World" },
+        { "2D 世界", "3D 世界" },
+        { "2D 世界", "3D 世界" },
+    };
+    public string[]? gLevelTypeImagePath = { "LevelTypeScene/type_2d", "LevelTypeScene/type_3d" };
+    public string? gLeaderboardId;
+    public string[]? gLeaderboardDetailId;
+    public bool gIsShowTotalBestScore = true;
+    public bool gIsShowLevelBestScore = true;
+    public string gScrollViewItemAutoAdjust = "ItemWidth";
+    public bool gScrollViewItemSpaceWidthAufoAdjust = true;
+    public int gScrollViewSpaceBetweenMin = 30;
+    public int gScrollViewSpaceLeftRight = 20;
+    public int gTargetFrameRate = -1;
+    public SceneObject? gScrollViewContent;
+    public SceneObject? gLevelTypeGroupOriginal;
+    public List<int> gLevelTypeUnlockList = new();
+    public int gTotalScore = -1;
+    public List<int> gScore = new();
+    public LevelTypeAlertDialogProgram? gDialogProgram;
+    public AudioSource? gReturnAudio;
+
+    // Once a tile or the back action has started a scene change, further taps and keys wait for it.
+    bool gLeaving;
+    float gLaidOutCanvasWidth;
+
+    public override void Start()
+    {
+        if (gTargetFrameRate > 0) Engine.targetFrameRate = gTargetFrameRate;
+        else if (CommonLib.gTargetFrameRate > 0) Engine.targetFrameRate = CommonLib.gTargetFrameRate;
+        FindObjectsAndComponents();
+        InitialData();
+        InitialView();
+        CommonLib.bannerView?.Hide();
+    }
+
+    public void FindObjectsAndComponents()
+    {
+        gScrollViewContent = SceneObjects.Find("Content");
+        gDialogProgram = SceneObjects.Find("DialogProgramObj")?.GetComponent<LevelTypeAlertDialogProgram>();
+        gLevelTypeGroupOriginal = SceneObjects.Find("LevelTypeGroupOriginal");
+        gReturnAudio = SceneObjects.Find("ReturnSound")?.GetComponent<AudioSource>();
+    }
+
+    /// <summary>Reads which types have an open level, each type's sum of best scores and the overall sum.</summary>
+    public void InitialData()
+    {
+        gLevelTypeUnlockList = new List<int>();
+        gScore = new List<int>();
+        var db = new SQLiteHelper();
+        try
+        {
+            using (var r = db.SelectData("levelRecord", new[] { "level_type", "sum(level_best_score) score_sum" }, "level_unlock = 1 group by level_type"))
+                while (r.Read())
+                {
+                    var type = SQLiteHelper.ReadInt(r, "level_type");
+                    if (gLevelTypeUnlockList.Contains(type)) continue;
+                    gLevelTypeUnlockList.Add(type);
+                    gScore.Add(SQLiteHelper.ReadSumOrZero(r, "score_sum"));
+                }
+            // With nothing open yet, the first world is.
+            if (gLevelTypeUnlockList.Count == 0) gLevelTypeUnlockList.Add(0);
+            if (gScore.Count == 0) gScore.Add(0);
+
+            if (gLeaderboardId != null || gIsShowTotalBestScore)
+                using (var r = db.SelectData("levelRecord", new[] { "sum(level_best_score) score_sum" }, "level_unlock = 1"))
+                    while (r.Read()) gTotalScore = SQLiteHelper.ReadSumOrZero(r, "score_sum");
+        }
+        finally
+        {
+            db.CloseDatabase();
+        }
+    }
+
+    public void InitialView()
+    {
+        if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
+        LevelScreen.SetText(SceneObjects.Find("Title/Text"), SceneKit.Say("Game Type", "游戏类型", "遊戲類型"));
+        FitGrid();
+
+        var template = gLevelTypeGroupOriginal!;
+        var language = Math.Clamp(CommonLib.gIsChineseLanguage, 0, gLevelTypeTextString.GetLength(0) - 1);
+        for (int i = 0; i < CommonLib.gLevelCount.Length; i++)
+        {
+            var tile = SceneObjects.Instantiate(template, gScrollViewContent);
+            tile.name = TileNames.LevelType(i);
+
+            if (gLevelTypeImagePath != null && i < gLevelTypeImagePath.Length && tile.Find("Image")?.GetComponent<Image>() is { } picture)
+                picture.sprite = Resources.LoadSprite(gLevelTypeImagePath[i]);
+
+            LevelScreen.SetText(tile.Find("Text"), i < gLevelTypeTextString.GetLength(1)
+                ? gLevelTypeTextString[language, i]
+                : (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+
+            var k = gLevelTypeUnlockList.IndexOf(i);
+            if (LevelLocks.IsLevelTypeLocked(i, gLevelTypeUnlockList)) LevelScreen.ShowBestScore(tile, 0, false);
+            else
+            {
+                tile.Find("Lock")?.SetActive(false);
+                LevelScreen.ShowBestScore(tile, k == -1 ? 0 : gScore[k], gIsShowLevelBestScore);
+            }
+
+            if (gLeaderboardDetailId == null || i >= gLeaderboardDetailId.Length) tile.Find("LeaderboardDetailButton")?.SetActive(false);
+        }
+        // Out of the layout at once, whenever the engine lets the object go.
+        template.SetActive(false);
+        SceneObjects.Destroy(template);
+
+        LevelScreen.ShowTotal(gTotalScore, gIsShowTotalBestScore, gLeaderboardId);
+        LevelScreen.RestoreScrollPosition(CommonLib.gLevelTypeSceneScrollbarPosition);
+    }
+
+    /// <summary>Fits the grid to the canvas width; again whenever the window's width changes.</summary>
+    void FitGrid()
+    {
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", gScrollViewItemAutoAdjust, gScrollViewItemSpaceWidthAufoAdjust,
+            gScrollViewSpaceBetweenMin, gScrollViewSpaceLeftRight);
+        gLaidOutCanvasWidth = LevelScreen.CanvasWidth();
+    }
+
+    public override void Update()
+    {
+        if (MathF.Abs(LevelScreen.CanvasWidth() - gLaidOutCanvasWidth) > 0.5f) FitGrid();
+        if (!Input.backKeyDown || gLeaving) return;
+        if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
+        else ReturnToPreviousScene(null);
+    }
+
+    /// <summary>The back button and the back key: home.</summary>
+    public void ReturnToPreviousScene(AudioSource? pAudioSound)
+    {
+        if (!BeginSceneChange()) return;
+        CommonLib.ReturnToScene(this, "HomeScene", pAudioSound);
+    }
+
+    /// <summary>False when a scene change is already on its way.</summary>
+    public bool BeginSceneChange()
+    {
+        if (gLeaving) return false;
+        gLeaving = true;
+        return true;
+    }
+
+    public void SubmitScoreAndShowLeaderboard()
+    {
+        if (gTotalScore <= 0) ShowNoScoreMessage();
+    }
+
+    public void SubmitDetailScoreAndShowDetailLeaderboard(int pIndex)
+    {
+        var k = gLevelTypeUnlockList.IndexOf(pIndex);
+        if (k == -1 || gScore[k] <= 0) ShowNoScoreMessage();
+    }
+
+    void ShowNoScoreMessage() => gDialogProgram?.Show(LevelTexts.InfoTitle(), LevelTexts.NoScoreMessage(), 1, true, "", false);
+}
