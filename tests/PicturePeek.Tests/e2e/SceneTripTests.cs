@@ -57,6 +57,11 @@ public class SceneTripTests
         });
         Assert.Equal(2, made.Count);
         foreach (var file in made) ScreenshotCheck.AssertDrawn(file);
+        ScreenLandmarks.AssertShows(made[0], ScreenLandmarks.Home, "home screen");
+        ScreenLandmarks.AssertShows(made[1], ScreenLandmarks.Setup, "setup screen");
+        // The marks tell the screens apart: most of the home screen's are missing from the setup screen.
+        Assert.True(ScreenLandmarks.Missing(made[1], ScreenLandmarks.Home).Count * 2 > ScreenLandmarks.Home.Length);
+        Assert.True(ScreenLandmarks.Missing(made[0], ScreenLandmarks.Setup).Count * 2 > ScreenLandmarks.Setup.Length);
     }
 
     [Fact]

@@ -54,18 +54,38 @@ public class StartupTests
         Assert.Equal(1, folder.PlayTimes(-1));
     }
 
+    [WindowFact]
+    public void InAWindowTheDamagedSaveNoticeIsADialogOverTheVeiledHomeScreen()
+    {
+        using var folder = new DataFolder();
+        File.WriteAllBytes(folder.DatabasePath, Enumerable.Range(0, 5000).Select(i => (byte)(i * 7 + 3)).ToArray());
+        var shot = Path.Combine(ArtifactFolder.E2e(), "save-notice.png");
+        File.Delete(shot);
+        using var game = GameProcess.Windowed(folder.Path, "--device-language", "English", "--clock", "2026-06-10T09:00");
+        game.Do("wait 1.5");
+        game.Do("shot " + shot);
+        var dump = game.Dump();
+        dump.AssertNothingCaught();
+        Assert.True(dump.GetProperty("dialog").GetProperty("shown").GetBoolean());
+        Assert.Equal(0, game.Quit());
+        ScreenshotCheck.AssertDrawn(shot);
+        ScreenLandmarks.AssertShows(shot, ScreenLandmarks.Dialog, "damaged-save notice");
+        Assert.True(ScreenLandmarks.Missing(shot, ScreenLandmarks.Home).Count * 2 > ScreenLandmarks.Home.Length, "the home screen shows through the veil unchanged");
+    }
+
     [Fact]
     public void ASaveFileThatIsNoDatabaseIsKeptAsideAndANewOneStarted()
     {
         using var folder = new DataFolder();
         var junk = Enumerable.Range(0, 5000).Select(i => (byte)(i * 7 + 3)).ToArray();
         File.WriteAllBytes(folder.DatabasePath, junk);
-        var kept = folder.DatabasePath + ".broken-20260610-090000";
 
         using (var game = GameProcess.Headless(folder.Path, "--device-language", "English", "--clock", "2026-06-10T09:00"))
         {
             game.Do("wait 0.5");
             var dump = game.Dump();
+            // The clock runs on from its start, so on a busy machine the name's seconds may be past 00.
+            var kept = Assert.Single(Directory.GetFiles(folder.Path, "database.sqlite.broken-20260610-0900??"));
             dump.AssertNothingCaught();
             var dialog = dump.GetProperty("dialog");
             Assert.True(dialog.GetProperty("shown").GetBoolean(), "no notice about the damaged save: " + dialog);
@@ -77,8 +97,8 @@ public class StartupTests
             game.Do("wait 0.5");
             Assert.False(game.Dump().GetProperty("dialog").GetProperty("shown").GetBoolean(), "OK left the notice open");
             Assert.Equal(0, game.Quit());
+            Assert.Equal(junk, File.ReadAllBytes(kept));
         }
-        Assert.Equal(junk, File.ReadAllBytes(kept));
         Assert.Equal(1, folder.PlayTimes(-1));
 
         // The new save works: the next run counts on from it and says nothing.
