@@ -15,7 +15,9 @@ fail() { printf 'setup: %s\n' "$*" >&2; exit 1; }
 # Debian packages: the native libraries of the drawing and font code, the CJK font, npm for the art pack,
 # and Xvfb for the window tests.
 need_pkgs=()
-have_lib() { ldconfig -p 2>/dev/null | grep -q "$1"; }
+# One look at the linker's list: piping it into `grep -q` would end ldconfig early, which pipefail reports as a miss.
+libs=$(ldconfig -p 2>/dev/null || true)
+have_lib() { [[ $libs == *"$1"* ]]; }
 have_lib libfontconfig.so.1 || need_pkgs+=(libfontconfig1)
 have_lib libfreetype.so.6 || need_pkgs+=(libfreetype6)
 have_lib libGL.so.1 || need_pkgs+=(libgl1 libgl1-mesa-dri)
@@ -40,6 +42,21 @@ fi
 
 command -v dotnet >/dev/null || fail "the .NET SDK 10 is needed: install it from your distribution or Microsoft, then run this again"
 
+GAME_DLL="$root/src/PicturePeek/bin/$config/net10.0/PicturePeek.dll"
+export GAME_DLL
+
+# What the set-up is made from: every source and project file and every made asset, with its size and time.
+# When it matches the list the last good set-up left, there is nothing to build or make.
+made_from() {
+  find "$root/src" "$root/tools" \( -name bin -o -name obj \) -prune -o -printf '%p %s %T@\n'
+  find "$root/Directory.Build.props" "$root/PicturePeek.slnx" "$cache/assets" -printf '%p %s %T@\n' 2>/dev/null
+}
+ready="$cache/ready-$config"
+if [ -f "$GAME_DLL" ] && [ -f "$ready" ] && made_from | cmp -s - "$ready"; then
+  return 0
+fi
+rm -f "$ready"
+
 build() {
   dotnet build "$1" -c "$config" -nologo -v q -clp:ErrorsOnly >>"$log" 2>&1 || { tail -n 30 "$log" >&2; fail "the build of $1 failed (see $log)"; }
 }
@@ -49,5 +66,4 @@ build "$root/tools/PicturePeek.AssetBuilder/PicturePeek.AssetBuilder.csproj"
 dotnet "$root/tools/PicturePeek.AssetBuilder/bin/$config/net10.0/PicturePeek.AssetBuilder.dll" "$cache/assets" "$cache/work" \
   || fail "the game's assets could not be made (the message above says why)"
 build "$root/src/PicturePeek/PicturePeek.csproj"
-GAME_DLL="$root/src/PicturePeek/bin/$config/net10.0/PicturePeek.dll"
-export GAME_DLL
+made_from >"$ready"

@@ -44,6 +44,11 @@ public static class Program
             Console.Error.WriteLine($"picture peek: {e.Message}");
             return 4;
         }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"picture peek: {e.Message}");
+            return 5;
+        }
         finally
         {
             Engine.Shutdown();

@@ -16,20 +16,26 @@ public static class Program
         }
         var assetsDir = Path.GetFullPath(args[0]);
         var workDir = Path.GetFullPath(args.Length > 1 ? args[1] : Path.Combine(assetsDir, "..", "work"));
-        Directory.CreateDirectory(assetsDir);
-        Directory.CreateDirectory(workDir);
-
         var steps = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IAssetStep).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
             .Select(t => (IAssetStep)Activator.CreateInstance(t)!)
             .OrderBy(s => s.Name, StringComparer.Ordinal);
+        return Build(steps, assetsDir, workDir);
+    }
+
+    /// <summary>Runs the steps that are not current, in order; 1 when one of them cannot be done.</summary>
+    public static int Build(IEnumerable<IAssetStep> steps, string assetsDir, string workDir)
+    {
+        Directory.CreateDirectory(assetsDir);
+        Directory.CreateDirectory(workDir);
         foreach (var step in steps)
         {
             // Stamps sit beside what they vouch for, so a deleted assets folder is made again.
             var stamp = Path.Combine(assetsDir, "stamps", step.Name);
-            if (File.Exists(stamp) && File.ReadAllText(stamp) == step.Version) continue;
-            Console.WriteLine($"assets: {step.Name} ...");
+            if (StepStamp.IsCurrent(stamp, step.Version, assetsDir, out var why)) continue;
+            Console.WriteLine($"assets: {step.Name} ({why}) ...");
             var started = DateTime.UtcNow;
+            var before = StepStamp.Snapshot(assetsDir);
             try
             {
                 step.Build(assetsDir, workDir);
@@ -39,8 +45,7 @@ public static class Program
                 Console.Error.WriteLine($"assets: {step.Name} failed: {e.Message}");
                 return 1;
             }
-            Directory.CreateDirectory(Path.GetDirectoryName(stamp)!);
-            File.WriteAllText(stamp, step.Version);
+            StepStamp.Write(stamp, step.Version, assetsDir, before);
             Console.WriteLine($"assets: {step.Name} done in {(DateTime.UtcNow - started).TotalSeconds:0.0} s");
         }
         return 0;

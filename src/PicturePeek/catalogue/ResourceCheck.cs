@@ -1,4 +1,5 @@
 using PicturePeek.Storage;
+using SkiaSharp;
 
 namespace PicturePeek.Catalogue;
 
@@ -14,20 +15,35 @@ public static class ResourceCheck
 
     public static int Run(TextWriter output)
     {
-        var missing = new List<string>();
+        var faults = new List<string>();
         var count = 0;
         foreach (var (path, sound) in AllPaths())
         {
             count++;
-            var placeholder = sound ? Resources.LoadAudioClip(path).isPlaceholder : Resources.LoadSprite(path).texture.isPlaceholder;
-            if (placeholder) missing.Add(path);
+            var file = Resources.FileOf(path, sound ? ".wav" : ".png");
+            if (file == null) faults.Add("missing: " + path);
+            else if (sound ? !Resources.TryReadWavLength(file, out _) : !Decodes(file)) faults.Add("unreadable: " + path);
         }
-        if (!File.Exists(SQLiteBase.StarterDatabasePath)) missing.Add(SQLiteBase.DatabaseFileName + " (the starter save)");
-        if (!new SkiaGlyphProvider().IsAvailable) missing.Add("fonts/" + SkiaGlyphProvider.FontFileName);
-        foreach (var m in missing) output.WriteLine("missing: " + m);
-        output.WriteLine(missing.Count == 0
+        count++;
+        if (!File.Exists(SQLiteBase.StarterDatabasePath)) faults.Add("missing: " + SQLiteBase.DatabaseFileName + " (the starter save)");
+        count++;
+        var font = Path.Combine(AppServices.assetsPath, "fonts", SkiaGlyphProvider.FontFileName);
+        if (!File.Exists(font)) faults.Add("missing: fonts/" + SkiaGlyphProvider.FontFileName);
+        else if (new SkiaGlyphProvider(new[] { font }).FontPath != font) faults.Add("unreadable: fonts/" + SkiaGlyphProvider.FontFileName);
+        foreach (var f in faults) output.WriteLine(f);
+        output.WriteLine(faults.Count == 0
             ? $"all {count} resources are there (in {AppServices.assetsPath})"
-            : $"{missing.Count} of {count} resources are missing (in {AppServices.assetsPath})");
-        return missing.Count == 0 ? 0 : 1;
+            : $"{faults.Count} of {count} resources are missing or unreadable (in {AppServices.assetsPath})");
+        return faults.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Whether a picture decodes whole: a cut-off file can have a sound header and still draw as the placeholder.</summary>
+    static bool Decodes(string file)
+    {
+        // The decoder alone would hand back the rows it found; only a complete read counts.
+        using var codec = SKCodec.Create(file);
+        if (codec == null) return false;
+        using var bitmap = new SKBitmap(codec.Info);
+        return codec.GetPixels(codec.Info, bitmap.GetPixels()) == SKCodecResult.Success;
     }
 }

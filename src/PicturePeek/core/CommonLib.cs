@@ -50,6 +50,14 @@ public static partial class CommonLib
     /// <summary>The play scene of the current level type; the level id is accepted and not used.</summary>
     public static string GetMainSceneName(int pLevelId) => (gLevelType & 1) == 0 ? "MainScene001" : "MainScene03D";
 
+    /// <summary>The language code for the platform's name of the device language.</summary>
+    public static int LanguageOfDevice(string deviceLanguage)
+    {
+        if (deviceLanguage == "ChineseTraditional") return 2;
+        if (deviceLanguage.StartsWith("Chinese", StringComparison.Ordinal)) return 1;
+        return 0;
+    }
+
     public static int GetLevelTotalNum() => gLevelCount.Sum();
 
     /// <summary>The first level id of a type: the levels of every type before it.</summary>

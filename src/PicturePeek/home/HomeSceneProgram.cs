@@ -80,43 +80,60 @@ public partial class HomeSceneProgram : Behaviour
         if (!CommonLib.gOpenGameIntoHomeSceneFlag) return;
         CommonLib.gOpenGameIntoHomeSceneFlag = false;
 
-        var db = new SQLiteHelper();
+        SQLiteHelper db;
+        try
+        {
+            db = new SQLiteHelper();
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // The save notice tells the player; the game plays on its start values.
+            Log.Warning($"the save could not be opened, so the game starts from its first values: {e.Message}");
+            return;
+        }
         try
         {
             using (var r = db.SelectFullData("gameTimesRecord", "game_level_id = -2"))
-                while (r.Read()) CommonLib.gCurrentVersion = SQLiteHelper.ReadInt(r, "game_play_times");
+                while (r.Read()) CommonLib.gCurrentVersion = SQLiteHelper.ReadStoredInt(r, "gameTimesRecord", "game_play_times", CommonLib.gCurrentVersion);
 
-            db.DatabaseUpgrade();
+            SQLiteHelper.TryWrite("the save's version", db.DatabaseUpgrade);
 
             using (var r = db.SelectFullData("dbPreferenceBasic", ""))
                 while (r.Read())
                 {
-                    CommonLib.gIsChineseLanguage = StoredInRange(r, "is_chinese_language", 0, 2, CommonLib.gIsChineseLanguage);
-                    CommonLib.gSoundEnableFlag = SQLiteHelper.ReadInt(r, "sound_enable") == 1;
-                    CommonLib.gMusicType = StoredInRange(r, "music_type", 0, CommonLib.gMusicTypeString.Length - 1, CommonLib.gMusicType);
+                    CommonLib.gIsChineseLanguage = StoredInRange(r, "dbPreferenceBasic", "is_chinese_language", 0, 2, CommonLib.gIsChineseLanguage);
+                    CommonLib.gSoundEnableFlag = SQLiteHelper.ReadStoredInt(r, "dbPreferenceBasic", "sound_enable", CommonLib.gSoundEnableFlag ? 1 : 0) == 1;
+                    CommonLib.gMusicType = StoredInRange(r, "dbPreferenceBasic", "music_type", 0, CommonLib.gMusicTypeString.Length - 1, CommonLib.gMusicType);
                     // −99 to −1 are picture backgrounds; 0 to 10 the skies and plain colours.
-                    CommonLib.gBackgroundType = StoredInRange(r, "background_type", -99, 10, CommonLib.gBackgroundType);
-                    CommonLib.gTopScoreEffectType = StoredInRange(r, "score_effect_type", 0, 9, CommonLib.gTopScoreEffectType);
-                    CommonLib.gSnowAutostartYear = SQLiteHelper.ReadInt(r, "snow_autostart_year");
-                    CommonLib.gChNewYearAutostartYear = SQLiteHelper.ReadInt(r, "ch_new_year_autostart_year");
+                    CommonLib.gBackgroundType = StoredInRange(r, "dbPreferenceBasic", "background_type", -99, 10, CommonLib.gBackgroundType);
+                    CommonLib.gTopScoreEffectType = StoredInRange(r, "dbPreferenceBasic", "score_effect_type", 0, 9, CommonLib.gTopScoreEffectType);
+                    CommonLib.gSnowAutostartYear = SQLiteHelper.ReadStoredInt(r, "dbPreferenceBasic", "snow_autostart_year", CommonLib.gSnowAutostartYear);
+                    CommonLib.gChNewYearAutostartYear = SQLiteHelper.ReadStoredInt(r, "dbPreferenceBasic", "ch_new_year_autostart_year", CommonLib.gChNewYearAutostartYear);
                 }
 
             using (var r = db.SelectFullData("assetRecord", "asset_type = 0"))
-                while (r.Read()) CommonLib.gStarNum = SQLiteHelper.ReadInt(r, "asset_num");
+                while (r.Read()) CommonLib.gStarNum = SQLiteHelper.ReadStoredInt(r, "assetRecord", "asset_num", CommonLib.gStarNum);
 
             using (var r = db.SelectFullData("unlockRecord", "lock_type = 0 and lock_id = 0"))
-                while (r.Read()) CommonLib.gRemoveBannerAds = SQLiteHelper.ReadInt(r, "unlock") == 1;
+                while (r.Read()) CommonLib.gRemoveBannerAds = SQLiteHelper.ReadStoredInt(r, "unlockRecord", "unlock", CommonLib.gRemoveBannerAds ? 1 : 0) == 1;
 
-            using (var r = db.SelectFullData("gameTimesRecord", "game_level_id = -1"))
-                while (r.Read()) CommonLib.gGamePlayTimes = SQLiteHelper.ReadInt(r, "game_play_times");
-
-            CommonLib.gGamePlayTimes++;
-            db.WriteGamePlayTimesRecord(-1, CommonLib.gGamePlayTimes);
+            // Read and write back in one write transaction, so copies started together each count their run.
+            SQLiteHelper.TryWrite("the run count", () => db.InWriteTransaction(() =>
+            {
+                using (var r = db.SelectFullData("gameTimesRecord", "game_level_id = -1"))
+                    while (r.Read()) CommonLib.gGamePlayTimes = SQLiteHelper.ReadStoredInt(r, "gameTimesRecord", "game_play_times", CommonLib.gGamePlayTimes);
+                CommonLib.gGamePlayTimes++;
+                db.WriteGamePlayTimesRecord(-1, CommonLib.gGamePlayTimes);
+            }));
 
             using (var r = db.SelectFullData("dbPreference", ""))
                 while (r.Read())
-                    UnlockPersonSceneLib.gThingChooseIndex = StoredInRange(r, "person_type", 0,
+                    UnlockPersonSceneLib.gThingChooseIndex = StoredInRange(r, "dbPreference", "person_type", 0,
                         UnlockPersonSceneLib.gThingFileName.Length - 1, UnlockPersonSceneLib.gThingChooseIndex);
+        }
+        catch (SqliteException e)
+        {
+            Log.Warning($"the save could not be read to its end, so the rest starts from its first values: {e.Message}");
         }
         finally
         {
@@ -128,9 +145,9 @@ public partial class HomeSceneProgram : Behaviour
     /// A stored choice the game can show, or, when the value is one no screen knows (an edited or
     /// damaged save), the field's current value, so the player's other data still loads.
     /// </summary>
-    static int StoredInRange(SqliteDataReader r, string column, int lowest, int highest, int current)
+    static int StoredInRange(SqliteDataReader r, string table, string column, int lowest, int highest, int current)
     {
-        var value = SQLiteHelper.ReadInt(r, column);
+        var value = SQLiteHelper.ReadStoredInt(r, table, column, current);
         if (value >= lowest && value <= highest) return value;
         Log.Warning($"stored {column} {value} is outside {lowest}..{highest}; keeping {current}");
         return current;
@@ -140,7 +157,7 @@ public partial class HomeSceneProgram : Behaviour
     public void InitialData()
     {
         if (CommonLib.gIsChineseLanguage == -1)
-            CommonLib.gIsChineseLanguage = LanguageOfDevice(AppServices.deviceLanguage);
+            CommonLib.gIsChineseLanguage = CommonLib.LanguageOfDevice(AppServices.deviceLanguage);
 
         if (CommonLib.gMusicType != 0)
         {
@@ -166,14 +183,6 @@ public partial class HomeSceneProgram : Behaviour
         source.Play();
     }
 
-    /// <summary>The language code for the platform's name of the device language.</summary>
-    public static int LanguageOfDevice(string deviceLanguage)
-    {
-        if (deviceLanguage == "ChineseTraditional") return 2;
-        if (deviceLanguage.StartsWith("Chinese", StringComparison.Ordinal)) return 1;
-        return 0;
-    }
-
     /// <summary>Switches the music to the Christmas or the Chinese New Year track inside their windows, once a year each.</summary>
     public void CheckXmasAndNewYear()
     {
@@ -185,7 +194,7 @@ public partial class HomeSceneProgram : Behaviour
         {
             CommonLib.gMusicType = 2;
             CommonLib.gSnowAutostartYear = year;
-            saveDbPreferenceBasic();
+            SQLiteHelper.TryWrite("the seasonal music", saveDbPreferenceBasic);
         }
 
         // The table has no entry outside its years; there the New Year rule does nothing.
@@ -201,7 +210,7 @@ public partial class HomeSceneProgram : Behaviour
             {
                 CommonLib.gMusicType = 3;
                 CommonLib.gChNewYearAutostartYear = year;
-                saveDbPreferenceBasic();
+                SQLiteHelper.TryWrite("the seasonal music", saveDbPreferenceBasic);
             }
         }
     }

@@ -17,10 +17,30 @@ public static class AppServices
         get
         {
             dataFolder ??= DefaultDataFolder();
-            Directory.CreateDirectory(dataFolder);
+            try
+            {
+                Directory.CreateDirectory(dataFolder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                throw new DataFolderException($"cannot use the data folder {dataFolder}: {WhyNotAFolder(dataFolder, e)}");
+            }
             return dataFolder;
         }
         set => dataFolder = value;
+    }
+
+    /// <summary>Says in plain words why a folder could not be made.</summary>
+    static string WhyNotAFolder(string folder, Exception e)
+    {
+        if (e is UnauthorizedAccessException) return "permission denied";
+        try
+        {
+            for (var at = Path.GetFullPath(folder); !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+                if (File.Exists(at)) return at == Path.GetFullPath(folder) ? "it is a file, not a folder" : $"{at} is a file, not a folder";
+        }
+        catch (Exception x) when (x is ArgumentException or NotSupportedException or IOException) { }
+        return e.Message;
     }
 
     /// <summary>The folder of the installed game's assets (pictures, sounds, font, starter save).</summary>

@@ -16,7 +16,7 @@ public static class Log
         {
             try
             {
-                file?.Dispose();
+                DropFile();
                 file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -45,7 +45,26 @@ public static class Log
         {
             Lines.Add(line);
             Console.Error.WriteLine(line);
-            file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+            if (file == null) return;
+            try
+            {
+                file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A full disk must not end the game through its own log: standard error still has every line.
+                DropFile();
+                Console.Error.WriteLine($"[log] the log file can no longer be written ({e.Message}); logging to standard error only");
+            }
         }
+    }
+
+    static void DropFile()
+    {
+        var broken = file;
+        file = null;
+        // Disposing flushes, and the flush of a full disk fails again.
+        try { broken?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

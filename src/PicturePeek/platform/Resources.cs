@@ -26,7 +26,7 @@ public static class Resources
         var file = FileOf(path, ".png");
         if (file == null || !TryReadPngSize(file, out var w, out var h))
         {
-            NoteMissing(path, "picture");
+            NoteMissing(path, "picture", file != null);
             return new Texture("", 64, 64, isPlaceholder: true);
         }
         return new Texture(file, w, h);
@@ -37,7 +37,7 @@ public static class Resources
         var file = FileOf(path, ".wav");
         if (file == null || !TryReadWavLength(file, out var seconds))
         {
-            NoteMissing(path, "sound");
+            NoteMissing(path, "sound", file != null);
             return new AudioClip("", System.IO.Path.GetFileName(path), 0.1f, isPlaceholder: true);
         }
         return new AudioClip(file, System.IO.Path.GetFileName(path), seconds);
@@ -56,17 +56,20 @@ public static class Resources
         return value;
     }
 
-    static string? FileOf(string path, string extension)
+    /// <summary>The file of a resource path with its extension, or null when there is none (or the path leaves the folder).</summary>
+    public static string? FileOf(string path, string extension)
     {
         if (path.Contains("..") || System.IO.Path.IsPathRooted(path)) return null;
         var file = System.IO.Path.Combine(Root, path + extension);
         return File.Exists(file) ? file : null;
     }
 
-    static void NoteMissing(string path, string kind)
+    static void NoteMissing(string path, string kind, bool unreadable)
     {
         Missing.Add(path);
-        Log.WarningOnce($"missing {kind} resource \"{path}\" (looked in {Root}); showing a placeholder");
+        Log.WarningOnce(unreadable
+            ? $"the {kind} resource \"{path}\" in {Root} cannot be read (damaged or cut off); showing a placeholder"
+            : $"missing {kind} resource \"{path}\" (looked in {Root}); showing a placeholder");
     }
 
     static bool TryReadPngSize(string file, out int width, out int height)
@@ -109,7 +112,8 @@ public static class Resources
                 }
                 if (chunk[0] == 'd' && chunk[1] == 'a' && chunk[2] == 't' && chunk[3] == 'a')
                 {
-                    if (byteRate <= 0) return false;
+                    // A cut-off file says more samples than it holds.
+                    if (byteRate <= 0 || s.Position + size > s.Length) return false;
                     seconds = (float)size / byteRate;
                     return true;
                 }

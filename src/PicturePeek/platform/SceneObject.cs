@@ -67,6 +67,8 @@ public sealed class SceneObject
         parent = newParent;
         if (newParent != null) newParent.children = new List<SceneObject>(newParent.children) { this };
         scene = null;
+        // Put under an object that is going: it goes with it.
+        if (newParent is { isDestroyed: true }) MarkDestroyed();
         if (was != activeInHierarchy) TellActivityChanged();
     }
 

@@ -85,8 +85,9 @@ public static class SceneObjects
     public static void DestroyImmediate(SceneObject? obj)
     {
         if (obj == null) return;
-        if (!obj.isDestroyed) obj.MarkDestroyed();
-        else if (!doomedObjects.Remove(obj)) return; // gone already, or part of a branch that goes with its top
+        // Ending twice does no harm: each component is told once.
+        obj.MarkDestroyed();
+        doomedObjects.Remove(obj);
         Finish(obj);
     }
 

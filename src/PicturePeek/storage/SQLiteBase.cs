@@ -57,7 +57,7 @@ public class SQLiteBase
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            SaveNotices.Add(SaveNoticeKind.ProgressNotSaved);
+            SaveNotices.NotSaved(e);
             CloseDatabase();
             throw;
         }
@@ -123,8 +123,7 @@ public class SQLiteBase
     {
         // The look and the write are one transaction, so a second copy of the game on the same
         // save cannot insert the same row in between and leave two.
-        var transaction = Begin();
-        try
+        InWriteTransaction(() =>
         {
             Prepare("select 1 from " + table_name + Where(conditions));
             int rows = 0;
@@ -133,6 +132,24 @@ public class SQLiteBase
 
             if (rows == 0) InsertData(table_name, fieldNames, values, blobFiledName, blobData);
             else if (insertOrUpdate) UpdateData(table_name, fieldNames, values, blobFiledName, blobData, conditions);
+        });
+    }
+
+    /// <summary>
+    /// Runs reads and writes as one write transaction: another copy of the game on the same save waits until it
+    /// ends, so a value read, changed and written back is never lost. Inside one already open, it joins it.
+    /// </summary>
+    public void InWriteTransaction(Action work)
+    {
+        if (command?.Transaction != null)
+        {
+            work();
+            return;
+        }
+        var transaction = Begin();
+        try
+        {
+            work();
             Commit(transaction);
         }
         catch
@@ -185,9 +202,9 @@ public class SQLiteBase
             command.Transaction = transaction;
             return transaction;
         }
-        catch (SqliteException)
+        catch (SqliteException e)
         {
-            SaveNotices.Add(SaveNoticeKind.ProgressNotSaved);
+            SaveNotices.NotSaved(e);
             throw;
         }
     }
@@ -198,9 +215,9 @@ public class SQLiteBase
         {
             transaction.Commit();
         }
-        catch (SqliteException)
+        catch (SqliteException e)
         {
-            SaveNotices.Add(SaveNoticeKind.ProgressNotSaved);
+            SaveNotices.NotSaved(e);
             throw;
         }
     }
@@ -231,10 +248,10 @@ public class SQLiteBase
         {
             return command.ExecuteReader();
         }
-        catch (SqliteException)
+        catch (SqliteException e)
         {
             // The error still goes to the caller; the player is told that the change is not stored.
-            SaveNotices.Add(SaveNoticeKind.ProgressNotSaved);
+            SaveNotices.NotSaved(e);
             throw;
         }
     }

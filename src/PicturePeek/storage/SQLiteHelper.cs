@@ -25,6 +25,53 @@ public class SQLiteHelper : SQLiteBase
     protected override void CreateDefaultTables()
     {
         foreach (var statement in CreateTableStatements) ExecuteStatement(statement);
+        AddMissingColumns();
+    }
+
+    /// <summary>
+    /// Gives a table that lost a column (an edited or foreign save) the column back, keeping its rows; their
+    /// value there reads as empty, and the readers keep the game's start value for it.
+    /// </summary>
+    void AddMissingColumns()
+    {
+        foreach (var statement in CreateTableStatements)
+        {
+            var table = TableName(statement);
+            var present = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+            // A look at the table's shape, not one of the game's statements.
+            using (var look = connection!.CreateCommand())
+            {
+                look.CommandText = "select name from pragma_table_info('" + table + "')";
+                using var r = look.ExecuteReader();
+                while (r.Read()) present.Add(r.GetString(0));
+            }
+            foreach (var (column, type) in Columns(statement).Where(c => !present.Contains(c.name)))
+            {
+                try
+                {
+                    ExecuteStatement("alter table " + table + " add column " + column + " " + type);
+                    Log.Warning($"the save's table {table} had no column {column}; added it, keeping its rows");
+                }
+                catch (SqliteException e)
+                {
+                    // A save that cannot be written still loads; the readers keep the start value.
+                    Log.Warning($"the save's table {table} has no column {column}, and it could not be added: {e.Message}");
+                }
+            }
+        }
+    }
+
+    static string TableName(string createStatement) =>
+        createStatement["create table if not exists ".Length..createStatement.IndexOf('(')].Trim();
+
+    static IEnumerable<(string name, string type)> Columns(string createStatement)
+    {
+        var open = createStatement.IndexOf('(');
+        foreach (var column in createStatement[(open + 1)..createStatement.LastIndexOf(')')].Split(','))
+        {
+            var words = column.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            yield return (words[0], words[1]);
+        }
     }
 
     /// <summary>Stores this build's version on a save that has none; this build has no upgrade steps.</summary>
@@ -105,6 +152,44 @@ public class SQLiteHelper : SQLiteBase
 
     /// <summary>An integer column by name; a NULL is an error, as it is for every column the game does not expect to be empty.</summary>
     public static int ReadInt(SqliteDataReader reader, string column) => reader.GetInt32(reader.GetOrdinal(column));
+
+    /// <summary>
+    /// A stored value the game keeps in a field. One it cannot hold (empty, text, beyond 32 bits, a missing
+    /// column: an edited or damaged save) leaves the field's current value, with one log line, so the rest loads.
+    /// </summary>
+    public static int ReadStoredInt(SqliteDataReader reader, string table, string column, int current)
+    {
+        object value;
+        try
+        {
+            value = reader.GetValue(reader.GetOrdinal(column));
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            Log.Warning($"the save's table {table} has no column {column}; keeping {current}");
+            return current;
+        }
+        if (value is long n && n >= int.MinValue && n <= int.MaxValue) return (int)n;
+        var shown = value is DBNull ? "NULL" : value is string text ? $"'{text}'" : Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture);
+        Log.Warning($"the save's {table}.{column} holds {shown}, which is not a whole number the game can use; keeping {current}");
+        return current;
+    }
+
+    /// <summary>
+    /// Runs a write the screen being built must not wait on: when it fails (a full disk, a read-only save) the
+    /// save notice tells the player, the log says what was not stored, and the screen goes on.
+    /// </summary>
+    public static void TryWrite(string what, Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (SqliteException e)
+        {
+            Log.Warning($"{what} was not stored: {e.Message}");
+        }
+    }
 
     /// <summary>A sum column by name; the sum over no rows is NULL and reads as 0.</summary>
     public static int ReadSumOrZero(SqliteDataReader reader, string column)

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using PicturePeek.Core;
 
 namespace PicturePeek.Storage;
@@ -41,6 +42,19 @@ public static class SaveNotices
         }
     }
 
+    /// <summary>Queues the not-saved notice with the cause that a failed statement or file access names.</summary>
+    public static void NotSaved(Exception failure) => Add(SaveNoticeKind.ProgressNotSaved, CauseOf(failure));
+
+    /// <summary>The cause of a failed save in the words the notice texts know: full, readonly, busy, damaged, or "".</summary>
+    public static string CauseOf(Exception failure) => failure switch
+    {
+        SqliteException { SqliteErrorCode: 13 } => "full",
+        SqliteException { SqliteErrorCode: 8 or 14 or 23 } or UnauthorizedAccessException => "readonly",
+        SqliteException { SqliteErrorCode: 5 or 6 } => "busy",
+        SqliteException { SqliteErrorCode: 1 or 11 or 26 } => "damaged",
+        _ => "",
+    };
+
     /// <summary>Takes the oldest notice, worded in the current language.</summary>
     public static bool TryTake(out string title, out string message)
     {
@@ -55,7 +69,9 @@ public static class SaveNotices
             notice = Waiting[0];
             Waiting.RemoveAt(0);
         }
-        (title, message) = Texts(notice.kind, notice.detail, CommonLib.gIsChineseLanguage);
+        // Before the language is settled (a first start), the device's language is the player's.
+        var language = CommonLib.gIsChineseLanguage >= 0 ? CommonLib.gIsChineseLanguage : CommonLib.LanguageOfDevice(AppServices.deviceLanguage);
+        (title, message) = Texts(notice.kind, notice.detail, language);
         return true;
     }
 
@@ -70,15 +86,8 @@ public static class SaveNotices
         int row = language == 0 ? 0 : language == 1 ? 1 : 2;
         return kind switch
         {
-            SaveNoticeKind.ProgressNotSaved => row switch
-            {
-                0 => ("Saving Failed",
-                      "Your progress could not be saved. Please check that the disk has free space and that the game is not open twice."),
-                1 => ("存档失败",
-                      "游戏进度无法保存。请检查磁盘是否还有空间，并确认游戏没有同时打开两次。"),
-                _ => ("存檔失敗",
-                      "遊戲進度無法儲存。請檢查磁碟是否還有空間，並確認遊戲沒有同時開啟兩次。"),
-            },
+            SaveNoticeKind.ProgressNotSaved => (row switch { 0 => "Saving Failed", 1 => "存档失败", _ => "存檔失敗" },
+                NotSavedMessage(detail, row)),
             SaveNoticeKind.SaveFileReplaced => row switch
             {
                 0 => ("Save File Damaged",
@@ -91,4 +100,23 @@ public static class SaveNotices
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
         };
     }
+
+    static string NotSavedMessage(string cause, int row) => (cause, row) switch
+    {
+        ("full", 0) => "Your progress could not be saved: the disk is full. Please free some space, then play on.",
+        ("full", 1) => "游戏进度无法保存：磁盘已满。请清出一些空间，再继续玩。",
+        ("full", _) => "遊戲進度無法儲存：磁碟已滿。請清出一些空間，再繼續玩。",
+        ("readonly", 0) => "Your progress could not be saved: the save file cannot be written (it or its folder is read-only).",
+        ("readonly", 1) => "游戏进度无法保存：存档无法写入（存档或它的文件夹是只读的）。",
+        ("readonly", _) => "遊戲進度無法儲存：存檔無法寫入（存檔或它的資料夾是唯讀的）。",
+        ("busy", 0) => "Your progress could not be saved: the game seems to be open twice. Please close the other one.",
+        ("busy", 1) => "游戏进度无法保存：游戏好像同时打开了两次。请关闭另一个。",
+        ("busy", _) => "遊戲進度無法儲存：遊戲好像同時開啟了兩次。請關閉另一個。",
+        ("damaged", 0) => "Your progress could not be saved: the save file is damaged or was changed by another program.",
+        ("damaged", 1) => "游戏进度无法保存：存档已损坏，或被别的程序改动过。",
+        ("damaged", _) => "遊戲進度無法儲存：存檔已損壞，或被別的程式改動過。",
+        (_, 0) => "Your progress could not be saved. Please check that the disk has free space and that the game is not open twice.",
+        (_, 1) => "游戏进度无法保存。请检查磁盘是否还有空间，并确认游戏没有同时打开两次。",
+        _ => "遊戲進度無法儲存。請檢查磁碟是否還有空間，並確認遊戲沒有同時開啟兩次。",
+    };
 }

@@ -13,6 +13,9 @@ public class BadInputTests
         { new[] { "--headless" }, null, new[] { "--headless", "--script" } },
         { Array.Empty<string>(), "wait 0.1\ntap\n", new[] { "{script}:2", "\"tap\"" } },
         { Array.Empty<string>(), "# a comment\njump 3\n", new[] { "{script}:2", "\"jump 3\"" } },
+        { Array.Empty<string>(), "wait -1\n", new[] { "{script}:1", "\"wait -1\"", "from 0 to 3600" } },
+        { Array.Empty<string>(), "move 0.5 2 1\n", new[] { "\"move 0.5 2 1\"", "from -1 to 1" } },
+        { Array.Empty<string>(), "shot a\0b.png\n", new[] { "{script}:1", "PNG file" } },
     };
 
     [Theory]
@@ -44,6 +47,24 @@ public class BadInputTests
         game.Write("jump 3");
         Assert.NotEqual(0, game.WaitForExit());
         Assert.Contains("\"jump 3\"", game.Errors);
+    }
+
+    [Fact]
+    public void AFolderGivenAsTheScriptIsNamedAsAFolder()
+    {
+        using var folder = new DataFolder();
+        var (exitCode, _, errors) = GameProcess.Run(folder.Path, new[] { "--headless", "--script", folder.Path });
+        Assert.NotEqual(0, exitCode);
+        Assert.Contains($"the script {folder.Path} is a folder", errors);
+    }
+
+    [Fact]
+    public void AByteOrderMarkOnStandardInputIsTakenAsFromAFile()
+    {
+        using var folder = new DataFolder();
+        using var game = GameProcess.Headless(folder.Path);
+        game.Do("\uFEFFframes 1");
+        Assert.Equal(0, game.Quit());
     }
 
     [Fact]

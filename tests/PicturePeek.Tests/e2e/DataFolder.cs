@@ -5,7 +5,10 @@ namespace PicturePeek.Tests.E2e;
 /// <summary>A fresh save folder for one test, removed afterwards; reads the save file once the game has ended.</summary>
 sealed class DataFolder : IDisposable
 {
-    public string Path { get; } = Directory.CreateTempSubdirectory("picturepeek-e2e-").FullName;
+    public string Path { get; }
+
+    /// <param name="path">a folder of the test's choosing; a fresh temporary one when absent</param>
+    public DataFolder(string? path = null) => Path = path ?? Directory.CreateTempSubdirectory("picturepeek-e2e-").FullName;
 
     public string DatabasePath => System.IO.Path.Combine(Path, "database.sqlite");
 

@@ -34,7 +34,7 @@ sealed class GameProcess : IDisposable
     {
         DataDir = dataDir;
         var command = new List<string>();
-        if (inWindow) command.AddRange(new[] { "xvfb-run", "-a", "-s", XvfbScreen });
+        if (inWindow) command.AddRange(new[] { "xvfb-run" }.Concat(XvfbRun.Options(XvfbScreen)));
         command.AddRange(new[] { "dotnet", GameDll, "--data-dir", DataDir });
         command.AddRange(args);
 

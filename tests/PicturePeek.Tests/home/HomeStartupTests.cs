@@ -249,7 +249,7 @@ public class HomeStartupTests
     [InlineData("chinese", 0)]
     [InlineData("", 0)]
     public void TheDeviceLanguageGivesTheLanguageCode(string device, int code) =>
-        Assert.Equal(code, HomeSceneProgram.LanguageOfDevice(device));
+        Assert.Equal(code, CommonLib.LanguageOfDevice(device));
 }
 
 [Collection("GameState")]

@@ -169,6 +169,21 @@ public class LifetimeTests
         t.Step();
         Assert.Single(Log, e => e == "t0.OnDestroy");
 
+        // Put under an object that is going, an object goes with it; ended at once inside that branch, it ends now.
+        Log.Clear();
+        var doomed = SceneObjects.Create("Doomed");
+        SceneObjects.Destroy(doomed);
+        var moved = SceneObjects.Create("Moved");
+        moved.AddComponent(new Probe { label = "moved" });
+        moved.SetParent(doomed);
+        Assert.Null(SceneObjects.Find("Moved"));
+        var inner = new SceneObject("Inner", doomed);
+        inner.AddComponent(new Probe { label = "inner" });
+        SceneObjects.DestroyImmediate(inner);
+        Assert.Equal(new[] { "moved.OnEnable", "moved.OnDisable", "inner.OnDestroy" }, Log);
+        t.Step();
+        Assert.Equal("moved.OnDestroy", Log[^1]);
+
         row.Children[0].AddComponent(new Chain { next = row });
         Log.Clear();
         SceneObjects.Destroy(row.Children[0]);

@@ -55,7 +55,7 @@ static class WindowProbe
         var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (underXvfb)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) info.ArgumentList.Add(a);
+            foreach (var a in E2e.XvfbRun.Options("-screen 0 1280x1024x24").Append("dotnet")) info.ArgumentList.Add(a);
         }
         info.ArgumentList.Add(ProbeDll);
         foreach (var a in args) info.ArgumentList.Add(a);

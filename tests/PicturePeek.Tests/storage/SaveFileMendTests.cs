@@ -193,7 +193,6 @@ public class SaveNoticesTests
     [InlineData(0, "Saving Failed", "Save File Damaged")]
     [InlineData(1, "存档失败", "存档损坏")]
     [InlineData(2, "存檔失敗", "存檔損壞")]
-    [InlineData(-1, "存檔失敗", "存檔損壞")]
     [InlineData(7, "存檔失敗", "存檔損壞")]
     public void NoticesAreWordedInTheLanguageOfTheMomentTheyAreShown(int language, string failedTitle, string replacedTitle)
     {
@@ -218,6 +217,59 @@ public class SaveNoticesTests
             // Once taken, the same kind may be said again.
             SaveNotices.Add(SaveNoticeKind.ProgressNotSaved);
             Assert.Equal(1, SaveNotices.Count);
+        }
+        finally
+        {
+            SaveFolder.ResetGameState();
+        }
+    }
+
+    [Theory]
+    [InlineData("English", "Saving Failed")]
+    [InlineData("ChineseSimplified", "存档失败")]
+    [InlineData("French", "Saving Failed")]
+    [InlineData("ChineseTraditional", "存檔失敗")]
+    public void BeforeTheLanguageIsSettledANoticeSpeaksTheDeviceLanguage(string device, string title)
+    {
+        var previous = AppServices.deviceLanguage;
+        AppServices.deviceLanguage = device;
+        try
+        {
+            SaveNotices.Clear();
+            CommonLib.gIsChineseLanguage = -1;
+            SaveNotices.Add(SaveNoticeKind.ProgressNotSaved);
+            Assert.True(SaveNotices.TryTake(out var shown, out _));
+            Assert.Equal(title, shown);
+        }
+        finally
+        {
+            AppServices.deviceLanguage = previous;
+            SaveFolder.ResetGameState();
+        }
+    }
+
+    public static TheoryData<Exception, string> Failures => new()
+    {
+        { new SqliteException("database or disk is full", 13), "the disk is full" },
+        { new SqliteException("attempt to write a readonly database", 8), "read-only" },
+        { new UnauthorizedAccessException("denied"), "read-only" },
+        { new SqliteException("database is locked", 5), "open twice" },
+        { new SqliteException("no such column: music_type", 1), "damaged" },
+        { new IOException("something else"), "check that the disk has free space and that the game is not open twice" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void TheNotSavedNoticeNamesTheCause(Exception failure, string words)
+    {
+        SaveNotices.Clear();
+        CommonLib.gIsChineseLanguage = 0;
+        try
+        {
+            SaveNotices.NotSaved(failure);
+            Assert.True(SaveNotices.TryTake(out var title, out var message));
+            Assert.Equal("Saving Failed", title);
+            Assert.Contains(words, message);
         }
         finally
         {

@@ -139,7 +139,7 @@ public class SaveProcessTests
             foreach (var (exitCode, lines, errors) in copies.Select(c => c.Finish(Patience)))
             {
                 Assert.True(exitCode == 0, errors);
-                Assert.Equal($"done rounds={rounds} failures=0 notices=0", lines.Last());
+                Assert.True($"done rounds={rounds} failures=0 notices=0" == lines.Last(), lines.Last() + "\n" + errors);
             }
         }
         finally

@@ -138,7 +138,9 @@ public class DialogTests
         program.YesButtonProcess(null);
         t.Step(2);
         Assert.True(program.gDialog!.activeSelf);
-        Assert.Equal(SaveNotices.Texts(SaveNoticeKind.ProgressNotSaved, "", CommonLib.gIsChineseLanguage).message, t.TextOf("AlertDialog/Text"));
+        // The language is not settled in this scene, so the notice speaks the device's.
+        Assert.Equal(-1, CommonLib.gIsChineseLanguage);
+        Assert.Equal(SaveNotices.Texts(SaveNoticeKind.ProgressNotSaved, "", CommonLib.LanguageOfDevice(AppServices.deviceLanguage)).message, t.TextOf("AlertDialog/Text"));
         Assert.Equal(new[] { "Button_OK" }, Buttons());
         Assert.Equal(0, SaveNotices.Count);
     }

@@ -29,11 +29,18 @@ public sealed class FontStep : IAssetStep
         // Write beside the target, then move: a run stopped half-way never leaves a cut-off font behind.
         var partial = target + ".part";
         File.Copy(source, partial, overwrite: true);
+        // A copy keeps the source's time; the time of making it tells the stamp that this step made it.
+        File.SetLastWriteTimeUtc(partial, DateTime.UtcNow);
         File.Move(partial, target, overwrite: true);
 
         // The font is under the SIL Open Font License; Debian's copyright file carries it.
         const string licence = "/usr/share/doc/fonts-noto-cjk/copyright";
-        if (File.Exists(licence)) File.Copy(licence, Path.Combine(folder, "NotoSansCJK-LICENSE.txt"), overwrite: true);
+        var licenceCopy = Path.Combine(folder, "NotoSansCJK-LICENSE.txt");
+        if (File.Exists(licence))
+        {
+            File.Copy(licence, licenceCopy, overwrite: true);
+            File.SetLastWriteTimeUtc(licenceCopy, DateTime.UtcNow);
+        }
         Console.WriteLine($"assets: font {source} -> {target}");
     }
 }

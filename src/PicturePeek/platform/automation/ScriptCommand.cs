@@ -19,7 +19,8 @@ public sealed record ScriptCommand(string Verb, string Text, float Number = 0, V
     /// <summary>Parses one script line; blank lines and lines starting with # give null.</summary>
     public static ScriptCommand? Parse(string line)
     {
-        var text = line.Trim();
+        // A byte-order mark may start a script from a file or from standard input alike.
+        var text = line.TrimStart('\uFEFF').Trim();
         if (text.Length == 0 || text.StartsWith('#')) return null;
         var space = text.IndexOf(' ');
         var verb = space < 0 ? text : text[..space];
@@ -28,7 +29,7 @@ public sealed record ScriptCommand(string Verb, string Text, float Number = 0, V
         switch (verb)
         {
             case "wait":
-                return new(verb, text, Number: Seconds(words, 1, "wait SECONDS", 0)[0]);
+                return new(verb, text, Number: Seconds(text, words, 1, "wait SECONDS takes seconds from 0 to 3600", 0)[0]);
             case "frames":
                 if (words.Length != 1 || !int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > 1_000_000)
                     throw Bad(text, "frames N takes a whole number of frames from 1");
@@ -41,27 +42,29 @@ public sealed record ScriptCommand(string Verb, string Text, float Number = 0, V
                     throw Bad(text, $"key NAME takes one of {string.Join(", ", KeyNames.Keys)}");
                 return new(verb, text, Argument: words[0]);
             case "move":
-                var m = Seconds(words, 3, "move X Y SECONDS with X and Y from -1 to 1", -1);
-                if (m[0] > 1 || m[1] > 1 || m[2] < 0) throw Bad(text, "move X Y SECONDS with X and Y from -1 to 1");
+                const string moveUsage = "move X Y SECONDS takes X and Y from -1 to 1 and seconds from 0 to 3600";
+                var m = Seconds(text, words, 3, moveUsage, -1);
+                if (m[0] > 1 || m[1] > 1 || m[2] < 0) throw Bad(text, moveUsage);
                 return new(verb, text, Number: m[2], Vector: new Vector2(m[0], m[1]));
             case "dump" or "quit":
                 if (rest.Length != 0) throw Bad(text, $"{verb} takes nothing after it");
                 return new(verb, text);
             case "shot":
-                if (rest.Length == 0 || !rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw Bad(text, "shot FILE.png names a PNG file to write");
+                if (rest.Length == 0 || !rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || rest.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                    throw Bad(text, "shot FILE.png names a PNG file to write, without control characters");
                 return new(verb, text, Argument: rest);
             default:
                 throw Bad(text, "commands are wait, frames, tap, key, move, dump, shot and quit");
         }
     }
 
-    static float[] Seconds(string[] words, int count, string usage, float min)
+    static float[] Seconds(string line, string[] words, int count, string usage, float min)
     {
-        if (words.Length != count) throw Bad(string.Join(' ', words), usage);
+        if (words.Length != count) throw Bad(line, usage);
         var values = new float[count];
         for (int i = 0; i < count; i++)
             if (!float.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]) || values[i] < min || values[i] > 3600 || float.IsNaN(values[i]))
-                throw Bad(string.Join(' ', words), usage);
+                throw Bad(line, usage);
         return values;
     }
 

@@ -9,6 +9,7 @@ public sealed class ScriptRunner(TextWriter output)
     /// <summary>Reads and checks a whole script file, so a bad line stops the game before it starts.</summary>
     public static IReadOnlyList<ScriptCommand> ReadFile(string path)
     {
+        if (Directory.Exists(path)) throw new ScriptException($"the script {path} is a folder, not a file of commands");
         string[] lines;
         try { lines = File.ReadAllLines(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -75,7 +76,7 @@ public sealed class ScriptRunner(TextWriter output)
                 output.Flush();
                 return !Engine.QuitRequested || Answer();
             case "shot":
-                if (!Engine.Backend.SaveScreenshot(Path.GetFullPath(c.Argument), out var reason))
+                if (!Engine.Backend.SaveScreenshot(ShotPath(c), out var reason))
                 {
                     output.WriteLine($"ok (no picture: {reason})");
                     output.Flush();
@@ -88,6 +89,18 @@ public sealed class ScriptRunner(TextWriter output)
                 return false;
         }
         return Answer() && !Engine.QuitRequested;
+    }
+
+    static string ShotPath(ScriptCommand c)
+    {
+        try
+        {
+            return Path.GetFullPath(c.Argument);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new ScriptException($"bad script line \"{c.Text}\": {c.Argument} cannot be used as a file name ({e.Message})");
+        }
     }
 
     bool Answer()

@@ -24,9 +24,9 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
     {
         var o = options ?? new WindowOptions();
         if (o.width <= 0 || o.height <= 0) throw new ArgumentOutOfRangeException(nameof(options), $"the window size must be positive, not {o.width} × {o.height}");
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new WindowUnavailableException("no display to open a window on (DISPLAY is not set): run with --headless, or under xvfb-run");
+        var probe = IntPtr.Zero;
+        if (OperatingSystem.IsLinux() && X11Display.WhyUnreachable(out probe) is { } why)
+            throw new WindowUnavailableException($"could not open a window: {why}; run with --headless, or under xvfb-run");
 
         RaylibLog.Install();
         var flags = (ConfigFlags)0;
@@ -35,6 +35,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         if (o.vsync && o.targetFps > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(o.width, o.height, o.title);
+        X11Display.Close(probe);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("the window could not be opened (no X server or no OpenGL 3.3): run with --headless, or under xvfb-run");
 

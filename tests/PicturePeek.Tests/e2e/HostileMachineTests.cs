@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace PicturePeek.Tests.E2e;
+
+/// <summary>
+/// Starts on a machine that fights back: a full disk, a data folder that cannot be one, a display that does not
+/// answer, save values the game cannot hold. The game either plays on and says what is wrong, or stops with one
+/// clear message, and no stored row is lost.
+/// </summary>
+[Trait("Category", "e2e")]
+public class HostileMachineTests
+{
+    static JsonElement StartAndDump(DataFolder folder, out string errors, params string[] args)
+    {
+        using var game = GameProcess.Headless(folder.Path, args);
+        game.Do("wait 0.5");
+        var dump = game.Dump();
+        Assert.Equal(0, game.Quit());
+        errors = game.Errors;
+        Assert.Equal("HomeScene", dump.Scene());
+        dump.AssertNothingCaught();
+        return dump;
+    }
+
+    /// <summary>The labels a player reads under the icons, and the music switch: all there, none blank.</summary>
+    static void AssertHomeIsWhole(JsonElement dump)
+    {
+        foreach (var label in new[] { "MusicImage/Text", "VoiceImage/Text", "SetupImage/Text" })
+            Assert.False(string.IsNullOrWhiteSpace(dump.Text(label)), $"{label} is blank");
+    }
+
+    [RootFact]
+    public void OnAFullDiskTheGameStartsFromWhatItReadAndSaysTheDiskIsFull()
+    {
+        using var folder = new DataFolder();
+        var disk = Path.Combine(folder.Path, "disk");
+        Directory.CreateDirectory(disk);
+        Mount(disk);
+        try
+        {
+            var data = new DataFolder(Path.Combine(disk, "data"));
+            StartAndDump(data, out _, "--device-language", "English");
+            Assert.Equal(1, data.PlayTimes(-1));
+            // Fill what is left of the small disk.
+            try { File.WriteAllBytes(Path.Combine(disk, "filler"), new byte[1 << 20]); }
+            catch (IOException) { }
+
+            var dump = StartAndDump(data, out var errors, "--device-language", "English");
+            AssertHomeIsWhole(dump);
+            var dialog = dump.GetProperty("dialog");
+            Assert.True(dialog.GetProperty("shown").GetBoolean());
+            Assert.Equal("Saving Failed", dialog.GetProperty("title").GetString());
+            Assert.Contains("disk is full", dialog.GetProperty("message").GetString());
+            Assert.Contains("logging to standard error only", errors);
+            Assert.Equal(1, data.PlayTimes(-1));
+        }
+        finally
+        {
+            Process.Start("umount", disk).WaitForExit();
+        }
+    }
+
+    static void Mount(string folder)
+    {
+        using var mount = Process.Start(new ProcessStartInfo("mount", $"-t tmpfs -o size=64k tmpfs {folder}") { RedirectStandardError = true })!;
+        mount.WaitForExit();
+        Assert.True(mount.ExitCode == 0, "could not mount a small tmpfs: " + mount.StandardError.ReadToEnd());
+    }
+
+    /// <summary>Each case: where the data folder is asked for (relative to a fresh folder holding the file "afile"), and words of the message.</summary>
+    public static TheoryData<string, string?, string> UnusableFolders => new()
+    {
+        { "afile", null, "it is a file, not a folder" },
+        { "afile/save", null, "afile is a file, not a folder" },
+        { null!, "afile", "afile is a file, not a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableFolders))]
+    public void ADataFolderThatCannotBeMadeStopsWithOneMessageNamingIt(string? dataDir, string? xdgDataHome, string words)
+    {
+        using var folder = new DataFolder();
+        File.WriteAllText(Path.Combine(folder.Path, "afile"), "not a folder");
+        var args = new List<string> { "--headless", "--script", "-" };
+        if (dataDir != null) args.AddRange(new[] { "--data-dir", Path.Combine(folder.Path, dataDir) });
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardInput = true, RedirectStandardOutput = true };
+        info.ArgumentList.Add(GameProcess.GameDll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["HOME"] = folder.Path;
+        info.Environment["XDG_DATA_HOME"] = xdgDataHome == null ? folder.Path : Path.Combine(folder.Path, xdgDataHome);
+        using var game = Process.Start(info)!;
+        game.StandardInput.Close();
+        var errors = game.StandardError.ReadToEnd();
+        Assert.True(game.WaitForExit(30_000));
+        Assert.NotEqual(0, game.ExitCode);
+        Assert.Contains("cannot use the data folder", errors);
+        Assert.Contains(words, errors);
+        Assert.DoesNotContain("   at ", errors);
+    }
+
+    [Theory]
+    [InlineData(":77", null, "does not answer")]
+    [InlineData(null, "wayland-9", "X display")]
+    public void AWindowThatCannotOpenSaysSoInsteadOfCrashing(string? display, string? wayland, string words)
+    {
+        using var folder = new DataFolder();
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        var (exitCode, _, errors) = GameProcess.Run(folder.Path, Array.Empty<string>(), environment);
+        Assert.Equal(4, exitCode);
+        Assert.Contains(words, errors);
+        Assert.Contains("--headless", errors);
+    }
+
+    /// <summary>An edit of a save made by a first run, and the table and column the log line must name.</summary>
+    public static TheoryData<string, string> UnreadableValues => new()
+    {
+        { "update dbPreferenceBasic set is_chinese_language = 5000000000", "dbPreferenceBasic.is_chinese_language holds 5000000000" },
+        { "update dbPreferenceBasic set music_type = 'loud'", "dbPreferenceBasic.music_type holds 'loud'" },
+        { "update gameTimesRecord set game_play_times = NULL where game_level_id = -1", "gameTimesRecord.game_play_times holds NULL" },
+        { "update gameTimesRecord set game_play_times = 'many' where game_level_id = -1", "gameTimesRecord.game_play_times holds 'many'" },
+        { "update dbPreference set person_type = 99999999999", "dbPreference.person_type holds 99999999999" },
+        { "alter table dbPreferenceBasic drop column sound_enable", "dbPreferenceBasic had no column sound_enable" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableValues))]
+    public void AStoredValueTheGameCannotHoldKeepsItsStartValueAndTheRestLoads(string edit, string logged)
+    {
+        using var folder = new DataFolder();
+        using (var first = GameProcess.Headless(folder.Path, "--device-language", "English"))
+        {
+            first.Do("tap Canvas/Scroll View for Buttons/Viewport/Content/VoiceImage"); // stores the preference rows
+            Assert.Equal(0, first.Quit());
+        }
+        Storage.SaveFolder.Rows(folder.DatabasePath, "insert into assetRecord(asset_type, asset_num) values (0, 77)");
+        Storage.SaveFolder.Rows(folder.DatabasePath, "insert into dbPreference(person_type) values (4)");
+        Storage.SaveFolder.Rows(folder.DatabasePath, edit);
+
+        var dump = StartAndDump(folder, out var errors, "--device-language", "English");
+        AssertHomeIsWhole(dump);
+        Assert.Contains(logged, errors);
+        Assert.Equal(77, dump.Common("gStarNum"));
+        Assert.Equal(0, dump.Common("gIsChineseLanguage"));
+        Assert.False(dump.GetProperty("dialog").GetProperty("shown").GetBoolean(), "a notice came up: " + dump.GetProperty("dialog"));
+        // Nothing stored is lost, and a lost column is back.
+        Assert.Equal(new[] { new long[] { 77 } }, folder.Rows("select asset_num from assetRecord where asset_type = 0"));
+        Assert.Single(folder.Rows("select 1 from dbPreferenceBasic"));
+        Assert.Single(Storage.SaveFolder.Rows(folder.DatabasePath, "select 1 from pragma_table_info('dbPreferenceBasic') where name = 'sound_enable'"));
+    }
+
+    [Fact]
+    public void CopiesStartedTogetherEachCountTheirRun()
+    {
+        using var folder = new DataFolder();
+        StartAndDump(folder, out _);
+        var games = Enumerable.Range(0, 6).Select(_ => GameProcess.Headless(folder.Path)).ToList();
+        try
+        {
+            foreach (var g in games) g.Do("frames 2");
+            foreach (var g in games) Assert.Equal(0, g.Quit());
+        }
+        finally
+        {
+            foreach (var g in games) g.Dispose();
+        }
+        Assert.Equal(7, folder.PlayTimes(-1));
+    }
+}
+
+/// <summary>A test that mounts a file system, which only root may do; skipped for other users.</summary>
+public sealed class RootFactAttribute : FactAttribute
+{
+    public RootFactAttribute()
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName != "root") Skip = "mounting a small disk needs root";
+    }
+}
