@@ -57,9 +57,10 @@ public static class MainSceneContent
 
         // Which level this is, in the list's numbering (each type counts from 1).
         var number = (CommonLib.gLevelId - CommonLib.GetLevelTypePreviousTotalNum(CommonLib.gLevelType) + 1).ToString(CultureInfo.InvariantCulture);
+        var pill = SceneKit.Rect(canvas, "LevelPill", new Vector2(0.5f, 1), new Vector2(300, 80), new Vector2(60, -250));
+        SceneKit.Panel(pill, new Color(1, 1, 1, 0.8f), new Color(0.9f, 0.96f, 1, 0.8f), 40).raycastTarget = false;
         var level = SceneKit.Rect(canvas, "LevelText", new Vector2(0.5f, 1), new Vector2(300, 80), new Vector2(60, -250));
-        SceneKit.Panel(level, new Color(1, 1, 1, 0.8f), new Color(0.9f, 0.96f, 1, 0.8f), 40).raycastTarget = false;
-        SceneKit.Label(level, "Text", "", 52, SceneKit.Ink).gameObject.AddComponent(new LocalizedText
+        SceneKit.TextOn(level, "", 52, SceneKit.Ink).gameObject.AddComponent(new LocalizedText
         {
             english = "Level " + number, simplified = "第 " + number + " 关", traditional = "第 " + number + " 關",
         });
