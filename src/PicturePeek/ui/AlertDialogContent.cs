@@ -20,10 +20,10 @@ public static class AlertDialogContent
         SceneKit.Label(ribbon, "Text", "", 64, Color.white);
 
         var message = SceneKit.TextOn(SceneKit.Rect(dialog, "Text", new Vector2(0.5f, 0.5f), new Vector2(780, 380), new Vector2(0, 30)), "", 54, SceneKit.Ink);
-        // A long message (a save's full path) shrinks to stay clear of the buttons.
+        // A long message (a file's path, a notice with numbers) gets smaller rather than running under the buttons.
         message.resizeTextForBestFit = true;
-        message.resizeTextMaxSize = 54;
         message.resizeTextMinSize = 30;
+        message.resizeTextMaxSize = 54;
 
         var bottom = new Vector2(0.5f, 0f);
         var size = new Vector2(320, 130);
