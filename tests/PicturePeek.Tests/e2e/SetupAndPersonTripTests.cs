@@ -110,6 +110,6 @@ public class SetupAndPersonTripTests
             game.Do("shot " + file);
             made.Add(file);
         });
-        foreach (var file in made) ScreenshotCheck.AssertDrawn(file);
+        foreach (var file in made) ScreenshotCheck.AssertDrawn(file, showsSky: !file.Contains("round-"));
     }
 }
