@@ -87,10 +87,11 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         BleedIntoTransparent((byte*)image.Data, image.Width, image.Height);
+        // Pictures are drawn smaller than their files in lists and far off on the field: mipmaps keep them smooth.
+        // Made here rather than by the GL driver, whose software path takes several times as long for the same levels.
+        Raylib.ImageMipmaps(ref image);
         var loaded = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        // Pictures are drawn smaller than their files in lists and far off on the field: mipmaps keep them smooth.
-        Raylib.GenTextureMipmaps(ref loaded);
         Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(loaded, TextureWrap.Clamp);
         return new Gpu { texture = loaded };
