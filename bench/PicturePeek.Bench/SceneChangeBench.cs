@@ -24,8 +24,19 @@ static class SceneChangeBench
         var toSetup = new List<double>();
         var toHome = new List<double>();
         var steady = new List<double>();
+        var toScoreboard = new List<double>();
+        var steadyScoreboard = new List<double>();
         for (int i = 0; i < runs; i++)
         {
+            // A first pass of 42: the award writes the stars and reads two level rows.
+            (CommonLib.gLevelId, CommonLib.gLevelCurrentScore, CommonLib.gLevelBestScore, CommonLib.gLevelGameOverSuccessCnt) = (i % 150, 42, 42, 1);
+            toScoreboard.Add(Change("ScoreboardScene"));
+            for (int f = 0; f < 30; f++)
+            {
+                sw.Restart();
+                Engine.RunFrame();
+                steadyScoreboard.Add(sw.Elapsed.TotalMilliseconds);
+            }
             toSetup.Add(Change("SetupScene"));
             toHome.Add(ConfirmSetup());
             for (int f = 0; f < 30; f++)
@@ -43,6 +54,8 @@ static class SceneChangeBench
         Console.WriteLine($"home -> setup: median {Median(toSetup):0.00} ms, p95 {P95(toSetup):0.00} ms");
         Console.WriteLine($"setup OK (writes the preferences) -> home: median {Median(toHome):0.00} ms, p95 {P95(toHome):0.00} ms");
         Console.WriteLine($"steady frame logic (home): median {Median(steady):0.000} ms");
+        Console.WriteLine($"round end -> scoreboard (awards and stores the stars): median {Median(toScoreboard):0.00} ms, p95 {P95(toScoreboard):0.00} ms");
+        Console.WriteLine($"frame logic of the scoreboard's first half second (effects, count-up): median {Median(steadyScoreboard):0.000} ms");
         return 0;
     }
 

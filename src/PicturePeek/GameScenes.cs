@@ -1,5 +1,6 @@
 using PicturePeek.Home;
 using PicturePeek.Levels;
+using PicturePeek.Round;
 using PicturePeek.Scoreboard;
 using PicturePeek.Setup;
 
@@ -17,6 +18,8 @@ public static class GameScenes
         SceneManager.Register("SetupScene", SetupSceneContent.Build);
         SceneManager.Register("LevelTypeScene", LevelTypeSceneContent.Build);
         SceneManager.Register("LevelScene", LevelSceneContent.Build);
+        SceneManager.Register("MainScene001", MainSceneContent.BuildFlat);
+        SceneManager.Register("MainScene03D", MainSceneContent.Build3D);
         SceneManager.Register("ScoreboardScene", ScoreboardSceneContent.Build);
     }
 }

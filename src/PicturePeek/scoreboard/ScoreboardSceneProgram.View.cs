@@ -53,6 +53,8 @@ public partial class ScoreboardSceneProgram
         ShowConditionText(bound);
         ShowTopScore();
 
+        SceneObjects.Find("StarsEarned")?.SetActive(false);
+        if (CommonLib.gIsBackgroundDeep && TextOf("ScoreCaption") is { } caption) caption.color = Color.white;
         if (gRewardMaxTimes != 0 || ScoreboardSceneLib.gAddOneStarScore != 0)
         {
             if (gStarNumText != null) gStarNumText.text = ScoreboardSceneLib.Decimal(gStarOldNum);
@@ -138,9 +140,15 @@ public partial class ScoreboardSceneProgram
         if (gStarOldNum < CommonLib.gStarNum) StartStarCount("");
     }
 
-    /// <summary>Starts the count-up, replacing one still running so two never write the bar at once.</summary>
+    /// <summary>Starts the count-up, replacing one still running so two never write the bar at once; the stars won pop up under the score.</summary>
     void StartStarCount(string pProcessAfterAnimation)
     {
+        if (SceneObjects.Find("StarsEarned") is { } earned && (gRewardMaxTimes != 0 || ScoreboardSceneLib.gAddOneStarScore != 0))
+        {
+            earned.SetActive(true);
+            if (TextOf("StarsEarnedText") is { } won) won.text = "+" + ScoreboardSceneLib.Decimal(CommonLib.gStarNum - gStarOldNum);
+            Tween.Scale(earned, Vector3.One, 0.35f, Ease.OutBack, from: Vector3.Zero);
+        }
         StopCoroutine(gStarCountUp);
         gStarCountUp = StartCoroutine(StarAddAnimation(pProcessAfterAnimation));
     }
@@ -156,6 +164,7 @@ public partial class ScoreboardSceneProgram
         var step = StarCountStep(CommonLib.gStarNum - gStarOldNum);
         var counter = gStarOldNum;
         var tick = SceneObjects.Find("StarCountSound")?.GetComponent<AudioSource>();
+        var barStar = SceneObjects.Find("star_info_bar/StarIcon");
         while (true)
         {
             if (counter > CommonLib.gStarNum)
@@ -165,7 +174,11 @@ public partial class ScoreboardSceneProgram
             }
             yield return null;
             ShowStars(counter);
-            if (CommonLib.gSoundEnableFlag && counter != gStarOldNum && tick?.clip is { } clip) tick.PlayOneShot(clip);
+            if (counter != gStarOldNum)
+            {
+                if (CommonLib.gSoundEnableFlag && tick?.clip is { } clip) tick.PlayOneShot(clip);
+                if (barStar != null) Tween.Scale(barStar, Vector3.One, 0.15f, Ease.OutQuad, from: new Vector3(1.3f));
+            }
             counter += step;
         }
     }

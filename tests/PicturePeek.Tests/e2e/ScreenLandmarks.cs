@@ -52,8 +52,10 @@ static class ScreenLandmarks
         new("the purple fifth title word", 0.824f, 0.19f, 0.1f, 0.08f, Purple, 0.15f),
         new("the orange start button", 0.5f, 0.467f, 0.36f, 0.08f, Orange, 0.4f),
         new("the white arrow on the start button", 0.5f, 0.47f, 0.06f, 0.04f, White, 0.4f),
-        new("the music icon's label", 0.178f, 0.825f, 0.16f, 0.025f, Ink, 0.08f),
-        new("the setup icon's label", 0.82f, 0.825f, 0.1f, 0.025f, Ink, 0.08f),
+        new("the music icon's label", 0.178f, 0.778f, 0.16f, 0.025f, Ink, 0.08f),
+        new("the setup icon's label", 0.82f, 0.778f, 0.1f, 0.025f, Ink, 0.08f),
+        new("the app option icon's label", 0.337f, 0.927f, 0.16f, 0.025f, Ink, 0.08f),
+        new("the remove-ads icon's label", 0.661f, 0.927f, 0.16f, 0.025f, Ink, 0.08f),
     };
 
     /// <summary>The setup screen: its gold title ribbon with white text, the back button, the sound switch, the rows, OK.</summary>
