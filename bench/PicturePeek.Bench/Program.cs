@@ -19,6 +19,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--logic")
+        {
+            foreach (var f in SceneLogicBench.Run())
+                Console.WriteLine($"{f.scene,-16} median {f.medianMs,6:0.000} ms  p95 {f.p95Ms,6:0.000} ms  {f.bytesPerFrame,8:0} B/frame");
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "--scenes")
             return SceneChangeBench.Run(args.Length > 2 && args[1] == "--runs" ? int.Parse(args[2], CultureInfo.InvariantCulture) : 100);
         var opts = Options.Parse(args);

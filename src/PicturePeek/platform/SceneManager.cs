@@ -40,6 +40,7 @@ public static class SceneManager
             foreach (var root in activeScene.Roots.ToArray())
                 SceneObjects.DestroyImmediate(root);
         activeScene = new Scene(name);
+        SceneRegistries.HierarchyChanged();
         isBuilding = true;
         try { Builders[name](activeScene); }
         finally
@@ -56,17 +57,10 @@ public static class SceneManager
         activeScene = null;
         isBuilding = false;
         KeptRoots.Clear();
+        SceneRegistries.HierarchyChanged();
     }
 
     /// <summary>Every root the frame loop visits: the scene's, then the kept ones.</summary>
-    /// <remarks>A copy, so callers may destroy roots while they go through it.</remarks>
-    internal static SceneObject[] AllRoots()
-    {
-        var sceneRoots = activeScene?.Roots;
-        int n = sceneRoots?.Count ?? 0;
-        var all = new SceneObject[n + KeptRoots.Count];
-        sceneRoots?.CopyTo(all);
-        KeptRoots.CopyTo(all, n);
-        return all;
-    }
+    /// <remarks>Never changed in place, so callers may destroy roots while they go through it.</remarks>
+    internal static SceneObject[] AllRoots() => SceneRegistries.Roots(activeScene, KeptRoots);
 }

@@ -67,6 +67,7 @@ public sealed class SceneObject
         parent = newParent;
         if (newParent != null) newParent.children = new List<SceneObject>(newParent.children) { this };
         scene = null;
+        SceneRegistries.HierarchyChanged();
         // Put under an object that is going: it goes with it.
         if (newParent is { isDestroyed: true }) MarkDestroyed();
         if (was != activeInHierarchy) TellActivityChanged();
@@ -88,12 +89,14 @@ public sealed class SceneObject
             var copy = Without(parent.children, this);
             copy.Insert(Math.Clamp(index, 0, copy.Count), this);
             parent.children = copy;
+            SceneRegistries.HierarchyChanged();
             return;
         }
         var roots = Scene?.Roots;
         if (roots == null) return;
         roots.Remove(this);
         roots.Insert(Math.Clamp(index, 0, roots.Count), this);
+        SceneRegistries.HierarchyChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -136,6 +139,7 @@ public sealed class SceneObject
         component.Attach(this);
         components.Add(component);
         if (component is RectTransform rt) rectTransform ??= rt;
+        SceneRegistries.HierarchyChanged();
         component.ActivityChanged();
         return component;
     }
@@ -152,6 +156,7 @@ public sealed class SceneObject
     {
         components.Remove(c);
         if (c == rectTransform) rectTransform = null;
+        SceneRegistries.HierarchyChanged();
     }
 
     // --- transform ---
@@ -308,6 +313,7 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         isDestroyed = true;
+        SceneRegistries.HierarchyChanged();
         foreach (var child in children) child.MarkDestroyed();
     }
 
@@ -324,6 +330,7 @@ public sealed class SceneObject
         else scene?.Roots.Remove(this);
         parent = null;
         scene = null;
+        SceneRegistries.HierarchyChanged();
     }
 
     /// <summary>A deep copy of this object and its children, components cloned; placed under the parent given.</summary>
@@ -343,6 +350,7 @@ public sealed class SceneObject
             cc.Attach(copy);
             copy.components.Add(cc);
             if (cc is RectTransform rt) copy.rectTransform ??= rt;
+            SceneRegistries.HierarchyChanged();
         }
         foreach (var child in children) child.CloneUnder(copy);
         return copy;
