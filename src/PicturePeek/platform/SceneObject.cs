@@ -21,6 +21,9 @@ public sealed class SceneObject
     public SceneObject? parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
+    // The lists themselves, for the engine's walks each frame: a foreach over them allocates no enumerator.
+    internal List<SceneObject> ChildList => children;
+    internal List<Component> ComponentList => components;
     /// <summary>The scene that owns this root (null for a kept object between scenes, or not yet placed).</summary>
     internal Scene? scene { get; set; }
     public bool isDestroyed { get; private set; }
@@ -144,7 +147,12 @@ public sealed class SceneObject
         return component;
     }
 
-    public T? GetComponent<T>() where T : class => components.OfType<T>().FirstOrDefault();
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T found) return found;
+        return null;
+    }
 
     public T? GetComponentInChildren<T>() where T : class =>
         SelfAndDescendants().Select(o => o.GetComponent<T>()).FirstOrDefault(c => c != null);

@@ -31,8 +31,8 @@ internal sealed class SceneRegistry<T> where T : Component
     static void Collect(SceneObject obj, List<T> into)
     {
         if (obj.isDestroyed) return;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
             if (c is T t) into.Add(t);
-        foreach (var child in obj.Children) Collect(child, into);
+        foreach (var child in obj.ChildList) Collect(child, into);
     }
 }

@@ -67,14 +67,14 @@ public sealed class KeyboardNavigation : Behaviour
     static void Collect(SceneObject obj, List<(Selectable, Vector2)> into)
     {
         if (obj.isDestroyed || !obj.activeSelf) return;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
             if (c is Selectable { interactable: true, isActiveAndEnabled: true } s && UIQuery.ScreenCenterOf(obj) is { } centre
                 && EventSystem.FindHandler<IPointerClickHandler>(EventSystem.RaycastUI(centre)) == obj)
             {
                 into.Add((s, centre));
                 break;
             }
-        foreach (var child in obj.Children) Collect(child, into);
+        foreach (var child in obj.ChildList) Collect(child, into);
     }
 
     void Focus(Selectable? widget)
