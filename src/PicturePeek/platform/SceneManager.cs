@@ -39,6 +39,7 @@ public static class SceneManager
         if (activeScene != null)
             foreach (var root in activeScene.Roots.ToArray())
                 SceneObjects.DestroyImmediate(root);
+        Resources.ReleaseScene();
         activeScene = new Scene(name);
         SceneRegistries.HierarchyChanged();
         isBuilding = true;

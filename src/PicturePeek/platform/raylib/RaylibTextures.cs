@@ -20,6 +20,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
     readonly List<(WeakReference<Texture> owner, Gpu gpu)> live = new();
     Texture2D checker;
     int frames;
+    int releasesSeen;
 
     public Texture2D Checker
     {
@@ -132,10 +133,11 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
     }
 
-    /// <summary>Called once a frame; every 300 frames unloads the textures whose owners are gone.</summary>
+    /// <summary>Called once a frame; after a scene let its resources go, and every 300 frames, unloads the textures whose owners are gone.</summary>
     public void EndFrame()
     {
-        if (++frames % 300 != 0) return;
+        if (++frames % 300 != 0 && releasesSeen == Resources.releases) return;
+        releasesSeen = Resources.releases;
         for (int i = live.Count - 1; i >= 0; i--)
             if (!live[i].owner.TryGetTarget(out _))
             {
