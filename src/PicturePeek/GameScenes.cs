@@ -1,5 +1,6 @@
 using PicturePeek.Home;
 using PicturePeek.Levels;
+using PicturePeek.Persons;
 using PicturePeek.Round;
 using PicturePeek.Scoreboard;
 using PicturePeek.Setup;
@@ -21,5 +22,6 @@ public static class GameScenes
         SceneManager.Register("MainScene001", MainSceneContent.BuildFlat);
         SceneManager.Register("MainScene03D", MainSceneContent.Build3D);
         SceneManager.Register("ScoreboardScene", ScoreboardSceneContent.Build);
+        SceneManager.Register("UnlockPersonScene", UnlockPersonSceneContent.Build);
     }
 }

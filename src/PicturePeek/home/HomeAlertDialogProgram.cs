@@ -101,7 +101,7 @@ public class HomeAlertDialogProgram : DialogBaseProgram
     void ShareApp()
     {
         AppServices.ShareText(ShareMessage);
-        Show(gShareText, SceneKit.Say("The game's link is on the clipboard:\npaste it to a friend!",
-            "游戏的网址已复制到剪贴板，\n贴给朋友吧！", "遊戲的網址已複製到剪貼簿，\n貼給朋友吧！"), 1, true, "", false);
+        Show(gShareText, SceneKit.Say("The game's link is copied!\nPaste it to a friend.",
+            "游戏网址已复制！\n贴给朋友吧。", "遊戲網址已複製！\n貼給朋友吧。"), 1, true, "", false);
     }
 }
