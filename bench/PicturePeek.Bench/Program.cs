@@ -20,7 +20,7 @@ namespace PicturePeek.Bench;
 /// </summary>
 public static class Program
 {
-    sealed record Sample(string mode, double startupMs, double frameMs, double peakMb, double firstMb, double lastMb);
+    sealed record Sample(string mode, double startupMs, double frameMs, double peakMb, double firstMb, double tourMb, double lastMb);
 
     public static int Main(string[] args)
     {
@@ -93,7 +93,8 @@ public static class Program
         Console.WriteLine("|---|---|---|---|---|");
         foreach (var r in rows)
             Console.WriteLine($"| {r.what} | {r.bare:0.00} {r.unit} | {r.game:0.00} {r.unit} | {r.game / r.bare:0.00}× | {r.bound} |");
-        Console.WriteLine($"| resident memory after the 1st and the 100th scene change | {changes.firstMb:0.0} MiB | {changes.lastMb:0.0} MiB | {changes.lastMb / changes.firstMb:0.00}× | ≤ 1.10× |");
+        Console.WriteLine($"| resident memory after the 1st and the 100th scene change (same screen) | {changes.firstMb:0.0} MiB | {changes.lastMb:0.0} MiB | {changes.lastMb / changes.firstMb:0.00}× | ≤ 1.10× |");
+        Console.WriteLine($"| resident memory after the 10th (every screen seen once) and the 100th | {changes.tourMb:0.0} MiB | {changes.lastMb:0.0} MiB | {changes.lastMb / changes.tourMb:0.00}× | |");
     }
 
     /// <summary>Milliseconds from starting a process to its exit.</summary>
@@ -130,8 +131,8 @@ public static class Program
         return JsonSerializer.Deserialize<Sample>(line);
     }
 
-    internal static string SampleJson(string mode, double startupMs, double frameMs, double firstMb = 0, double lastMb = 0) =>
-        JsonSerializer.Serialize(new Sample(mode, startupMs, frameMs, Memory("VmHWM:"), firstMb, lastMb));
+    internal static string SampleJson(string mode, double startupMs, double frameMs, double firstMb = 0, double tourMb = 0, double lastMb = 0) =>
+        JsonSerializer.Serialize(new Sample(mode, startupMs, frameMs, Memory("VmHWM:"), firstMb, tourMb, lastMb));
 
     /// <summary>A line of /proc/self/status in MiB: VmHWM (peak resident) or VmRSS (resident now).</summary>
     internal static double Memory(string field)

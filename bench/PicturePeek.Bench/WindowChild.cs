@@ -38,8 +38,8 @@ static class WindowChild
             string line;
             if (o.child == "changes")
             {
-                var (firstMb, lastMb) = SceneChanges();
-                line = Program.SampleJson(o.child, startup, 0, firstMb, lastMb);
+                var (firstMb, tourMb, lastMb) = SceneChanges();
+                line = Program.SampleJson(o.child, startup, 0, firstMb, tourMb, lastMb);
             }
             else
             {
@@ -57,22 +57,27 @@ static class WindowChild
     // Nine screens a turn, so the hundredth change lands on the same screen as the first.
     static readonly string[] Tour = ["SetupScene", "HomeScene", "LevelTypeScene", "LevelScene", "MainScene001", "ScoreboardScene", "LevelTypeScene", "LevelScene", "HomeScene"];
 
-    /// <summary>Resident memory after the first and the hundredth scene change, each shown for half a second.</summary>
-    static (double first, double last) SceneChanges()
+    /// <summary>
+    /// Resident memory after the first scene change, after the first whole tour (the same screen again) and after the
+    /// hundredth change (that screen once more), each screen shown for half a second.
+    /// </summary>
+    static (double first, double afterTour, double last) SceneChanges()
     {
-        double first = 0, last = 0;
+        double first = 0, afterTour = 0, last = 0;
         for (int change = 1; change <= 100; change++)
         {
             SceneManager.LoadScene(Tour[(change - 1) % Tour.Length]);
             var until = Time.time + 0.5f;
             while (Time.time < until) Engine.RunFrame();
-            if (change != 1 && change != 100) continue;
+            if (change != 1 && change != Tour.Length + 1 && change != 100) continue;
             GC.Collect();
             GC.WaitForPendingFinalizers();
-            if (change == 1) first = Program.Memory("VmRSS:");
-            else last = Program.Memory("VmRSS:");
+            var mb = Program.Memory("VmRSS:");
+            if (change == 1) first = mb;
+            else if (change == 100) last = mb;
+            else afterTour = mb;
         }
-        return (first, last);
+        return (first, afterTour, last);
     }
 
     static int Bare(Program.Options o, Func<double> sinceStart)

@@ -138,13 +138,30 @@ internal sealed unsafe class RaylibTextures : IDisposable
     {
         if (++frames % 300 != 0 && releasesSeen == Resources.releases) return;
         releasesSeen = Resources.releases;
+        var unloaded = 0;
         for (int i = live.Count - 1; i >= 0; i--)
             if (!live[i].owner.TryGetTarget(out _))
             {
                 Raylib.UnloadTexture(live[i].gpu.texture);
                 live.RemoveAt(i);
+                unloaded++;
             }
+        if (unloaded > 0) GiveBackFreedMemory();
     }
+
+    /// <summary>
+    /// A software renderer keeps texture pixels in the process's own heap; glibc keeps what they freed for later
+    /// unless asked to hand it back, so a scene's pictures would stay in the resident memory after it is gone.
+    /// </summary>
+    static void GiveBackFreedMemory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { MallocTrim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { } // not glibc: nothing to ask
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    static extern int MallocTrim(nuint pad);
 
     public int LiveCount => live.Count;
 
