@@ -4,6 +4,7 @@ using PicturePeek.Persons;
 using PicturePeek.Round;
 using PicturePeek.Scoreboard;
 using PicturePeek.Setup;
+using PicturePeek.WordBook;
 
 namespace PicturePeek;
 
@@ -23,5 +24,6 @@ public static class GameScenes
         SceneManager.Register("MainScene03D", MainSceneContent.Build3D);
         SceneManager.Register("ScoreboardScene", ScoreboardSceneContent.Build);
         SceneManager.Register("UnlockPersonScene", UnlockPersonSceneContent.Build);
+        SceneManager.Register("WordBookScene", WordBookSceneContent.Build);
     }
 }

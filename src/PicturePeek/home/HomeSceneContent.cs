@@ -48,6 +48,7 @@ public static class HomeSceneContent
         Icon(grid.gameObject, "SetupImage", "HomeScene/setup", program.SetupProcess);
         Icon(grid.gameObject, "AppOptionImage", "HomeScene/app_option", program.AppOptionProcess);
         Icon(grid.gameObject, "RemoveAdsImage", "HomeScene/remove_ads", program.RemoveBannerAdsProcess);
+        Icon(grid.gameObject, "BookImage", "HomeScene/word_book", program.WordBookProcess);
 
         // The controller starts first: it settles the language the dialog's texts are chosen by.
         scene.AddRoot(new SceneObject("HomeSceneProgram")).AddComponent(program);

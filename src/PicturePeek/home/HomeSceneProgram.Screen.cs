@@ -14,6 +14,7 @@ public partial class HomeSceneProgram
     static readonly (string en, string sc, string tc) SetupLabel = ("Setup", "设定", "設定");
     static readonly (string en, string sc, string tc) RemoveAdsLabel = ("Remove Ads", "移除\n横幅广告", "移除\n橫幅廣告");
     static readonly (string en, string sc, string tc) AppOptionLabel = ("App Option", "App 项目", "App 項目");
+    static readonly (string en, string sc, string tc) WordBookLabel = ("Words", "单词本", "單詞本");
     static readonly (string en, string sc, string tc) CloseCaption = ("Close", "关 闭", "關 閉");
     /// <summary>The word the paid edition puts before its name.</summary>
     const string PaidEditionWord = "Ostrel ";
@@ -87,12 +88,14 @@ public partial class HomeSceneProgram
         var setup = SceneObjects.Find("SetupImage/Text");
         var removeAds = SceneObjects.Find("RemoveAdsImage/Text");
         var appOption = SceneObjects.Find("AppOptionImage/Text");
+        var wordBook = SceneObjects.Find("BookImage/Text");
         SetLabel(setup, SetupLabel);
         SetLabel(removeAds, RemoveAdsLabel);
         SetLabel(appOption, AppOptionLabel);
+        SetLabel(wordBook, WordBookLabel);
         if (CommonLib.gPaymentApp && appOption?.GetComponent<Text>() is { } paid) paid.text = PaidEditionWord + paid.text;
         if (CommonLib.gIsBackgroundDeep)
-            foreach (var label in new[] { gMusicTextComp, gVoiceTextComp, setup, removeAds, appOption })
+            foreach (var label in new[] { gMusicTextComp, gVoiceTextComp, setup, removeAds, appOption, wordBook })
                 if (label?.GetComponent<Text>() is { } text) text.color = Color.white;
     }
 
@@ -153,6 +156,13 @@ public partial class HomeSceneProgram
     {
         PlayClick();
         StartCoroutine(CommonLib.LoadSceneAsync("SetupScene", 0.2f));
+    }
+
+    /// <summary>The word book icon: the pictures learnt so far.</summary>
+    public void WordBookProcess()
+    {
+        PlayClick();
+        StartCoroutine(CommonLib.LoadSceneAsync("WordBookScene", 0.2f));
     }
 
     /// <summary>The pointer went down on a touchable object: it takes its pressed look, unless the dialog is up.</summary>

@@ -40,6 +40,7 @@ public static class ScoreboardSceneContent
         bolt.blend = WorldBlend.Alpha;
         bolt.startColors = new[] { Color.FromBytes(255, 80, 200), Color.FromBytes(150, 90, 255), Color.FromBytes(40, 120, 255) };
         bolt.endColor = Color.FromBytes(255, 200, 60);
+        bolt.startSize = new FloatRange(0.45f, 0.8f);
 
         var light = scene.AddRoot(new SceneObject("Liberate_05 Fairydust") { localPosition = new Vector3(0, 1.9f, 0) });
         var sparkle = light.AddComponent(ParticlePresets.Sparkle(2.4f));

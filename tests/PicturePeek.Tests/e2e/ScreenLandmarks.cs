@@ -44,7 +44,7 @@ static class ScreenLandmarks
     /// <summary>The screen behind a dialog, greyed by its veil.</summary>
     static readonly Look Veiled = c => Hsv(c) is { value: < 0.6f, saturation: < 0.3f };
 
-    /// <summary>The home screen: the five title words in their colours, the orange start button with its white arrow, labelled icons.</summary>
+    /// <summary>The home screen: the five title words in their colours, the orange start button with its white arrow, two rows of labelled icons.</summary>
     public static readonly Mark[] Home =
     {
         new("the red first title word", 0.176f, 0.19f, 0.1f, 0.08f, Red, 0.15f),
@@ -56,8 +56,8 @@ static class ScreenLandmarks
         new("the white arrow on the start button", 0.5f, 0.47f, 0.06f, 0.04f, White, 0.4f),
         new("the music icon's label", 0.178f, 0.778f, 0.16f, 0.025f, Ink, 0.08f),
         new("the setup icon's label", 0.82f, 0.778f, 0.1f, 0.025f, Ink, 0.08f),
-        new("the app option icon's label", 0.337f, 0.927f, 0.16f, 0.025f, Ink, 0.08f),
-        new("the remove-ads icon's label", 0.661f, 0.927f, 0.16f, 0.025f, Ink, 0.08f),
+        new("the app option icon's label", 0.178f, 0.927f, 0.16f, 0.025f, Ink, 0.08f),
+        new("the remove-ads icon's label", 0.5f, 0.927f, 0.16f, 0.025f, Ink, 0.08f),
     };
 
     /// <summary>The setup screen: its gold title ribbon with white text, the back button, the sound switch, the rows, OK.</summary>
