@@ -1,3 +1,4 @@
+using PicturePeek.Core;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
@@ -119,6 +120,8 @@ public static class Program
                 data = Directory.CreateTempSubdirectory("picture-peek-bench-").FullName;
                 AppServices.persistentDataPath = data;
                 GameScenes.RegisterAll();
+                // The 3D field plays the first level of the 3D world, as the level list would start it.
+                if (o.scene == "MainScene03D") { CommonLib.gLevelType = 1; CommonLib.gLevelId = 75; }
             }
             Engine.Start(host, o.scene ?? "Empty");
             Engine.RunFrame();
