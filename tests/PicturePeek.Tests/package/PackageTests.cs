@@ -16,14 +16,10 @@ public class PackageTests(Packages packages)
 
     static string SaveFolder(string home) => Path.Combine(home, ".local", "share", "PicturePeek");
 
-    static string LogOf(string home) => File.ReadAllText(Path.Combine(SaveFolder(home), "picture-peek.log"));
-
-    /// <summary>What a packaged run must not say: a missing picture, sound, font or icon.</summary>
-    void AssertFoundEverything(string log, string errors)
+    /// <summary>The packaged font in use, and nothing missing: no picture, sound, font or icon said so.</summary>
+    void AssertFoundEverything(System.Text.Json.JsonElement dump, string errors)
     {
-        var fontLine = log.Split('\n').SingleOrDefault(l => l.Contains("[info] text font: "));
-        Assert.True(fontLine != null, "the log names no text font:\n" + log + errors);
-        Assert.EndsWith(Path.Combine(packages.LinuxGame, "assets", "fonts", "NotoSansCJK-Regular.ttc"), fontLine.TrimEnd());
+        Assert.Equal(Path.Combine(packages.LinuxGame, "assets", "fonts", "NotoSansCJK-Regular.ttc"), dump.GetProperty("font").GetString());
         foreach (var fault in new[] { "placeholder", "no CJK font", "no window icon", "missing" })
             Assert.False(errors.Contains(fault, StringComparison.Ordinal), $"the packaged game said \"{fault}\":\n{errors}");
     }
@@ -36,20 +32,18 @@ public class PackageTests(Packages packages)
         Assert.DoesNotContain("\"frameworks\"", File.ReadAllText(Path.Combine(packages.LinuxGame, "PicturePeek.runtimeconfig.json")));
 
         var (home, command) = Player("headless", "--headless", "--script", "-", "--device-language", "ChineseSimplified", "--clock", "2026-06-10T10:00");
-        string errors;
         using (var game = new GameProcess(home, [], program: command))
         {
             game.Do("wait 0.5");
             var dump = game.Dump();
             Assert.Equal(0, game.Quit());
-            errors = game.Errors;
             Assert.Equal("HomeScene", dump.Scene());
             dump.AssertNothingCaught();
             Assert.Equal("设定", dump.Text("SetupImage/Text"));
+            AssertFoundEverything(dump, game.Errors);
         }
         // The save is made from the packaged starter file in the player's own data folder.
         Assert.True(File.Exists(Path.Combine(SaveFolder(home), "database.sqlite")), "no save file under the empty HOME");
-        AssertFoundEverything(LogOf(home), errors);
 
         // Every resource the game names is in the package.
         var (checkHome, check) = Player("check", "--check-resources");
@@ -66,19 +60,17 @@ public class PackageTests(Packages packages)
         var kept = Path.Combine(ArtifactFolder.E2e(), "packaged-home.png");
         File.Delete(kept);
         var (home, command) = Player("window", "--script", "-", "--device-language", "ChineseSimplified", "--clock", "2026-06-10T10:00");
-        string errors;
         using (var game = new GameProcess(home, [], inWindow: true, program: command))
         {
             game.Do("wait 1.5");
             game.Do("shot " + shot);
             var dump = game.Dump();
             Assert.Equal(0, game.Quit());
-            errors = game.Errors;
             dump.AssertNothingCaught();
             Assert.Equal("HomeScene", dump.Scene());
+            AssertFoundEverything(dump, game.Errors);
         }
         if (File.Exists(shot)) File.Copy(shot, kept);
-        AssertFoundEverything(LogOf(home), errors);
         ScreenshotCheck.AssertDrawn(kept);
         ScreenLandmarks.AssertShows(kept, ScreenLandmarks.Home, "packaged home screen");
     }
