@@ -26,6 +26,7 @@ have_lib libasound.so.2 || need_pkgs+=(libasound2)
 [ -f /usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc ] || need_pkgs+=(fonts-noto-cjk)
 [ -f /usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc ] || need_pkgs+=(fonts-noto-cjk)
 command -v npm >/dev/null || need_pkgs+=(npm)
+command -v espeak-ng >/dev/null || need_pkgs+=(espeak-ng)
 if [ "${PICTURE_PEEK_WANT_XVFB:-0}" = 1 ]; then
   command -v xvfb-run >/dev/null || need_pkgs+=(xvfb xauth)
 fi

@@ -10,7 +10,8 @@ namespace PicturePeek.Bench;
 /// Runs an empty scene in the game's window host and a bare raylib window of the same size, each in its own
 /// process, several times in turn, and reports medians and ratios of: time from process start to the first drawn
 /// frame, the median frame time (unpaced), and peak resident memory (VmHWM). Needs a display: run it under xvfb-run.
-///   PicturePeek.Bench [--runs N] [--frames N] [--size WxH]
+///   PicturePeek.Bench [--runs N] [--frames N] [--size WxH] [--scene NAME]
+///   (--scene runs one of the game's screens, on a fresh save, in place of the empty scene)
 ///   PicturePeek.Bench --scenes [--runs N]   (scene changes headless, see SceneChangeBench)
 /// </summary>
 public static class Program
@@ -39,7 +40,7 @@ public static class Program
                 Console.Error.WriteLine($"run {run + 1} {mode,-6}: start-up {s.startupMs,7:0.0} ms, frame {s.frameMs,6:0.000} ms, peak {s.peakMb,6:0.0} MB");
             }
         double Med(string mode, Func<Sample, double> f) => Median(samples.Where(s => s.mode == mode).Select(f));
-        Console.WriteLine($"empty scene vs bare raylib window, {opts.width} × {opts.height}, {opts.frames} frames, medians of {opts.runs} runs each");
+        Console.WriteLine($"{opts.scene ?? "empty scene"} vs bare raylib window, {opts.width} × {opts.height}, {opts.frames} frames, medians of {opts.runs} runs each");
         Console.WriteLine($"{"",-22}{"bare",10}{"engine",10}{"ratio",8}");
         void Row(string name, Func<Sample, double> f, string unit)
         {
@@ -58,6 +59,7 @@ public static class Program
         info.ArgumentList.Add(typeof(Program).Assembly.Location);
         foreach (var a in new[] { "--child", mode, "--frames", o.frames.ToString(CultureInfo.InvariantCulture), "--size", $"{o.width}x{o.height}" })
             info.ArgumentList.Add(a);
+        if (o.scene != null) { info.ArgumentList.Add("--scene"); info.ArgumentList.Add(o.scene); }
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -111,7 +113,14 @@ public static class Program
                 });
             });
             var host = new RaylibBackend(new WindowOptions { width = o.width, height = o.height, sizeGiven = true, targetFps = 0, vsync = false });
-            Engine.Start(host, "Empty");
+            string? data = null;
+            if (o.scene != null)
+            {
+                data = Directory.CreateTempSubdirectory("picture-peek-bench-").FullName;
+                AppServices.persistentDataPath = data;
+                GameScenes.RegisterAll();
+            }
+            Engine.Start(host, o.scene ?? "Empty");
             Engine.RunFrame();
             startup = SinceStart();
             for (int i = 0; i < warmup + o.frames; i++)
@@ -121,6 +130,7 @@ public static class Program
                 if (i >= warmup) times.Add(sw.Elapsed.TotalMilliseconds);
             }
             Engine.Shutdown();
+            if (data != null) Directory.Delete(data, true);
         }
         Console.WriteLine(JsonSerializer.Serialize(new Sample(o.child!, startup, Median(times), PeakMb(), times.Count)));
         return 0;
@@ -144,7 +154,7 @@ public static class Program
     sealed class Options
     {
         public int runs = 5, frames = 300, width = 540, height = 960;
-        public string? child;
+        public string? child, scene;
 
         public static Options Parse(string[] args)
         {
@@ -157,6 +167,7 @@ public static class Program
                     case "--runs": o.runs = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--frames": o.frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--child": o.child = Next(); break;
+                    case "--scene": o.scene = Next(); break;
                     case "--size":
                         var parts = Next().Split('x');
                         o.width = int.Parse(parts[0], CultureInfo.InvariantCulture);

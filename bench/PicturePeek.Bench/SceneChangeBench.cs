@@ -24,16 +24,26 @@ static class SceneChangeBench
         var toSetup = new List<double>();
         var toHome = new List<double>();
         var steady = new List<double>();
+        var toTypes = new List<double>();
+        var toList = new List<double>();
+        var steadyTypes = new List<double>();
+        var steadyList = new List<double>();
+        var toScoreboard = new List<double>();
+        var steadyScoreboard = new List<double>();
         for (int i = 0; i < runs; i++)
         {
+            // A first pass of 42: the award writes the stars and reads two level rows.
+            (CommonLib.gLevelId, CommonLib.gLevelCurrentScore, CommonLib.gLevelBestScore, CommonLib.gLevelGameOverSuccessCnt) = (i % 150, 42, 42, 1);
+            toScoreboard.Add(Change("ScoreboardScene"));
+            Steady(steadyScoreboard);
             toSetup.Add(Change("SetupScene"));
             toHome.Add(ConfirmSetup());
-            for (int f = 0; f < 30; f++)
-            {
-                sw.Restart();
-                Engine.RunFrame();
-                steady.Add(sw.Elapsed.TotalMilliseconds);
-            }
+            Steady(steady);
+            toTypes.Add(Change("LevelTypeScene"));
+            Steady(steadyTypes);
+            toList.Add(Change("LevelScene"));
+            Steady(steadyList);
+            Change("HomeScene");
         }
         Engine.Shutdown();
         Directory.Delete(data, true);
@@ -43,7 +53,25 @@ static class SceneChangeBench
         Console.WriteLine($"home -> setup: median {Median(toSetup):0.00} ms, p95 {P95(toSetup):0.00} ms");
         Console.WriteLine($"setup OK (writes the preferences) -> home: median {Median(toHome):0.00} ms, p95 {P95(toHome):0.00} ms");
         Console.WriteLine($"steady frame logic (home): median {Median(steady):0.000} ms");
+        Console.WriteLine($"home -> level types (reads the worlds' sums): median {Median(toTypes):0.00} ms, p95 {P95(toTypes):0.00} ms");
+        Console.WriteLine($"steady frame logic (level types): median {Median(steadyTypes):0.000} ms");
+        Console.WriteLine($"level types -> level list (reads the levels, makes 75 tiles): median {Median(toList):0.00} ms, p95 {P95(toList):0.00} ms");
+        Console.WriteLine($"steady frame logic (level list): median {Median(steadyList):0.000} ms");
+        Console.WriteLine($"round end -> scoreboard (awards and stores the stars): median {Median(toScoreboard):0.00} ms, p95 {P95(toScoreboard):0.00} ms");
+        Console.WriteLine($"frame logic of the scoreboard's first half second (effects, count-up): median {Median(steadyScoreboard):0.000} ms");
         return 0;
+    }
+
+    /// <summary>The logic of 30 frames of the scene now shown, one sample each.</summary>
+    static void Steady(List<double> samples)
+    {
+        var sw = new Stopwatch();
+        for (int f = 0; f < 30; f++)
+        {
+            sw.Restart();
+            Engine.RunFrame();
+            samples.Add(sw.Elapsed.TotalMilliseconds);
+        }
     }
 
     /// <summary>The setup screen's way home without a sound (it writes the preferences row), so home loads at once.</summary>

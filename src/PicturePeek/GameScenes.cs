@@ -1,7 +1,10 @@
 using PicturePeek.Home;
 using PicturePeek.Levels;
+using PicturePeek.Persons;
+using PicturePeek.Round;
 using PicturePeek.Scoreboard;
 using PicturePeek.Setup;
+using PicturePeek.WordBook;
 
 namespace PicturePeek;
 
@@ -17,6 +20,10 @@ public static class GameScenes
         SceneManager.Register("SetupScene", SetupSceneContent.Build);
         SceneManager.Register("LevelTypeScene", LevelTypeSceneContent.Build);
         SceneManager.Register("LevelScene", LevelSceneContent.Build);
+        SceneManager.Register("MainScene001", MainSceneContent.BuildFlat);
+        SceneManager.Register("MainScene03D", MainSceneContent.Build3D);
         SceneManager.Register("ScoreboardScene", ScoreboardSceneContent.Build);
+        SceneManager.Register("UnlockPersonScene", UnlockPersonSceneContent.Build);
+        SceneManager.Register("WordBookScene", WordBookSceneContent.Build);
     }
 }

@@ -351,7 +351,8 @@ public static class Program
         var v1 = device.Play(beep, false, 0.8f);
         var v2 = device.Play(beep, false, 0.8f);
         var music = device.Play(tune, true, 0.5f);
-        var bad = device.Play(new AudioClip(broken, "broken", 2f), false, 1f);
+        // Long enough that a busy machine's slow sleeps below cannot outlast its silent stand-in.
+        var bad = device.Play(new AudioClip(broken, "broken", 60f), false, 1f);
         for (int i = 0; i < 8; i++) { device.Update(); Thread.Sleep(20); }
         // A voice of the silent stand-in would still be "playing" here, 0.16 s into a 0.4 s clip.
         var beepAfter = device.IsPlaying(v1) || device.IsPlaying(v2);

@@ -40,6 +40,11 @@ public static class MainSceneLib
         }
     }
 
+    public static int PictureCount => Pictures.Length;
+
+    /// <summary>One picture's resource name and its three names as the catalogue holds them.</summary>
+    public static (string FileName, string English, string SimplifiedChinese, string TraditionalChinese) Picture(int index) => Pictures[index];
+
     /// <summary>Every picture's resource name in catalogue order, without touching the built arrays.</summary>
     public static IEnumerable<string> ResourceNames => Pictures.Select(p => p.FileName);
 

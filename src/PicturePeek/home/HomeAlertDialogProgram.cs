@@ -1,12 +1,107 @@
+using PicturePeek.Core;
 using PicturePeek.UI;
 
 namespace PicturePeek.Home;
 
-/// <summary>The home scene's dialog; it alone draws the immediate-mode dialog (the app options).</summary>
+/// <summary>
+/// The home scene's dialog. Its scene-object dialog asks about the banner removal; its immediate-mode dialog
+/// is the app options: share the game, rate it, look at the publisher's other apps.
+/// </summary>
 public class HomeAlertDialogProgram : DialogBaseProgram
 {
     public HomeSceneProgram? gMainProgram;
+    string gShareText = "";
+    string gUrlText = "";
+    string gShareButtonText = "";
+    string gRankButtonText = "";
+    string gMoreAppButtonText = "";
+
+    /// <summary>The store's web page of an app, completed by the application identifier.</summary>
+    string gStoreAppWebAddress = "https://play.google.com/store/apps/details?id=";
+    /// <summary>The store's web search, completed by a query.</summary>
+    string gStoreSearchWebAddress = "https://play.google.com/store/search?q=";
+    string gPublisherName = "Picture Peek Studio";
+
+    /// <summary>Yellow of the option buttons.</summary>
+    static readonly Color ButtonTint = new(1f, 0.92f, 0.016f, 1f);
+
+    /// <summary>What sharing hands over: the words, then the store address of the game on its own line.</summary>
+    public string ShareMessage => gShareText + ", " + gUrlText + ":\n" + gStoreAppWebAddress + AppServices.ApplicationIdentifier;
 
     /// <summary>Takes the place of the base's: this dialog keeps the font scale 1 on every screen.</summary>
-    public override void InitialData() { }
+    public override void InitialData()
+    {
+        gShareText = SceneKit.Say("Share app", "分享 app", "分享 app");
+        gUrlText = SceneKit.Say("Url", "网址", "網址");
+        gShareButtonText = SceneKit.Say("Share app", "分享 app", "分享 app");
+        gRankButtonText = SceneKit.Say("Rank app", "评价 app", "評價 app");
+        gMoreAppButtonText = SceneKit.Say("More app", "更多 app", "更多 app");
+    }
+
+    public override void ShowOnGUI(string pTitle, string pMessage, string pGuiDialogButtonStrings, string pDialogWhich, float pDialogWidthScale, float pDialogContentHeight)
+    {
+        base.ShowOnGUI(pTitle, pMessage, pGuiDialogButtonStrings, pDialogWhich, pDialogWidthScale, pDialogContentHeight);
+        if (pDialogWhich != "AppOption") return;
+        // The option buttons are taller, and so is every immediate-mode dialog after them in this run.
+        CommonLib.gGuiDialogButtonHeightScale = 0.09f;
+        float h = Screen.height;
+        gGuiDialogButtonHeight = h * 0.09f;
+        gGuiDialogStartY = (h - gGuiDialogContentHeight - h * CommonLib.gGuiDialogTitleHeightScale - 4 * h * 0.09f) / 2;
+    }
+
+    public override void YesButtonProcess(AudioSource? pButtonClickAudio)
+    {
+        base.YesButtonProcess(pButtonClickAudio);
+        gMainProgram?.UnlockProcess();
+    }
+
+    /// <summary>The base's title and message, then this dialog's buttons under them.</summary>
+    public override void OnGUI()
+    {
+        base.OnGUI();
+        if (!gGuiDialogIsShow || gGuiDialogButtonStringArr == null) return;
+        float x = gGuiDialogStartX, w = gGuiDialogWidth, h = gGuiDialogButtonHeight;
+        float top = gGuiDialogStartY + gGuiDialogTitleHeight + gGuiDialogContentHeight;
+        float width = w / gGuiDialogButtonStringArr.Length;
+        var style = CommonLib.gGuiDialogCustomButtonTextStyle!;
+        GUI.backgroundColor = ButtonTint;
+        switch (gDialogWhich)
+        {
+            case "Info":
+                if (GUI.Button(new Rect(x, top, width, h), gGuiDialogButtonStringArr[0], style)) HideOnGUI();
+                break;
+            case "YesNo":
+                if (GUI.Button(new Rect(x, top, width, h), gGuiDialogButtonStringArr[0], style)) HideOnGUI();
+                if (gGuiDialogButtonStringArr.Length > 1 && GUI.Button(new Rect(x + width, top, width, h), gGuiDialogButtonStringArr[1], style)) HideOnGUI();
+                break;
+            case "AppOption":
+                if (GUI.Button(new Rect(x, top, width, h), gShareButtonText, style))
+                {
+                    // Hidden first: the notice that follows brings its own panel background.
+                    HideOnGUI();
+                    ShareApp();
+                }
+                if (GUI.Button(new Rect(x, top + h, width, h), gRankButtonText, style))
+                {
+                    AppServices.OpenURL("market://details?id=" + AppServices.ApplicationIdentifier, gStoreAppWebAddress + AppServices.ApplicationIdentifier);
+                    HideOnGUI();
+                }
+                if (GUI.Button(new Rect(x, top + 2 * h, width, h), gMoreAppButtonText, style))
+                {
+                    var publisher = Uri.EscapeDataString(gPublisherName);
+                    AppServices.OpenURL("market://search?q=pub:" + publisher, gStoreSearchWebAddress + "pub:" + publisher);
+                    HideOnGUI();
+                }
+                if (GUI.Button(new Rect(x, top + 3 * h, width, h), gGuiDialogButtonStringArr[0], style)) HideOnGUI();
+                break;
+        }
+    }
+
+    /// <summary>The desktop's share sheet: the text goes to the clipboard, and the player is told so.</summary>
+    void ShareApp()
+    {
+        AppServices.ShareText(ShareMessage);
+        Show(gShareText, SceneKit.Say("The game's link is copied!\nPaste it to a friend.",
+            "游戏网址已复制！\n贴给朋友吧。", "遊戲網址已複製！\n貼給朋友吧。"), 1, true, "", false);
+    }
 }

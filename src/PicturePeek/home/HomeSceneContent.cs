@@ -4,7 +4,7 @@ using PicturePeek.UI;
 
 namespace PicturePeek.Home;
 
-/// <summary>The home scene's objects: the sky, the title words, the start button, the icon row, the dialog and the sounds.</summary>
+/// <summary>The home scene's objects: the sky, the title words, the start button, the row of five icons, the dialog and the sounds.</summary>
 public static class HomeSceneContent
 {
     /// <summary>Each title word pops in as it is shown: it grows past its size, settles, and fades in on the way.</summary>
@@ -32,19 +32,28 @@ public static class HomeSceneContent
         SceneKit.Label(SceneKit.Rect(canvas, "Subtitle", new Vector2(0.5f, 1f), new Vector2(1000, 120), new Vector2(0, -640)),
             "Text", "Picture Peek", 72, SceneKit.Aqua);
 
-        var start = SceneKit.Rect(canvas, "StartButton", new Vector2(0.5f, 0.5f), new Vector2(520, 520), new Vector2(0, 60));
+        var start = SceneKit.Rect(canvas, "StartButton", new Vector2(0.5f, 0.5f), new Vector2(520, 260), new Vector2(0, 60));
         SceneKit.Picture(start, "HomeScene/start_button");
-        start.AddComponent<Button>().onClick.AddListener(program.StartProcess);
+        var touch = start.AddComponent<HomeObjectTouchScript>();
+        touch.gMainProgram = program;
+        touch.objectTouchSprite = Resources.LoadSprite("HomeScene/start_button_touched");
 
-        var grid = SceneKit.ScrollGrid(canvas, "Scroll View for Buttons", new Vector2(0.5f, 0f), new Vector2(1080, 420), new Vector2(0, 420),
-            new Vector2(220, 300), 3, vertical: true);
+        // Two rows in a portrait window, one in a wide one; a short last row sits in the middle.
+        var grid = SceneKit.ScrollGrid(canvas, "Scroll View for Buttons", new Vector2(0.5f, 0f), new Vector2(1080, 640), new Vector2(0, 400),
+            new Vector2(220, 290), 3, vertical: true);
+        grid.spacing = new Vector2(0, 30);
+        grid.centerLastRow = true;
         Icon(grid.gameObject, "MusicImage", "HomeScene/music_on", program.MusicSwitchProcess);
         Icon(grid.gameObject, "VoiceImage", "HomeScene/bell_on", program.VoiceSwitchProcess);
         Icon(grid.gameObject, "SetupImage", "HomeScene/setup", program.SetupProcess);
+        Icon(grid.gameObject, "AppOptionImage", "HomeScene/app_option", program.AppOptionProcess);
+        Icon(grid.gameObject, "RemoveAdsImage", "HomeScene/remove_ads", program.RemoveBannerAdsProcess);
+        Icon(grid.gameObject, "BookImage", "HomeScene/word_book", program.WordBookProcess);
 
+        // The controller starts first: it settles the language the dialog's texts are chosen by.
+        scene.AddRoot(new SceneObject("HomeSceneProgram")).AddComponent(program);
         var dialog = AlertDialogContent.Build(scene, canvas, new HomeAlertDialogProgram(), () => click);
         dialog.gMainProgram = program;
-        scene.AddRoot(new SceneObject("HomeSceneProgram")).AddComponent(program);
     }
 
     /// <summary>An icon of the row: a picture with its label "Text" under it, tapped to run its operation.</summary>
@@ -55,7 +64,7 @@ public static class HomeSceneContent
         var picture = SceneKit.Rect(icon, "Picture", new Vector2(0.5f, 1f), new Vector2(190, 190), new Vector2(0, -95));
         SceneKit.Picture(picture, sprite);
         picture.GetComponent<Image>()!.raycastTarget = false;
-        SceneKit.TextOn(SceneKit.Rect(icon, "Text", new Vector2(0.5f, 0f), new Vector2(220, 100), new Vector2(0, 50)), "", 40, SceneKit.Ink);
+        SceneKit.TextOn(SceneKit.Rect(icon, "Text", new Vector2(0.5f, 0f), new Vector2(260, 100), new Vector2(0, 50)), "", 40, SceneKit.Ink);
         icon.AddComponent<Image>().color = Color.clear;
         icon.AddComponent<Button>().onClick.AddListener(onTap);
     }

@@ -1,9 +1,10 @@
+using System.Globalization;
 using PicturePeek.Core;
 using PicturePeek.UI;
 
 namespace PicturePeek.Home;
 
-// The home screen's objects, icons, start button and back key.
+// The home screen's objects, icons, start button, back key and frames-per-second label.
 public partial class HomeSceneProgram
 {
     static readonly (string en, string sc, string tc) MusicOn = ("Music: On", "音乐: 开", "音樂: 開");
@@ -11,6 +12,15 @@ public partial class HomeSceneProgram
     static readonly (string en, string sc, string tc) SoundOn = ("Sound: On", "音效: 开", "音效: 開");
     static readonly (string en, string sc, string tc) SoundOff = ("Sound: Off", "音效: 关", "音效: 關");
     static readonly (string en, string sc, string tc) SetupLabel = ("Setup", "设定", "設定");
+    static readonly (string en, string sc, string tc) RemoveAdsLabel = ("Remove Ads", "移除\n横幅广告", "移除\n橫幅廣告");
+    static readonly (string en, string sc, string tc) AppOptionLabel = ("App Option", "App 项目", "App 項目");
+    static readonly (string en, string sc, string tc) WordBookLabel = ("Words", "单词本", "單詞本");
+    static readonly (string en, string sc, string tc) CloseCaption = ("Close", "关 闭", "關 閉");
+    /// <summary>The word the paid edition puts before its name.</summary>
+    const string PaidEditionWord = "Ostrel ";
+
+    /// <summary>The object shrunk by a press that has not come up yet.</summary>
+    SceneObject? pressedObject;
 
     public void FindObjectsAndComponents()
     {
@@ -57,6 +67,7 @@ public partial class HomeSceneProgram
         }
         foreach (var word in gTitleWordObj ?? Array.Empty<SceneObject>()) word.SetActive(false);
         if (gIsDisplayTitleWordObjs) StartCoroutine(ShowTitleWords());
+        if (CommonLib.gRemoveBannerAds || CommonLib.gRemoveBannerAdsStarNum == 0) SceneObjects.Find("RemoveAdsImage")?.SetActive(false);
     }
 
     /// <summary>Shows the title words one by one, 0.2 s apart.</summary>
@@ -74,9 +85,17 @@ public partial class HomeSceneProgram
     {
         SetMusicText();
         SetVoiceText();
-        SetLabel(SceneObjects.Find("SetupImage/Text"), SetupLabel);
+        var setup = SceneObjects.Find("SetupImage/Text");
+        var removeAds = SceneObjects.Find("RemoveAdsImage/Text");
+        var appOption = SceneObjects.Find("AppOptionImage/Text");
+        var wordBook = SceneObjects.Find("BookImage/Text");
+        SetLabel(setup, SetupLabel);
+        SetLabel(removeAds, RemoveAdsLabel);
+        SetLabel(appOption, AppOptionLabel);
+        SetLabel(wordBook, WordBookLabel);
+        if (CommonLib.gPaymentApp && appOption?.GetComponent<Text>() is { } paid) paid.text = PaidEditionWord + paid.text;
         if (CommonLib.gIsBackgroundDeep)
-            foreach (var label in new[] { gMusicTextComp, gVoiceTextComp, SceneObjects.Find("SetupImage/Text") })
+            foreach (var label in new[] { gMusicTextComp, gVoiceTextComp, setup, removeAds, appOption, wordBook })
                 if (label?.GetComponent<Text>() is { } text) text.color = Color.white;
     }
 
@@ -85,8 +104,10 @@ public partial class HomeSceneProgram
 
     static void SetLabel(SceneObject? label, (string en, string sc, string tc) text)
     {
-        if (label?.GetComponent<Text>() is { } widget) widget.text = SceneKit.Say(text.en, text.sc, text.tc);
+        if (label?.GetComponent<Text>() is { } widget) widget.text = Say(text);
     }
+
+    static string Say((string en, string sc, string tc) text) => SceneKit.Say(text.en, text.sc, text.tc);
 
     static void ShowIcon(SceneObject? icon, string sprite)
     {
@@ -122,24 +143,71 @@ public partial class HomeSceneProgram
         saveDbPreferenceBasic();
     }
 
+    /// <summary>The app option icon: share, rate and more apps, drawn by the immediate-mode dialog.</summary>
+    public void AppOptionProcess()
+    {
+        PlayClick();
+        var title = Say(AppOptionLabel);
+        if (CommonLib.gPaymentApp) title = PaidEditionWord + title;
+        gDialogProgram?.ShowOnGUI(title, "", Say(CloseCaption), "AppOption", gAppOptionDialogWidthScale, 0);
+    }
+
     public void SetupProcess()
     {
         PlayClick();
         StartCoroutine(CommonLib.LoadSceneAsync("SetupScene", 0.2f));
     }
 
-    /// <summary>The start button. The picture worlds come with the level screens; until then it says so.</summary>
-    public void StartProcess()
+    /// <summary>The word book icon: the pictures learnt so far.</summary>
+    public void WordBookProcess()
+    {
+        PlayClick();
+        StartCoroutine(CommonLib.LoadSceneAsync("WordBookScene", 0.2f));
+    }
+
+    /// <summary>The pointer went down on a touchable object: it takes its pressed look, unless the dialog is up.</summary>
+    public void ObjectTouchProcess(SceneObject pTouchObj, Sprite? pObjectTouchSprite, float pObjectTouchScale)
     {
         if (gDialogProgram?.gDialog is { activeSelf: true }) return;
+        ObjectTouchStatus(pTouchObj, pObjectTouchSprite, pObjectTouchScale);
+    }
+
+    /// <summary>The pointer came up: the object looks normal again and, for the start button, the game goes on.</summary>
+    public void ObjectReleaseProcess(SceneObject pTouchObj, Sprite? pObjectNormalSprite, float pObjectTouchScale)
+    {
+        // A dialog that came up while the finger was down takes the tap, but the object must not stay shrunk.
+        var dialogShown = gDialogProgram?.gDialog is { activeSelf: true };
+        if (pTouchObj != pressedObject) return;
+        ObjectNormalStatus(pTouchObj, pObjectNormalSprite, pObjectTouchScale);
+        if (dialogShown) return;
         PlayClick();
-        gDialogProgram?.Show(SceneKit.Say("Picture Peek", "猜猜图画王", "猜猜圖畫王"),
-            SceneKit.Say("The picture worlds are being painted. Come back soon!", "图画世界正在绘制中，敬请期待！", "圖畫世界正在繪製中，敬請期待！"),
-            1, true, "", false);
+        if (pTouchObj.name == "StartButton") StartCoroutine(CommonLib.LoadSceneAsync(StartSceneName(), 0.2f));
+    }
+
+    public void ObjectTouchStatus(SceneObject pTouchObj, Sprite? pObjectTouchSprite, float pObjectTouchScale)
+    {
+        pressedObject = pTouchObj;
+        if (pObjectTouchSprite != null && pTouchObj.GetComponent<Image>() is { } image) image.sprite = pObjectTouchSprite;
+        pTouchObj.localScale = pTouchObj.localScale with { X = pTouchObj.localScale.X * pObjectTouchScale, Y = pTouchObj.localScale.Y * pObjectTouchScale };
+    }
+
+    public void ObjectNormalStatus(SceneObject pTouchObj, Sprite? pObjectNormalSprite, float pObjectTouchScale)
+    {
+        pressedObject = null;
+        if (pObjectNormalSprite != null && pTouchObj.GetComponent<Image>() is { } image) image.sprite = pObjectNormalSprite;
+        pTouchObj.localScale = pTouchObj.localScale with { X = pTouchObj.localScale.X / pObjectTouchScale, Y = pTouchObj.localScale.Y / pObjectTouchScale };
+    }
+
+    /// <summary>Where the start button leads: the level types, or with one type its level list (or its only level).</summary>
+    static string StartSceneName()
+    {
+        if (CommonLib.gLevelCount.Length >= 2) return "LevelTypeScene";
+        return CommonLib.gLevelCount[CommonLib.gLevelType] < 2 ? "MainScene001" : "LevelScene";
     }
 
     public override void Update()
     {
+        if (gShowFPSonGUI) CountFrame();
         if (!Input.backKeyDown) return;
         if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
         else if (gDialogProgram is { gGuiDialogIsShow: true }) gDialogProgram.HideOnGUI();
@@ -150,28 +218,20 @@ public partial class HomeSceneProgram
         }
     }
 
-    public override void OnDestroy()
+    void CountFrame()
     {
-        if (CommonLib.bannerView == null) return;
-        if (gAppQuit) { CommonLib.bannerView.Destroy(); CommonLib.bannerView = null; }
-        else CommonLib.bannerView.Hide();
+        gFrames++;
+        var now = Time.realtimeSinceStartup;
+        if (now < gFPS_LastInterval + gFPS_UpdateInterval) return;
+        gFPS = gFrames / (now - gFPS_LastInterval);
+        gFrames = 0;
+        gFPS_LastInterval = now;
     }
 
-    /// <summary>Makes the one banner of the run (kept in the game state) and hides it: the home screen never shows it.</summary>
-    public void ShowAdmobBannerAds()
+    public override void OnGUI()
     {
-        try
-        {
-            if (CommonLib.bannerView == null)
-            {
-                CommonLib.bannerView = new BannerView(adsBannerUnitId);
-                CommonLib.bannerView.LoadAd();
-            }
-            CommonLib.bannerView.Hide();
-        }
-        catch (Exception e) when (e is InvalidOperationException or IOException)
-        {
-            Log.Warning($"{e.GetType().Name}: {e.Message}");
-        }
+        if (!gShowFPSonGUI) return;
+        gCustomTextStyle ??= new GUIStyle(GUI.skin.label) { fontSize = Screen.width * 50 / 1080 };
+        GUI.Label(new Rect(0, 0, 600, 100), "fps = " + gFPS.ToString(CultureInfo.InvariantCulture), gCustomTextStyle);
     }
 }

@@ -26,8 +26,11 @@ public static class LevelSceneContent
         LevelScreenKit.BackButton(body, () => program.ReturnToPreviousScene(back));
         var title = LevelScreenKit.Title(body);
         // The world being shown, beside its title.
-        var badge = SceneKit.Rect(title, "TypeBadge", new Vector2(0, 0.5f), new Vector2(150, 150), new Vector2(-20, 0));
+        var badge = SceneKit.Rect(title, "TypeBadge", new Vector2(0, 0.5f), new Vector2(130, 130), new Vector2(70, 0));
         SceneKit.Picture(badge, "LevelTypeScene/type_2d").raycastTarget = false;
+        var titleText = RectTransform.Of(title.Find("Text")!);
+        titleText.sizeDelta = new Vector2(-120, 0);
+        titleText.anchoredPosition = new Vector2(60, 0);
 
         var grid = LevelScreenKit.List(body, TileCell, 3, LevelScreenKit.TopBarHeight - 30, LevelScreenKit.BottomBarHeight);
         grid.spacing = new Vector2(30, 36);

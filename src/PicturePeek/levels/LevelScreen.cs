@@ -54,5 +54,6 @@ public static class LevelScreen
         else scroll.horizontalNormalizedPosition = pPosition;
     }
 
-    public static float CanvasWidth() => SceneObjects.Find("Canvas")?.GetComponent<Canvas>()?.width ?? 0;
+    /// <summary>The canvas's width, from the window's aspect: cheap enough to watch every frame for a resize.</summary>
+    public static float CanvasWidth() => Screen.height <= 0 ? 0 : Canvas.ReferenceHeight * Screen.width / Screen.height;
 }

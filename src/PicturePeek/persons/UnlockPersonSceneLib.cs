@@ -26,12 +26,14 @@ public static class UnlockPersonSceneLib
     };
 
     /// <summary>Whether a locked person is unlocked by watching a video rather than paid for with stars.</summary>
-    public static bool IsObtainedByAds(int index)
+    public static bool IsObtainedByAds(int index) => IsObtainedByAds(index, gWatchAdsUnlockArray);
+
+    /// <summary>The video rule of an array: every entry but the last names one index, the last starts the open range.</summary>
+    public static bool IsObtainedByAds(int index, int[] rule)
     {
-        var a = gWatchAdsUnlockArray;
-        if (a.Length == 0) return false;
-        for (var k = 0; k < a.Length - 1; k++)
-            if (a[k] == index) return true;
-        return index >= a[^1];
+        if (rule.Length == 0) return false;
+        for (var k = 0; k < rule.Length - 1; k++)
+            if (rule[k] == index) return true;
+        return index >= rule[^1];
     }
 }

@@ -56,26 +56,72 @@ public static class AppServices
 
     public static bool internetReachable => networkOverride ?? SafeIsNetworkAvailable();
 
-    /// <summary>Links opened in this run, newest last (the automation dump shows them).</summary>
+    /// <summary>Links opened in this run, newest last (the automation dump shows them); lock it to read while a link opens.</summary>
     public static List<string> OpenedUrls { get; } = new();
     public static string? clipboardText { get; private set; }
 
-    public static void OpenURL(string url)
+    /// <summary>
+    /// Opens a link with the system's handler, without holding up the frame. When no handler takes it (a store
+    /// link on a computer without the store), the fallback address is opened instead, if one is given.
+    /// </summary>
+    public static void OpenURL(string url, string? fallbackUrl = null)
     {
-        OpenedUrls.Add(url);
+        if (!IsOpenableLink(url) || (fallbackUrl != null && !IsOpenableLink(fallbackUrl)))
+        {
+            Log.Warning($"not a web or store link, left unopened: {url}");
+            return;
+        }
+        Remember(url);
         Log.Info($"open link: {url}");
         if (Engine.IsHeadless) return;
+        var opener = SystemLinkOpener;
+        Task.Run(() => OpenWithFallback(opener, url, fallbackUrl));
+    }
+
+    /// <summary>Only web and store links go to the system: nothing that names a file or a program.</summary>
+    internal static bool IsOpenableLink(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or "market";
+
+    /// <summary>The program that hands a link to its handler; null on Windows, whose shell does it itself.</summary>
+    static string? SystemLinkOpener => OperatingSystem.IsWindows() ? null : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+
+    /// <summary>Opens the link, or the fallback when nothing took it; returns the one opened, or null.</summary>
+    internal static string? OpenWithFallback(string? opener, string url, string? fallbackUrl)
+    {
+        if (TryOpen(opener, url)) return url;
+        if (fallbackUrl == null) return null;
+        Remember(fallbackUrl);
+        Log.Info($"no program takes {url}; opening {fallbackUrl}");
+        return TryOpen(opener, fallbackUrl) ? fallbackUrl : null;
+    }
+
+    /// <summary>Hands one link to the opener as a single argument, never through a command line.</summary>
+    static bool TryOpen(string? opener, string url)
+    {
         try
         {
-            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-            var info = new System.Diagnostics.ProcessStartInfo(opener) { UseShellExecute = false };
-            info.ArgumentList.Add(url);
-            System.Diagnostics.Process.Start(info);
+            var info = opener == null
+                ? new System.Diagnostics.ProcessStartInfo(url) { UseShellExecute = true }
+                : new System.Diagnostics.ProcessStartInfo(opener) { UseShellExecute = false };
+            if (opener != null) info.ArgumentList.Add(url);
+            using var process = System.Diagnostics.Process.Start(info);
+            // The shell hands the link over itself: no exception means a handler took it.
+            if (opener == null) return true;
+            process!.WaitForExit();
+            if (process.ExitCode == 0) return true;
+            Log.Warning($"no program opens the link {url} ({opener} ended with {process.ExitCode})");
+            return false;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log.Warning($"no program opens the link {url}: {e.Message}");
+            return false;
         }
+    }
+
+    static void Remember(string url)
+    {
+        lock (OpenedUrls) OpenedUrls.Add(url);
     }
 
     /// <summary>The desktop stand-in for a share sheet: the text goes to the clipboard.</summary>

@@ -12,6 +12,9 @@ public static class Engine
     public static IPlatformBackend Backend => backend ?? throw new InvalidOperationException("the engine has not been started");
     public static bool IsHeadless => backend?.IsHeadless ?? true;
     internal static bool HasBackend => backend != null;
+    /// <summary>Whether the game's window has the focus.</summary>
+    public static bool hasFocus => backend?.IsFocused ?? true;
+
     public static bool QuitRequested => quitRequested || (backend?.CloseRequested ?? false);
 
     /// <summary>Exceptions caught by the frame loop in this run, as "where: type: message".</summary>

@@ -25,6 +25,8 @@ public sealed class HeadlessBackend : IPlatformBackend
     public int ScreenWidth { get; }
     public int ScreenHeight { get; }
     public bool CloseRequested => false;
+    /// <summary>Settable, so a test can take the focus away as a player switching windows would.</summary>
+    public bool IsFocused { get; set; } = true;
     /// <summary>Follows the fixed step, not the wall clock.</summary>
     public double Seconds => frames / 60.0;
     public IAudioDevice Audio { get; }

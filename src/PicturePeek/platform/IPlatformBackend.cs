@@ -9,6 +9,8 @@ public interface IPlatformBackend : IDisposable
     int ScreenHeight { get; }
     /// <summary>The player closed the window.</summary>
     bool CloseRequested { get; }
+    /// <summary>The window has the keyboard focus (always, without a window).</summary>
+    bool IsFocused => true;
     /// <summary>Seconds of real time since the host started.</summary>
     double Seconds { get; }
     /// <summary>Seconds the next frame advances game time by (a fixed step headless, measured in a window).</summary>

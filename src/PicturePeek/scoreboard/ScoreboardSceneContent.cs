@@ -40,6 +40,7 @@ public static class ScoreboardSceneContent
         bolt.blend = WorldBlend.Alpha;
         bolt.startColors = new[] { Color.FromBytes(255, 80, 200), Color.FromBytes(150, 90, 255), Color.FromBytes(40, 120, 255) };
         bolt.endColor = Color.FromBytes(255, 200, 60);
+        bolt.startSize = new FloatRange(0.45f, 0.8f);
 
         var light = scene.AddRoot(new SceneObject("Liberate_05 Fairydust") { localPosition = new Vector3(0, 1.9f, 0) });
         var sparkle = light.AddComponent(ParticlePresets.Sparkle(2.4f));
@@ -83,7 +84,11 @@ public static class ScoreboardSceneContent
         score.gameObject.AddComponent(new GUITextGradient { topColor = new Color32(255, 236, 120, 255), bottomColor = new Color32(255, 120, 0, 255), center = 0.55f });
 
         SceneKit.TextOn(SceneKit.Rect(canvas, "TopScore", top, new Vector2(900, 120), new Vector2(0, -1075)), "", 76, Orange);
-        SceneKit.TextOn(SceneKit.Rect(canvas, "NextLevelConditionText", top, new Vector2(1000, 300), new Vector2(0, -1320)), "", 54, SceneKit.Ink);
+        var earned = SceneKit.Rect(canvas, "StarsEarned", top, new Vector2(420, 150), new Vector2(0, -1240));
+        SceneKit.Panel(earned, Color.FromBytes(255, 255, 255, 220), Color.FromBytes(255, 236, 190, 220), 75, SceneKit.Gold);
+        SceneKit.Picture(SceneKit.Rect(earned, "StarIcon", new Vector2(0f, 0.5f), new Vector2(120, 120), new Vector2(85, 4)), "Sprite/star").raycastTarget = false;
+        SceneKit.TextOn(SceneKit.Rect(earned, "StarsEarnedText", new Vector2(0.5f, 0.5f), new Vector2(240, 130), new Vector2(50, 0)), "", 80, Orange);
+        SceneKit.TextOn(SceneKit.Rect(canvas, "NextLevelConditionText", top, new Vector2(1000, 280), new Vector2(0, -1420)), "", 54, SceneKit.Ink);
     }
 
     /// <summary>The row of buttons; the program hides those that do not apply and lays the rest out to the window's width.</summary>

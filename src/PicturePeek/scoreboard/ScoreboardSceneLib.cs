@@ -1,4 +1,5 @@
 using PicturePeek.Core;
+using PicturePeek.Storage;
 using PicturePeek.UI;
 
 namespace PicturePeek.Scoreboard;
@@ -28,8 +29,8 @@ public static class ScoreboardSceneLib
     {
         if (pDialogIsShow) return;
         if (CommonLib.gSoundEnableFlag) pButtonClickAudio?.Play();
-        var one = Decimal(gAddOneStarScore);
-        var two = Decimal(2 * gAddOneStarScore);
+        var one = SQLiteHelper.Decimal(gAddOneStarScore);
+        var two = SQLiteHelper.Decimal(2 * gAddOneStarScore);
         var message = SceneKit.Say(
             "<color='#FF0000'>The first pass of each level</color>\nScore " + one + ": get 1 star.\nScore " + two
                 + ": get 2 stars.\n...\n\n<color='#FF0000'>Between the two and five pass of each level: </color>Only 1 star.",
@@ -39,6 +40,4 @@ public static class ScoreboardSceneLib
                 + " 分，得 2 顆星。\n依此类推 ...\n\n<color='#FF0000'>每關的第 2 ~ 5 次過關以後</color>\n只得 1 顆星。");
         pDialogProgram.Show(SceneKit.Say("info", "说 明", "說 明"), message, 1, true, "", false);
     }
-
-    internal static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

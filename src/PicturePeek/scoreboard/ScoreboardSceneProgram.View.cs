@@ -1,5 +1,6 @@
 using System.Collections;
 using PicturePeek.Core;
+using PicturePeek.Storage;
 using PicturePeek.UI;
 
 namespace PicturePeek.Scoreboard;
@@ -40,7 +41,7 @@ public partial class ScoreboardSceneProgram
             gRewardSunLightImage?.SetActive(false);
         }
         else
-            SetLabel(gRewardDescText, SceneKit.Say("Star +", "星星+", "星星+") + ScoreboardSceneLib.Decimal(RewardStars));
+            SetLabel(gRewardDescText, SceneKit.Say("Star +", "星星+", "星星+") + SQLiteHelper.Decimal(RewardStars));
 
         if (gLeaderboardId != null) SetLabel("LeaderboardDescText", SceneKit.Say("Leaderboard", "全球排行榜", "全球排行榜"));
         else gLeaderboardImage?.SetActive(false);
@@ -49,13 +50,15 @@ public partial class ScoreboardSceneProgram
         else gRetryImage?.SetActive(false);
 
         ShowHeadline();
-        if (TextOf("CurrentScore") is { } score) score.text = ScoreboardSceneLib.Decimal(CommonLib.gLevelCurrentScore);
+        if (TextOf("CurrentScore") is { } score) score.text = SQLiteHelper.Decimal(CommonLib.gLevelCurrentScore);
         ShowConditionText(bound);
         ShowTopScore();
 
+        SceneObjects.Find("StarsEarned")?.SetActive(false);
+        if (CommonLib.gIsBackgroundDeep && TextOf("ScoreCaption") is { } caption) caption.color = Color.white;
         if (gRewardMaxTimes != 0 || ScoreboardSceneLib.gAddOneStarScore != 0)
         {
-            if (gStarNumText != null) gStarNumText.text = ScoreboardSceneLib.Decimal(gStarOldNum);
+            if (gStarNumText != null) gStarNumText.text = SQLiteHelper.Decimal(gStarOldNum);
         }
         else SceneObjects.Find("star_info_bar")?.SetActive(false);
 
@@ -74,7 +77,7 @@ public partial class ScoreboardSceneProgram
     /// <summary>The headline over the score: the level's number inside its type, and whether the round passed.</summary>
     static void ShowHeadline()
     {
-        var number = ScoreboardSceneLib.Decimal(CommonLib.gLevelId - CommonLib.GetLevelTypePreviousTotalNum(CommonLib.gLevelType) + 1);
+        var number = SQLiteHelper.Decimal(CommonLib.gLevelId - CommonLib.GetLevelTypePreviousTotalNum(CommonLib.gLevelType) + 1);
         var text = CommonLib.gLevelCurrentScore > 0
             ? SceneKit.Say("Level " + number + " cleared!", "第 " + number + " 关 过关！", "第 " + number + " 關 過關！")
             : SceneKit.Say("Level " + number + ": so close!", "第 " + number + " 关 差一点！", "第 " + number + " 關 差一點！");
@@ -100,10 +103,10 @@ public partial class ScoreboardSceneProgram
         {
             var text = CommonLib.gOpenNextLevelMiniScore < 0
                 ? SceneKit.Say("Next Level: Custom Condition XXX", "过关条件：\n自订过关条件 XXX", "過關條件：\n自訂過關條件 XXX")
-                : SceneKit.Say("Next Level: Score >= ", "过关条件：分数 >= ", "過關條件：分數 >= ") + ScoreboardSceneLib.Decimal(CommonLib.gOpenNextLevelMiniScore);
+                : SceneKit.Say("Next Level: Score >= ", "过关条件：分数 >= ", "過關條件：分數 >= ") + SQLiteHelper.Decimal(CommonLib.gOpenNextLevelMiniScore);
             if (!gIsThisLevelRetry)
                 text += SceneKit.Say("\n【The level has been locked\nbecause it failed ", "\n【因闯关失败 ", "\n【因闖關失敗 ")
-                    + ScoreboardSceneLib.Decimal(CommonLib.gAgainLockOnFailureCnt)
+                    + SQLiteHelper.Decimal(CommonLib.gAgainLockOnFailureCnt)
                     + SceneKit.Say(" times】", " 次, 所以关卡已被锁住】", " 次, 所以關卡已被鎖住】");
             SetLabel(condition, text);
         }
@@ -116,7 +119,7 @@ public partial class ScoreboardSceneProgram
         if (top == null) return;
         if (CommonLib.gLevelBestScore == 0 || !gIsShowTopText) top.gameObject.SetActive(false);
         else if (CommonLib.gLevelBestScore == CommonLib.gLevelCurrentScore) top.text = SceneKit.Say("Best", "最 佳", "最 佳");
-        else top.text = SceneKit.Say("Best: ", "最佳: ", "最佳: ") + ScoreboardSceneLib.Decimal(CommonLib.gLevelBestScore);
+        else top.text = SceneKit.Say("Best: ", "最佳: ", "最佳: ") + SQLiteHelper.Decimal(CommonLib.gLevelBestScore);
     }
 
     /// <summary>0.75 s in: the opening shot is over; a best score gets its light or fireworks, then the stars count up.</summary>
@@ -138,9 +141,15 @@ public partial class ScoreboardSceneProgram
         if (gStarOldNum < CommonLib.gStarNum) StartStarCount("");
     }
 
-    /// <summary>Starts the count-up, replacing one still running so two never write the bar at once.</summary>
+    /// <summary>Starts the count-up, replacing one still running so two never write the bar at once; the stars won pop up under the score.</summary>
     void StartStarCount(string pProcessAfterAnimation)
     {
+        if (SceneObjects.Find("StarsEarned") is { } earned && (gRewardMaxTimes != 0 || ScoreboardSceneLib.gAddOneStarScore != 0))
+        {
+            earned.SetActive(true);
+            if (TextOf("StarsEarnedText") is { } won) won.text = "+" + SQLiteHelper.Decimal(CommonLib.gStarNum - gStarOldNum);
+            Tween.Scale(earned, Vector3.One, 0.35f, Ease.OutBack, from: Vector3.Zero);
+        }
         StopCoroutine(gStarCountUp);
         gStarCountUp = StartCoroutine(StarAddAnimation(pProcessAfterAnimation));
     }
@@ -156,6 +165,7 @@ public partial class ScoreboardSceneProgram
         var step = StarCountStep(CommonLib.gStarNum - gStarOldNum);
         var counter = gStarOldNum;
         var tick = SceneObjects.Find("StarCountSound")?.GetComponent<AudioSource>();
+        var barStar = SceneObjects.Find("star_info_bar/StarIcon");
         while (true)
         {
             if (counter > CommonLib.gStarNum)
@@ -165,7 +175,11 @@ public partial class ScoreboardSceneProgram
             }
             yield return null;
             ShowStars(counter);
-            if (CommonLib.gSoundEnableFlag && counter != gStarOldNum && tick?.clip is { } clip) tick.PlayOneShot(clip);
+            if (counter != gStarOldNum)
+            {
+                if (CommonLib.gSoundEnableFlag && tick?.clip is { } clip) tick.PlayOneShot(clip);
+                if (barStar != null) Tween.Scale(barStar, Vector3.One, 0.15f, Ease.OutQuad, from: new Vector3(1.3f));
+            }
             counter += step;
         }
     }
@@ -176,7 +190,7 @@ public partial class ScoreboardSceneProgram
 
     void ShowStars(int count)
     {
-        if (gStarNumText != null) gStarNumText.text = ScoreboardSceneLib.Decimal(count);
+        if (gStarNumText != null) gStarNumText.text = SQLiteHelper.Decimal(count);
     }
 
     static Text? TextOf(string name) => SceneObjects.Find(name)?.GetComponent<Text>();

@@ -85,12 +85,12 @@ public partial class ScoreboardSceneProgram : Behaviour, IRewardedVideoScene
             if (stars > 0)
             {
                 CommonLib.gStarNum += stars;
-                db.WriteAssetRecord(0, CommonLib.gStarNum);
+                SQLiteHelper.TryWrite("the round's stars", () => db.WriteAssetRecord(0, CommonLib.gStarNum));
             }
-            using (var r = db.SelectData("levelRecord", new[] { "level_unlock" }, "game_level_id = " + ScoreboardSceneLib.Decimal(CommonLib.gLevelId)))
-                while (r.Read()) gIsThisLevelRetry = SQLiteHelper.ReadInt(r, "level_unlock") == 1;
-            using (var r = db.SelectData("levelRecord", new[] { "level_unlock" }, "game_level_id = " + ScoreboardSceneLib.Decimal(CommonLib.gLevelId + 1)))
-                while (r.Read()) gNextLevelUnlockStatus = SQLiteHelper.ReadInt(r, "level_unlock");
+            using (var r = db.SelectData("levelRecord", new[] { "level_unlock" }, "game_level_id = " + SQLiteHelper.Decimal(CommonLib.gLevelId)))
+                while (r.Read()) gIsThisLevelRetry = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_unlock", gIsThisLevelRetry ? 1 : 0) == 1;
+            using (var r = db.SelectData("levelRecord", new[] { "level_unlock" }, "game_level_id = " + SQLiteHelper.Decimal(CommonLib.gLevelId + 1)))
+                while (r.Read()) gNextLevelUnlockStatus = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_unlock", gNextLevelUnlockStatus);
         }
         finally
         {

@@ -208,5 +208,6 @@ public class SQLiteHelper : SQLiteBase
         return reader.IsDBNull(ordinal) ? -1 : reader.GetInt32(ordinal);
     }
 
-    static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>An integer as the conditions write it: plain decimal, a minus sign for a negative id.</summary>
+    public static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

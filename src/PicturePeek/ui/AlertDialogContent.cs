@@ -19,7 +19,11 @@ public static class AlertDialogContent
         SceneKit.Panel(ribbon, SceneKit.GoldLight, SceneKit.Gold, 75, Color.FromBytes(255, 255, 255, 230));
         SceneKit.Label(ribbon, "Text", "", 64, Color.white);
 
-        SceneKit.TextOn(SceneKit.Rect(dialog, "Text", new Vector2(0.5f, 0.5f), new Vector2(780, 380), new Vector2(0, 30)), "", 54, SceneKit.Ink);
+        var message = SceneKit.TextOn(SceneKit.Rect(dialog, "Text", new Vector2(0.5f, 0.5f), new Vector2(780, 380), new Vector2(0, 30)), "", 54, SceneKit.Ink);
+        // A long message (a file's path, a notice with numbers) gets smaller rather than running under the buttons.
+        message.resizeTextForBestFit = true;
+        message.resizeTextMinSize = 30;
+        message.resizeTextMaxSize = 54;
 
         var bottom = new Vector2(0.5f, 0f);
         var size = new Vector2(320, 130);

@@ -13,6 +13,23 @@ public class SceneChangeTests
         return Time.time - start;
     }
 
+    [Theory]
+    [InlineData(true, 0.2f)]
+    [InlineData(false, 0f)]
+    public void Going_back_waits_for_the_return_sound_only_when_sounds_are_on(bool sound, float delay)
+    {
+        using var t = new SceneTest("HomeScene");
+        t.Tap("SetupImage");
+        t.Until(() => t.Scene == "SetupScene");
+        t.Tap("PersonButton");
+        t.Until(() => t.Scene == "UnlockPersonScene");
+        t.Step(2);
+        CommonLib.gSoundEnableFlag = sound;
+        InputInjector.Tap(UIQuery.ScreenCenterOf(SceneObjects.Find("BackButton")!)!.Value);
+        t.Step(2);
+        Assert.InRange(SecondsUntilScene(t, "SetupScene"), delay, delay + 0.05f);
+    }
+
     [Fact]
     public void The_back_key_leaves_at_once_whether_sounds_are_on_or_off()
     {

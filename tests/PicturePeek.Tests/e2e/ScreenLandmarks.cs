@@ -29,6 +29,8 @@ static class ScreenLandmarks
     static readonly Look Red = Hue(340, 10);
     static readonly Look Orange = Hue(22, 40, 0.7f, 0.85f);
     static readonly Look Gold = Hue(40, 52, 0.5f, 0.9f);
+    /// <summary>The tinted buttons of the immediate-mode dialog, lit at the top and deeper below.</summary>
+    static readonly Look Yellow = Hue(52, 64, 0.8f, 0.45f);
     static readonly Look Green = Hue(120, 160, 0.5f, 0.5f);
     static readonly Look Blue = Hue(205, 230);
     static readonly Look Purple = Hue(255, 285);
@@ -42,7 +44,7 @@ static class ScreenLandmarks
     /// <summary>The screen behind a dialog, greyed by its veil.</summary>
     static readonly Look Veiled = c => Hsv(c) is { value: < 0.6f, saturation: < 0.3f };
 
-    /// <summary>The home screen: the five title words in their colours, the orange start button with its white arrow, labelled icons.</summary>
+    /// <summary>The home screen: the five title words in their colours, the orange start button with its white arrow, two rows of labelled icons.</summary>
     public static readonly Mark[] Home =
     {
         new("the red first title word", 0.176f, 0.19f, 0.1f, 0.08f, Red, 0.15f),
@@ -52,8 +54,10 @@ static class ScreenLandmarks
         new("the purple fifth title word", 0.824f, 0.19f, 0.1f, 0.08f, Purple, 0.15f),
         new("the orange start button", 0.5f, 0.467f, 0.36f, 0.08f, Orange, 0.4f),
         new("the white arrow on the start button", 0.5f, 0.47f, 0.06f, 0.04f, White, 0.4f),
-        new("the music icon's label", 0.178f, 0.825f, 0.16f, 0.025f, Ink, 0.08f),
-        new("the setup icon's label", 0.82f, 0.825f, 0.1f, 0.025f, Ink, 0.08f),
+        new("the music icon's label", 0.178f, 0.778f, 0.16f, 0.025f, Ink, 0.08f),
+        new("the setup icon's label", 0.82f, 0.778f, 0.1f, 0.025f, Ink, 0.08f),
+        new("the app option icon's label", 0.178f, 0.927f, 0.16f, 0.025f, Ink, 0.08f),
+        new("the remove-ads icon's label", 0.5f, 0.927f, 0.16f, 0.025f, Ink, 0.08f),
     };
 
     /// <summary>The setup screen: its gold title ribbon with white text, the back button, the sound switch, the rows, OK.</summary>
@@ -79,6 +83,17 @@ static class ScreenLandmarks
         new("the dialog's message", 0.5f, 0.45f, 0.7f, 0.2f, Ink, 0.03f),
         new("the dialog's blue OK button", 0.5f, 0.626f, 0.2f, 0.03f, ButtonBlue, 0.5f),
         new("the OK button's white text", 0.5f, 0.626f, 0.08f, 0.025f, White, 0.1f),
+    };
+
+    /// <summary>The app option dialog over the home screen: its dark title box, four yellow button rows with white captions.</summary>
+    public static readonly Mark[] AppOptions =
+    {
+        new("the dark title box", 0.5f, 0.32f, 0.7f, 0.05f, c => Hsv(c).value < 0.3f, 0.5f),
+        new("the title's blue text", 0.5f, 0.32f, 0.6f, 0.05f, Hue(195, 210, 0.8f, 0.8f), 0.1f),
+        new("the yellow share button", 0.5f, 0.405f, 0.7f, 0.06f, Yellow, 0.6f),
+        new("the share button's white caption", 0.5f, 0.405f, 0.3f, 0.04f, White, 0.1f),
+        new("the yellow close button", 0.5f, 0.675f, 0.7f, 0.06f, Yellow, 0.6f),
+        new("the close button's white caption", 0.5f, 0.675f, 0.2f, 0.04f, White, 0.1f),
     };
 
     /// <summary>Fails, naming every mark that is not there and what was seen instead.</summary>

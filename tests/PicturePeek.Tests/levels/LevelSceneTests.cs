@@ -259,4 +259,16 @@ public class LevelSceneTests
         t.Step(2);
         Assert.Equal(1f, t.Get<ScrollRect>("Scroll View").verticalNormalizedPosition, 3);
     }
+
+    [Theory]
+    [InlineData(540, 1080, 3, 46.67f)]
+    [InlineData(1600, 900, 11, 45.45f)]
+    public void A_wider_window_gets_more_columns_with_the_free_width_spread_between_them(int width, int height, int columns, float spacing)
+    {
+        using var t = new SceneTest("LevelScene", width: width, height: height);
+        t.Step(2);
+        var grid = t.Get<GridLayoutGroup>("Scroll View/Viewport/Content");
+        Assert.Equal(columns, grid.constraintCount);
+        Assert.Equal(spacing, grid.spacing.X, 1);
+    }
 }

@@ -29,7 +29,9 @@ public class ScoreboardScreenTests
     public void TheStarBarCountsUpFromTheOldCountToTheNewOne(int firstPassScore, int[] expected)
     {
         using var visit = new ScoreboardVisit(firstPassScore, firstPassScore, 1);
+        Assert.False(visit.Shown("StarsEarned"));
         Assert.Equal(expected, CountUp(visit));
+        Assert.Equal("+" + (expected[^1] - 20), visit.Text("StarsEarnedText"));
     }
 
     [Theory]
@@ -52,6 +54,7 @@ public class ScoreboardScreenTests
         Assert.Equal("Next Level: Score >= 1\n【The level has been locked\nbecause it failed 3 times】", visit.Text("NextLevelConditionText"));
         visit.Test.Seconds(2);
         Assert.Equal("20", visit.Text("star_num"));
+        Assert.False(visit.Shown("StarsEarned"));
         Assert.False(visit.Shown("Fireworks") || visit.Shown("Liberate_05 Fairydust"));
     }
 
@@ -153,5 +156,6 @@ public class ScoreboardScreenTests
         Assert.False(visit.Shown("AlertDialog") || visit.Shown("RewardSunLightImage"));
         visit.Test.Seconds(1);
         Assert.Equal((20 + n).ToString(), visit.Text("star_num"));
+        Assert.Equal("+" + n, visit.Text("StarsEarnedText"));
     }
 }

@@ -1,5 +1,6 @@
 using PicturePeek.Core;
 using PicturePeek.Scoreboard;
+using PicturePeek.Storage;
 
 namespace PicturePeek.Tests.Scoreboard;
 
@@ -27,6 +28,25 @@ public class StarAwardTests
         var stored = visit.Rows("select asset_type, asset_num from assetRecord");
         if (stars == 0) Assert.Empty(stored);
         else Assert.Equal(new[] { new object?[] { 0L, 20L + stars } }, stored);
+    }
+
+    [Fact]
+    public void AStarWriteThatFailsLeavesTheScreenWhole()
+    {
+        // A save that refuses the star row, as a full disk would.
+        using var visit = new ScoreboardVisit(30, 30, 1, levelRows: new[] { (11, 1), (12, 1) }, setUp: () =>
+        {
+            using var c = Tests.Storage.SaveFolder.Open(SQLiteBase.DatabasePath);
+            using var command = c.CreateCommand();
+            command.CommandText = "create trigger refuse_stars before insert on assetRecord begin select raise(abort, 'disk is full'); end";
+            command.ExecuteNonQuery();
+        });
+        Assert.Equal(23, CommonLib.gStarNum);
+        Assert.Empty(visit.Rows("select * from assetRecord"));
+        Assert.True(visit.Shown("NextImage"));
+        Assert.Equal("30", visit.Text("CurrentScore"));
+        visit.Test.Seconds(1.5f);
+        Assert.Equal("23", visit.Text("star_num"));
     }
 
     [Fact]

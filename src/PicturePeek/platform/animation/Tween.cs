@@ -75,13 +75,13 @@ public sealed class Tween : IEnumerator
             p => obj.localRotation = Quaternion.Slerp(start, end, p));
     }
 
-    /// <summary>Turns by local Euler angles; several such turns add up.</summary>
-    public static Tween RotateBy(SceneObject obj, Vector3 euler, float seconds, Ease ease = Ease.Linear)
+    /// <summary>Turns by an angle in degrees about an axis of the world or of the object's own; several such turns add up.</summary>
+    public static Tween RotateBy(SceneObject obj, Vector3 axis, float degrees, float seconds, Ease ease = Ease.Linear, Space relativeTo = Space.World)
     {
         float done = 0;
         return new Tween(obj, Property.None, seconds, ease, null, p =>
         {
-            obj.Rotate(euler * (p - done));
+            obj.Rotate(axis, degrees * (p - done), relativeTo);
             done = p;
         });
     }

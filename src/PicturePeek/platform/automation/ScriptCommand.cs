@@ -35,7 +35,7 @@ public sealed record ScriptCommand(string Verb, string Text, float Number = 0, V
                     throw Bad(text, "frames N takes a whole number of frames from 1");
                 return new(verb, text, Number: n);
             case "tap":
-                if (rest.Length == 0) throw Bad(text, "tap PATH names a scene object, e.g. tap Canvas/StartButton");
+                if (rest.Length == 0) throw Bad(text, "tap PATH names a scene object, e.g. tap Canvas/StartButton, or the caption of an on-screen button");
                 return new(verb, text, Argument: rest);
             case "key":
                 if (words.Length != 1 || !KeyNames.ContainsKey(words[0]))

@@ -116,14 +116,17 @@ public sealed class ScriptRunner(TextWriter output)
         while (true)
         {
             var target = SceneObjects.Find(c.Argument);
-            if (target is { activeInHierarchy: true } && UIQuery.ScreenCenterOf(target) is { } point)
+            var point = target is { activeInHierarchy: true } ? UIQuery.ScreenCenterOf(target) : null;
+            // No such object: an immediate-mode button with that caption will do.
+            point ??= GUI.LastPass.Where(b => b.kind == GUIStyleKind.Button && b.text == c.Argument).Select(b => (Vector2?)b.rect.center).FirstOrDefault();
+            if (point is { } at)
             {
-                InputInjector.Tap(point);
+                InputInjector.Tap(at);
                 Frame(); Frame(); Frame();
                 return;
             }
             if (Time.time >= deadline || !Frame())
-                throw new ScriptException($"bad script line \"{c.Text}\": no visible object \"{c.Argument}\" in scene \"{SceneManager.activeScene?.name}\"");
+                throw new ScriptException($"bad script line \"{c.Text}\": no visible object or button \"{c.Argument}\" in scene \"{SceneManager.activeScene?.name}\"");
         }
     }
 

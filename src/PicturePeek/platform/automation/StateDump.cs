@@ -20,6 +20,7 @@ public static class StateDump
         foreach (var (name, read) in Sections) root[name] = read();
         root["controller"] = ControllerFields();
         root["texts"] = Texts();
+        root["scrolls"] = ScrollPositions();
         root["caught"] = new JsonArray(Engine.Caught.Select(c => (JsonNode?)c).ToArray());
         return root.ToJsonString(Options);
     }
@@ -61,6 +62,17 @@ public static class StateDump
             foreach (var text in root.GetComponentsInChildren<Text>())
                 if (text.isActiveAndEnabled)
                     obj[text.gameObject.Path] = text.text;
+        return obj;
+    }
+
+    /// <summary>Where each shown scroll view stands: path → normalised position along the way it scrolls (vertical: 1 is the top).</summary>
+    static JsonObject ScrollPositions()
+    {
+        var obj = new JsonObject();
+        foreach (var root in SceneManager.AllRoots())
+            foreach (var scroll in root.GetComponentsInChildren<ScrollRect>())
+                if (scroll.isActiveAndEnabled)
+                    obj[scroll.gameObject.Path] = scroll.vertical ? scroll.verticalNormalizedPosition : scroll.horizontalNormalizedPosition;
         return obj;
     }
 

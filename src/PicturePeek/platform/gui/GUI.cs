@@ -140,7 +140,8 @@ public static class GUI
     static TextLayout LayoutOf(GUICommand c)
     {
         var inner = Inner(c);
-        int size = c.fontSize > 0 ? c.fontSize : DefaultFontSize;
+        // A style's size is kept, but never drawn taller than its box: fixed sizes still fit a short window.
+        int size = Math.Max(1, Math.Min(c.fontSize > 0 ? c.fontSize : DefaultFontSize, (int)inner.height));
         var key = (c.text, size, c.alignment, c.richText, c.wordWrap, c.textColor, inner.width, inner.height, Fonts.script, Fonts.provider);
         if (layouts.TryGetValue(key, out var hit)) return hit;
         if (!previousLayouts.TryGetValue(key, out hit))

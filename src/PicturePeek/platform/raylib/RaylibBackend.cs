@@ -72,6 +72,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
     public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool IsFocused => Raylib.IsWindowFocused();
     public double Seconds => clock.Elapsed.TotalSeconds;
     public IAudioDevice Audio { get; }
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

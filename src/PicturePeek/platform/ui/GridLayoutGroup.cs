@@ -18,6 +18,8 @@ public sealed class GridLayoutGroup : Component
     public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
     public Constraint constraint { get; set; } = Constraint.Flexible;
     public int constraintCount { get; set; } = 2;
+    /// <summary>A last row with fewer children than the others is centred under them (rows laid out horizontally only).</summary>
+    public bool centerLastRow { get; set; }
     /// <summary>Resize the object's own rectangle to hold every row (or column).</summary>
     public bool fitContent { get; set; } = true;
 
@@ -67,13 +69,17 @@ public sealed class GridLayoutGroup : Component
         float alignX = ((int)childAlignment % 3) * 0.5f, alignY = ((int)childAlignment / 3) * 0.5f;
         float startX = padding.left + (r.width - padding.horizontal - usedW) * alignX;
         float startY = padding.top + (r.height - padding.vertical - usedH) * alignY;
+        int lastRow = (children.Count - 1) / Math.Max(1, cols);
+        float lastRowShift = centerLastRow && startAxis == Axis.Horizontal && children.Count > 0
+            ? (cellsX - (children.Count - lastRow * cols)) * (cellSize.X + spacing.X) * 0.5f : 0;
+        if (startCorner is Corner.UpperRight or Corner.LowerRight) lastRowShift = -lastRowShift;
         for (int i = 0; i < children.Count; i++)
         {
             int col = startAxis == Axis.Horizontal ? i % Math.Max(1, cols) : i / Math.Max(1, rows);
             int row = startAxis == Axis.Horizontal ? i / Math.Max(1, cols) : i % Math.Max(1, rows);
             if (startCorner is Corner.UpperRight or Corner.LowerRight) col = cellsX - 1 - col;
             if (startCorner is Corner.LowerLeft or Corner.LowerRight) row = cellsY - 1 - row;
-            float x = startX + col * (cellSize.X + spacing.X);
+            float x = startX + col * (cellSize.X + spacing.X) + (i / Math.Max(1, cols) == lastRow ? lastRowShift : 0);
             float y = startY + row * (cellSize.Y + spacing.Y);
             var c = children[i];
             c.anchorMin = new Vector2(0, 1);

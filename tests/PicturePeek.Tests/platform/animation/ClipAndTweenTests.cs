@@ -176,11 +176,16 @@ public class TweenTests
         Assert.True(press.isDone && release.isDone);
         Assert.Equal(Vector3.One, obj.localScale);
 
-        // The camera's prompt moves: two of them, started together, end where both together lead.
+        // The camera's prompt moves: two of them, started together, end where both together lead,
+        // and a turn about the world's x axis lands there whatever way the camera faced.
+        obj.localEulerAngles = new Vector3(0, 90, 0);
         Tween.MoveBy(obj, new Vector3(0, 2, -9), 0.25f);
         Tween.MoveBy(obj, new Vector3(0, 1, -10), 0.25f);
+        Tween.RotateBy(obj, Vector3.UnitX, 30, 0.25f, Ease.InOutQuad);
         t.Step(15);
         Assert.True(Vector3.Distance(new Vector3(0, 3, -19), obj.localPosition) < 1e-4f, obj.localPosition.ToString());
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 6) * SceneObject.EulerToQuaternion(new Vector3(0, 90, 0));
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, obj.rotation)) > 0.99999f, obj.localEulerAngles.ToString());
     }
 
     [Fact]

@@ -92,4 +92,18 @@ public class GuiTests
         var xs = text[3].Select(v => v.position.X).ToArray();
         Assert.Equal(ButtonRect.center.X, (xs.Min() + xs.Max() + 0.1f * 24 * 0.8f) / 2, 1f);
     }
+
+    public sealed class TallTitle : Behaviour
+    {
+        public override void OnGUI() => GUI.Box(new Rect(100, 100, 400, 40), "Title", new GUIStyle(GUI.skin.box) { fontSize = 64 });
+    }
+
+    [Fact]
+    public void TextTallerThanItsBoxIsDrawnAtTheBoxsHeight()
+    {
+        using var host = UIHost.Start(c => c.AddComponent(new TallTitle()));
+        var glyphs = host.Backend.LastFrame!.Calls.Where(c => c.kind == "textured").Last().vertices;
+        // 40 pixels less the padding of 4 above and below: 32-pixel text, glyphs 0.7 of it tall.
+        Assert.Equal(0.7f * 32, glyphs[3].position.Y - glyphs[0].position.Y, 0.01f);
+    }
 }

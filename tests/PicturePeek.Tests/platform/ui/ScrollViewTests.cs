@@ -63,6 +63,23 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void AShortLastRowCanSitInTheMiddle()
+    {
+        var g = new Grid();
+        using var host = UIHost.Start(c => g.Build(c, 5));
+        g.grid.spacing = new Vector2(30, 40);
+        g.grid.childAlignment = TextAnchor.UpperCenter;
+        g.grid.centerLastRow = true;
+        Canvas.ForceUpdateCanvases();
+
+        Rect Cell(int i) => RectTransform.Of(g.tiles[i]).canvasRect;
+        Assert.Equal(new Rect(210, 1280, 200, 200), Cell(0));
+        // Two tiles under three: half a cell and a gap in from the left.
+        Assert.Equal(new Rect(210 + 115, 1280 - 240, 200, 200), Cell(3));
+        Assert.Equal(new Rect(210 + 115 + 230, 1280 - 240, 200, 200), Cell(4));
+    }
+
+    [Fact]
     public void DraggingScrollsWithoutClickingAndTheWheelScrollsToo()
     {
         var g = new Grid();

@@ -33,6 +33,7 @@ public static class SpriteBook
         new("Sprite/toggle_off", 256, 128, Frames.Toggle(on: false), Shadow: true),
         new("Sprite/dialog_panel", 900, 640, Frames.DialogPanel, Shadow: true),
         new("Sprite/dialog_ribbon", 900, 200, Frames.Ribbon, Shadow: true),
+        FromPack("Sprite/speaker", "1f50a.webp"),
 
         // level type and level lists
         FromPack("LevelTypeScene/type_2d", "1f5fa-fe0f.webp"),
@@ -70,6 +71,7 @@ public static class SpriteBook
         FromPack("HomeScene/setup", "2699-fe0f.webp"),
         FromPack("HomeScene/app_option", "1f4f2.webp"),
         Icon("HomeScene/remove_ads", Symbols.RemoveAds),
+        FromPack("HomeScene/word_book", "1f4d6.webp"),
         new("HomeScene/start_button", 480, 240, Frames.StartButton(touched: false), Shadow: true),
         new("HomeScene/start_button_touched", 480, 240, Frames.StartButton(touched: true), Shadow: true),
     };

@@ -1,0 +1,194 @@
+using System.Collections;
+using System.Globalization;
+using PicturePeek.Core;
+using PicturePeek.Scoreboard;
+using PicturePeek.Storage;
+
+namespace PicturePeek.Persons;
+
+/// <summary>
+/// The person screen's controller: a tile per person, framed when chosen, locked until bought for stars or
+/// earned by a watched video. Unlocks are stored at once; the choice is stored when the screen is left.
+/// </summary>
+public partial class UnlockPersonSceneProgram : Behaviour
+{
+    string? adRewardUnitId = "picturepeek-person-unlock-reward";
+    int gLockType = 1;
+    int gTargetFrameRate = -1;
+    public SceneObject? gScrollViewContent;
+    public SceneObject? gThingGroupOriginal;
+    public List<int> gUnlockList = new();
+    public Text? gStarNumText;
+    public AudioSource? gButtonClickAudio;
+    public UnlockPersonAlertDialogProgram? gDialogProgram;
+    public int gOldThingChooseIndex;
+
+    AudioSource? gStarCountAudio;
+    // Set once the way back has started, so a second tap or key in the 0.2 s cannot store and load twice.
+    bool gLeaving;
+
+    const string FramePath = "Sprite/Outline003";
+    const string ChosenFramePath = "Sprite/Outline003_Selected";
+    const string VideoMarkPath = "ScoreboardScene/filmklappe";
+    const int StarStep = 3;
+
+    public override void Start()
+    {
+        if (gTargetFrameRate > 0) Engine.targetFrameRate = gTargetFrameRate;
+        else if (CommonLib.gTargetFrameRate > 0) Engine.targetFrameRate = CommonLib.gTargetFrameRate;
+        FindObjectsAndComponents();
+        InitialData();
+        InitialView();
+        if (!string.IsNullOrEmpty(adRewardUnitId)) InitAdmobRewardAds();
+    }
+
+    public void FindObjectsAndComponents()
+    {
+        gScrollViewContent = SceneObjects.Find("Content");
+        gThingGroupOriginal = SceneObjects.Find("ThingGroupOriginal");
+        gStarNumText = SceneObjects.Find("star_num")?.GetComponent<Text>();
+        gButtonClickAudio = SceneObjects.Find("ButtonClickSound")?.GetComponent<AudioSource>();
+        gStarCountAudio = SceneObjects.Find("StarCountSound")?.GetComponent<AudioSource>();
+        gDialogProgram = SceneObjects.Find("DialogProgramObj")?.GetComponent<UnlockPersonAlertDialogProgram>();
+    }
+
+    /// <summary>The unlocked persons: the free ones, then every stored unlock.</summary>
+    public void InitialData()
+    {
+        gUnlockList = Enumerable.Range(0, UnlockPersonSceneLib.gDefaultUnlockedRange + 1).ToList();
+        var db = new SQLiteHelper();
+        try
+        {
+            using var r = db.SelectFullData("unlockRecord", "lock_type = " + gLockType.ToString(CultureInfo.InvariantCulture));
+            while (r.Read())
+                if (SQLiteHelper.ReadInt(r, "unlock") == 1) gUnlockList.Add(SQLiteHelper.ReadInt(r, "lock_id"));
+        }
+        finally
+        {
+            db.CloseDatabase();
+        }
+        gOldThingChooseIndex = UnlockPersonSceneLib.gThingChooseIndex;
+    }
+
+    public void InitialView()
+    {
+        if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
+        ShowStars(CommonLib.gStarNum);
+        if (gScrollViewContent == null || gThingGroupOriginal == null) return;
+
+        var names = UnlockPersonSceneLib.gThingFileName;
+        for (int i = 0; i < names.Length; i++)
+        {
+            var tile = SceneObjects.Instantiate(gThingGroupOriginal, gScrollViewContent);
+            tile.name = TileName(i);
+            tile.Find("Image")!.GetComponent<Image>()!.sprite = Resources.LoadSprite(UnlockPersonSceneLib.gPictureDirectory + "/" + names[i]);
+            var lockMark = tile.Find("Lock")!;
+            if (gUnlockList.Contains(i)) lockMark.SetActive(false);
+            else if (!string.IsNullOrEmpty(adRewardUnitId) && UnlockPersonSceneLib.IsObtainedByAds(i))
+            {
+                lockMark.GetComponent<Image>()!.sprite = Resources.LoadSprite(VideoMarkPath);
+                // A video person has no star price to show.
+                lockMark.Find("Price")?.SetActive(false);
+            }
+        }
+        gThingGroupOriginal.SetActive(false);
+        SetFrame(UnlockPersonSceneLib.gThingChooseIndex, ChosenFramePath);
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", "ColumnCnt", true, 30, 20);
+    }
+
+    static string TileName(int index) => "ThingGroup" + index.ToString("000", CultureInfo.InvariantCulture);
+
+    void SetFrame(int index, string sprite)
+    {
+        if (gScrollViewContent?.Find(TileName(index))?.GetComponent<Image>() is { } frame) frame.sprite = Resources.LoadSprite(sprite);
+    }
+
+    void ShowStars(int stars)
+    {
+        if (gStarNumText != null) gStarNumText.text = stars.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Moves the chosen frame to a person; nothing is stored until the screen is left.</summary>
+    public void ChoosePersonTile(int index)
+    {
+        SetFrame(UnlockPersonSceneLib.gThingChooseIndex, FramePath);
+        UnlockPersonSceneLib.gThingChooseIndex = index;
+        SetFrame(index, ChosenFramePath);
+    }
+
+    /// <summary>Unlocks the person about to be unlocked, for 30 stars (0) or after a watched video (1), and chooses it.</summary>
+    public void UnlockThingProcess(int pUnlockType)
+    {
+        var index = CommonLib.gWillUnlockIndex;
+        var db = new SQLiteHelper();
+        try
+        {
+            if (pUnlockType == 0)
+            {
+                CommonLib.gStarNum -= UnlockPersonSceneLib.gUnlockStarNum;
+                db.WriteAssetRecord(0, CommonLib.gStarNum);
+            }
+            db.WriteUnlockRecord(gLockType, index, 1);
+        }
+        finally
+        {
+            db.CloseDatabase();
+        }
+        gScrollViewContent?.Find(TileName(index) + "/Lock")?.SetActive(false);
+        if (!gUnlockList.Contains(index)) gUnlockList.Add(index);
+        ChoosePersonTile(index);
+        if (pUnlockType == 0) StartCoroutine(StarReduceAnimation());
+    }
+
+    /// <summary>Counts the star display down from the old count to the new one, three a frame.</summary>
+    public IEnumerator StarReduceAnimation()
+    {
+        for (var shown = CommonLib.gStarNum + UnlockPersonSceneLib.gUnlockStarNum; shown > CommonLib.gStarNum; shown -= StarStep)
+        {
+            ShowStars(shown);
+            if (CommonLib.gSoundEnableFlag) gStarCountAudio?.Play();
+            yield return null;
+        }
+        ShowStars(CommonLib.gStarNum);
+    }
+
+    /// <summary>The reward of a watched video: one more video unlock used, and the person unlocked.</summary>
+    public void AfterRewardViewedProcess()
+    {
+        gDialogProgram?.Hide();
+        ScoreboardSceneLib.gRewardCurrentTimesForUnlock++;
+        UnlockThingProcess(1);
+    }
+
+    public void StarInfoBarHelp()
+    {
+        if (gDialogProgram != null)
+            ScoreboardSceneLib.StarInfoBarHelp(gDialogProgram, gDialogProgram.gDialog is { activeSelf: true }, gButtonClickAudio);
+    }
+
+    /// <summary>Back to the setup screen, storing the choice when it changed; with a sound it waits 0.2 s for it.</summary>
+    public void ReturnToPreviousScene(AudioSource? pAudioSound)
+    {
+        if (gLeaving) return;
+        gLeaving = true;
+        if (UnlockPersonSceneLib.gThingChooseIndex != gOldThingChooseIndex)
+        {
+            var db = new SQLiteHelper();
+            try { db.WriteDbPreference(UnlockPersonSceneLib.gThingChooseIndex); }
+            finally { db.CloseDatabase(); }
+        }
+        if (CommonLib.gSoundEnableFlag && pAudioSound != null)
+        {
+            pAudioSound.Play();
+            StartCoroutine(CommonLib.LoadSceneAsync("SetupScene", 0.2f));
+        }
+        else SceneManager.LoadScene("SetupScene");
+    }
+
+    public override void Update()
+    {
+        if (!Input.backKeyDown) return;
+        if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
+        else ReturnToPreviousScene(null);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using PicturePeek.Catalogue;
+using PicturePeek.Core;
+using PicturePeek.UI;
+
+namespace PicturePeek.Round;
+
+/// <summary>
+/// The two play scenes: the field of <see cref="PlayFieldContent"/>, the round's sounds, and the canvas with the
+/// countdown, the level's number, the hearts, the back and pause buttons, the joystick, the answer button, the
+/// two answer-button templates, the mark and the dialog.
+/// </summary>
+public static class MainSceneContent
+{
+    public static void BuildFlat(Scene scene) => Build(scene, threeD: false);
+    public static void Build3D(Scene scene) => Build(scene, threeD: true);
+
+    static void Build(Scene scene, bool threeD)
+    {
+        var player = PlayFieldContent.Build(scene, threeD);
+        var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
+        var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
+        SceneKit.Sound(scene, "GameError", SoundCatalogue.WrongAnswer);
+        SceneKit.Sound(scene, "AnswerRight", SoundCatalogue.RightAnswer);
+
+        var program = new MainSceneProgram();
+        var canvas = SceneKit.Canvas(scene);
+        TopBar(canvas, program, back);
+        Controls(canvas, program, player, threeD);
+        AnswerTemplates(canvas, program, click);
+
+        var mark = SceneKit.Rect(canvas, "GameOver_Image", new Vector2(0.5f, 0.5f), new Vector2(200, 200), new Vector2(0, 200));
+        SceneKit.Picture(mark, "MainScene/wrong_mark").raycastTarget = false;
+
+        var dialog = AlertDialogContent.Build(scene, canvas, new MainAlertDialogProgram(), () => click);
+        dialog.gMainProgram = program;
+        scene.AddRoot(new SceneObject("MainSceneProgram")).AddComponent(program);
+    }
+
+    static void TopBar(SceneObject canvas, MainSceneProgram program, AudioSource back)
+    {
+        var backButton = SceneKit.Rect(canvas, "ReturnPreviousSceneImage", new Vector2(0, 1), new Vector2(160, 160), new Vector2(120, -120));
+        SceneKit.Picture(backButton, "Sprite/back_button");
+        backButton.AddComponent<Button>().onClick.AddListener(() => program.ReturnToPreviousScene(back));
+
+        var pause = SceneKit.Rect(canvas, "GamePauseObj", new Vector2(0, 1), new Vector2(160, 160), new Vector2(300, -120));
+        SceneKit.Picture(pause, "MainScene/pause_button");
+        pause.AddComponent<Button>().onClick.AddListener(program.GamePauseProcess);
+
+        var clock = SceneKit.Rect(canvas, "TitleBar", new Vector2(0.5f, 1), new Vector2(340, 150), new Vector2(60, -120));
+        SceneKit.Panel(clock, SceneKit.GoldLight, SceneKit.Gold, 75, Color.white);
+        var icon = SceneKit.Rect(clock, "Clock", new Vector2(0, 0.5f), new Vector2(130, 130), new Vector2(40, 4));
+        SceneKit.Picture(icon, "MainScene/time_out").raycastTarget = false;
+        var title = SceneKit.TextOn(SceneKit.Rect(clock, "TitleText", new Vector2(0.5f, 0.5f), new Vector2(220, 150), new Vector2(50, 0)), "", 104, Color.white);
+        title.raycastTarget = false;
+        SceneKit.TextOn(SceneKit.Rect(clock, "TimerText", new Vector2(0.5f, 0.5f), new Vector2(220, 150), new Vector2(50, 0)), "", 104, Color.white);
+
+        // Which level this is, in the list's numbering (each type counts from 1).
+        var number = (CommonLib.gLevelId - CommonLib.GetLevelTypePreviousTotalNum(CommonLib.gLevelType) + 1).ToString(CultureInfo.InvariantCulture);
+        var level = SceneKit.Rect(canvas, "LevelText", new Vector2(0.5f, 1), new Vector2(600, 90), new Vector2(60, -250));
+        SceneKit.TextOn(level, "", 56, SceneKit.Ink).gameObject.AddComponent(new LocalizedText
+        {
+            english = "Level " + number, simplified = "第 " + number + " 关", traditional = "第 " + number + " 關",
+        });
+
+        SceneKit.Rect(canvas, "HeartGroup", new Vector2(1, 1), new Vector2(400, 100), new Vector2(-200, -120));
+    }
+
+    static void Controls(SceneObject canvas, MainSceneProgram program, SceneObject player, bool threeD)
+    {
+        var joystick = Joystick.Create(canvas, "SimpleTouch Joystick", 400);
+        var rect = RectTransform.Of(joystick.gameObject);
+        rect.anchorMin = rect.anchorMax = Vector2.Zero;
+        rect.anchoredPosition = new Vector2(280, 330);
+        Skin(joystick.gameObject.GetComponent<Image>()!, "MainScene/joystick_pad");
+        Skin(joystick.knob!.gameObject.GetComponent<Image>()!, "MainScene/joystick_knob");
+        joystick.target = player;
+        joystick.plane = JoystickPlane.XY;
+        joystick.speed = 14;
+        var (across, along) = PlayFieldContent.WalkBounds(threeD);
+        joystick.SetBounds(new Vector2(-across, -along), new Vector2(across, along));
+
+        var answer = SceneKit.Rect(canvas, "AnswerButton", new Vector2(1, 0), new Vector2(300, 300), new Vector2(-240, 350));
+        SceneKit.Picture(answer, "MainScene/answer_button");
+        answer.AddComponent<Button>().onClick.AddListener(() =>
+        {
+            if (CommonLib.gSoundEnableFlag) SceneObjects.Find("ButtonClickSound")?.GetComponent<AudioSource>()?.Play();
+            program.ShowAnswerObjectLists();
+        });
+        SceneKit.Label(SceneKit.Rect(answer, "Caption", new Vector2(0.5f, 0), new Vector2(320, 80), new Vector2(0, -30)), "Text", "", 52, SceneKit.Ink)
+            .gameObject.AddComponent(new LocalizedText { english = "Guess!", simplified = "猜 一 猜", traditional = "猜 一 猜" });
+    }
+
+    static void Skin(Image image, string sprite)
+    {
+        image.sprite = Resources.LoadSprite(sprite);
+        image.color = Color.white;
+        image.gradientBottomColor = null;
+        image.outlineColor = null;
+        image.cornerRadius = 0;
+    }
+
+    /// <summary>A name pops up to its size; played backward it shrinks away, out of view while the button stays active.</summary>
+    static readonly AnimationClip AnswerAppear = new AnimationClip("AnswerAppear")
+        .Scale(Ease.OutBack, (0f, Vector3.Zero), (0.25f, Vector3.One));
+
+    /// <summary>The first row of the list, left and right; the round clones the other rows from them.</summary>
+    static void AnswerTemplates(SceneObject canvas, MainSceneProgram program, AudioSource click)
+    {
+        for (int column = 0; column < 2; column++)
+        {
+            var button = SceneKit.Rect(canvas, "AnswerButton" + column.ToString("000", CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f),
+                new Vector2(520, 195), new Vector2(column == 0 ? -275 : 275, 560));
+            SceneKit.Picture(button, "MainScene/frame00", preserveAspect: false);
+            var label = SceneKit.Label(button, "Text", "", 64, Color.white);
+            label.resizeTextForBestFit = true;
+            label.resizeTextMaxSize = 64;
+            label.resizeTextMinSize = 36;
+            var clicked = button.AddComponent(new AnswerObjectClickProgram { gMainProgram = program, gButtonClickAudio = click });
+            button.AddComponent<Button>().onClick.AddListener(clicked.ButtonClickedProcess);
+            button.AddComponent<Animator>().AddReversible(AnswerAppear, MainSceneProgram.AnimReverseFlag);
+        }
+    }
+}

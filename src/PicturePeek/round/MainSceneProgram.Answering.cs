@@ -1,0 +1,179 @@
+using System.Collections;
+using PicturePeek.Core;
+
+namespace PicturePeek.Round;
+
+// The running round: the countdown, judging a pressed name, the wrong-answer and right-answer shows, the keyboard.
+public partial class MainSceneProgram
+{
+    static readonly Vector3 WholePictureCameraPosition = new(45, 40, -163);
+
+    /// <summary>The countdown: one step a wait while the round runs; held while the flag is clear.</summary>
+    IEnumerator SetTime(WaitForSeconds? pWaitForSeconds)
+    {
+        while (true)
+        {
+            yield return pWaitForSeconds;
+            if (gGameRunFlag && gTimeRunFlag)
+            {
+                gTimer += gTimerAddFlag ? 1 : -1;
+                ShowTimer();
+                if (gTimer == 30) SwitchOn(gSnowEffect);
+                if (gTimer == 15) SwitchOn(gVolumeSteamEffect);
+            }
+            if (gTimeRunFlag && gTimer == 0) TimeOutProcess();
+            if (!gGameRunFlag) yield break;
+        }
+    }
+
+    static void SwitchOn(SceneObject? effect) => effect?.SetActive(true);
+
+    public void TimeOutProcess()
+    {
+        gTimeRunFlag = false;
+        // The show is an answer being handled: the back key must not resume a countdown that has run out.
+        gIsAnswered = true;
+        SceneObjects.Find("SimpleTouch Joystick")?.SetActive(false);
+        SceneObjects.Find("AnswerButton")?.SetActive(false);
+        SceneObjects.Find("PromptButton")?.SetActive(false);
+        StartCoroutine(GameErrorProcess("timeout", -1));
+    }
+
+    /// <summary>Judges a pressed button: a name, the prompt or the cancel button.</summary>
+    public void CheckAnswerProcess(int pButtonClickedIndex)
+    {
+        if (gIsAnswered) return;
+        if (pButtonClickedIndex == gAnswerObjMaxNum)
+        {
+            PromptProcess();
+            return;
+        }
+        gIsAnswered = true;
+        if (pButtonClickedIndex == gAnswerObjMaxNum + 1)
+        {
+            StartCoroutine(HideAnswerObjectLists());
+            ShowUserUIObjects();
+            gTimeRunFlag = true;
+        }
+        else if (pButtonClickedIndex != gAnswerRightIndex)
+        {
+            StartCoroutine(GameErrorProcess("error", pButtonClickedIndex));
+        }
+        else
+        {
+            foreach (var button in gAnswerObj!) button.SetActive(false);
+            StartCoroutine(AnswerRightProcess());
+        }
+    }
+
+    /// <summary>The wrong-answer and time-out show: the mark shrinks in, the camera shakes, then one more chance is offered.</summary>
+    IEnumerator GameErrorProcess(string pGameOverType, int pButtonClickedIndex)
+    {
+        yield return new WaitForSeconds(0.25f);
+        SceneObjects.Find("GameError")?.GetComponent<AudioSource>()?.Play();
+        var mark = gGameOverImage!;
+        var image = mark.GetComponent<Image>();
+        if (pGameOverType == "error")
+        {
+            mark.position = gAnswerObj![pButtonClickedIndex].position;
+            // A time-out earlier in the round left its clock on the mark.
+            if (image != null) image.sprite = Resources.LoadSprite("MainScene/wrong_mark");
+        }
+        mark.SetActive(true);
+        if (pGameOverType == "timeout")
+        {
+            mark.position = gameOverImageHome;
+            if (image != null) image.sprite = Resources.LoadSprite("MainScene/time_out");
+        }
+        for (var s = 5f; s >= 1f; s -= 0.5f)
+        {
+            mark.localScale = new Vector3(s, s, 1);
+            yield return null;
+        }
+        if (Camera.main is { } camera) StartCoroutine(CameraRandomShake(camera, 3));
+        yield return new WaitForSeconds(0.75f);
+        gIsGameOverSuccessFlag = false;
+        ShowGetOneChanceDialog();
+    }
+
+    /// <summary>The right-answer show: the person walks to the middle, the camera flies out over the whole picture, fireworks.</summary>
+    IEnumerator AnswerRightProcess()
+    {
+        const int n = 15;
+        var player = SceneObjects.Find("Player");
+        if (MainSceneLibType == 3) SceneObjects.Find("Cloud")?.SetActive(false);
+        SceneObjects.Find("Weather")?.SetActive(false);
+        var camera = Camera.main?.gameObject;
+        if (camera?.GetComponent<CameraFollow>() is { } follow) follow.enabled = false;
+
+        var personStep = player == null ? Vector3.Zero : -player.localPosition / n;
+        var cameraStep = camera == null ? Vector3.Zero : (WholePictureCameraPosition - camera.localPosition) / n;
+        // Read as a signed angle, so a camera tilted below level turns back the short way.
+        var tilt = camera == null ? 0 : camera.localEulerAngles.X;
+        if (tilt > 180) tilt -= 360;
+        var cameraTurn = MainSceneLibType == 2 ? 0 : -tilt / n;
+        for (int i = 0; i < n; i++)
+        {
+            player?.Translate(personStep, Space.Self);
+            camera?.Translate(cameraStep, Space.World);
+            camera?.Rotate(new Vector3(cameraTurn, 0, 0), Space.Self);
+            yield return null;
+        }
+
+        SceneObjects.Find("AnswerRight")?.GetComponent<AudioSource>()?.Play();
+        var firework = gCFX_Firework_Trails_Gravity!;
+        firework.SetActive(true);
+        firework.localScale = new Vector3(10, 10, 10);
+        GameRandom.Reseed();
+        for (int i = 0; i < 5; i++)
+        {
+            firework.localPosition = new Vector3(GameRandom.Range(10, 70), GameRandom.Range(10, 70), -10);
+            firework.GetComponent<ParticleSystem>()?.Play();
+            yield return new WaitForSeconds(0.7f);
+        }
+        gIsGameOverSuccessFlag = true;
+        StartCoroutine(GameOverViewProcessAnimation(true));
+    }
+
+    /// <summary>
+    /// Keys beyond the back key: Enter or Space opens the list (or answers an open dialog with OK or Yes),
+    /// 1 to 8 pick the names of the open list. True when a key was used.
+    /// </summary>
+    bool KeyboardProcess()
+    {
+        var confirm = Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.Space);
+        if (DialogShown)
+        {
+            if (confirm) gDialogProgram!.ConfirmProcess(ClickSound);
+            return confirm;
+        }
+        if (confirm && gAnswerButton is { activeInHierarchy: true })
+        {
+            if (CommonLib.gSoundEnableFlag) ClickSound?.Play();
+            ShowAnswerObjectLists();
+            return true;
+        }
+        if (!answerListShown || gAnswerObj == null) return false;
+        for (int i = 0; i < gAnswerObjMaxNum && i < 8; i++)
+        {
+            if (!Input.GetKeyDown(KeyCode.Alpha1 + i)) continue;
+            var button = gAnswerObj[i];
+            // Only a name the player can see: shown, not taken out by a prompt.
+            if (!button.activeInHierarchy || gAnswerAlreadyHiddenIndexList.Contains(i)) return true;
+            button.GetComponent<AnswerObjectClickProgram>()?.ButtonClickedProcess();
+            return true;
+        }
+        return false;
+    }
+
+    AudioSource? ClickSound => SceneObjects.Find("ButtonClickSound")?.GetComponent<AudioSource>();
+
+    /// <summary>A window that loses focus while the countdown runs pauses the round, as a phone call would.</summary>
+    void PauseWhenWindowLosesFocus()
+    {
+        var focused = Engine.hasFocus;
+        if (windowFocused && !focused && gGameRunFlag && gTimeRunFlag && gAnswerButton is { activeSelf: true } && !DialogShown)
+            GamePauseProcess();
+        windowFocused = focused;
+    }
+}

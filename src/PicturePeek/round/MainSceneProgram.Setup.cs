@@ -1,0 +1,61 @@
+using PicturePeek.Catalogue;
+using PicturePeek.Core;
+
+namespace PicturePeek.Round;
+
+// Setting up a round: the field type, the catalogue, the level's record, the countdown and the eight names.
+public partial class MainSceneProgram
+{
+    public void InitialData()
+    {
+        MainSceneLib.gMainSceneType = (CommonLib.gLevelType & 1) | 2;
+        MainSceneLib.GetTopicDatas();
+        ReadRecord();
+        gScore = 0;
+        if (gTimerStartFlag)
+        {
+            gTimeRunFlag = false;
+            gTimer = gTimerInitialValue;
+            gTimerWaitForSeconds = new WaitForSeconds(1f);
+            StartCoroutine(SetTime(gTimerWaitForSeconds));
+        }
+
+        var names = MainSceneLib.gLevelAnswerTextArr!;
+        gAnswerObjMaxNum = names.Length > 8 ? 8 : names.Length;
+        gAnswerList.Clear();
+
+        var candidates = new List<int> { gTopicPictureIndex };
+        for (int k = 1; k < gAnswerObjMaxNum; k++)
+        {
+            int pick;
+            do pick = GameRandom.Range(0, names.Length);
+            while (candidates.Contains(pick));
+            candidates.Add(pick);
+        }
+        for (int i = 0; i < gAnswerObjMaxNum; i++)
+        {
+            var at = GameRandom.Range(0, candidates.Count);
+            var candidate = candidates[at];
+            gAnswerList.Add(names[candidate]);
+            if (candidate == gTopicPictureIndex) gAnswerRightIndex = i;
+            candidates.RemoveAt(at);
+        }
+        gAnswerList.Add(CommonLib.gIsChineseLanguage == 0 ? "Prompt" : "提 示");
+        gAnswerList.Add(CommonLib.gIsChineseLanguage == 0 ? "Cancel" : "取 消");
+    }
+
+    /// <summary>Puts the level's picture up and starts the countdown.</summary>
+    public void Restart()
+    {
+        gPromptTimes = 0;
+        ShowChanceTimes();
+        var sprite = Resources.LoadSprite("MainScene/" + MainSceneLib.gLevelAnswerFileNameArr![gTopicPictureIndex]);
+        if (gBigObject?.GetComponent<ShapeRenderer>() is { } picture) picture.texture = sprite.texture;
+        if (gTimerStartFlag)
+        {
+            gTimeRunFlag = true;
+            gTimer = gTimerInitialValue;
+            ShowTimer();
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using PicturePeek.Catalogue;
+using PicturePeek.Levels;
+using PicturePeek.UI;
+
+namespace PicturePeek.WordBook;
+
+/// <summary>
+/// The word book's objects: the back button, the title ribbon, the count of words learnt, the grid of the 75
+/// pictures made from "WordGroupOriginal", and the picture card over a shade.
+/// </summary>
+public static class WordBookSceneContent
+{
+    public static readonly Vector2 TileCell = new(280, 350);
+
+    public static void Build(Scene scene)
+    {
+        SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
+        var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
+        var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
+        var program = new WordBookSceneProgram { gButtonClickAudio = click };
+        var canvas = SceneKit.Canvas(scene);
+        var body = SceneKit.Fill(canvas, "Body");
+        body.AddComponent<BannerClearance>();
+
+        LevelScreenKit.BackButton(body, () => program.ReturnToHome(back));
+        LevelScreenKit.Title(body);
+        var count = SceneKit.Rect(body, "Count", new Vector2(1, 1), new Vector2(230, 110), new Vector2(-150, -135));
+        SceneKit.Panel(count, Color.white, Color.FromBytes(255, 246, 214), 55, SceneKit.Gold).raycastTarget = false;
+        SceneKit.Label(count, "Text", "", 54, SceneKit.Ink);
+
+        var grid = LevelScreenKit.List(body, TileCell, 3, LevelScreenKit.TopBarHeight - 30, 60);
+        grid.spacing = new Vector2(30, 30);
+        Tile(grid.gameObject, program);
+
+        var shade = SceneKit.Fill(canvas, "CardShade");
+        shade.AddComponent<Image>().color = Color.FromBytes(20, 30, 60, 150);
+        shade.AddComponent<Button>().onClick.AddListener(program.CloseCard);
+        PictureCard.Build(shade, "PictureCard", new Vector2(0.5f, 0.5f), Vector2.Zero);
+        shade.SetActive(false);
+
+        scene.AddRoot(new SceneObject("WordBookSceneProgram")).AddComponent(program);
+    }
+
+    /// <summary>A tile: the picture "Image" (a silhouette until it is learnt), a "?" over it, and the name "Text" under it.</summary>
+    static void Tile(SceneObject content, WordBookSceneProgram program)
+    {
+        var tile = new SceneObject("WordGroupOriginal", content);
+        RectTransform.Of(tile).sizeDelta = TileCell;
+        tile.AddComponent<Image>().color = Color.clear;
+        var tap = tile.AddComponent(new WordGroupClickProgram { gMainProgram = program });
+        tile.AddComponent<Button>().onClick.AddListener(tap.OpenCard);
+        var top = new Vector2(0.5f, 1);
+        var square = new Vector2(TileCell.X, TileCell.X);
+        var frame = SceneKit.Rect(tile, "Frame", top, square, new Vector2(0, -TileCell.X / 2));
+        SceneKit.Panel(frame, Color.FromBytes(255, 255, 255, 235), Color.FromBytes(226, 244, 255, 235), 44, SceneKit.AquaLight).raycastTarget = false;
+        SceneKit.Picture(SceneKit.Rect(frame, "Image", new Vector2(0.5f, 0.5f), square * 0.8f), "MainScene/pic_eagle").raycastTarget = false;
+        SceneKit.Label(frame, "Question", "?", 150, Color.white).raycastTarget = false;
+        SceneKit.TextOn(SceneKit.Rect(tile, "Text", new Vector2(0.5f, 0), new Vector2(TileCell.X + 20, TileCell.Y - TileCell.X), new Vector2(0, (TileCell.Y - TileCell.X) / 2)),
+            "", 44, SceneKit.Ink).raycastTarget = false;
+    }
+}

@@ -1,0 +1,131 @@
+using PicturePeek.Catalogue;
+using PicturePeek.Core;
+using PicturePeek.Storage;
+using PicturePeek.UI;
+
+namespace PicturePeek.WordBook;
+
+/// <summary>
+/// The word book: every picture of the catalogue, those the player has named in a passed level in colour with
+/// their names, the others as silhouettes. It reads the save as it stands and writes nothing.
+/// </summary>
+public sealed class WordBookSceneProgram : Behaviour
+{
+    public const string TileNamePrefix = "WordGroup";
+
+    public AudioSource? gButtonClickAudio;
+    public SortedSet<int> gPassedPictures = new();
+    SceneObject? gCardShade;
+    PictureCard? gCard;
+    SceneObject? gTileTemplate;
+    SceneObject? gScrollViewContent;
+    float gLaidOutCanvasWidth;
+    bool gLeaving;
+
+    public static string TileName(int pictureIndex) => TileNamePrefix + pictureIndex.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
+
+    public override void Start()
+    {
+        FindObjectsAndComponents();
+        InitialData();
+        InitialView();
+        CommonLib.bannerView?.Hide();
+    }
+
+    public void FindObjectsAndComponents()
+    {
+        gCardShade = SceneObjects.Find("CardShade");
+        gCard = SceneObjects.Find("CardShade/PictureCard")?.GetComponent<PictureCard>();
+        gTileTemplate = SceneObjects.Find("WordGroupOriginal");
+        gScrollViewContent = SceneObjects.Find("Scroll View/Viewport/Content");
+    }
+
+    /// <summary>The pictures named in a passed level of either type, each once.</summary>
+    public void InitialData() => gPassedPictures = ReadPassedPictures();
+
+    public static SortedSet<int> ReadPassedPictures()
+    {
+        var passed = new SortedSet<int>();
+        var db = new SQLiteHelper();
+        try
+        {
+            using var r = db.SelectData("levelRecord", new[] { "answered_pic_index" }, "level_success_cnt > 0");
+            while (r.Read())
+            {
+                var picture = SQLiteHelper.ReadAnsweredPicIndex(r);
+                if (picture >= 0 && picture < MainSceneLib.PictureCount) passed.Add(picture);
+            }
+        }
+        finally
+        {
+            db.CloseDatabase();
+        }
+        return passed;
+    }
+
+    public void InitialView()
+    {
+        if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
+        SetText(SceneObjects.Find("Title/Text"), SceneKit.Say("Words", "单词本", "單詞本"));
+        SetText(SceneObjects.Find("Count/Text"), $"{gPassedPictures.Count} / {MainSceneLib.PictureCount}");
+        FitGrid();
+
+        var language = CommonLib.gIsChineseLanguage;
+        for (int i = 0; i < MainSceneLib.PictureCount; i++)
+        {
+            var tile = SceneObjects.Instantiate(gTileTemplate!, gScrollViewContent);
+            tile.name = TileName(i);
+            var learnt = gPassedPictures.Contains(i);
+            if (tile.Find("Frame/Image")?.GetComponent<Image>() is { } picture)
+            {
+                picture.sprite = Resources.LoadSprite("MainScene/" + MainSceneLib.Picture(i).FileName);
+                // Not learnt yet: the picture's shape only, so the book shows what is still to find.
+                picture.color = learnt ? Color.white : Color.FromBytes(40, 60, 100, 150);
+            }
+            tile.Find("Frame/Question")?.SetActive(!learnt);
+            SetText(tile.Find("Text"), learnt ? PictureWords.Of(i).NameIn(language) : "");
+        }
+        gTileTemplate!.SetActive(false);
+        SceneObjects.Destroy(gTileTemplate);
+    }
+
+    static void SetText(SceneObject? obj, string text)
+    {
+        if (obj?.GetComponent<Text>() is { } label) label.text = text;
+    }
+
+    void FitGrid()
+    {
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", "ColumnCnt", true, 30, 40);
+        gLaidOutCanvasWidth = CanvasWidth();
+    }
+
+    static float CanvasWidth() => SceneObjects.Find("Canvas") is { } canvas ? RectTransform.Of(canvas).rect.width : 0;
+
+    public override void Update()
+    {
+        if (MathF.Abs(CanvasWidth() - gLaidOutCanvasWidth) > 0.5f) FitGrid();
+        if (!Input.backKeyDown || gLeaving) return;
+        if (gCardShade is { activeSelf: true }) CloseCard();
+        else ReturnToHome(null);
+    }
+
+    /// <summary>A learnt picture's card; a silhouette keeps its secret.</summary>
+    public void OpenCard(int pictureIndex)
+    {
+        if (!gPassedPictures.Contains(pictureIndex) || gCard == null) return;
+        if (CommonLib.gSoundEnableFlag) gButtonClickAudio?.Play();
+        gCardShade?.SetActive(true);
+        gCard.Show(pictureIndex, CommonLib.gIsChineseLanguage);
+    }
+
+    public void CloseCard() => gCardShade?.SetActive(false);
+
+    /// <summary>The back button and the back key: home.</summary>
+    public void ReturnToHome(AudioSource? pAudioSound)
+    {
+        if (gLeaving) return;
+        gLeaving = true;
+        CommonLib.ReturnToScene(this, "HomeScene", pAudioSound);
+    }
+}
