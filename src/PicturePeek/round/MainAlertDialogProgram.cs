@@ -36,6 +36,9 @@ public class MainAlertDialogProgram : DialogBaseProgram
             case "prompt_max":
                 round.gTimeRunFlag = false;
                 break;
+            case "":
+                round.NoticeClosed();
+                break;
         }
     }
 
@@ -50,7 +53,7 @@ public class MainAlertDialogProgram : DialogBaseProgram
                 round.GetOneChance(true, "star");
                 break;
             case "again_reward":
-                round.ShowAdmobRewardAds(0);
+                round.AskChanceVideo();
                 break;
             case "prompt":
                 round.PromptConfirmOk("star");
@@ -75,6 +78,9 @@ public class MainAlertDialogProgram : DialogBaseProgram
             case "prompt":
             case "prompt_reward":
                 round.PromptCancel();
+                break;
+            case "":
+                round.NoticeClosed();
                 break;
         }
     }

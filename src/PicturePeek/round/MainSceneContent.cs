@@ -57,8 +57,10 @@ public static class MainSceneContent
 
         // Which level this is, in the list's numbering (each type counts from 1).
         var number = (CommonLib.gLevelId - CommonLib.GetLevelTypePreviousTotalNum(CommonLib.gLevelType) + 1).ToString(CultureInfo.InvariantCulture);
-        var level = SceneKit.Rect(canvas, "LevelText", new Vector2(0.5f, 1), new Vector2(600, 90), new Vector2(60, -250));
-        SceneKit.TextOn(level, "", 56, SceneKit.Ink).gameObject.AddComponent(new LocalizedText
+        var pill = SceneKit.Rect(canvas, "LevelPill", new Vector2(0.5f, 1), new Vector2(300, 80), new Vector2(60, -250));
+        SceneKit.Panel(pill, new Color(1, 1, 1, 0.8f), new Color(0.9f, 0.96f, 1, 0.8f), 40).raycastTarget = false;
+        var level = SceneKit.Rect(canvas, "LevelText", new Vector2(0.5f, 1), new Vector2(300, 80), new Vector2(60, -250));
+        SceneKit.TextOn(level, "", 52, SceneKit.Ink).gameObject.AddComponent(new LocalizedText
         {
             english = "Level " + number, simplified = "第 " + number + " 关", traditional = "第 " + number + " 關",
         });
@@ -73,6 +75,8 @@ public static class MainSceneContent
         rect.anchorMin = rect.anchorMax = Vector2.Zero;
         rect.anchoredPosition = new Vector2(280, 330);
         Skin(joystick.gameObject.GetComponent<Image>()!, "MainScene/joystick_pad");
+        // Tinted, so the pad still shows over the white parts of a picture.
+        joystick.gameObject.GetComponent<Image>()!.color = SceneKit.AquaLight;
         Skin(joystick.knob!.gameObject.GetComponent<Image>()!, "MainScene/joystick_knob");
         joystick.target = player;
         joystick.plane = JoystickPlane.XY;

@@ -187,10 +187,29 @@ public partial class MainSceneProgram
     /// <summary>The reward of a video watched to its end: the chance or the prompt it was asked for.</summary>
     public void AfterRewardViewedProcess()
     {
+        chanceVideoAsked = false;
         gDialogProgram?.Hide();
         gTimeRunFlag = false;
         if (gAdMobRewardType == 1) PromptConfirmOk("reward");
         else if (gAdMobRewardType == 0) GetOneChance(true, "reward");
+    }
+
+    /// <summary>Yes on the chance-for-a-video question.</summary>
+    public void AskChanceVideo()
+    {
+        chanceVideoAsked = true;
+        ShowAdmobRewardAds(0);
+    }
+
+    /// <summary>
+    /// A notice closed (a video that did not pay, or a waiting dialog left with the back key): when it was the
+    /// chance's video, the offer comes back, so the player is never left without controls until the time runs out.
+    /// </summary>
+    public void NoticeClosed()
+    {
+        if (!chanceVideoAsked) return;
+        chanceVideoAsked = false;
+        ShowGetOneChanceDialog();
     }
 
     static void StoreStars()

@@ -71,6 +71,8 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
     /// <summary>Where the mark stands in the scene, so a time-out shows it there even after a wrong answer moved it.</summary>
     Vector3 gameOverImageHome;
     bool windowFocused = true;
+    /// <summary>A video was asked for an extra chance and has not paid yet.</summary>
+    bool chanceVideoAsked;
     /// <summary>The shared rewarded-video flow: an extra chance (type 0) or a prompt (type 1).</summary>
     readonly RewardedVideoFlow videoFlow;
 

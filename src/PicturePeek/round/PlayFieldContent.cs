@@ -58,6 +58,8 @@ static class PlayFieldContent
         var firework = scene.AddRoot(new SceneObject("CFX_Firework_Trails_Gravity"));
         var burst = ParticlePresets.Fireworks();
         burst.playOnAwake = false;
+        // Glowing sparks add up to white over the bright picture; painted ones keep their colours.
+        burst.blend = WorldBlend.Alpha;
         firework.AddComponent(burst);
 
         if (threeD) Clouds(scene);

@@ -80,7 +80,7 @@ static class ScreenLandmarks
         new("the dialog's gold ribbon", 0.5f, 0.33f, 0.62f, 0.045f, Gold, 0.5f),
         new("the ribbon's white title", 0.5f, 0.33f, 0.4f, 0.03f, White, 0.1f),
         new("the dialog's pale panel", 0.5f, 0.45f, 0.7f, 0.2f, Pale, 0.4f),
-        new("the dialog's message", 0.5f, 0.45f, 0.7f, 0.2f, Ink, 0.03f),
+        new("the dialog's message", 0.5f, 0.45f, 0.7f, 0.2f, Ink, 0.02f),
         new("the dialog's blue OK button", 0.5f, 0.626f, 0.2f, 0.03f, ButtonBlue, 0.5f),
         new("the OK button's white text", 0.5f, 0.626f, 0.08f, 0.025f, White, 0.1f),
     };

@@ -42,7 +42,7 @@ public static class WorldRenderer
     public static void Draw(IWorldDrawContext ctx, Camera cam, float width, float height)
     {
         var view = cam.worldToCameraMatrix;
-        var eye = new Eye(cam, view);
+        var eye = new Eye(cam, view, height);
         Solid.Clear(); Lines.Clear(); TexturedShapes.Clear(); Sorted.Clear();
 
         foreach (var root in SceneManager.AllRoots()) Collect(root, Matrix4x4.Identity, eye);
@@ -88,9 +88,13 @@ public static class WorldRenderer
         public readonly Vector3 position, forward, right, up;
         public readonly Matrix4x4 view;
         public readonly bool orthographic;
+        /// <summary>World units one pixel spans, at a distance of one unit (perspective) or anywhere (orthographic).</summary>
+        readonly float pixelSpan;
 
-        public Eye(Camera cam, Matrix4x4 view)
+        public Eye(Camera cam, Matrix4x4 view, float screenHeight)
         {
+            var rows = MathF.Max(1, screenHeight);
+            pixelSpan = cam.orthographic ? 2 * cam.orthographicSize / rows : 2 * MathF.Tan(cam.fieldOfView * MathF.PI / 360f) / rows;
             var rot = cam.gameObject.rotation;
             position = cam.gameObject.position;
             forward = Vector3.Transform(Vector3.UnitZ, rot);
@@ -102,6 +106,9 @@ public static class WorldRenderer
 
         public float Distance(Vector3 p) => orthographic ? Vector3.Dot(p - position, forward) : Vector3.Distance(p, position);
         public Vector3 ViewDirection(Vector3 p) => orthographic ? forward : SafeNormalize(p - position, forward);
+
+        /// <summary>The width of one pixel at a point, so a thin line seen from afar stays a steady hairline instead of breaking up.</summary>
+        public float PixelWidthAt(Vector3 p) => orthographic ? pixelSpan : pixelSpan * MathF.Max(Distance(p), 0f);
     }
 
     static void Collect(SceneObject obj, Matrix4x4 parentWorld, in Eye eye)
@@ -195,7 +202,8 @@ public static class WorldRenderer
             if (length < 1e-6f) continue;
             along /= length;
             float t0 = (float)i / last, t1 = (float)(i + 1) / last;
-            float w0 = Lerp(lr.startWidth, lr.endWidth, t0), w1 = Lerp(lr.startWidth, lr.endWidth, t1);
+            float w0 = MathF.Max(Lerp(lr.startWidth, lr.endWidth, t0), eye.PixelWidthAt(a));
+            float w1 = MathF.Max(Lerp(lr.startWidth, lr.endWidth, t1), eye.PixelWidthAt(b));
             // Running each segment on by half its width closes the corners of the path.
             a -= along * (w0 / 2); b += along * (w1 / 2);
             var side = Vector3.Cross(along, eye.ViewDirection((a + b) / 2));

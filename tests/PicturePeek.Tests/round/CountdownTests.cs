@@ -1,0 +1,99 @@
+using PicturePeek.Core;
+using PicturePeek.Storage;
+
+namespace PicturePeek.Tests.Round;
+
+[Collection("GameState")]
+public class CountdownTests
+{
+    [Fact]
+    public void SnowComesAtThirtyAndSteamAtFifteenThenTheTimeOutShowsTheClockAndOffersAChance()
+    {
+        using var round = new RoundScene();
+        round.Test.Seconds(29.5f);
+        Assert.Equal(31, round.Timer);
+        Assert.False(SceneObjects.Find("Snow")!.activeSelf);
+        round.Test.Seconds(0.6f);
+        Assert.Equal(30, round.Timer);
+        Assert.True(SceneObjects.Find("Snow")!.activeSelf);
+        Assert.False(SceneObjects.Find("VolumeSteam")!.activeSelf);
+        round.Test.Seconds(15);
+        Assert.Equal(15, round.Timer);
+        Assert.True(SceneObjects.Find("VolumeSteam")!.activeSelf);
+        Assert.True(SceneObjects.Find("Snow")!.activeSelf);
+
+        round.Test.Seconds(15.3f);
+        Assert.Equal(0, round.Timer);
+        Assert.False(SceneObjects.Find("AnswerButton")!.activeSelf);
+        Assert.False(SceneObjects.Find("SimpleTouch Joystick")!.activeSelf);
+        round.Test.Until(() => SceneObjects.Find("GameOver_Image") is { activeSelf: true }, 2, "the mark");
+        Assert.Equal("time_out", SceneObjects.Find("GameOver_Image")!.GetComponent<Image>()!.sprite!.name);
+        // The back key during the show neither resumes the spent countdown nor skips the offer.
+        round.Test.Key(KeyCode.Escape);
+        round.UntilDialog("again");
+        Assert.Equal(0, round.Timer);
+        Assert.Equal("You have 20 stars,\n\ndo you reduce 10 stars to get one chance ?", round.DialogMessage);
+
+        round.Press("Button_Yes");
+        Assert.Equal(30, round.Timer);
+        Assert.Equal(10, CommonLib.gStarNum);
+        Assert.Equal(10L, round.Rows("select asset_num from assetRecord where asset_type = 0").Single()[0]);
+        Assert.True(SceneObjects.Find("AnswerButton")!.activeSelf);
+        round.Test.Seconds(2);
+        Assert.Equal(28, round.Timer);
+    }
+
+    [Fact]
+    public void TheCountdownIsHeldWhileTheListIsOpenAndRunsAgainAfterCancel()
+    {
+        using var round = new RoundScene();
+        round.Test.Seconds(2.2f);
+        round.OpenList();
+        var held = round.Timer;
+        round.Test.Seconds(4);
+        Assert.Equal(held, round.Timer);
+        round.Choose(9);
+        Assert.True(SceneObjects.Find("AnswerButton")!.activeSelf);
+        round.Test.Seconds(2.1f);
+        Assert.Equal(held - 2, round.Timer);
+    }
+
+    [Fact]
+    public void ASaveNoticeOverTheOpenListLeavesTheCountdownHeldWhenItIsClosed()
+    {
+        using var round = new RoundScene();
+        round.OpenList();
+        var held = round.Timer;
+        SaveNotices.Add(SaveNoticeKind.ProgressNotSaved, "disk full");
+        round.Test.Until(() => round.DialogShown, 2, "the save notice");
+        round.Press("Button_OK");
+        Assert.False(round.DialogShown);
+        round.Test.Seconds(3);
+        Assert.Equal(held, round.Timer);
+        Assert.False(round.Get<bool>("gTimeRunFlag"));
+    }
+
+    [Fact]
+    public void PauseHoldsTheCountdownUntilOkAndLosingTheWindowsFocusPausesByItself()
+    {
+        var host = new HeadlessBackend();
+        using var round = new RoundScene(backend: host);
+        round.Test.Tap("GamePauseObj");
+        Assert.Equal("pause", round.DialogTag);
+        Assert.Equal("The game is paused,\n\nPress [OK] to continue the game.", round.DialogMessage);
+        var held = round.Timer;
+        round.Test.Seconds(3);
+        Assert.Equal(held, round.Timer);
+        round.Press("Button_OK");
+        round.Test.Seconds(1.05f);
+        Assert.Equal(held - 1, round.Timer);
+
+        host.IsFocused = false;
+        round.Test.Step(2);
+        Assert.Equal("pause", round.DialogTag);
+        Assert.True(round.DialogShown);
+        host.IsFocused = true;
+        round.Test.Key(KeyCode.Enter);
+        Assert.False(round.DialogShown);
+    }
+}
