@@ -93,7 +93,23 @@ public partial class UnlockPersonSceneProgram : Behaviour
         }
         gThingGroupOriginal.SetActive(false);
         SetFrame(UnlockPersonSceneLib.gThingChooseIndex, ChosenFramePath);
+        FitGridToScreen();
+    }
+
+    /// <summary>
+    /// As many columns as the width holds, then evened out so every row is as full as the next: a wide window
+    /// shows two rows of six rather than eleven and one.
+    /// </summary>
+    void FitGridToScreen()
+    {
         CommonLib.ScrollViewItemsAutoAdjust("Scroll View", "ColumnCnt", true, 30, 20);
+        if (gScrollViewContent?.GetComponent<GridLayoutGroup>() is not { } grid) return;
+        var tiles = UnlockPersonSceneLib.gThingFileName.Length;
+        var rows = (tiles + grid.constraintCount - 1) / grid.constraintCount;
+        var even = (tiles + rows - 1) / rows;
+        if (even == grid.constraintCount) return;
+        grid.constraintCount = even;
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", "ItemWidth", true, 30, 20);
     }
 
     static string TileName(int index) => "ThingGroup" + index.ToString("000", CultureInfo.InvariantCulture);

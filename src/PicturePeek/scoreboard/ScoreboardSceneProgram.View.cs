@@ -50,7 +50,11 @@ public partial class ScoreboardSceneProgram
         else gRetryImage?.SetActive(false);
 
         ShowHeadline();
-        if (TextOf("CurrentScore") is { } score) score.text = SQLiteHelper.Decimal(CommonLib.gLevelCurrentScore);
+        if (TextOf("CurrentScore") is { } score)
+        {
+            score.text = SQLiteHelper.Decimal(CommonLib.gLevelCurrentScore);
+            Tween.Scale(score.gameObject, Vector3.One, 0.45f, Ease.OutBack, from: new Vector3(0.2f));
+        }
         ShowConditionText(bound);
         ShowTopScore();
 
@@ -82,6 +86,7 @@ public partial class ScoreboardSceneProgram
             ? SceneKit.Say("Level " + number + " cleared!", "第 " + number + " 关 过关！", "第 " + number + " 關 過關！")
             : SceneKit.Say("Level " + number + ": so close!", "第 " + number + " 关 差一点！", "第 " + number + " 關 差一點！");
         if (TextOf("ResultTitle/Text") is { } headline) headline.text = text;
+        if (SceneObjects.Find("ResultTitle") is { } ribbon) Tween.Scale(ribbon, Vector3.One, 0.35f, Ease.OutBack, from: new Vector3(0.6f, 0.6f, 1f));
     }
 
     /// <summary>The first level id the next-level button may not reach: the end of all levels, or of this type when types open one by one.</summary>

@@ -12,7 +12,7 @@ public static class SetupSceneContent
     /// <summary>The language list, each option in its own language.</summary>
     public static readonly string[] LanguageOptions = { "English", "简体中文", "繁體中文" };
 
-    const float RowTop = -470, RowStep = 225;
+    const float RowStep = 225;
 
     public static void Build(Scene scene)
     {
@@ -23,25 +23,30 @@ public static class SetupSceneContent
         var canvas = SceneKit.Canvas(scene);
         canvas.AddComponent<KeyboardNavigation>();
 
-        var title = SceneKit.Rect(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(700, 190), new Vector2(0, -190));
+        var title = SceneKit.Rect(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(620, 190), new Vector2(0, -190));
         SceneKit.Panel(title, SceneKit.GoldLight, SceneKit.Gold, 95, Color.white);
         SceneKit.Label(title, "Text", "", 84, Color.white);
         SceneKit.BackArrow(canvas, () => program.OkButtonProcess(2));
 
-        var sound = Row(canvas, 0, "SoundToggleLabel");
+        // The cards sit in one column that shrinks as a whole in a window narrower than a phone.
+        var rows = SceneKit.Rect(canvas, "Rows", new Vector2(0.5f, 1f), new Vector2(980, 6 * RowStep), new Vector2(0, -370));
+        RectTransform.Of(rows).pivot = new Vector2(0.5f, 1f);
+        rows.AddComponent<FitToCanvasWidth>();
+
+        var sound = Row(rows, 0, "SoundToggleLabel");
         SceneKit.Switch(sound, "SoundToggle", new Vector2(260, 130), new Vector2(150, 0));
 
-        var music = SceneKit.DropdownList(Row(canvas, 1, "BackgroundMusicTitle"), "BackgroundMusicDropdown", ControlSize, ControlOffset);
+        var music = SceneKit.DropdownList(Row(rows, 1, "BackgroundMusicTitle"), "BackgroundMusicDropdown", ControlSize, ControlOffset);
         music.onValueChanged.AddListener(_ => program.MusicDropdownValueChanged());
-        var background = SceneKit.DropdownList(Row(canvas, 2, "BackgroundTitle"), "BackgroundDropdown", ControlSize, ControlOffset);
+        var background = SceneKit.DropdownList(Row(rows, 2, "BackgroundTitle"), "BackgroundDropdown", ControlSize, ControlOffset);
         background.onValueChanged.AddListener(_ => program.BackgroundDropdownValueChanged());
-        var effect = SceneKit.DropdownList(Row(canvas, 3, "TopEffectTitle"), "TopEffectDropdown", ControlSize, ControlOffset);
+        var effect = SceneKit.DropdownList(Row(rows, 3, "TopEffectTitle"), "TopEffectDropdown", ControlSize, ControlOffset);
         effect.onValueChanged.AddListener(_ => program.TopEffectDropdownValueChanged());
-        var language = SceneKit.DropdownList(Row(canvas, 4, "LanguageTitle"), "LanguageDropdown", ControlSize, ControlOffset);
+        var language = SceneKit.DropdownList(Row(rows, 4, "LanguageTitle"), "LanguageDropdown", ControlSize, ControlOffset);
         language.AddOptions(LanguageOptions);
         language.onValueChanged.AddListener(_ => program.LanguageDropdownValueChanged());
 
-        var person = Row(canvas, 5, "PersonTitle", 260);
+        var person = Row(rows, 5, "PersonTitle", 260);
         var sample = SceneKit.Rect(person, "SampleImage", new Vector2(0.5f, 0.5f), new Vector2(220, 220), new Vector2(-10, 0));
         SceneKit.Picture(sample, "Sprite/AquaGUI/Aqua_Question").raycastTarget = false;
         var choose = SceneKit.Rect(person, "PersonButton", new Vector2(0.5f, 0.5f), new Vector2(300, 140), new Vector2(280, 0));
@@ -59,11 +64,11 @@ public static class SetupSceneContent
     static readonly Vector2 ControlSize = new(560, 140);
     static readonly Vector2 ControlOffset = new(180, 0);
 
-    /// <summary>A white card across the screen with its title object on the left; the control goes on the right.</summary>
-    static SceneObject Row(SceneObject canvas, int index, string titleName, float height = 200)
+    /// <summary>A white card of the column with its title object on the left; the control goes on the right.</summary>
+    static SceneObject Row(SceneObject rows, int index, string titleName, float height = 200)
     {
-        var y = RowTop - index * RowStep - (height - 200) / 2;
-        var card = SceneKit.Rect(canvas, titleName + "Row", new Vector2(0.5f, 1f), new Vector2(980, height), new Vector2(0, y));
+        var y = -100 - index * RowStep - (height - 200) / 2;
+        var card = SceneKit.Rect(rows, titleName + "Row", new Vector2(0.5f, 1f), new Vector2(980, height), new Vector2(0, y));
         SceneKit.Panel(card, Color.FromBytes(255, 255, 255, 235), Color.FromBytes(232, 246, 255, 235), 60, Color.FromBytes(255, 255, 255));
         var title = SceneKit.Rect(card, titleName, new Vector2(0.5f, 0.5f), new Vector2(300, height - 20), new Vector2(-320, 0));
         SceneKit.TextOn(title, "", 56, SceneKit.Ink);

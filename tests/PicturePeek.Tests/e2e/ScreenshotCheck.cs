@@ -7,9 +7,10 @@ static class ScreenshotCheck
 {
     /// <summary>
     /// Fails unless the PNG decodes, has many colours, has things drawn across many of its rows (a bare
-    /// sky has one colour a row), and its top and bottom bands differ (the sky runs from light to deep).
+    /// sky has one colour a row), and its top and bottom bands differ (the sky runs from light to deep) where
+    /// the screen shows the sky: a play field covers it.
     /// </summary>
-    public static void AssertDrawn(string path, int minColours = 300)
+    public static void AssertDrawn(string path, int minColours = 300, bool showsSky = true)
     {
         Assert.True(File.Exists(path), $"no screenshot at {path}");
         using var bitmap = SKBitmap.Decode(path);
@@ -31,6 +32,7 @@ static class ScreenshotCheck
         }
         Assert.True(busyRows * 100 >= bitmap.Height * 10, $"{path}: only {busyRows} of {bitmap.Height} rows show anything but the sky");
 
+        if (!showsSky) return;
         var top = Mean(bitmap, 0, bitmap.Height / 20);
         var bottom = Mean(bitmap, bitmap.Height - bitmap.Height / 20, bitmap.Height);
         var difference = Math.Abs(top.r - bottom.r) + Math.Abs(top.g - bottom.g) + Math.Abs(top.b - bottom.b);

@@ -2,7 +2,7 @@ namespace PicturePeek.Tests.E2e;
 
 /// <summary>
 /// A player makes the game theirs: Simplified Chinese and a green sky on the setup screen, a person unlocked by a
-/// video and chosen, back home; then the save holds all of it.
+/// video and chosen, back home; the next round walks that person, and the save holds all of it.
 /// </summary>
 [Trait("Category", "e2e")]
 public class SetupAndPersonTripTests
@@ -65,7 +65,19 @@ public class SetupAndPersonTripTests
         Assert.Equal("HomeScene", home.Scene());
         Assert.Equal("设定", home.Text("SetupImage/Text"));
 
-        foreach (var dump in new[] { chinese, green, persons, question, unlocked, home }) dump.AssertNothingCaught();
+        game.Do("wait 1");
+        game.Do("tap StartButton");
+        game.Do("wait 1");
+        game.Do("tap LevelTypeGroup00");
+        game.Do("wait 1");
+        game.Do("tap LevelGroup000");
+        game.Do("wait 2");
+        var round = game.Dump();
+        Assert.Equal("MainScene001", round.Scene());
+        Assert.EndsWith("/SorabiSailorSuitRedHair", round.GetProperty("controller").GetProperty("gGirlAnimatorController").GetString());
+        shot?.Invoke("round-with-the-chosen-person");
+
+        foreach (var dump in new[] { chinese, green, persons, question, unlocked, home, round }) dump.AssertNothingCaught();
         Assert.Equal(0, game.Quit());
 
         Assert.Equal(new long[] { 1, 1, 1, 3 },
@@ -98,6 +110,6 @@ public class SetupAndPersonTripTests
             game.Do("shot " + file);
             made.Add(file);
         });
-        foreach (var file in made) ScreenshotCheck.AssertDrawn(file);
+        foreach (var file in made) ScreenshotCheck.AssertDrawn(file, showsSky: !file.Contains("round-"));
     }
 }

@@ -10,11 +10,12 @@ namespace PicturePeek.Tests.Persons;
 public class UnlockPersonSceneTests
 {
     /// <summary>Home, setup, then the person button, with the given stars once home has read the save.</summary>
-    static SceneTest FromSetup(int? stars = null)
+    static SceneTest FromSetup(int? stars = null, int width = 540, int height = 1080)
     {
-        var t = new SceneTest("HomeScene");
+        var t = new SceneTest("HomeScene", width: width, height: height);
         t.Tap("SetupImage");
         t.Until(() => t.Scene == "SetupScene");
+        t.Step();
         if (stars is { } s) CommonLib.gStarNum = s;
         t.Tap("PersonButton");
         t.Until(() => t.Scene == "UnlockPersonScene");
@@ -221,5 +222,24 @@ public class UnlockPersonSceneTests
         Assert.Equal("Button_OK", Focused());
         t.Key(KeyCode.Enter);
         Assert.False(DialogShown(t));
+    }
+
+    [Fact]
+    public void In_a_narrow_window_the_keys_scroll_the_hidden_rows_into_view()
+    {
+        using var t = FromSetup(width: 400, height: 1000);
+        Assert.Null(UIQuery.ScreenCenterOf(SceneObjects.Find(Tile(11))!));
+        var navigation = t.Get<KeyboardNavigation>("Canvas");
+        t.Key(KeyCode.Down);
+        for (int i = 0; i < 8 && navigation.focusedSelectable?.gameObject.name != Tile(11); i++)
+        {
+            t.Key(KeyCode.Down);
+            t.Key(KeyCode.Right);
+        }
+        Assert.Equal(Tile(11), navigation.focusedSelectable!.gameObject.name);
+        Assert.NotNull(UIQuery.ScreenCenterOf(SceneObjects.Find(Tile(11))!));
+        t.Key(KeyCode.Enter);
+        Assert.True(DialogShown(t));
+        Assert.Equal("Do you watch ads to unlock this person ?", t.TextOf("AlertDialog/Text"));
     }
 }

@@ -10,9 +10,9 @@ namespace PicturePeek.Tests.Setup;
 public class SetupSceneTests
 {
     /// <summary>Home, then the setup icon; the music is playing as home started it.</summary>
-    static SceneTest FromHome(DateTime? today = null)
+    static SceneTest FromHome(DateTime? today = null, int width = 540)
     {
-        var t = new SceneTest("HomeScene");
+        var t = new SceneTest("HomeScene", width: width);
         if (today is { } day) AppServices.clock = new FixedStartClock(day);
         t.Tap("SetupImage");
         t.Until(() => t.Scene == "SetupScene");
@@ -203,5 +203,21 @@ public class SetupSceneTests
         Assert.Equal(3, CommonLib.gBackgroundType);
         Assert.Equal("L-Green", t.TextOf("BackgroundDropdown/Label"));
         Assert.Equal("SetupScene", t.Scene);
+    }
+
+    [Theory]
+    [InlineData(540)]
+    [InlineData(360)]
+    public void Every_card_stays_whole_on_a_narrow_screen(int width)
+    {
+        using var t = FromHome(width: width);
+        var corners = new Vector3[4];
+        foreach (var card in SceneObjects.Find("Rows")!.Children)
+        {
+            RectTransform.Of(card).GetWorldCorners(corners);
+            Assert.True(corners[0].X >= 0 && corners[2].X <= width, $"{card.name} runs off a {width}-pixel screen: {corners[0].X}..{corners[2].X}");
+        }
+        Choose(t, "LanguageDropdown", 1); // the lists still open and choose under the shrunk cards
+        Assert.Equal(1, CommonLib.gIsChineseLanguage);
     }
 }

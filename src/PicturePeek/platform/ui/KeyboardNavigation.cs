@@ -3,8 +3,9 @@ namespace PicturePeek.Platform;
 /// <summary>
 /// Lets a screen be used without the mouse: the arrow keys move a focus ring to the nearest widget in their
 /// direction, Enter or Space press it (a drop-down opens, a toggle flips, a button clicks). Only widgets a tap
-/// could reach count, so a dialog over the screen keeps the focus among its own buttons. A mouse press hides
-/// the ring. A screen opts in by carrying this component; screens that walk with the arrows do not.
+/// could reach count, so a dialog over the screen keeps the focus among its own buttons; a widget scrolled out
+/// of a list's view counts while the list itself can be reached, and the list scrolls it into view. A mouse
+/// press hides the ring. A screen opts in by carrying this component; screens that walk with the arrows do not.
 /// </summary>
 public sealed class KeyboardNavigation : Behaviour
 {
@@ -68,13 +69,37 @@ public sealed class KeyboardNavigation : Behaviour
     {
         if (obj.isDestroyed || !obj.activeSelf) return;
         foreach (var c in obj.Components)
-            if (c is Selectable { interactable: true, isActiveAndEnabled: true } s && UIQuery.ScreenCenterOf(obj) is { } centre
-                && EventSystem.FindHandler<IPointerClickHandler>(EventSystem.RaycastUI(centre)) == obj)
+            if (c is Selectable { interactable: true, isActiveAndEnabled: true } s && ReachableCentre(obj) is { } centre)
             {
                 into.Add((s, centre));
                 break;
             }
         foreach (var child in obj.Children) Collect(child, into);
+    }
+
+    static Vector2? ReachableCentre(SceneObject obj)
+    {
+        if (UIQuery.ScreenCenterOf(obj) is { } centre)
+            return EventSystem.FindHandler<IPointerClickHandler>(EventSystem.RaycastUI(centre)) == obj ? centre : null;
+        if (ScrollViewOf(obj) is not { } scroll || UIQuery.ScreenCenterOf(scroll.gameObject) is not { } viewCentre) return null;
+        // Something else over the list's middle, a dialog's dim panel say, keeps its hidden rows out of reach.
+        if (EventSystem.RaycastUI(viewCentre) is { } hit && !IsWithin(hit, scroll.gameObject)) return null;
+        var rt = RectTransform.Of(obj);
+        return UIScreen.WorldToScreen(Vector3.Transform(new Vector3(rt.rect.center, 0), obj.localToWorld));
+    }
+
+    static bool IsWithin(SceneObject? obj, SceneObject ancestor)
+    {
+        for (var o = obj; o != null; o = o.parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
+    static ScrollRect? ScrollViewOf(SceneObject obj)
+    {
+        for (var a = obj.parent; a != null; a = a.parent)
+            if (a.GetComponent<ScrollRect>() is { } scroll) return scroll;
+        return null;
     }
 
     void Focus(Selectable? widget)
@@ -84,6 +109,8 @@ public sealed class KeyboardNavigation : Behaviour
         ring = null;
         focused = widget;
         if (widget == null) return;
+        if (UIQuery.ScreenCenterOf(widget.gameObject) == null && ScrollViewOf(widget.gameObject) is { } scroll)
+            (scroll.GetComponent<ScrollCenterOnItem>() ?? scroll.gameObject.AddComponent(new ScrollCenterOnItem())).CenterOn(widget.gameObject);
         ring = new SceneObject("Focus Ring", widget.gameObject);
         var rt = RectTransform.Of(ring);
         rt.StretchToParent();
