@@ -43,7 +43,18 @@ fi
 
 command -v dotnet >/dev/null || fail "the .NET SDK 10 is needed: install it from your distribution or Microsoft, then run this again"
 
-GAME_DLL="$root/src/PicturePeek/bin/$config/net10.0/PicturePeek.dll"
+# ./play runs the game compiled ahead of time (ReadyToRun): it starts without most of the JIT's work.
+# Where the runtime has no such compiler for the machine, the ordinary build is played.
+case "$(uname -s)-$(uname -m)" in
+  Linux-x86_64) rid=linux-x64 ;;
+  Linux-aarch64) rid=linux-arm64 ;;
+  *) rid="" ;;
+esac
+if [ -n "$rid" ]; then
+  GAME_DLL="$cache/game-$config/PicturePeek.dll"
+else
+  GAME_DLL="$root/src/PicturePeek/bin/$config/net10.0/PicturePeek.dll"
+fi
 export GAME_DLL
 
 # What the set-up is made from: every source and project file and every made asset, with its size and time.
@@ -67,4 +78,9 @@ build "$root/tools/PicturePeek.AssetBuilder/PicturePeek.AssetBuilder.csproj"
 dotnet "$root/tools/PicturePeek.AssetBuilder/bin/$config/net10.0/PicturePeek.AssetBuilder.dll" "$cache/assets" "$cache/work" \
   || fail "the game's assets could not be made (the message above says why)"
 build "$root/src/PicturePeek/PicturePeek.csproj"
+if [ -n "$rid" ]; then
+  dotnet publish "$root/src/PicturePeek/PicturePeek.csproj" -c "$config" -r "$rid" --self-contained false -p:PublishReadyToRun=true \
+    -o "$cache/game-$config" -nologo -v q -clp:ErrorsOnly >>"$log" 2>&1 \
+    || { tail -n 30 "$log" >&2; fail "the ahead-of-time build of the game failed (see $log)"; }
+fi
 made_from >"$ready"

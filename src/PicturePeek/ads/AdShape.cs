@@ -18,7 +18,10 @@ internal sealed class AdShape : Graphic
 
     public AdShape() => raycastTarget = false;
 
-    protected override object MeshKey(float pixelsPerUnit) => (rectTransform.rect, color, kind, count, innerRatio, centerColor);
+    (Rect, Color, Kind, int, float, Color) builtInputs;
+
+    protected override bool MeshInputsChanged(float pixelsPerUnit) =>
+        Remember(ref builtInputs, (rectTransform.rect, color, kind, count, innerRatio, centerColor));
 
     protected override void OnPopulateMesh(VertexHelper vh)
     {

@@ -68,8 +68,13 @@ public static class Engine
         // Deactivation stopped the sequences of inactive objects; a destroyed one's wait for its end of frame.
         foreach (var b in behaviours)
             if (b.coroutines.Count > 0 && b.gameObject.activeInHierarchy)
-                foreach (var c in b.coroutines.ToArray())
+            {
+                // A step may start or stop sequences of the same behaviour: walk a copy, kept between frames.
+                SequenceScratch.Clear();
+                SequenceScratch.AddRange(b.coroutines);
+                foreach (var c in SequenceScratch)
                     if (!c.Step(Time.time)) b.coroutines.Remove(c);
+            }
 
         Animator.AnimateAll(behaviours, Time.deltaTime);
         Tween.StepAll(Time.deltaTime);
@@ -96,22 +101,10 @@ public static class Engine
         SceneManager.ApplyPendingLoad();
     }
 
-    /// <summary>Behaviours of the loaded scene and the kept objects, in hierarchy order.</summary>
-    internal static List<Behaviour> ActiveBehaviours()
-    {
-        var list = new List<Behaviour>();
-        foreach (var root in SceneManager.AllRoots()) CollectBehaviours(root, list);
-        return list;
-    }
+    static readonly List<Coroutine> SequenceScratch = new();
 
-    // A destroyed object's children are destroyed with it, so its whole branch is skipped.
-    static void CollectBehaviours(SceneObject obj, List<Behaviour> into)
-    {
-        if (obj.isDestroyed) return;
-        foreach (var c in obj.Components)
-            if (c is Behaviour b) into.Add(b);
-        foreach (var child in obj.Children) CollectBehaviours(child, into);
-    }
+    /// <summary>Behaviours of the loaded scene and the kept objects, in hierarchy order; not to be changed by the caller.</summary>
+    internal static List<Behaviour> ActiveBehaviours() => SceneRegistries.Behaviours.Items;
 
     /// <summary>Runs a callback; an exception ends only that callback and is logged with its stack.</summary>
     internal static void Guard(Action callback, Behaviour owner, string what)

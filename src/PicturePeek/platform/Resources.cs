@@ -5,10 +5,16 @@ namespace PicturePeek.Platform;
 /// <summary>
 /// Resources by path ("MainScene/pic_eagle", "Music/xmas") from the assets folder's resources/.
 /// A missing resource logs one line and gives a visible placeholder, never an exception.
+/// The loaded scene holds what it asked for until it is unloaded; after that a resource lives only as long as
+/// something still refers to it (a kept object, a static table), and the same path gives the same object meanwhile.
 /// </summary>
 public static class Resources
 {
-    static readonly Dictionary<string, object> Cache = new();
+    static readonly Dictionary<string, WeakReference<object>> Cache = new();
+    static readonly HashSet<object> HeldByScene = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Counts the scene unloads that let resources go, so the host knows when to free what nothing holds.</summary>
+    public static int releases { get; private set; }
 
     public static string Root => Path.Combine(AppServices.assetsPath, "resources");
 
@@ -46,14 +52,36 @@ public static class Resources
     /// <summary>Whether the resource exists, without logging.</summary>
     public static bool Exists(string path) => FileOf(path, ".png") != null || FileOf(path, ".wav") != null;
 
-    public static void ClearCache() => Cache.Clear();
+    public static void ClearCache()
+    {
+        Cache.Clear();
+        HeldByScene.Clear();
+    }
+
+    /// <summary>
+    /// The unloaded scene lets go of what it loaded, and what nothing else holds is collected now, so the host frees
+    /// its textures before the next scene's are made.
+    /// </summary>
+    internal static void ReleaseScene()
+    {
+        if (HeldByScene.Count == 0) return;
+        HeldByScene.Clear();
+        foreach (var (key, weak) in Cache.ToArray())
+            if (!weak.TryGetTarget(out _)) Cache.Remove(key);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        releases++;
+    }
 
     static T Get<T>(string key, Func<T> load) where T : class
     {
-        if (Cache.TryGetValue(key, out var hit)) return (T)hit;
-        var value = load();
-        Cache[key] = value;
-        return value;
+        if (!Cache.TryGetValue(key, out var weak) || !weak.TryGetTarget(out var hit))
+        {
+            hit = load();
+            Cache[key] = new WeakReference<object>(hit);
+        }
+        HeldByScene.Add(hit);
+        return (T)hit;
     }
 
     /// <summary>The file of a resource path with its extension, or null when there is none (or the path leaves the folder).</summary>

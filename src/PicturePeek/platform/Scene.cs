@@ -15,6 +15,7 @@ public sealed class Scene
         obj.SetParent(null);
         obj.scene = this;
         Roots.Add(obj);
+        SceneRegistries.HierarchyChanged();
         return obj;
     }
 }

@@ -39,7 +39,9 @@ public static class SceneManager
         if (activeScene != null)
             foreach (var root in activeScene.Roots.ToArray())
                 SceneObjects.DestroyImmediate(root);
+        Resources.ReleaseScene();
         activeScene = new Scene(name);
+        SceneRegistries.HierarchyChanged();
         isBuilding = true;
         try { Builders[name](activeScene); }
         finally
@@ -56,17 +58,10 @@ public static class SceneManager
         activeScene = null;
         isBuilding = false;
         KeptRoots.Clear();
+        SceneRegistries.HierarchyChanged();
     }
 
     /// <summary>Every root the frame loop visits: the scene's, then the kept ones.</summary>
-    /// <remarks>A copy, so callers may destroy roots while they go through it.</remarks>
-    internal static SceneObject[] AllRoots()
-    {
-        var sceneRoots = activeScene?.Roots;
-        int n = sceneRoots?.Count ?? 0;
-        var all = new SceneObject[n + KeptRoots.Count];
-        sceneRoots?.CopyTo(all);
-        KeptRoots.CopyTo(all, n);
-        return all;
-    }
+    /// <remarks>Never changed in place, so callers may destroy roots while they go through it.</remarks>
+    internal static SceneObject[] AllRoots() => SceneRegistries.Roots(activeScene, KeptRoots);
 }

@@ -21,6 +21,9 @@ public sealed class SceneObject
     public SceneObject? parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
+    // The lists themselves, for the engine's walks each frame: a foreach over them allocates no enumerator.
+    internal List<SceneObject> ChildList => children;
+    internal List<Component> ComponentList => components;
     /// <summary>The scene that owns this root (null for a kept object between scenes, or not yet placed).</summary>
     internal Scene? scene { get; set; }
     public bool isDestroyed { get; private set; }
@@ -67,6 +70,7 @@ public sealed class SceneObject
         parent = newParent;
         if (newParent != null) newParent.children = new List<SceneObject>(newParent.children) { this };
         scene = null;
+        SceneRegistries.HierarchyChanged();
         // Put under an object that is going: it goes with it.
         if (newParent is { isDestroyed: true }) MarkDestroyed();
         if (was != activeInHierarchy) TellActivityChanged();
@@ -88,12 +92,14 @@ public sealed class SceneObject
             var copy = Without(parent.children, this);
             copy.Insert(Math.Clamp(index, 0, copy.Count), this);
             parent.children = copy;
+            SceneRegistries.HierarchyChanged();
             return;
         }
         var roots = Scene?.Roots;
         if (roots == null) return;
         roots.Remove(this);
         roots.Insert(Math.Clamp(index, 0, roots.Count), this);
+        SceneRegistries.HierarchyChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -136,11 +142,17 @@ public sealed class SceneObject
         component.Attach(this);
         components.Add(component);
         if (component is RectTransform rt) rectTransform ??= rt;
+        SceneRegistries.HierarchyChanged();
         component.ActivityChanged();
         return component;
     }
 
-    public T? GetComponent<T>() where T : class => components.OfType<T>().FirstOrDefault();
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T found) return found;
+        return null;
+    }
 
     public T? GetComponentInChildren<T>() where T : class =>
         SelfAndDescendants().Select(o => o.GetComponent<T>()).FirstOrDefault(c => c != null);
@@ -152,6 +164,7 @@ public sealed class SceneObject
     {
         components.Remove(c);
         if (c == rectTransform) rectTransform = null;
+        SceneRegistries.HierarchyChanged();
     }
 
     // --- transform ---
@@ -308,6 +321,7 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         isDestroyed = true;
+        SceneRegistries.HierarchyChanged();
         foreach (var child in children) child.MarkDestroyed();
     }
 
@@ -324,6 +338,7 @@ public sealed class SceneObject
         else scene?.Roots.Remove(this);
         parent = null;
         scene = null;
+        SceneRegistries.HierarchyChanged();
     }
 
     /// <summary>A deep copy of this object and its children, components cloned; placed under the parent given.</summary>
@@ -343,6 +358,7 @@ public sealed class SceneObject
             cc.Attach(copy);
             copy.components.Add(cc);
             if (cc is RectTransform rt) copy.rectTransform ??= rt;
+            SceneRegistries.HierarchyChanged();
         }
         foreach (var child in children) child.CloneUnder(copy);
         return copy;

@@ -151,6 +151,7 @@ public static class SceneObjects
         root.DetachFromParent();
         root.keptAcrossScenes = true;
         SceneManager.KeptRoots.Add(root);
+        SceneRegistries.HierarchyChanged();
     }
 
     static void Place(SceneObject obj)

@@ -14,7 +14,32 @@ public partial class ScoreboardSceneProgram
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
         CommonLib.ScrollViewItemsAutoAdjust("Scroll View for Buttons", "ColumnCnt", true, 140, 20);
+        var bound = NextLevelBound();
+        ShowButtons(bound);
 
+        ShowHeadline();
+        if (TextOf("CurrentScore") is { } score)
+        {
+            score.text = SQLiteHelper.Decimal(CommonLib.gLevelCurrentScore);
+            Tween.Scale(score.gameObject, Vector3.One, 0.45f, Ease.OutBack, from: new Vector3(0.2f));
+        }
+        ShowConditionText(bound);
+        ShowTopScore();
+        SceneObjects.Find("StarsEarned")?.SetActive(false);
+        if (CommonLib.gIsBackgroundDeep && TextOf("ScoreCaption") is { } caption) caption.color = Color.white;
+
+        if (gRewardMaxTimes != 0 || ScoreboardSceneLib.gAddOneStarScore != 0)
+        {
+            if (gStarNumText != null) gStarNumText.text = SQLiteHelper.Decimal(gStarOldNum);
+        }
+        else SceneObjects.Find("star_info_bar")?.SetActive(false);
+
+        PlayOpening();
+    }
+
+    /// <summary>Labels the buttons that apply to this round and hides the others.</summary>
+    void ShowButtons(int bound)
+    {
         var oneType = CommonLib.gLevelCount.Length == 1;
         if (oneType && CommonLib.gLevelCount[0] == 1)
         {
@@ -29,7 +54,6 @@ public partial class ScoreboardSceneProgram
                 : SceneKit.Say("Game Type", "游戏类型", "遊戲類型"));
         }
 
-        var bound = NextLevelBound();
         if (!CommonLib.gLevelOneByOne || !RoundPassed() || CommonLib.gLevelId + 1 == bound || gNextLevelUnlockStatus == -1)
             gNextImage?.SetActive(false);
         else
@@ -48,26 +72,12 @@ public partial class ScoreboardSceneProgram
 
         if (gIsThisLevelRetry) SetLabel("RetryDescText", SceneKit.Say("Play Again", "再玩一次", "再玩一次"));
         else gRetryImage?.SetActive(false);
+    }
 
-        ShowHeadline();
-        if (TextOf("CurrentScore") is { } score)
-        {
-            score.text = SQLiteHelper.Decimal(CommonLib.gLevelCurrentScore);
-            Tween.Scale(score.gameObject, Vector3.One, 0.45f, Ease.OutBack, from: new Vector3(0.2f));
-        }
-        ShowConditionText(bound);
-        ShowTopScore();
-
-        SceneObjects.Find("StarsEarned")?.SetActive(false);
-        if (CommonLib.gIsBackgroundDeep && TextOf("ScoreCaption") is { } caption) caption.color = Color.white;
-        if (gRewardMaxTimes != 0 || ScoreboardSceneLib.gAddOneStarScore != 0)
-        {
-            if (gStarNumText != null) gStarNumText.text = SQLiteHelper.Decimal(gStarOldNum);
-        }
-        else SceneObjects.Find("star_info_bar")?.SetActive(false);
-
+    /// <summary>The laser shot across the score; the best score's effect waits for it to end.</summary>
+    void PlayOpening()
+    {
         if (CommonLib.gSoundEnableFlag) SceneObjects.Find("LaserSound")?.GetComponent<AudioSource>()?.Play();
-
         if (gParticleProjectile != null)
         {
             gParticleProjectile.localEulerAngles = new Vector3(0, 90, 0);
@@ -160,6 +170,7 @@ public partial class ScoreboardSceneProgram
     }
 
     /// <summary>Counts the star bar up from the old count to the new one, a step a frame, in about 8 frames at most.</summary>
+    /// <param name="pProcessAfterAnimation">what came before ("" the award, "showRewardDialog" a video); nothing follows either</param>
     public IEnumerator StarAddAnimation(string pProcessAfterAnimation)
     {
         if (gRewardMaxTimes == 0 && ScoreboardSceneLib.gAddOneStarScore == 0)

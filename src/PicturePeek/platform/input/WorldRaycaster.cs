@@ -25,7 +25,7 @@ internal static class WorldRaycaster
     {
         if (obj.isDestroyed || !obj.activeSelf) return;
         bool handler = handlerAbove || obj.Components.Any(c => c is IEventSystemHandler && c.enabled);
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (!c.enabled) continue;
             float t;
@@ -42,7 +42,7 @@ internal static class WorldRaycaster
                 bestOrder = order;
             }
         }
-        foreach (var child in obj.Children) Visit(child, origin, dir, handler, ref best, ref bestT, ref bestOrder);
+        foreach (var child in obj.ChildList) Visit(child, origin, dir, handler, ref best, ref bestT, ref bestOrder);
     }
 
     static bool ToLocal(SceneObject obj, Vector3 origin, Vector3 dir, out Vector3 o, out Vector3 d)

@@ -20,6 +20,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
     readonly List<(WeakReference<Texture> owner, Gpu gpu)> live = new();
     Texture2D checker;
     int frames;
+    int releasesSeen;
 
     public Texture2D Checker
     {
@@ -87,10 +88,11 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         BleedIntoTransparent((byte*)image.Data, image.Width, image.Height);
+        // Pictures are drawn smaller than their files in lists and far off on the field: mipmaps keep them smooth.
+        // Made here rather than by the GL driver, whose software path takes several times as long for the same levels.
+        Raylib.ImageMipmaps(ref image);
         var loaded = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        // Pictures are drawn smaller than their files in lists and far off on the field: mipmaps keep them smooth.
-        Raylib.GenTextureMipmaps(ref loaded);
         Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(loaded, TextureWrap.Clamp);
         return new Gpu { texture = loaded };
@@ -131,17 +133,35 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
     }
 
-    /// <summary>Called once a frame; every 300 frames unloads the textures whose owners are gone.</summary>
+    /// <summary>Called once a frame; after a scene let its resources go, and every 300 frames, unloads the textures whose owners are gone.</summary>
     public void EndFrame()
     {
-        if (++frames % 300 != 0) return;
+        if (++frames % 300 != 0 && releasesSeen == Resources.releases) return;
+        releasesSeen = Resources.releases;
+        var unloaded = 0;
         for (int i = live.Count - 1; i >= 0; i--)
             if (!live[i].owner.TryGetTarget(out _))
             {
                 Raylib.UnloadTexture(live[i].gpu.texture);
                 live.RemoveAt(i);
+                unloaded++;
             }
+        if (unloaded > 0) GiveBackFreedMemory();
     }
+
+    /// <summary>
+    /// A software renderer keeps texture pixels in the process's own heap; glibc keeps what they freed for later
+    /// unless asked to hand it back, so a scene's pictures would stay in the resident memory after it is gone.
+    /// </summary>
+    static void GiveBackFreedMemory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { MallocTrim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { } // not glibc: nothing to ask
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    static extern int MallocTrim(nuint pad);
 
     public int LiveCount => live.Count;
 

@@ -11,7 +11,11 @@ public sealed record WindowOptions
     /// <summary>The size was asked for (--size): keep it even when the screen is smaller.</summary>
     public bool sizeGiven { get; init; }
     public string title { get; init; } = "Picture Peek · 猜猜图画王";
-    public bool msaa { get; init; } = true;
+    /// <summary>
+    /// 4× multisampling. Off by default: the canvas of sprites and text gains nothing from it (their edges are in the
+    /// pictures' alpha), while opening the window with it and resolving every frame costs much on a software renderer.
+    /// </summary>
+    public bool msaa { get; init; }
     public bool vsync { get; init; } = true;
     /// <summary>Frames per second the loop is paced to; 0 or less runs unpaced (benchmarks).</summary>
     public int targetFps { get; init; } = 60;

@@ -23,25 +23,16 @@ public sealed class Camera : Component
     {
         get
         {
-            // One walk: the first "Main Camera", else the first camera at all.
+            // The first "Main Camera", else the first camera at all, from the cameras the scene keeps listed.
             Camera? first = null;
-            foreach (var root in SceneManager.AllRoots())
-                if (FindMain(root, ref first) is { } named) return named;
+            foreach (var cam in SceneRegistries.Cameras.Items)
+                if (cam.isActiveAndEnabled)
+                {
+                    if (cam.gameObject.name == "Main Camera") return cam;
+                    first ??= cam;
+                }
             return first;
         }
-    }
-
-    static Camera? FindMain(SceneObject obj, ref Camera? first)
-    {
-        foreach (var c in obj.Components)
-            if (c is Camera cam && cam.isActiveAndEnabled)
-            {
-                if (obj.name == "Main Camera") return cam;
-                first ??= cam;
-            }
-        foreach (var child in obj.Children)
-            if (FindMain(child, ref first) is { } named) return named;
-        return null;
     }
 
     public float aspect => Screen.height == 0 ? 1f : (float)Screen.width / Screen.height;

@@ -154,9 +154,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Advances every active system of the loaded scene and the kept objects by this frame's time.</summary>
     public static void SimulateAll()
     {
-        foreach (var root in SceneManager.AllRoots())
-            foreach (var ps in root.GetComponentsInChildren<ParticleSystem>())
-                ps.Tick(Time.deltaTime);
+        foreach (var ps in SceneRegistries.ParticleSystems.Items) ps.Tick(Time.deltaTime);
     }
 
     void Tick(float dt)

@@ -115,7 +115,7 @@ public static class WorldRenderer
     {
         if (!obj.activeSelf || obj.isDestroyed) return;
         var world = obj.LocalMatrixOf(obj.localPosition) * parentWorld;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (!c.enabled) continue;
             switch (c)
@@ -140,7 +140,7 @@ public static class WorldRenderer
                     break;
             }
         }
-        foreach (var child in obj.Children) Collect(child, world, eye);
+        foreach (var child in obj.ChildList) Collect(child, world, eye);
     }
 
     /// <summary>Brightness of a surface: a soft key light from the viewer's upper left over a generous fill.</summary>

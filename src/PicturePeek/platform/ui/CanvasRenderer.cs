@@ -21,7 +21,7 @@ public static class CanvasRenderer
         if (obj.isDestroyed || !obj.activeSelf) return;
         var rt = RectTransform.Of(obj);
         var world = rt.LocalMatrix() * parentWorld;
-        foreach (var comp in obj.Components)
+        foreach (var comp in obj.ComponentList)
             if (comp is Selectable s && s.enabled)
             {
                 if (!s.interactable) tint = UIMath.Multiply(tint, Selectable.DisabledTint);
@@ -37,7 +37,7 @@ public static class CanvasRenderer
         for (int i = 0; i < components.Count; i++)
             if (components[i] is CanvasGroup { enabled: true } group) tint = tint.WithAlpha(tint.a * group.alpha);
         var args = new UIDrawArgs(world, tint, height, ppu);
-        foreach (var comp in obj.Components)
+        foreach (var comp in obj.ComponentList)
             if (comp is Graphic { enabled: true } g)
             {
                 try { g.Draw(ctx, args); }
@@ -45,7 +45,7 @@ public static class CanvasRenderer
             }
         bool clip = obj.GetComponent<RectMask2D>() is { enabled: true };
         if (clip) ctx.PushClip(UIScreen.WorldToScreen(UIMath.Bounds(rt.rect, world)));
-        foreach (var child in obj.Children) Draw(ctx, child, world, tint, height, ppu);
+        foreach (var child in obj.ChildList) Draw(ctx, child, world, tint, height, ppu);
         if (clip) ctx.PopClip();
     }
 }

@@ -70,7 +70,7 @@ public static class EventSystem
         var rt = RectTransform.Of(obj);
         var world = rt.LocalMatrix() * parentWorld;
         if (clip is not { } c || c.Contains(screen))
-            foreach (var comp in obj.Components)
+            foreach (var comp in obj.ComponentList)
                 if (comp is Graphic { enabled: true, raycastTarget: true } g && g.Raycast(screen, world, height))
                 {
                     hit = obj;
@@ -81,7 +81,7 @@ public static class EventSystem
             var mine = UIScreen.WorldToScreen(UIMath.Bounds(rt.rect, world));
             clip = clip is { } outer ? UIMath.Intersect(outer, mine) : mine;
         }
-        foreach (var child in obj.Children) Visit(child, world, clip, screen, height, ref hit);
+        foreach (var child in obj.ChildList) Visit(child, world, clip, screen, height, ref hit);
     }
 
     static void Down(Vector2 pos)

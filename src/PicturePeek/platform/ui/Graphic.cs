@@ -8,7 +8,9 @@ public abstract class Graphic : Component
 {
     VertexHelper vh = new();
     List<Texture?> quadTextures = new();
-    object? meshKey;
+    bool meshBuilt;
+    int builtEffects, builtVersion;
+    (Rect rect, Color color) builtInputs;
     int version;
 
     public Color color { get; set; } = Color.white;
@@ -24,8 +26,19 @@ public abstract class Graphic : Component
     /// <summary>The texture of a quad whose populate step did not name one.</summary>
     protected virtual Texture? mainTexture => null;
 
-    /// <summary>Everything the mesh depends on; the mesh is rebuilt when this changes.</summary>
-    protected virtual object MeshKey(float pixelsPerUnit) => (rectTransform.rect, color);
+    /// <summary>
+    /// Whether anything the mesh depends on changed since the last build, remembering it; the mesh is rebuilt when so.
+    /// Each graphic keeps its inputs as a typed tuple, so a frame that changed nothing allocates nothing.
+    /// </summary>
+    protected virtual bool MeshInputsChanged(float pixelsPerUnit) => Remember(ref builtInputs, (rectTransform.rect, color));
+
+    /// <summary>Stores the inputs and says whether they differ from the stored ones.</summary>
+    protected static bool Remember<T>(ref T last, T now) where T : struct, IEquatable<T>
+    {
+        if (last.Equals(now)) return false;
+        last = now;
+        return true;
+    }
 
     /// <summary>Fills the mesh: quads of four vertices in the graphic's own space.</summary>
     protected abstract void OnPopulateMesh(VertexHelper vh);
@@ -44,14 +57,18 @@ public abstract class Graphic : Component
 
     internal VertexHelper EnsureMesh(float pixelsPerUnit)
     {
-        var key = (MeshKey(pixelsPerUnit), EffectsState(), version);
-        if (meshKey != null && meshKey.Equals(key)) return vh;
-        meshKey = key;
+        var effects = EffectsState();
+        // Not cut short: every input is remembered on every call.
+        var changed = MeshInputsChanged(pixelsPerUnit) | !meshBuilt | effects != builtEffects | version != builtVersion;
+        if (!changed) return vh;
+        meshBuilt = true;
+        builtEffects = effects;
+        builtVersion = version;
         vh.Clear();
         quadTextures.Clear();
         currentPixelsPerUnit = pixelsPerUnit;
         OnPopulateMesh(vh);
-        foreach (var c in gameObject.Components)
+        foreach (var c in gameObject.ComponentList)
             if (c is BaseMeshEffect effect)
             {
                 try { effect.ModifyMesh(vh); }
@@ -66,7 +83,7 @@ public abstract class Graphic : Component
     int EffectsState()
     {
         int state = 17;
-        foreach (var c in gameObject.Components)
+        foreach (var c in gameObject.ComponentList)
             if (c is BaseMeshEffect e) state = state * 31 + (e.IsActive() ? 2 : 1);
         return state;
     }
@@ -115,7 +132,7 @@ public abstract class Graphic : Component
         var copy = (Graphic)base.CloneComponent();
         copy.vh = new VertexHelper();
         copy.quadTextures = new List<Texture?>();
-        copy.meshKey = null;
+        copy.meshBuilt = false;
         return copy;
     }
 

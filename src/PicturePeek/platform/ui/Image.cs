@@ -19,7 +19,10 @@ public sealed class Image : Graphic
 
     protected override Texture? mainTexture => sprite?.texture;
 
-    protected override object MeshKey(float pixelsPerUnit) => (rectTransform.rect, color, sprite, preserveAspect, gradientBottomColor);
+    (Rect, Color, Sprite?, bool, Color?) builtInputs;
+
+    protected override bool MeshInputsChanged(float pixelsPerUnit) =>
+        Remember(ref builtInputs, (rectTransform.rect, color, sprite, preserveAspect, gradientBottomColor));
 
     protected override void OnPopulateMesh(VertexHelper vh)
     {

@@ -68,13 +68,13 @@ public sealed class KeyboardNavigation : Behaviour
     static void Collect(SceneObject obj, List<(Selectable, Vector2)> into)
     {
         if (obj.isDestroyed || !obj.activeSelf) return;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
             if (c is Selectable { interactable: true, isActiveAndEnabled: true } s && ReachableCentre(obj) is { } centre)
             {
                 into.Add((s, centre));
                 break;
             }
-        foreach (var child in obj.Children) Collect(child, into);
+        foreach (var child in obj.ChildList) Collect(child, into);
     }
 
     static Vector2? ReachableCentre(SceneObject obj)

@@ -8,7 +8,9 @@ public sealed class RawImage : Graphic
 
     protected override Texture? mainTexture => texture;
 
-    protected override object MeshKey(float pixelsPerUnit) => (rectTransform.rect, color, texture, uvRect);
+    (Rect, Color, Texture?, Rect) builtInputs;
+
+    protected override bool MeshInputsChanged(float pixelsPerUnit) => Remember(ref builtInputs, (rectTransform.rect, color, texture, uvRect));
 
     protected override void OnPopulateMesh(VertexHelper vh)
     {

@@ -59,10 +59,12 @@ public sealed class Text : Graphic
         }
     }
 
-    protected override object MeshKey(float pixelsPerUnit) => (
+    (string, int, TextAnchor, bool, float, HorizontalWrapMode, VerticalWrapMode, (bool, int, int), Rect, Color, float, FontScript, IGlyphProvider?) builtInputs;
+
+    protected override bool MeshInputsChanged(float pixelsPerUnit) => Remember(ref builtInputs, (
         value, fontSize, alignment, supportRichText, lineSpacing, horizontalOverflow, verticalOverflow,
         (resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize),
-        rectTransform.rect, color, pixelsPerUnit, Fonts.script, Fonts.provider);
+        rectTransform.rect, color, pixelsPerUnit, Fonts.script, Fonts.provider));
 
     protected override void OnPopulateMesh(VertexHelper vh)
     {

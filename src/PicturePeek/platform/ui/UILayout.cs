@@ -14,11 +14,11 @@ internal static class UILayout
     {
         if (obj.isDestroyed || !obj.activeSelf) return;
         RectTransform.Of(obj);
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c is GridLayoutGroup { enabled: true } g) g.SetLayout();
             else if (c is ScrollRect { enabled: true } s) scrolls.Add(s);
         }
-        foreach (var child in obj.Children) Visit(child, scrolls);
+        foreach (var child in obj.ChildList) Visit(child, scrolls);
     }
 }
