@@ -7,8 +7,8 @@ using PicturePeek.Tests.Platform;
 namespace PicturePeek.Tests.Package;
 
 /// <summary>
-/// The players' archives, made once for the package tests by the script ./package runs, into artifacts/packages;
-/// the Linux one unpacked into an empty folder outside the checkout.
+/// The players' archives, made once for the package tests by the script ./package runs, into artifacts/packages
+/// (by ./test before the tests, or here); the Linux one unpacked into an empty folder outside the checkout.
 /// </summary>
 public sealed class Packages : IDisposable
 {
@@ -29,8 +29,13 @@ public sealed class Packages : IDisposable
         var informational = typeof(global::PicturePeek.Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
         Version = informational.Split('+')[0];
         var root = WindowProbe.RepoRoot;
-        var output = Path.Combine(root, "artifacts", "packages");
-        Run(root, "bash", Path.Combine(root, "tools", "package", "package.sh"), "--out", output);
+        // ./test makes them before the tests start and says where.
+        var output = Environment.GetEnvironmentVariable("PICTURE_PEEK_PACKAGES");
+        if (string.IsNullOrEmpty(output))
+        {
+            output = Path.Combine(root, "artifacts", "packages");
+            Run(root, "bash", Path.Combine(root, "tools", "package", "package.sh"), "--out", output);
+        }
         LinuxArchive = Path.Combine(output, $"PicturePeek-{Version}-linux-x64.tar.gz");
         WindowsArchive = Path.Combine(output, $"PicturePeek-{Version}-win-x64.zip");
 
