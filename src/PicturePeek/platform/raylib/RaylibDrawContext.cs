@@ -184,20 +184,26 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
         }
         var id = textures.IdOf(texture);
         var whole = vertices.Length / 3 * 3;
-        const int chunk = ChunkVertices / 4 * 3;
+        const int chunk = ChunkVertices / 3 * 3;
         for (int start = 0; start < whole; start += chunk)
         {
             var n = Math.Min(chunk, whole - start);
-            Rlgl.CheckRenderBatchLimit(n / 3 * 4);
+            Rlgl.CheckRenderBatchLimit(n);
             Rlgl.SetTexture(id);
-            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Begin(DrawMode.Triangles);
+            // Each call crosses into native code: the colour is sent only when it changes (a particle's four
+            // corners, a flat face's six share one).
+            Color32? last = null;
             for (int i = start; i < start + n; i++)
             {
                 ref readonly var v = ref vertices[i];
-                Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+                if (last != v.color)
+                {
+                    Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+                    last = v.color;
+                }
                 Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
                 Rlgl.Vertex3f(v.position.X, v.position.Y, v.position.Z);
-                if (i % 3 == 2) Rlgl.Vertex3f(v.position.X, v.position.Y, v.position.Z);
             }
             Rlgl.End();
         }
