@@ -30,6 +30,9 @@ static class SceneChangeBench
         var steadyList = new List<double>();
         var toScoreboard = new List<double>();
         var steadyScoreboard = new List<double>();
+        var toPersons = new List<double>();
+        var steadyPersons = new List<double>();
+        var personsBack = new List<double>();
         for (int i = 0; i < runs; i++)
         {
             // A first pass of 42: the award writes the stars and reads two level rows.
@@ -37,6 +40,9 @@ static class SceneChangeBench
             toScoreboard.Add(Change("ScoreboardScene"));
             Steady(steadyScoreboard);
             toSetup.Add(Change("SetupScene"));
+            toPersons.Add(Change("UnlockPersonScene"));
+            Steady(steadyPersons);
+            personsBack.Add(LeavePersons(i % 2));
             toHome.Add(ConfirmSetup());
             Steady(steady);
             toTypes.Add(Change("LevelTypeScene"));
@@ -52,6 +58,9 @@ static class SceneChangeBench
         Console.WriteLine($"first home start (reads the save, counts the run): {firstHome:0.0} ms");
         Console.WriteLine($"home -> setup: median {Median(toSetup):0.00} ms, p95 {P95(toSetup):0.00} ms");
         Console.WriteLine($"setup OK (writes the preferences) -> home: median {Median(toHome):0.00} ms, p95 {P95(toHome):0.00} ms");
+        Console.WriteLine($"setup -> persons (reads the unlocks, makes 12 tiles): median {Median(toPersons):0.00} ms, p95 {P95(toPersons):0.00} ms");
+        Console.WriteLine($"steady frame logic (persons): median {Median(steadyPersons):0.000} ms");
+        Console.WriteLine($"persons back with a new choice (writes it) -> setup: median {Median(personsBack):0.00} ms, p95 {P95(personsBack):0.00} ms");
         Console.WriteLine($"steady frame logic (home): median {Median(steady):0.000} ms");
         Console.WriteLine($"home -> level types (reads the worlds' sums): median {Median(toTypes):0.00} ms, p95 {P95(toTypes):0.00} ms");
         Console.WriteLine($"steady frame logic (level types): median {Median(steadyTypes):0.000} ms");
@@ -80,6 +89,18 @@ static class SceneChangeBench
         var setup = SceneObjects.Find("SetupSceneProgram")!.GetComponent<PicturePeek.Setup.SetupSceneProgram>()!;
         var sw = Stopwatch.StartNew();
         setup.OkButtonProcess(0);
+        Engine.RunFrame();
+        Engine.RunFrame();
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>The person screen's back key after choosing another person, so the choice is written on the way.</summary>
+    static double LeavePersons(int person)
+    {
+        var persons = SceneObjects.Find("UnlockPersonSceneProgram")!.GetComponent<PicturePeek.Persons.UnlockPersonSceneProgram>()!;
+        persons.ChoosePersonTile(person);
+        var sw = Stopwatch.StartNew();
+        persons.ReturnToPreviousScene(null);
         Engine.RunFrame();
         Engine.RunFrame();
         return sw.Elapsed.TotalMilliseconds;

@@ -50,6 +50,9 @@ public partial class LevelSceneProgram : Behaviour
             if (!hasAdsBanner || CommonLib.gPaymentApp || CommonLib.gRemoveBannerAds) CommonLib.bannerView.Hide();
             else CommonLib.bannerView.Show();
         }
+        // The banner takes its share of the list's height first, so the list comes back exactly where it was.
+        SceneObjects.Find("Body")?.GetComponent<BannerClearance>()?.Fit();
+        RestoreScrollPosition();
         if (!string.IsNullOrEmpty(adsRewardUnitIdForAgainUnlock)) InitAdmobRewardAds();
     }
 
@@ -147,7 +150,6 @@ public partial class LevelSceneProgram : Behaviour
 
         LevelScreen.ShowTotal(gTotalScore, gIsShowTotalBestScore, gLeaderboardId);
         ShowStars();
-        RestoreScrollPosition();
     }
 
     /// <summary>The player's stars, so the price of an unlock can be weighed.</summary>

@@ -9,11 +9,14 @@ namespace PicturePeek.Scoreboard;
 public partial class ScoreboardSceneProgram
 {
     Coroutine? gStarCountUp;
+    Canvas? gCanvas;
+    float gLaidOutCanvasWidth;
 
     public void InitialView()
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View for Buttons", "ColumnCnt", true, 140, 20);
+        gCanvas = SceneObjects.Find("Canvas")?.GetComponent<Canvas>();
+        FitButtonRow();
         var bound = NextLevelBound();
         ShowButtons(bound);
 
@@ -35,6 +38,13 @@ public partial class ScoreboardSceneProgram
         else SceneObjects.Find("star_info_bar")?.SetActive(false);
 
         PlayOpening();
+    }
+
+    /// <summary>Fits the button row to the canvas width; again whenever the window's width changes.</summary>
+    void FitButtonRow()
+    {
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View for Buttons", "ColumnCnt", true, 140, 20);
+        gLaidOutCanvasWidth = gCanvas?.width ?? 0;
     }
 
     /// <summary>Labels the buttons that apply to this round and hides the others.</summary>

@@ -43,6 +43,7 @@ public static class SetupSceneContent
         var effect = SceneKit.DropdownList(Row(rows, 3, "TopEffectTitle"), "TopEffectDropdown", ControlSize, ControlOffset);
         effect.onValueChanged.AddListener(_ => program.TopEffectDropdownValueChanged());
         var language = SceneKit.DropdownList(Row(rows, 4, "LanguageTitle"), "LanguageDropdown", ControlSize, ControlOffset);
+        language.optionScripts = new FontScript?[] { null, FontScript.Simplified, FontScript.Traditional };
         language.AddOptions(LanguageOptions);
         language.onValueChanged.AddListener(_ => program.LanguageDropdownValueChanged());
 

@@ -9,7 +9,8 @@ public sealed class BannerClearance : Behaviour
     public override void Start() => Fit();
     public override void Update() => Fit();
 
-    void Fit()
+    /// <summary>Fits the object to the banner as it is now; a scene that has just shown or hidden the banner calls it at once.</summary>
+    public void Fit()
     {
         var canvas = gameObject.root.GetComponent<Canvas>();
         float inset = 0;

@@ -85,6 +85,27 @@ static class ScreenLandmarks
         new("the OK button's white text", 0.5f, 0.626f, 0.08f, 0.025f, White, 0.1f),
     };
 
+    /// <summary>The level type screen of a player some way in: the gold title, the back button, both world cards with their pictures and names.</summary>
+    public static readonly Mark[] LevelTypes =
+    {
+        new("the gold title ribbon", 0.5f, 0.064f, 0.3f, 0.035f, Gold, 0.5f),
+        new("the blue back button", 0.098f, 0.061f, 0.05f, 0.03f, ButtonBlue, 0.3f),
+        new("the 2D world's blue map", 0.37f, 0.3f, 0.1f, 0.05f, Blue, 0.15f),
+        new("the 2D world's dark name", 0.65f, 0.3f, 0.22f, 0.08f, Ink, 0.05f),
+        new("the 3D world's green and blue globe", 0.37f, 0.63f, 0.12f, 0.06f, c => Green(c) || Blue(c), 0.4f),
+        new("the 3D world's dark name", 0.65f, 0.63f, 0.22f, 0.08f, Ink, 0.05f),
+    };
+
+    /// <summary>The level list of a player some way in: the gold title, the back button, lit tiles with white numbers, the star count.</summary>
+    public static readonly Mark[] Levels =
+    {
+        new("the gold title ribbon", 0.6f, 0.065f, 0.2f, 0.035f, Gold, 0.5f),
+        new("the blue back button", 0.098f, 0.061f, 0.05f, 0.03f, ButtonBlue, 0.3f),
+        new("the first tile, lit", 0.178f, 0.25f, 0.12f, 0.012f, c => Blue(c) || ButtonBlue(c), 0.5f),
+        new("the first tile's white number", 0.176f, 0.207f, 0.12f, 0.03f, White, 0.15f),
+        new("the star of the star count", 0.765f, 0.867f, 0.05f, 0.03f, Gold, 0.3f),
+    };
+
     /// <summary>The app option dialog over the home screen: its dark title box, four yellow button rows with white captions.</summary>
     public static readonly Mark[] AppOptions =
     {

@@ -1,5 +1,6 @@
 using PicturePeek.Core;
 using PicturePeek.Scoreboard;
+using PicturePeek.Tests.Platform.UI;
 
 namespace PicturePeek.Tests.Scoreboard;
 
@@ -99,6 +100,24 @@ public class ScoreboardScreenTests
         visit.Test.Tap("NextImage");   // a second tap before the change must not skip a level
         visit.Test.Seconds(0.3f);
         Assert.Equal((75, 1, "MainScene03D"), (CommonLib.gLevelId, CommonLib.gLevelType, visit.Test.Scene));
+    }
+
+    [Fact]
+    public void TheButtonRowFollowsTheWindowWhenItIsResized()
+    {
+        var window = new FakeBackend(540, 1080);
+        using var visit = new ScoreboardVisit(42, 42, 1, levelRows: new[] { (11, 1), (12, 1) }, backend: window);
+        var grid = visit.Test.Get<GridLayoutGroup>("Scroll View for Buttons/Viewport/Content");
+        Assert.Equal(4, grid.constraintCount);   // back, retry, next and the reward in one row of a portrait window
+
+        window.ScreenWidth = 1800;
+        visit.Test.Step(2);
+        Assert.True(grid.constraintCount >= 5, $"a wide window keeps {grid.constraintCount} columns");
+        Assert.Equal(2160f * 1800 / 1080, RectTransform.Of(SceneObjects.Find("Scroll View for Buttons")!).rect.width, 1);
+
+        window.ScreenWidth = 540;
+        visit.Test.Step(2);
+        Assert.Equal(4, grid.constraintCount);
     }
 
     [Fact]

@@ -132,6 +132,23 @@ public class SetupSceneTests
     }
 
     [Fact]
+    public void Each_language_option_is_drawn_in_its_own_script_whatever_the_language_shown()
+    {
+        using var t = FromHome();
+        t.Tap("LanguageDropdown");
+        var items = t.Get<Dropdown>("LanguageDropdown").listObject!.Find("List/Viewport/Content")!.Children
+            .Select(item => item.Find("Item Label")!.GetComponent<Text>()!).ToList();
+        Assert.Equal(new[] { "English", "简体中文", "繁體中文" }, items.Select(i => i.text));
+        Assert.Equal(new FontScript?[] { null, FontScript.Simplified, FontScript.Traditional }, items.Select(i => i.script));
+        t.Key(KeyCode.Escape);
+
+        Choose(t, "LanguageDropdown", 2);
+        Choose(t, "LanguageDropdown", 1);
+        Assert.Equal(FontScript.Simplified, t.Get<Text>("LanguageDropdown/Label").script);
+        Assert.Null(t.Get<Text>("BackgroundDropdown/Label").script);
+    }
+
+    [Fact]
     public void The_back_key_stores_the_preferences_and_leaves_at_once_without_a_sound()
     {
         using var t = FromHome();

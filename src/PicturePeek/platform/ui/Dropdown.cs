@@ -21,6 +21,14 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public Color listOutlineColor { get; set; } = new(0.55f, 0.7f, 0.85f);
     public Color itemTextColor { get; set; } = new(0.15f, 0.2f, 0.3f);
     public Color selectedItemColor { get; set; } = new(0.78f, 0.9f, 1f);
+    /// <summary>
+    /// The face of each option by its index, for options written in a language of their own (a list of
+    /// languages); an option without one follows the current language.
+    /// </summary>
+    public IReadOnlyList<FontScript?> optionScripts { get; set; } = Array.Empty<FontScript?>();
+
+    FontScript? ScriptOf(int option) => option < optionScripts.Count ? optionScripts[option] : null;
+
     /// <summary>Font size of the list's items in canvas units; 0 takes the caption's.</summary>
     public int itemFontSize { get; set; }
 
@@ -57,7 +65,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     public void RefreshShownValue()
     {
-        if (captionText != null) captionText.text = current < options.Count ? options[current] : "";
+        if (captionText == null) return;
+        captionText.text = current < options.Count ? options[current] : "";
+        captionText.script = ScriptOf(current);
     }
 
     /// <summary>Whether the option list is open.</summary>
@@ -186,7 +196,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             lrt.anchorMin = Vector2.Zero;
             lrt.anchorMax = Vector2.One;
             lrt.sizeDelta = new Vector2(-48, 0);
-            label.AddComponent(new Text { text = options[i], fontSize = size, color = itemTextColor, alignment = TextAnchor.MiddleLeft, raycastTarget = false });
+            label.AddComponent(new Text { text = options[i], fontSize = size, color = itemTextColor, alignment = TextAnchor.MiddleLeft, raycastTarget = false, script = ScriptOf(i) });
             if (i == current) chosen = item;
         }
         if (chosen != null && wanted > height)

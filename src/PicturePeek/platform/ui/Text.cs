@@ -18,6 +18,11 @@ public sealed class Text : Graphic
     string value = "";
 
     public int fontSize { get; set; } = 40;
+
+    /// <summary>The face the text is drawn in whatever the current language, for a text in a language of its own; null follows the language.</summary>
+    public FontScript? script { get; set; }
+
+    FontScript Script => script ?? Fonts.script;
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
     public bool supportRichText { get; set; } = true;
     public float lineSpacing { get; set; } = 1f;
@@ -64,7 +69,7 @@ public sealed class Text : Graphic
     protected override bool MeshInputsChanged(float pixelsPerUnit) => Remember(ref builtInputs, (
         value, fontSize, alignment, supportRichText, lineSpacing, horizontalOverflow, verticalOverflow,
         (resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize),
-        rectTransform.rect, color, pixelsPerUnit, Fonts.script, Fonts.provider));
+        rectTransform.rect, color, pixelsPerUnit, Script, Fonts.provider));
 
     protected override void OnPopulateMesh(VertexHelper vh)
     {
@@ -94,7 +99,7 @@ public sealed class Text : Graphic
     }
 
     TextLayout Layout(int size, bool wrap, bool truncate, float ppu) => TextLayout.Build(Fonts.provider, new TextLayout.Settings(
-        value, size, ppu, supportRichText, color.ToColor32(), alignment, wrap, truncate, lineSpacing, rectTransform.rect, Fonts.script));
+        value, size, ppu, supportRichText, color.ToColor32(), alignment, wrap, truncate, lineSpacing, rectTransform.rect, Script));
 
     internal override Component CloneComponent()
     {
