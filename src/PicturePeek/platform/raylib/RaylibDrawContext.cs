@@ -184,13 +184,14 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
         }
         var id = textures.IdOf(texture);
         var whole = vertices.Length / 3 * 3;
-        const int chunk = ChunkVertices / 3 * 3;
+        const int chunk = ChunkVertices / 4 * 3;
         for (int start = 0; start < whole; start += chunk)
         {
             var n = Math.Min(chunk, whole - start);
-            Rlgl.CheckRenderBatchLimit(n);
+            Rlgl.CheckRenderBatchLimit(n / 3 * 4);
             Rlgl.SetTexture(id);
-            Rlgl.Begin(DrawMode.Triangles);
+            // Quads, as the canvas draws: a change of mode would start a draw call on the default texture.
+            Rlgl.Begin(DrawMode.Quads);
             // Each call crosses into native code: the colour is sent only when it changes (a particle's four
             // corners, a flat face's six share one).
             Color32? last = null;
@@ -204,6 +205,8 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
                 }
                 Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
                 Rlgl.Vertex3f(v.position.X, v.position.Y, v.position.Z);
+                // Each triangle as a quad whose last corner repeats its third.
+                if (i % 3 == 2) Rlgl.Vertex3f(v.position.X, v.position.Y, v.position.Z);
             }
             Rlgl.End();
         }
