@@ -32,6 +32,8 @@ static class WindowChild
             var host = new RaylibBackend(new WindowOptions { width = o.width, height = o.height, sizeGiven = true, targetFps = 0, vsync = false });
             Fonts.provider = new SkiaGlyphProvider();
             var first = o.child switch { "scene" => o.scene, "stress" => StressScene.Name, _ => "HomeScene" };
+            // The 3D field plays the first level of the 3D world, as the level list would start it.
+            if (first == "MainScene03D") { CommonLib.gLevelType = 1; CommonLib.gLevelId = CommonLib.GetLevelTypePreviousTotalNum(1); }
             Engine.Start(host, first);
             Engine.RunFrame();
             var startup = SinceStart();
