@@ -75,7 +75,10 @@ public static class Program
         IPlatformBackend host = options.Headless
             ? (options.Size is { } s ? new HeadlessBackend(s.width, s.height) : new HeadlessBackend())
             : new RaylibBackend(options.Size is { } w ? new WindowOptions { width = w.width, height = w.height, sizeGiven = true } : new WindowOptions());
-        Fonts.provider = new SkiaGlyphProvider();
+        var glyphs = new SkiaGlyphProvider();
+        // Which file the texts come from: the packaged font or a system one.
+        StateDump.Sections.Add(("font", () => glyphs.FontPath));
+        Fonts.provider = glyphs;
         // English and Simplified texts use the Simplified face; Traditional (and a language not chosen yet) the Traditional one.
         Fonts.scriptSource = () => CommonLib.gIsChineseLanguage is 0 or 1 ? FontScript.Simplified : FontScript.Traditional;
         Engine.Start(host, "HomeScene");
