@@ -47,6 +47,13 @@ public static partial class CommonLib
     public static float gGuiDialogButtonHeightScale = 0.075f;
     public static BannerView? bannerView = null;
 
+    /// <summary>A scene's own frame rate wins over the game's; with neither set the engine keeps its own.</summary>
+    public static void ApplyTargetFrameRate(int pSceneFrameRate)
+    {
+        if (pSceneFrameRate > 0) Engine.targetFrameRate = pSceneFrameRate;
+        else if (gTargetFrameRate > 0) Engine.targetFrameRate = gTargetFrameRate;
+    }
+
     /// <summary>The play scene of the current level type; the level id is accepted and not used.</summary>
     public static string GetMainSceneName(int pLevelId) => (gLevelType & 1) == 0 ? "MainScene001" : "MainScene03D";
 

@@ -56,8 +56,7 @@ public partial class HomeSceneProgram : Behaviour
 
     public override void Start()
     {
-        if (gTargetFrameRate > 0) Engine.targetFrameRate = gTargetFrameRate;
-        else if (CommonLib.gTargetFrameRate > 0) Engine.targetFrameRate = CommonLib.gTargetFrameRate;
+        CommonLib.ApplyTargetFrameRate(gTargetFrameRate);
 
         if (gShowFPSonGUI)
         {

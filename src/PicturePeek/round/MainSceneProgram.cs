@@ -86,8 +86,7 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
 
     public override void Start()
     {
-        if (gTargetFrameRate > 0) Engine.targetFrameRate = gTargetFrameRate;
-        else if (CommonLib.gTargetFrameRate > 0) Engine.targetFrameRate = CommonLib.gTargetFrameRate;
+        CommonLib.ApplyTargetFrameRate(gTargetFrameRate);
 
         FindObjectsAndComponents();
         InitialData();
