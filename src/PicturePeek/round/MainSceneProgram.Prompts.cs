@@ -176,12 +176,7 @@ public partial class MainSceneProgram
             StartCoroutine(GameOverViewProcessAnimation(false));
             return;
         }
-        if (CommonLib.gSoundEnableFlag && pAudioSound != null)
-        {
-            pAudioSound.Play();
-            StartCoroutine(CommonLib.LoadSceneAsync(target, 0.2f));
-        }
-        else SceneManager.LoadScene(target);
+        CommonLib.ReturnToScene(this, target, pAudioSound);
     }
 
     /// <summary>The reward of a video watched to its end: the chance or the prompt it was asked for.</summary>
