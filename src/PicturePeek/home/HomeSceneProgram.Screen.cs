@@ -102,10 +102,7 @@ public partial class HomeSceneProgram
     public void SetMusicText() => SetLabel(gMusicTextComp, CommonLib.gMusicType != 0 ? MusicOn : MusicOff);
     public void SetVoiceText() => SetLabel(gVoiceTextComp, CommonLib.gSoundEnableFlag ? SoundOn : SoundOff);
 
-    static void SetLabel(SceneObject? label, (string en, string sc, string tc) text)
-    {
-        if (label?.GetComponent<Text>() is { } widget) widget.text = Say(text);
-    }
+    static void SetLabel(SceneObject? label, (string en, string sc, string tc) text) => SceneKit.SetText(label, Say(text));
 
     static string Say((string en, string sc, string tc) text) => SceneKit.Say(text.en, text.sc, text.tc);
 

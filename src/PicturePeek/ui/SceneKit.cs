@@ -83,6 +83,12 @@ public static class SceneKit
         return label;
     }
 
+    /// <summary>Sets the text of an object's label; an object that is missing or carries none is passed over.</summary>
+    public static void SetText(SceneObject? obj, string text)
+    {
+        if (obj?.GetComponent<Text>() is { } label) label.text = text;
+    }
+
     /// <summary>A rounded, softly shaded button with a centred label child "Text".</summary>
     public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, LocalizedText label, Color top, Color bottom, Action onClick)
     {

@@ -66,8 +66,8 @@ public sealed class WordBookSceneProgram : Behaviour
     public void InitialView()
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
-        SetText(SceneObjects.Find("Title/Text"), SceneKit.Say("Words", "单词本", "單詞本"));
-        SetText(SceneObjects.Find("Count/Text"), $"{gPassedPictures.Count} / {MainSceneLib.PictureCount}");
+        SceneKit.SetText(SceneObjects.Find("Title/Text"), SceneKit.Say("Words", "单词本", "單詞本"));
+        SceneKit.SetText(SceneObjects.Find("Count/Text"), $"{gPassedPictures.Count} / {MainSceneLib.PictureCount}");
         FitGrid();
 
         var language = CommonLib.gIsChineseLanguage;
@@ -83,7 +83,7 @@ public sealed class WordBookSceneProgram : Behaviour
                 picture.color = learnt ? Color.white : Color.FromBytes(40, 60, 100, 150);
             }
             tile.Find("Frame/Question")?.SetActive(!learnt);
-            SetText(tile.Find("Text"), learnt ? PictureWords.Of(i).NameIn(language) : "");
+            SceneKit.SetText(tile.Find("Text"), learnt ? PictureWords.Of(i).NameIn(language) : "");
         }
         gTileTemplate!.SetActive(false);
         SceneObjects.Destroy(gTileTemplate);
@@ -96,11 +96,6 @@ public sealed class WordBookSceneProgram : Behaviour
         yield return null;
         if (SceneObjects.Find("Scroll View")?.GetComponent<ScrollCenterOnItem>() is { } centre && SceneObjects.Find(TileName(gPassedPictures.Min)) is { } tile)
             centre.CenterOn(tile);
-    }
-
-    static void SetText(SceneObject? obj, string text)
-    {
-        if (obj?.GetComponent<Text>() is { } label) label.text = text;
     }
 
     void FitGrid()
