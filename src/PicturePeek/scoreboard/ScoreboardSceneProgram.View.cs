@@ -32,10 +32,7 @@ public partial class ScoreboardSceneProgram
         SceneObjects.Find("StarsEarned")?.SetActive(false);
         if (CommonLib.gIsBackgroundDeep && TextOf("ScoreCaption") is { } caption) caption.color = Color.white;
 
-        if (gRewardMaxTimes != 0 || ScoreboardSceneLib.gAddOneStarScore != 0)
-        {
-            if (gStarNumText != null) gStarNumText.text = SQLiteHelper.Decimal(gStarOldNum);
-        }
+        if (StarBarShown) ShowStars(gStarOldNum);
         else SceneObjects.Find("star_info_bar")?.SetActive(false);
 
         PlayOpening();
@@ -170,7 +167,7 @@ public partial class ScoreboardSceneProgram
     /// <summary>Starts the count-up, replacing one still running so two never write the bar at once; the stars won pop up under the score.</summary>
     void StartStarCount(string pProcessAfterAnimation)
     {
-        if (SceneObjects.Find("StarsEarned") is { } earned && (gRewardMaxTimes != 0 || ScoreboardSceneLib.gAddOneStarScore != 0))
+        if (SceneObjects.Find("StarsEarned") is { } earned && StarBarShown)
         {
             earned.SetActive(true);
             if (TextOf("StarsEarnedText") is { } won) won.text = "+" + SQLiteHelper.Decimal(CommonLib.gStarNum - gStarOldNum);
@@ -184,7 +181,7 @@ public partial class ScoreboardSceneProgram
     /// <param name="pProcessAfterAnimation">what came before ("" the award, "showRewardDialog" a video); nothing follows either</param>
     public IEnumerator StarAddAnimation(string pProcessAfterAnimation)
     {
-        if (gRewardMaxTimes == 0 && ScoreboardSceneLib.gAddOneStarScore == 0)
+        if (!StarBarShown)
         {
             yield return null;
             yield break;
@@ -214,6 +211,9 @@ public partial class ScoreboardSceneProgram
     /// <summary>One a frame up to 8 stars; above that an eighth of the difference, halves to even.</summary>
     public static int StarCountStep(int difference) =>
         difference > 8 ? (int)MathF.Round(difference * 0.125f, MidpointRounding.ToEven) : 1;
+
+    /// <summary>The star bar is there while stars can be won here, by score or by video.</summary>
+    bool StarBarShown => gRewardMaxTimes != 0 || ScoreboardSceneLib.gAddOneStarScore != 0;
 
     void ShowStars(int count)
     {
