@@ -86,11 +86,7 @@ public static class MainSceneContent
 
         var answer = SceneKit.Rect(canvas, "AnswerButton", new Vector2(1, 0), new Vector2(300, 300), new Vector2(-240, 350));
         SceneKit.Picture(answer, "MainScene/answer_button");
-        answer.AddComponent<Button>().onClick.AddListener(() =>
-        {
-            if (CommonLib.gSoundEnableFlag) SceneObjects.Find("ButtonClickSound")?.GetComponent<AudioSource>()?.Play();
-            program.ShowAnswerObjectLists();
-        });
+        answer.AddComponent<Button>().onClick.AddListener(program.AnswerButtonProcess);
         SceneKit.Label(SceneKit.Rect(answer, "Caption", new Vector2(0.5f, 0), new Vector2(320, 80), new Vector2(0, -30)), "Text", "", 52, SceneKit.Ink)
             .gameObject.AddComponent(new LocalizedText { english = "Guess!", simplified = "猜 一 猜", traditional = "猜 一 猜" });
     }

@@ -160,8 +160,7 @@ public partial class MainSceneProgram
         }
         if (confirm && gAnswerButton is { activeInHierarchy: true })
         {
-            if (CommonLib.gSoundEnableFlag) ClickSound?.Play();
-            ShowAnswerObjectLists();
+            AnswerButtonProcess();
             return true;
         }
         if (!answerListShown || gAnswerObj == null) return false;

@@ -198,6 +198,13 @@ public partial class MainSceneProgram
         foreach (var template in templates) SceneObjects.Destroy(template);
     }
 
+    /// <summary>The guess button, by pointer or by key: its click, then the answer list.</summary>
+    public void AnswerButtonProcess()
+    {
+        if (CommonLib.gSoundEnableFlag) ClickSound?.Play();
+        ShowAnswerObjectLists();
+    }
+
     /// <summary>Opens the answer list: the walking controls go, the countdown is held, the names come up one by one.</summary>
     public void ShowAnswerObjectLists()
     {
