@@ -43,29 +43,16 @@ public static class HomeSceneContent
             new Vector2(220, 290), 3, vertical: true);
         grid.spacing = new Vector2(0, 30);
         grid.centerLastRow = true;
-        Icon(grid.gameObject, "MusicImage", "HomeScene/music_on", program.MusicSwitchProcess);
-        Icon(grid.gameObject, "VoiceImage", "HomeScene/bell_on", program.VoiceSwitchProcess);
-        Icon(grid.gameObject, "SetupImage", "HomeScene/setup", program.SetupProcess);
-        Icon(grid.gameObject, "AppOptionImage", "HomeScene/app_option", program.AppOptionProcess);
-        Icon(grid.gameObject, "RemoveAdsImage", "HomeScene/remove_ads", program.RemoveBannerAdsProcess);
-        Icon(grid.gameObject, "BookImage", "HomeScene/word_book", program.WordBookProcess);
+        SceneKit.IconButton(grid.gameObject, "MusicImage", "HomeScene/music_on", program.MusicSwitchProcess);
+        SceneKit.IconButton(grid.gameObject, "VoiceImage", "HomeScene/bell_on", program.VoiceSwitchProcess);
+        SceneKit.IconButton(grid.gameObject, "SetupImage", "HomeScene/setup", program.SetupProcess);
+        SceneKit.IconButton(grid.gameObject, "AppOptionImage", "HomeScene/app_option", program.AppOptionProcess);
+        SceneKit.IconButton(grid.gameObject, "RemoveAdsImage", "HomeScene/remove_ads", program.RemoveBannerAdsProcess);
+        SceneKit.IconButton(grid.gameObject, "BookImage", "HomeScene/word_book", program.WordBookProcess);
 
         // The controller starts first: it settles the language the dialog's texts are chosen by.
         scene.AddRoot(new SceneObject("HomeSceneProgram")).AddComponent(program);
         var dialog = AlertDialogContent.Build(scene, canvas, new HomeAlertDialogProgram(), () => click);
         dialog.gMainProgram = program;
-    }
-
-    /// <summary>An icon of the row: a picture with its label "Text" under it, tapped to run its operation.</summary>
-    static void Icon(SceneObject content, string name, string sprite, Action onTap)
-    {
-        var icon = new SceneObject(name, content);
-        RectTransform.Of(icon);
-        var picture = SceneKit.Rect(icon, "Picture", new Vector2(0.5f, 1f), new Vector2(190, 190), new Vector2(0, -95));
-        SceneKit.Picture(picture, sprite);
-        picture.GetComponent<Image>()!.raycastTarget = false;
-        SceneKit.TextOn(SceneKit.Rect(icon, "Text", new Vector2(0.5f, 0f), new Vector2(260, 100), new Vector2(0, 50)), "", 40, SceneKit.Ink);
-        icon.AddComponent<Image>().color = Color.clear;
-        icon.AddComponent<Button>().onClick.AddListener(onTap);
     }
 }

@@ -106,10 +106,7 @@ public partial class HomeSceneProgram
 
     static string Say((string en, string sc, string tc) text) => SceneKit.Say(text.en, text.sc, text.tc);
 
-    static void ShowIcon(SceneObject? icon, string sprite)
-    {
-        if (icon?.Find("Picture")?.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite("HomeScene/" + sprite);
-    }
+    static void ShowIcon(SceneObject? icon, string sprite) => SceneKit.SetIconPicture(icon, "HomeScene/" + sprite);
 
     void PlayClick()
     {

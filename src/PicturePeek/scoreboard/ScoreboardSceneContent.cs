@@ -115,14 +115,8 @@ public static class ScoreboardSceneContent
     /// <summary>A button of the row: its picture over a label, tapped anywhere in its cell.</summary>
     static SceneObject Icon(SceneObject content, string name, string labelName, string sprite, Action onTap)
     {
-        var icon = new SceneObject(name, content);
-        RectTransform.Of(icon);
-        var picture = SceneKit.Rect(icon, "Picture", new Vector2(0.5f, 1f), new Vector2(190, 190), new Vector2(0, -100));
-        SceneKit.Picture(picture, sprite).raycastTarget = false;
-        var label = SceneKit.TextOn(SceneKit.Rect(icon, labelName, new Vector2(0.5f, 0f), new Vector2(260, 100), new Vector2(0, 50)), "", 42, SceneKit.Ink);
-        label.horizontalOverflow = HorizontalWrapMode.Overflow;
-        icon.AddComponent<Image>().color = Color.clear;
-        icon.AddComponent<Button>().onClick.AddListener(onTap);
+        var icon = SceneKit.IconButton(content, name, sprite, onTap, labelName, fontSize: 42, pictureY: -100);
+        icon.Find(labelName)!.GetComponent<Text>()!.horizontalOverflow = HorizontalWrapMode.Overflow;
         return icon;
     }
 }

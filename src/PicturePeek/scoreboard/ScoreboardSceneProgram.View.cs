@@ -51,12 +51,12 @@ public partial class ScoreboardSceneProgram
         var oneType = CommonLib.gLevelCount.Length == 1;
         if (oneType && CommonLib.gLevelCount[0] == 1)
         {
-            SetButtonSprite(gBackImage, "ScoreboardScene/home_button");
+            SceneKit.SetIconPicture(gBackImage, "ScoreboardScene/home_button");
             SetLabel("BackDescText", SceneKit.Say("Home", "开始画面", "開始畫面"));
         }
         else
         {
-            SetButtonSprite(gBackImage, "ScoreboardScene/level_button");
+            SceneKit.SetIconPicture(gBackImage, "ScoreboardScene/level_button");
             SetLabel("BackDescText", !oneType || CommonLib.gLevelOneByOne
                 ? SceneKit.Say("Level", "关卡画面", "關卡畫面")
                 : SceneKit.Say("Game Type", "游戏类型", "遊戲類型"));
@@ -230,10 +230,5 @@ public partial class ScoreboardSceneProgram
         if (label?.GetComponent<Text>() is not { } widget) return;
         widget.text = text;
         if (CommonLib.gIsBackgroundDeep) widget.color = Color.white;
-    }
-
-    static void SetButtonSprite(SceneObject? button, string spritePath)
-    {
-        if (button?.Find("Picture")?.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite(spritePath);
     }
 }

@@ -100,6 +100,25 @@ public static class SceneKit
         return button;
     }
 
+    /// <summary>A button of an icon row: its picture "Picture" over its label, tapped anywhere in its cell.</summary>
+    public static SceneObject IconButton(SceneObject row, string name, string spritePath, Action onTap,
+        string labelName = "Text", int fontSize = 40, float pictureY = -95)
+    {
+        var icon = new SceneObject(name, row);
+        RectTransform.Of(icon);
+        Picture(Rect(icon, "Picture", new Vector2(0.5f, 1f), new Vector2(190, 190), new Vector2(0, pictureY)), spritePath).raycastTarget = false;
+        TextOn(Rect(icon, labelName, new Vector2(0.5f, 0f), new Vector2(260, 100), new Vector2(0, 50)), "", fontSize, Ink);
+        icon.AddComponent<Image>().color = Color.clear;
+        icon.AddComponent<Button>().onClick.AddListener(onTap);
+        return icon;
+    }
+
+    /// <summary>Changes the picture of an icon button; a missing one is passed over.</summary>
+    public static void SetIconPicture(SceneObject? icon, string spritePath)
+    {
+        if (icon?.Find("Picture")?.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite(spritePath);
+    }
+
     /// <summary>The round back arrow "BackButton" in the top left corner.</summary>
     public static Button BackArrow(SceneObject canvas, Action onClick)
     {
