@@ -299,4 +299,33 @@ public class LevelSceneTests
         t.Step();
         Assert.False(CommonLib.bannerView.isShown);
     }
+
+    [Fact]
+    public void The_wheel_and_a_drag_scroll_the_list_and_a_drag_opens_no_level()
+    {
+        var host = new PicturePeek.Tests.Platform.UI.FakeBackend(540, 1080);
+        using var t = new SceneTest("LevelScene", backend: host);
+        LevelSave.StandInPlayScenes();
+        for (int id = 0; id < 75; id++) LevelSave.Level(id, 0, 1);
+        t.Step(2);
+        var scroll = t.Get<ScrollRect>("Scroll View");
+        scroll.inertia = false;
+
+        host.Pointer = UIQuery.ScreenCenterOf(SceneObjects.Find("LevelGroup004")!)!.Value;
+        host.Wheel = -2;
+        t.Step();
+        var wheeled = scroll.verticalNormalizedPosition;
+        Assert.InRange(wheeled, 0.5f, 0.999f);
+
+        // Press on a tile, drag up by a tile's height, let go: the list moved and no level starts.
+        var from = UIQuery.ScreenCenterOf(SceneObjects.Find("LevelGroup007")!)!.Value;
+        host.Pointer = from;
+        host.Held = true;
+        t.Step();
+        for (int i = 1; i <= 8; i++) { host.Pointer = from - new Vector2(0, 20 * i); t.Step(); }
+        host.Held = false;
+        t.Step(20);
+        Assert.True(scroll.verticalNormalizedPosition < wheeled - 0.01f);
+        Assert.Equal("LevelScene", t.Scene);
+    }
 }
