@@ -82,7 +82,7 @@ public partial class MainSceneProgram
         mark.SetActive(true);
         if (pGameOverType == "timeout")
         {
-            mark.position = gameOverImageHome;
+            mark.localPosition = gameOverImageHome;
             if (image != null) image.sprite = Resources.LoadSprite("MainScene/time_out");
         }
         for (var s = 5f; s >= 1f; s -= 0.5f)
