@@ -139,6 +139,28 @@ public class LevelSceneTests
     }
 
     [Fact]
+    public void A_video_opens_the_level_it_was_asked_for_though_another_locked_tile_was_tapped_while_it_loaded()
+    {
+        using var t = List(() =>
+        {
+            CommonLib.gStarNum = 9;
+            LevelSave.Level(3, 0, -1, picture: 9);
+        });
+        AdSettings.forcedOutcome = AdSettings.Complete;
+        t.Tap("LevelGroup003");
+        t.Tap("AlertDialog/Button_Yes");
+        // The back key takes the waiting notice away; the video still comes, and the player taps a level not reached yet.
+        t.Key(KeyCode.Escape);
+        t.Tap("LevelGroup005");
+        Assert.Equal("This level is not unlocked yet !!", Dialog("message"));
+        t.Tap("AlertDialog/Button_OK");
+        t.Until(() => !Locked("LevelGroup003"), 12f, "the video to end");
+
+        Assert.True(Locked("LevelGroup005"));
+        Assert.Equal(new[] { new object?[] { 3L, 1L } }, LevelSave.Rows(t, "select game_level_id, level_unlock from levelRecord"));
+    }
+
+    [Fact]
     public void A_video_closed_early_opens_nothing()
     {
         using var t = List(() => { CommonLib.gAgainUnlockLevelStarNum = 0; LevelSave.Level(3, 0, -1); });
