@@ -19,6 +19,7 @@ public sealed class WordBookSceneProgram : Behaviour
     PictureCard? gCard;
     SceneObject? gTileTemplate;
     SceneObject? gScrollViewContent;
+    Canvas? gCanvas;
     float gLaidOutCanvasWidth;
     bool gLeaving;
 
@@ -38,6 +39,7 @@ public sealed class WordBookSceneProgram : Behaviour
         gCard = SceneObjects.Find("CardShade/PictureCard")?.GetComponent<PictureCard>();
         gTileTemplate = SceneObjects.Find("WordGroupOriginal");
         gScrollViewContent = SceneObjects.Find("Scroll View/Viewport/Content");
+        gCanvas = SceneObjects.Find("Canvas")?.GetComponent<Canvas>();
     }
 
     /// <summary>The pictures named in a passed level of either type, each once.</summary>
@@ -104,7 +106,7 @@ public sealed class WordBookSceneProgram : Behaviour
         gLaidOutCanvasWidth = CanvasWidth();
     }
 
-    static float CanvasWidth() => SceneObjects.Find("Canvas") is { } canvas ? RectTransform.Of(canvas).rect.width : 0;
+    float CanvasWidth() => gCanvas?.width ?? 0;
 
     public override void Update()
     {
