@@ -28,6 +28,23 @@ public sealed class SceneTest : IDisposable
     public SceneTest(string firstScene, Action<Scene>? build = null, int width = 540, int height = 1080,
         IPlatformBackend? backend = null, IGlyphProvider? font = null)
     {
+        Boot(firstScene, build, backend ?? new HeadlessBackend(width, height), font);
+    }
+
+    /// <summary>
+    /// The game started again on the same save, as a player would after it ended: every field back at its start
+    /// value, the first scene loaded anew. What the frame loop caught so far fails the test first.
+    /// </summary>
+    public void Restart(string firstScene = "HomeScene")
+    {
+        Assert.True(Engine.Caught.Count == 0, "the frame loop caught: " + string.Join("; ", Engine.Caught));
+        var size = new Vector2(Screen.width, Screen.height);
+        Engine.Shutdown();
+        Boot(firstScene, null, new HeadlessBackend((int)size.X, (int)size.Y), Fonts.provider);
+    }
+
+    void Boot(string firstScene, Action<Scene>? build, IPlatformBackend backend, IGlyphProvider? font)
+    {
         StartValues.Restore(typeof(CommonLib));
         StartValues.Restore(typeof(UnlockPersonSceneLib));
         StartValues.Restore(typeof(MainSceneLib));
@@ -44,7 +61,7 @@ public sealed class SceneTest : IDisposable
         if (build != null) SceneManager.Register(firstScene, build);
         else GameScenes.RegisterAll();
         Fonts.provider = font ?? Glyphs.Value;
-        Engine.Start(backend ?? new HeadlessBackend(width, height), firstScene);
+        Engine.Start(backend, firstScene);
     }
 
     public string Scene => SceneManager.activeScene!.name;
