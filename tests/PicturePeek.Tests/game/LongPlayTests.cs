@@ -32,6 +32,8 @@ public class LongPlayTests(Xunit.Abstractions.ITestOutputHelper output)
         var started = DateTime.UtcNow;
         t.Seconds(1.5f);
         var played = new List<int>();
+        // The player takes a while over some pictures, so the scores, and the stars they earn, differ.
+        var thinking = new Random(150);
 
         while (played.Count < total)
         {
@@ -49,7 +51,7 @@ public class LongPlayTests(Xunit.Abstractions.ITestOutputHelper output)
                 default:
                     Assert.True(InRound(t), $"level {next}: unexpected scene {t.Scene}");
                     Assert.Equal(next, CommonLib.gLevelId);
-                    PassRound(t, next);
+                    PassRound(t, next, thinking.Next(0, 40) * 0.5f);
                     played.Add(next);
                     LeaveScoreboard(t);
                     break;
@@ -73,15 +75,16 @@ public class LongPlayTests(Xunit.Abstractions.ITestOutputHelper output)
         var expected = StartStars + levels.Sum(level => (int)(level[2] / PointsPerStar));
         Assert.Equal(expected, CommonLib.gStarNum);
         Assert.Equal(expected, Convert.ToInt64(SaveFolder.Rows(database, "select asset_num from assetRecord where asset_type = 0", readOnly: true).Single()[0]));
-        output.WriteLine($"{expected} stars at the end");
+        output.WriteLine($"{expected} stars at the end; scores {string.Join(" ", levels.Select(l => l[2]))}");
 
         BannerRemovalAtHome(t, expected, database);
     }
 
     static int LevelTypeOf(int levelId) => levelId < CommonLib.gLevelCount[0] ? 0 : 1;
 
-    static void PassRound(SceneTest t, int levelId)
+    static void PassRound(SceneTest t, int levelId, float thinkingSeconds)
     {
+        t.Seconds(thinkingSeconds);
         var program = SceneObjects.Find("MainSceneProgram")!.GetComponent<MainSceneProgram>()!;
         t.Tap("AnswerButton");
         t.Until(() => SceneObjects.Find("AnswerButton007") is { activeInHierarchy: true }, 5, $"the answer list of level {levelId}");
