@@ -64,7 +64,7 @@ public class CrashSafetyTests(Xunit.Abstractions.ITestOutputHelper output)
             foreach (var command in tail) game.Write(command);
             Thread.Sleep(random.Next(0, 250));
             game.Kill();
-            output.WriteLine($"life {life}: killed during \"{string.Join(" | ", tail)}\"; {before.Levels.Count} levels, {before.Runs} runs, {before.Scores} scores");
+            output.WriteLine($"kill {life + 1}: during \"{string.Join(" | ", tail)}\"; {before.Levels.Count} levels, {before.Runs} runs, {before.Scores} scores");
         }
         using (var last = GameProcess.Headless(folder.Path, English))
         {
