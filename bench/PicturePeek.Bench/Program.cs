@@ -20,7 +20,7 @@ namespace PicturePeek.Bench;
 /// </summary>
 public static class Program
 {
-    sealed record Sample(string mode, double startupMs, double frameMs, double peakMb, double firstMb, double tourMb, double lastMb);
+    sealed record Sample(string mode, double startupMs, double frameMs, double peakMb, double firstMb, double tourMb, double lastMb, double cpuMs);
 
     public static int Main(string[] args)
     {
@@ -85,7 +85,9 @@ public static class Program
             ($"start-up to the first {o.scene} frame, in the process", Med("bare", s => s.startupMs), Med("scene", s => s.startupMs), "ms", ""),
             ($"{o.scene} frame, unpaced", Med("bare", s => s.frameMs), Med("scene", s => s.frameMs), "ms", "≤ 1.5×"),
             ($"peak memory, {o.scene}", Med("bare", s => s.peakMb), Med("scene", s => s.peakMb), "MiB", "≤ 1.5×"),
+            ($"{o.scene} frame, processor time of all threads", Med("bare", s => s.cpuMs), Med("scene", s => s.cpuMs), "ms", ""),
             ("stress scene frame (play-field shape), unpaced", Med("bare", s => s.frameMs), Med("stress", s => s.frameMs), "ms", "≤ 2×"),
+            ("stress scene frame, processor time of all threads", Med("bare", s => s.cpuMs), Med("stress", s => s.cpuMs), "ms", ""),
             ("peak memory, stress scene", Med("bare", s => s.peakMb), Med("stress", s => s.peakMb), "MiB", ""),
         };
         Console.WriteLine($"game vs bare raylib window, {o.width} × {o.height}, medians of {o.runs} alternating runs, {o.frames} frames each");
@@ -131,8 +133,8 @@ public static class Program
         return JsonSerializer.Deserialize<Sample>(line);
     }
 
-    internal static string SampleJson(string mode, double startupMs, double frameMs, double firstMb = 0, double tourMb = 0, double lastMb = 0) =>
-        JsonSerializer.Serialize(new Sample(mode, startupMs, frameMs, Memory("VmHWM:"), firstMb, tourMb, lastMb));
+    internal static string SampleJson(string mode, double startupMs, double frameMs, double firstMb = 0, double tourMb = 0, double lastMb = 0, double cpuMs = 0) =>
+        JsonSerializer.Serialize(new Sample(mode, startupMs, frameMs, Memory("VmHWM:"), firstMb, tourMb, lastMb, cpuMs));
 
     /// <summary>A line of /proc/self/status in MiB: VmHWM (peak resident) or VmRSS (resident now).</summary>
     internal static double Memory(string field)

@@ -32,6 +32,8 @@ static class WindowChild
             var host = new RaylibBackend(new WindowOptions { width = o.width, height = o.height, sizeGiven = true, targetFps = 0, vsync = false });
             Fonts.provider = new SkiaGlyphProvider();
             var first = o.child switch { "scene" => o.scene, "stress" => StressScene.Name, _ => "HomeScene" };
+            // The 3D field plays the first level of the 3D world, as the level list would start it.
+            if (first == "MainScene03D") { CommonLib.gLevelType = 1; CommonLib.gLevelId = CommonLib.GetLevelTypePreviousTotalNum(1); }
             Engine.Start(host, first);
             Engine.RunFrame();
             var startup = SinceStart();
@@ -45,7 +47,7 @@ static class WindowChild
             {
                 // Past the screen's opening animations, then unpaced frames.
                 while (Time.time < 2f) Engine.RunFrame();
-                line = Program.SampleJson(o.child!, startup, TimeFrames(o.frames, Engine.RunFrame));
+                line = Program.SampleJson(o.child!, startup, TimeFrames(o.frames, Engine.RunFrame), cpuMs: cpuPerFrame);
             }
             Engine.Shutdown();
             Console.WriteLine(line);
@@ -94,7 +96,7 @@ static class WindowChild
         if (o.child == "bare") frame = TimeFrames(o.frames, DrawBare);
         Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
-        if (o.child == "bare") Console.WriteLine(Program.SampleJson(o.child, startup, frame));
+        if (o.child == "bare") Console.WriteLine(Program.SampleJson(o.child, startup, frame, cpuMs: cpuPerFrame));
         return 0;
     }
 
@@ -110,16 +112,25 @@ static class WindowChild
         Raylib.EndDrawing();
     }
 
+    /// <summary>The median frame in milliseconds; the processor time of all the process's threads per frame goes to <see cref="cpuPerFrame"/>.</summary>
     static double TimeFrames(int frames, Action frame)
     {
         var times = new List<double>(frames);
         var sw = new Stopwatch();
+        var self = Process.GetCurrentProcess();
+        var cpu = TimeSpan.Zero;
         for (int i = 0; i < Warmup + frames; i++)
         {
+            if (i == Warmup) { self.Refresh(); cpu = self.TotalProcessorTime; }
             sw.Restart();
             frame();
             if (i >= Warmup) times.Add(sw.Elapsed.TotalMilliseconds);
         }
+        self.Refresh();
+        cpuPerFrame = (self.TotalProcessorTime - cpu).TotalMilliseconds / frames;
         return Program.Median(times);
     }
+
+    // A busy machine stretches the wall-clock frame; the processor time the frame's work took varies less.
+    static double cpuPerFrame;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Data.Sqlite;
 using PicturePeek.Ads;
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
@@ -72,10 +74,18 @@ public static class Program
 
         // A script file is checked whole before a window opens.
         var script = options.Script is { } file and not "-" ? ScriptRunner.ReadFile(file) : null;
+        // While the window and its sound device open: the font faces load, and the save's database library with
+        // its native part (the home screen opens the save in its first frame). Neither touches the window.
+        var font = Task.Run(() => new SkiaGlyphProvider());
+        var database = Task.Run(() => RuntimeHelpers.RunClassConstructor(typeof(SqliteConnection).TypeHandle));
         IPlatformBackend host = options.Headless
             ? (options.Size is { } s ? new HeadlessBackend(s.width, s.height) : new HeadlessBackend())
             : new RaylibBackend(options.Size is { } w ? new WindowOptions { width = w.width, height = w.height, sizeGiven = true } : new WindowOptions());
-        Fonts.provider = new SkiaGlyphProvider();
+        var glyphs = font.GetAwaiter().GetResult();
+        database.GetAwaiter().GetResult();
+        // Which file the texts come from: the packaged font or a system one.
+        StateDump.Sections.Add(("font", () => glyphs.FontPath));
+        Fonts.provider = glyphs;
         // English and Simplified texts use the Simplified face; Traditional (and a language not chosen yet) the Traditional one.
         Fonts.scriptSource = () => CommonLib.gIsChineseLanguage is 0 or 1 ? FontScript.Simplified : FontScript.Traditional;
         Engine.Start(host, "HomeScene");

@@ -48,6 +48,7 @@ public static class SpriteCatalogue
         "MainScene/frame00_prompt",
         "MainScene/frame00_cancel",
         "MainScene/time_out",
+        "MainScene/cloud",
         "MainScene/wrong_mark",
         "MainScene/right_mark",
         "MainScene/prompt_button",

@@ -1,4 +1,3 @@
-using PicturePeek.Catalogue;
 using PicturePeek.UI;
 
 namespace PicturePeek.Levels;
@@ -14,17 +13,9 @@ public static class LevelSceneContent
 
     public static void Build(Scene scene)
     {
-        SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
-        var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
-        var locked = SceneKit.Sound(scene, "LockClickSound", SoundCatalogue.LockedClick);
-        var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
         var program = new LevelSceneProgram();
-        var canvas = SceneKit.Canvas(scene);
-
-        var body = SceneKit.Fill(canvas, "Body");
+        var (canvas, body, title, click, locked) = LevelScreenKit.Screen(scene, program);
         body.AddComponent<BannerClearance>();
-        LevelScreenKit.BackButton(body, () => program.ReturnToPreviousScene(back));
-        var title = LevelScreenKit.Title(body);
         // The world being shown, beside its title.
         var badge = SceneKit.Rect(title, "TypeBadge", new Vector2(0, 0.5f), new Vector2(130, 130), new Vector2(70, 0));
         SceneKit.Picture(badge, "LevelTypeScene/type_2d").raycastTarget = false;
@@ -51,11 +42,9 @@ public static class LevelSceneContent
     /// </summary>
     static void Tile(SceneObject content, LevelSceneProgram program, LevelAlertDialogProgram dialog, AudioSource click, AudioSource locked)
     {
-        var tile = new SceneObject("LevelGroupOriginal", content);
-        RectTransform.Of(tile).sizeDelta = TileCell;
-        tile.AddComponent<Image>().color = Color.clear;
-        var tap = tile.AddComponent(new LevelGroupClickProgram { gDialogProgram = dialog, gButtonClickAudio = click, gLockClickAudio = locked });
-        tile.AddComponent<Button>().onClick.AddListener(tap.OpenLevel);
+        var tap = new LevelGroupClickProgram { gDialogProgram = dialog, gButtonClickAudio = click, gLockClickAudio = locked };
+        var tile = LevelScreenKit.TileTemplate(content, "LevelGroupOriginal", TileCell, tap.OpenLevel);
+        tile.AddComponent(tap);
 
         var top = new Vector2(0.5f, 1);
         var square = new Vector2(TileSquare, TileSquare);
@@ -66,14 +55,10 @@ public static class LevelSceneContent
             "", 42, SceneKit.Ink);
 
         // The shade lies over the visible square of the tile picture, inside its drop shadow.
-        var shade = SceneKit.Rect(tile, "Lock", top, new Vector2(TileSquare * 0.86f, TileSquare * 0.86f), squareAt + new Vector2(0, 10));
-        SceneKit.Panel(shade, Color.FromBytes(30, 40, 70, 130), Color.FromBytes(10, 20, 40, 160), 40).raycastTarget = false;
-        SceneKit.Picture(SceneKit.Rect(shade, "Icon", new Vector2(1, 0), new Vector2(120, 120), new Vector2(-34, 34)), "Sprite/lock").raycastTarget = false;
-
-        var board = SceneKit.Rect(tile, "LeaderboardDetailButton", new Vector2(1, 1), new Vector2(90, 90), new Vector2(-30, -30));
-        SceneKit.Picture(board, "LevelScene/Aqua_Good");
-        var detail = board.AddComponent(new LevelLeaderboardDetailClickProgram { gMainProgram = program });
-        board.AddComponent<Button>().onClick.AddListener(detail.SubmitDetailScoreAndShowDetailLeaderboard);
+        LevelScreenKit.LockShade(tile, new Vector2(TileSquare * 0.86f, TileSquare * 0.86f), squareAt + new Vector2(0, 10), 40, 120);
+        var board = new LevelLeaderboardDetailClickProgram { gMainProgram = program };
+        LevelScreenKit.LeaderboardDetailButton(tile, 90, board.SubmitDetailScoreAndShowDetailLeaderboard);
+        tile.Find("LeaderboardDetailButton")!.AddComponent(board);
     }
 
     /// <summary>The player's stars in the bottom-right corner, so the price of an unlock can be weighed.</summary>

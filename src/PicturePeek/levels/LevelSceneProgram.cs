@@ -8,40 +8,24 @@ namespace PicturePeek.Levels;
 /// The level list's controller: one tile per level of the chosen type, open or locked by the stored rows,
 /// with best scores and the type's total; it opens where the player left it, or centred on the level just passed.
 /// </summary>
-public partial class LevelSceneProgram : Behaviour
+public partial class LevelSceneProgram : LevelScreenProgram
 {
     public bool hasAdsBanner = true;
     public string? adsRewardUnitIdForAgainUnlock = "picturepeek-level-again-unlock";
     public string[,]? gLevelTextString;
     public string[]? gLevelImagePath;
-    public string? gLeaderboardId;
-    public string[]? gLeaderboardDetailId;
-    public bool gIsShowTotalBestScore = true;
-    public bool gIsShowLevelBestScore = true;
-    public string gScrollViewItemAutoAdjust = "ColumnCnt";
-    public bool gScrollViewItemSpaceWidthAufoAdjust = true;
-    public int gScrollViewSpaceBetweenMin = 30;
-    public int gScrollViewSpaceLeftRight = 20;
-    public int gTargetFrameRate = -1;
-    public SceneObject? gScrollViewContent;
     public SceneObject? gLevelGroupOriginal;
     public int gLevelTypeStartIndex = 0;
     public List<int> gLevelUnlockList = new();
-    public int gTotalScore = -1;
-    public List<int> gScore = new();
     public LevelAlertDialogProgram? gDialogProgram;
     public AudioSource? gButtonClickAudio;
     public AudioSource? gReturnAudio;
 
-    // Once a tile or the back action has started a scene change, further taps and keys wait for it.
-    bool gLeaving;
-    float gLaidOutCanvasWidth;
     static readonly (Color top, Color bottom) AgainLockShade = (Color.FromBytes(170, 60, 90, 140), Color.FromBytes(110, 20, 50, 170));
 
     public override void Start()
     {
-        if (gTargetFrameRate > 0) Engine.targetFrameRate = gTargetFrameRate;
-        else if (CommonLib.gTargetFrameRate > 0) Engine.targetFrameRate = CommonLib.gTargetFrameRate;
+        ApplyFrameRate();
         FindObjectsAndComponents();
         InitialData();
         InitialView();
@@ -136,17 +120,10 @@ public partial class LevelSceneProgram : Behaviour
                     if (lockObj.GetComponent<Image>() is { } shade) (shade.color, shade.gradientBottomColor) = AgainLockShade;
                 }
             }
-            else
-            {
-                tile.Find("Lock")?.SetActive(false);
-                LevelScreen.ShowBestScore(tile, k == -1 ? 0 : gScore[k], gIsShowLevelBestScore);
-            }
-
-            if (gLeaderboardDetailId == null || a >= gLeaderboardDetailId.Length) tile.Find("LeaderboardDetailButton")?.SetActive(false);
+            else ShowOpenTile(tile, k == -1 ? 0 : gScore[k]);
+            HideDetailButtonWithoutLeaderboard(tile, a);
         }
-        // Out of the layout at once, whenever the engine lets the object go.
-        template.SetActive(false);
-        SceneObjects.Destroy(template);
+        DropTemplate(template);
 
         LevelScreen.ShowTotal(gTotalScore, gIsShowTotalBestScore, gLeaderboardId);
         ShowStars();
@@ -172,47 +149,15 @@ public partial class LevelSceneProgram : Behaviour
             centre.CenterOn(pItemObj);
     }
 
-    /// <summary>Fits the grid's columns to the canvas width; again whenever the window's width changes.</summary>
-    void FitGrid()
-    {
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", gScrollViewItemAutoAdjust, gScrollViewItemSpaceWidthAufoAdjust,
-            gScrollViewSpaceBetweenMin, gScrollViewSpaceLeftRight);
-        gLaidOutCanvasWidth = LevelScreen.CanvasWidth();
-    }
-
-    public override void Update()
-    {
-        if (MathF.Abs(LevelScreen.CanvasWidth() - gLaidOutCanvasWidth) > 0.5f) FitGrid();
-        if (!Input.backKeyDown || gLeaving) return;
-        if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
-        else ReturnToPreviousScene(null);
-    }
+    protected override DialogBaseProgram? Dialog => gDialogProgram;
 
     /// <summary>The back button and the back key: to the level types, or home when there is only one type.</summary>
-    public void ReturnToPreviousScene(AudioSource? pAudioSound)
+    public override void ReturnToPreviousScene(AudioSource? pAudioSound)
     {
         if (!BeginSceneChange()) return;
         CommonLib.ReturnToScene(this, CommonLib.gLevelCount.Length == 1 ? "HomeScene" : "LevelTypeScene", pAudioSound);
     }
 
-    /// <summary>False when a scene change is already on its way.</summary>
-    public bool BeginSceneChange()
-    {
-        if (gLeaving) return false;
-        gLeaving = true;
-        return true;
-    }
+    public void SubmitDetailScoreAndShowDetailLeaderboard(int pIndex) => SubmitDetailScore(gLevelUnlockList, pIndex);
 
-    public void SubmitScoreAndShowLeaderboard()
-    {
-        if (gTotalScore <= 0) ShowNoScoreMessage();
-    }
-
-    public void SubmitDetailScoreAndShowDetailLeaderboard(int pIndex)
-    {
-        var k = gLevelUnlockList.IndexOf(pIndex);
-        if (k == -1 || gScore[k] <= 0) ShowNoScoreMessage();
-    }
-
-    void ShowNoScoreMessage() => gDialogProgram?.Show(LevelTexts.InfoTitle(), LevelTexts.NoScoreMessage(), 1, true, "", false);
 }

@@ -1,3 +1,4 @@
+using PicturePeek.Catalogue;
 using PicturePeek.UI;
 
 namespace PicturePeek.Levels;
@@ -7,6 +8,22 @@ public static class LevelScreenKit
 {
     public const float TopBarHeight = 300;
     public const float BottomBarHeight = 250;
+
+    /// <summary>What a level screen is built on: its canvas, the "Body" holding its controls, its title and its tap sounds.</summary>
+    public sealed record Frame(SceneObject Canvas, SceneObject Body, SceneObject Title, AudioSource Click, AudioSource Locked);
+
+    /// <summary>The camera, the sounds, the canvas with its "Body", the back button (with the return sound) and the title ribbon.</summary>
+    public static Frame Screen(Scene scene, LevelScreenProgram program)
+    {
+        SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
+        var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
+        var locked = SceneKit.Sound(scene, "LockClickSound", SoundCatalogue.LockedClick);
+        var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
+        var canvas = SceneKit.Canvas(scene);
+        var body = SceneKit.Fill(canvas, "Body");
+        BackButton(body, () => program.ReturnToPreviousScene(back));
+        return new Frame(canvas, body, Title(body), click, locked);
+    }
 
     /// <summary>The round back button in the top-left corner.</summary>
     public static void BackButton(SceneObject parent, Action onClick)
@@ -56,5 +73,32 @@ public static class LevelScreenKit
         view.AddComponent<ScrollRectKeys>();
         grid.padding = new RectOffset(0, 0, 30, 40);
         return grid;
+    }
+
+    /// <summary>A tile template of a grid: a clear tap target of the cell's size, tapped through its click behaviour.</summary>
+    public static SceneObject TileTemplate(SceneObject content, string name, Vector2 cell, Action onTap)
+    {
+        var tile = new SceneObject(name, content);
+        RectTransform.Of(tile).sizeDelta = cell;
+        tile.AddComponent<Image>().color = Color.clear;
+        tile.AddComponent<Button>().onClick.AddListener(onTap);
+        return tile;
+    }
+
+    /// <summary>The shade "Lock" over a tile's picture, with the lock "Icon" in its lower right corner.</summary>
+    public static void LockShade(SceneObject tile, Vector2 size, Vector2 offset, float radius, float iconSize)
+    {
+        var shade = SceneKit.Rect(tile, "Lock", new Vector2(0.5f, 1), size, offset);
+        SceneKit.Panel(shade, Color.FromBytes(30, 40, 70, 135), Color.FromBytes(10, 20, 40, 165), radius).raycastTarget = false;
+        var inset = iconSize * 0.3f;
+        SceneKit.Picture(SceneKit.Rect(shade, "Icon", new Vector2(1, 0), new Vector2(iconSize, iconSize), new Vector2(-inset, inset)), "Sprite/lock").raycastTarget = false;
+    }
+
+    /// <summary>A tile's small "LeaderboardDetailButton" in its top right corner; the controller hides it while no leaderboard is set.</summary>
+    public static void LeaderboardDetailButton(SceneObject tile, float size, Action onTap)
+    {
+        var board = SceneKit.Rect(tile, "LeaderboardDetailButton", new Vector2(1, 1), new Vector2(size, size), new Vector2(-size / 3, -size / 3));
+        SceneKit.Picture(board, "LevelScene/Aqua_Good");
+        board.AddComponent<Button>().onClick.AddListener(onTap);
     }
 }

@@ -1,4 +1,3 @@
-using PicturePeek.Catalogue;
 using PicturePeek.UI;
 
 namespace PicturePeek.Levels;
@@ -14,16 +13,8 @@ public static class LevelTypeSceneContent
 
     public static void Build(Scene scene)
     {
-        SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
-        var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
-        var locked = SceneKit.Sound(scene, "LockClickSound", SoundCatalogue.LockedClick);
-        var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
         var program = new LevelTypeSceneProgram();
-        var canvas = SceneKit.Canvas(scene);
-
-        var body = SceneKit.Fill(canvas, "Body");
-        LevelScreenKit.BackButton(body, () => program.ReturnToPreviousScene(back));
-        LevelScreenKit.Title(body);
+        var (canvas, body, _, click, locked) = LevelScreenKit.Screen(scene, program);
         var grid = LevelScreenKit.List(body, Cell, 1, LevelScreenKit.TopBarHeight + 40, LevelScreenKit.BottomBarHeight);
         grid.spacing = new Vector2(30, 70);
         LevelScreenKit.TotalScoreButton(body, program.SubmitScoreAndShowLeaderboard);
@@ -40,11 +31,9 @@ public static class LevelTypeSceneContent
     /// </summary>
     static void Tile(SceneObject content, LevelTypeSceneProgram program, LevelTypeAlertDialogProgram dialog, AudioSource click, AudioSource locked)
     {
-        var tile = new SceneObject("LevelTypeGroupOriginal", content);
-        RectTransform.Of(tile).sizeDelta = Cell;
-        tile.AddComponent<Image>().color = Color.clear;
-        var tap = tile.AddComponent(new LevelTypeGroupClickProgram { gDialogProgram = dialog, gButtonClickAudio = click, gLockClickAudio = locked });
-        tile.AddComponent<Button>().onClick.AddListener(tap.OpenLevelType);
+        var tap = new LevelTypeGroupClickProgram { gDialogProgram = dialog, gButtonClickAudio = click, gLockClickAudio = locked };
+        var tile = LevelScreenKit.TileTemplate(content, "LevelTypeGroupOriginal", Cell, tap.OpenLevelType);
+        tile.AddComponent(tap);
 
         var top = new Vector2(0.5f, 1);
         var cardCentre = new Vector2(0, -Card.Y / 2);
@@ -54,13 +43,9 @@ public static class LevelTypeSceneContent
         SceneKit.TextOn(SceneKit.Rect(tile, "Score", new Vector2(0.5f, 0), new Vector2(Cell.X, Cell.Y - Card.Y), new Vector2(0, (Cell.Y - Card.Y) / 2)),
             "", 56, SceneKit.Ink);
 
-        var shade = SceneKit.Rect(tile, "Lock", top, Card, cardCentre);
-        SceneKit.Panel(shade, Color.FromBytes(30, 40, 70, 140), Color.FromBytes(10, 20, 40, 170), 80).raycastTarget = false;
-        SceneKit.Picture(SceneKit.Rect(shade, "Icon", new Vector2(1, 0), new Vector2(200, 200), new Vector2(-110, 110)), "Sprite/lock").raycastTarget = false;
-
-        var board = SceneKit.Rect(tile, "LeaderboardDetailButton", new Vector2(1, 1), new Vector2(110, 110), new Vector2(-40, -40));
-        SceneKit.Picture(board, "LevelScene/Aqua_Good");
-        var detail = board.AddComponent(new LevelTypeLeaderboardDetailClickProgram { gMainProgram = program });
-        board.AddComponent<Button>().onClick.AddListener(detail.SubmitDetailScoreAndShowDetailLeaderboard);
+        LevelScreenKit.LockShade(tile, Card, cardCentre, 80, 200);
+        var board = new LevelTypeLeaderboardDetailClickProgram { gMainProgram = program };
+        LevelScreenKit.LeaderboardDetailButton(tile, 110, board.SubmitDetailScoreAndShowDetailLeaderboard);
+        tile.Find("LeaderboardDetailButton")!.AddComponent(board);
     }
 }

@@ -8,7 +8,7 @@ namespace PicturePeek.Levels;
 /// The level type screen's controller: a tile for each world with its picture, its sum of best scores
 /// and a lock while the world cannot be entered; the sum of all best scores; the list's remembered place.
 /// </summary>
-public class LevelTypeSceneProgram : Behaviour
+public class LevelTypeSceneProgram : LevelScreenProgram
 {
     public string[,] gLevelTypeTextString =
     {
@@ -17,31 +17,16 @@ public class LevelTypeSceneProgram : Behaviour
         { "2D 世界", "3D 世界" },
     };
     public string[]? gLevelTypeImagePath = { "LevelTypeScene/type_2d", "LevelTypeScene/type_3d" };
-    public string? gLeaderboardId;
-    public string[]? gLeaderboardDetailId;
-    public bool gIsShowTotalBestScore = true;
-    public bool gIsShowLevelBestScore = true;
-    public string gScrollViewItemAutoAdjust = "ItemWidth";
-    public bool gScrollViewItemSpaceWidthAufoAdjust = true;
-    public int gScrollViewSpaceBetweenMin = 30;
-    public int gScrollViewSpaceLeftRight = 20;
-    public int gTargetFrameRate = -1;
-    public SceneObject? gScrollViewContent;
     public SceneObject? gLevelTypeGroupOriginal;
     public List<int> gLevelTypeUnlockList = new();
-    public int gTotalScore = -1;
-    public List<int> gScore = new();
     public LevelTypeAlertDialogProgram? gDialogProgram;
     public AudioSource? gReturnAudio;
 
-    // Once a tile or the back action has started a scene change, further taps and keys wait for it.
-    bool gLeaving;
-    float gLaidOutCanvasWidth;
+    public LevelTypeSceneProgram() : base("ItemWidth") { }
 
     public override void Start()
     {
-        if (gTargetFrameRate > 0) Engine.targetFrameRate = gTargetFrameRate;
-        else if (CommonLib.gTargetFrameRate > 0) Engine.targetFrameRate = CommonLib.gTargetFrameRate;
+        ApplyFrameRate();
         FindObjectsAndComponents();
         InitialData();
         InitialView();
@@ -108,63 +93,24 @@ public class LevelTypeSceneProgram : Behaviour
 
             var k = gLevelTypeUnlockList.IndexOf(i);
             if (LevelLocks.IsLevelTypeLocked(i, gLevelTypeUnlockList)) LevelScreen.ShowBestScore(tile, 0, false);
-            else
-            {
-                tile.Find("Lock")?.SetActive(false);
-                LevelScreen.ShowBestScore(tile, k == -1 ? 0 : gScore[k], gIsShowLevelBestScore);
-            }
-
-            if (gLeaderboardDetailId == null || i >= gLeaderboardDetailId.Length) tile.Find("LeaderboardDetailButton")?.SetActive(false);
+            else ShowOpenTile(tile, k == -1 ? 0 : gScore[k]);
+            HideDetailButtonWithoutLeaderboard(tile, i);
         }
-        // Out of the layout at once, whenever the engine lets the object go.
-        template.SetActive(false);
-        SceneObjects.Destroy(template);
+        DropTemplate(template);
 
         LevelScreen.ShowTotal(gTotalScore, gIsShowTotalBestScore, gLeaderboardId);
         LevelScreen.RestoreScrollPosition(CommonLib.gLevelTypeSceneScrollbarPosition);
     }
 
-    /// <summary>Fits the grid to the canvas width; again whenever the window's width changes.</summary>
-    void FitGrid()
-    {
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", gScrollViewItemAutoAdjust, gScrollViewItemSpaceWidthAufoAdjust,
-            gScrollViewSpaceBetweenMin, gScrollViewSpaceLeftRight);
-        gLaidOutCanvasWidth = LevelScreen.CanvasWidth();
-    }
-
-    public override void Update()
-    {
-        if (MathF.Abs(LevelScreen.CanvasWidth() - gLaidOutCanvasWidth) > 0.5f) FitGrid();
-        if (!Input.backKeyDown || gLeaving) return;
-        if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
-        else ReturnToPreviousScene(null);
-    }
+    protected override DialogBaseProgram? Dialog => gDialogProgram;
 
     /// <summary>The back button and the back key: home.</summary>
-    public void ReturnToPreviousScene(AudioSource? pAudioSound)
+    public override void ReturnToPreviousScene(AudioSource? pAudioSound)
     {
         if (!BeginSceneChange()) return;
         CommonLib.ReturnToScene(this, "HomeScene", pAudioSound);
     }
 
-    /// <summary>False when a scene change is already on its way.</summary>
-    public bool BeginSceneChange()
-    {
-        if (gLeaving) return false;
-        gLeaving = true;
-        return true;
-    }
+    public void SubmitDetailScoreAndShowDetailLeaderboard(int pIndex) => SubmitDetailScore(gLevelTypeUnlockList, pIndex);
 
-    public void SubmitScoreAndShowLeaderboard()
-    {
-        if (gTotalScore <= 0) ShowNoScoreMessage();
-    }
-
-    public void SubmitDetailScoreAndShowDetailLeaderboard(int pIndex)
-    {
-        var k = gLevelTypeUnlockList.IndexOf(pIndex);
-        if (k == -1 || gScore[k] <= 0) ShowNoScoreMessage();
-    }
-
-    void ShowNoScoreMessage() => gDialogProgram?.Show(LevelTexts.InfoTitle(), LevelTexts.NoScoreMessage(), 1, true, "", false);
 }

@@ -20,9 +20,7 @@ public static class UnlockPersonSceneContent
         var canvas = SceneKit.Canvas(scene);
         canvas.AddComponent<KeyboardNavigation>();
 
-        var title = SceneKit.Rect(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(620, 190), new Vector2(0, -190));
-        SceneKit.Panel(title, SceneKit.GoldLight, SceneKit.Gold, 95, Color.white);
-        SceneKit.Label(title, "Text", "", 80, Color.white).gameObject.AddComponent(new LocalizedText { english = "Persons", simplified = "人 物", traditional = "人 物" });
+        SceneKit.TitleRibbon(canvas).gameObject.AddComponent(new LocalizedText { english = "Persons", simplified = "人 物", traditional = "人 物" });
         SceneKit.BackArrow(canvas, () => program.ReturnToPreviousScene(back));
 
         StarBar(canvas, program);

@@ -193,12 +193,7 @@ public partial class UnlockPersonSceneProgram : Behaviour
             try { db.WriteDbPreference(UnlockPersonSceneLib.gThingChooseIndex); }
             finally { db.CloseDatabase(); }
         }
-        if (CommonLib.gSoundEnableFlag && pAudioSound != null)
-        {
-            pAudioSound.Play();
-            StartCoroutine(CommonLib.LoadSceneAsync("SetupScene", 0.2f));
-        }
-        else SceneManager.LoadScene("SetupScene");
+        CommonLib.ReturnToScene(this, "SetupScene", pAudioSound);
     }
 
     public override void Update()

@@ -58,12 +58,12 @@ public static class Engine
         // update or GUI call before the next frame anyway, and its sequences took their first step as they began.
         var behaviours = ActiveBehaviours();
         foreach (var b in behaviours)
-            if (!b.started && b.isActiveAndEnabled) { b.started = true; Guard(b.Start, b, nameof(b.Start)); }
+            if (!b.started && b.isActiveAndEnabled) { b.started = true; Guard(CallStart, b, nameof(b.Start)); }
 
         EventSystem.ProcessPointer();
 
         foreach (var b in behaviours)
-            if (b.started && b.isActiveAndEnabled) Guard(b.Update, b, nameof(b.Update));
+            if (b.started && b.isActiveAndEnabled) Guard(CallUpdate, b, nameof(b.Update));
 
         // Deactivation stopped the sequences of inactive objects; a destroyed one's wait for its end of frame.
         foreach (var b in behaviours)
@@ -80,17 +80,13 @@ public static class Engine
         Tween.StepAll(Time.deltaTime);
 
         foreach (var b in behaviours)
-            if (b.started && b.isActiveAndEnabled)
-            {
-                try { b.LateUpdate(); }
-                catch (Exception e) { ReportCaught(e, $"{b.GetType().Name}.{nameof(b.LateUpdate)}"); }
-            }
+            if (b.started && b.isActiveAndEnabled) Guard(CallLateUpdate, b, nameof(b.LateUpdate));
 
         ParticleSystem.SimulateAll();
 
         GUI.BeginPass();
         foreach (var b in behaviours)
-            if (b.started && b.isActiveAndEnabled) Guard(b.OnGUI, b, nameof(b.OnGUI));
+            if (b.started && b.isActiveAndEnabled) Guard(CallOnGUI, b, nameof(b.OnGUI));
         GUI.EndPass();
 
         // Before drawing, so nothing destroyed this frame is drawn and the walks of the drawing see settled lists.
@@ -105,6 +101,16 @@ public static class Engine
 
     /// <summary>Behaviours of the loaded scene and the kept objects, in hierarchy order; not to be changed by the caller.</summary>
     internal static List<Behaviour> ActiveBehaviours() => SceneRegistries.Behaviours.Items;
+
+    // Made once: a method group such as b.Update would make a new delegate for every behaviour every frame.
+    static readonly Action<Behaviour> CallStart = b => b.Start(), CallUpdate = b => b.Update(),
+        CallLateUpdate = b => b.LateUpdate(), CallOnGUI = b => b.OnGUI();
+
+    static void Guard(Action<Behaviour> callback, Behaviour owner, string what)
+    {
+        try { callback(owner); }
+        catch (Exception e) { ReportCaught(e, $"{owner.GetType().Name}.{what}"); }
+    }
 
     /// <summary>Runs a callback; an exception ends only that callback and is logged with its stack.</summary>
     internal static void Guard(Action callback, Behaviour owner, string what)

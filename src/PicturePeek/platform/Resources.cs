@@ -35,8 +35,13 @@ public static class Resources
             NoteMissing(path, "picture", file != null);
             return new Texture("", 64, 64, isPlaceholder: true);
         }
-        return new Texture(file, w, h);
+        var texture = new Texture(file, w, h);
+        textureMade?.Invoke(texture);
+        return texture;
     });
+
+    /// <summary>Told of each picture texture made from a file: a window starts decoding it at once.</summary>
+    internal static Action<Texture>? textureMade;
 
     public static AudioClip LoadAudioClip(string path) => Get("audio:" + path, () =>
     {

@@ -201,6 +201,8 @@ public partial class MainSceneProgram
     /// <summary>Opens the answer list: the walking controls go, the countdown is held, the names come up one by one.</summary>
     public void ShowAnswerObjectLists()
     {
+        // Just after a cancel the names are still going away; opening now would show none and hide the controls.
+        if (gIsAnswered) return;
         gJoystick?.SetActive(false);
         gAnswerButton?.SetActive(false);
         gReturnPreviousSceneImage?.SetActive(false);

@@ -91,23 +91,20 @@ static class PlayFieldContent
         new SceneObject("VolumeSteam", weather).AddComponent(ParticlePresets.Steam(16, 26, 4));
     }
 
-    /// <summary>Cloud shapes beyond the far end of the floor; the round clones them to random places and drops these.</summary>
+    /// <summary>Cloud sprites beyond the far end of the floor, upright towards the camera; the round clones them to random places and drops these.</summary>
     static void Clouds(Scene scene)
     {
         // Local y is height above the floor and local z distance beyond the near edge.
         var group = scene.AddRoot(new SceneObject("Cloud") { localEulerAngles = new Vector3(-90, 0, 0) });
-        Cloud(group, "CloudPuffy", new[] { (0f, 0f, 9f), (8f, -1.5f, 7f), (-8f, -2f, 6.5f), (3f, 4f, 7f), (-3.5f, 3f, 6f) });
-        Cloud(group, "CloudLong", new[] { (0f, 0f, 7f), (9f, -1f, 6f), (-9f, -1f, 6f), (16f, -2f, 4.5f), (-15f, -2f, 4.5f), (4f, 3f, 5.5f) });
-        Cloud(group, "CloudSmall", new[] { (0f, 0f, 6f), (5f, -1f, 4.5f), (-5f, -1.5f, 4f), (1f, 3f, 4f) });
+        var sprite = Resources.LoadSprite("MainScene/cloud");
+        Cloud(group, "CloudBig", sprite, 11, false);
+        Cloud(group, "CloudWide", sprite, 9, true, 1.35f);
+        Cloud(group, "CloudSmall", sprite, 6.5f, false);
     }
 
-    static void Cloud(SceneObject group, string name, (float x, float y, float r)[] puffs)
+    static void Cloud(SceneObject group, string name, Sprite sprite, float size, bool flip, float stretch = 1)
     {
-        var cloud = new SceneObject(name, group);
-        foreach (var (x, y, r) in puffs)
-        {
-            var puff = new SceneObject("Puff", cloud) { localPosition = new Vector3(x, y, 0), localScale = new Vector3(r * 2, r * 1.6f, r * 1.6f) };
-            puff.AddComponent(new ShapeRenderer { shape = ShapeKind.Sphere, color = Color.FromBytes(255, 255, 255) });
-        }
+        var cloud = new SceneObject(name, group) { localScale = new Vector3(size * stretch, size, 1) };
+        cloud.AddComponent(new SpriteRenderer { sprite = sprite, flipX = flip });
     }
 }

@@ -23,9 +23,7 @@ public static class SetupSceneContent
         var canvas = SceneKit.Canvas(scene);
         canvas.AddComponent<KeyboardNavigation>();
 
-        var title = SceneKit.Rect(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(620, 190), new Vector2(0, -190));
-        SceneKit.Panel(title, SceneKit.GoldLight, SceneKit.Gold, 95, Color.white);
-        SceneKit.Label(title, "Text", "", 84, Color.white);
+        SceneKit.TitleRibbon(canvas);
         SceneKit.BackArrow(canvas, () => program.OkButtonProcess(2));
 
         // The cards sit in one column that shrinks as a whole in a window narrower than a phone.

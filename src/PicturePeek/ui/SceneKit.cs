@@ -104,6 +104,14 @@ public static class SceneKit
         return button;
     }
 
+    /// <summary>The gold title ribbon "Title" at the top with its label "Title/Text".</summary>
+    public static Text TitleRibbon(SceneObject canvas, int fontSize = 84)
+    {
+        var title = Rect(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(620, 190), new Vector2(0, -190));
+        Panel(title, GoldLight, Gold, 95, Color.white);
+        return Label(title, "Text", "", fontSize, Color.white);
+    }
+
     /// <summary>An on/off switch: the grey track, and the green one over it while on.</summary>
     public static Toggle Switch(SceneObject parent, string name, Vector2 size, Vector2 offset)
     {

@@ -29,13 +29,15 @@ sealed class GameProcess : IDisposable
     /// <param name="args">the game's options, after <c>--data-dir</c></param>
     /// <param name="inWindow">run in a real window under <c>xvfb-run</c></param>
     /// <param name="environment">variables to set, or to remove when the value is null</param>
+    /// <param name="program">the command that starts the game in place of the copy beside the tests with
+    /// <c>--data-dir</c> (a packaged game, which finds its data folder by itself)</param>
     public GameProcess(string dataDir, IEnumerable<string> args, bool inWindow = false,
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null, IEnumerable<string>? program = null)
     {
         DataDir = dataDir;
         var command = new List<string>();
         if (inWindow) command.AddRange(new[] { "xvfb-run" }.Concat(XvfbRun.Options(XvfbScreen)));
-        command.AddRange(new[] { "dotnet", GameDll, "--data-dir", DataDir });
+        command.AddRange(program ?? new[] { "dotnet", GameDll, "--data-dir", DataDir });
         command.AddRange(args);
 
         var info = new ProcessStartInfo(command[0])

@@ -165,7 +165,8 @@ public class RoundTripTests
     static bool Pink(SKColor c) { c.ToHsv(out var h, out var s, out var v); return (h > 320 || h < 10) && s > 0.4f * 100 && v > 60; }
     static bool Gold(SKColor c) { c.ToHsv(out var h, out var s, out var v); return h is > 38 and < 55 && s > 50 && v > 85; }
     static bool Aqua(SKColor c) { c.ToHsv(out var h, out var s, out var v); return h is > 185 and < 215 && s > 45 && v > 60; }
-    static bool Sky(SKColor c) => c.Blue > c.Red + 10 && c.Green > c.Red + 5;
+    /// <summary>The sky or a white cloud in it.</summary>
+    static bool Sky(SKColor c) => (c.Blue > c.Red + 10 && c.Green > c.Red + 5) || c.Red + c.Green + c.Blue > 690;
     static bool Grass(SKColor c) { c.ToHsv(out var h, out var s, out var v); return h is > 80 and < 130 && s > 25; }
 
     static readonly ScreenLandmarks.Mark[] FlatField =
@@ -182,7 +183,7 @@ public class RoundTripTests
 
     static readonly ScreenLandmarks.Mark[] ThreeDField =
     {
-        new("the sky above the floor", 0.5f, 0.17f, 0.9f, 0.03f, Sky, 0.5f),
+        new("the sky and clouds above the floor", 0.5f, 0.17f, 0.9f, 0.03f, Sky, 0.8f),
         new("the grass around the field", 0.5f, 0.33f, 0.9f, 0.05f, Grass, 0.3f),
     };
 

@@ -106,6 +106,17 @@ static class ScreenLandmarks
         new("the star of the star count", 0.765f, 0.867f, 0.05f, 0.03f, Gold, 0.3f),
     };
 
+    /// <summary>The person screen in a portrait window: title ribbon, back button, the star bar, the grid's question mark and a lock.</summary>
+    public static readonly Mark[] Persons =
+    {
+        new("the gold title ribbon", 0.5f, 0.088f, 0.5f, 0.05f, Gold, 0.5f),
+        new("the blue back button", 0.097f, 0.088f, 0.05f, 0.04f, ButtonBlue, 0.3f),
+        new("the star of the star bar", 0.345f, 0.19f, 0.05f, 0.03f, Gold, 0.3f),
+        new("the star count's dark digits", 0.49f, 0.192f, 0.08f, 0.025f, Ink, 0.1f),
+        new("the random person's red question mark", 0.176f, 0.31f, 0.08f, 0.06f, Red, 0.1f),
+        new("the golden lock of a star person", 0.905f, 0.38f, 0.04f, 0.025f, c => Gold(c) || Orange(c), 0.15f),
+    };
+
     /// <summary>The app option dialog over the home screen: its dark title box, four yellow button rows with white captions.</summary>
     public static readonly Mark[] AppOptions =
     {

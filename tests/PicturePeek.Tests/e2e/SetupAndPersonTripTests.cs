@@ -111,5 +111,10 @@ public class SetupAndPersonTripTests
             made.Add(file);
         });
         foreach (var file in made) ScreenshotCheck.AssertDrawn(file, showsSky: !file.Contains("round-"));
+        ScreenLandmarks.AssertShows(made.Single(f => f.EndsWith("setup-language-list.png")), ScreenLandmarks.Setup, "setup screen");
+        ScreenLandmarks.AssertShows(made.Single(f => f.EndsWith("persons-unlocked.png")), ScreenLandmarks.Persons, "person screen");
+        // The question has Yes and No where the table's dialog has OK.
+        ScreenLandmarks.AssertShows(made.Single(f => f.EndsWith("persons-video-question.png")),
+            ScreenLandmarks.Dialog.Where(m => !m.What.Contains("OK")).ToArray(), "person screen's dialog");
     }
 }

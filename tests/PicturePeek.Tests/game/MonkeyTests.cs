@@ -1,3 +1,5 @@
+using PicturePeek.Core;
+
 namespace PicturePeek.Tests.Game;
 
 /// <summary>
@@ -21,6 +23,20 @@ public class MonkeyTests(Xunit.Abstractions.ITestOutputHelper output)
     public void RandomPlayOnEveryScreenCatchesNothingAndKeepsTheSaveSound(int seed, int events)
     {
         var random = new Random(seed);
+        // The game's own random choices (answers, pictures, clouds) come from the seed too.
+        GameRandom.seedSource = new Random(seed + 1);
+        try
+        {
+            Play(seed, events, random);
+        }
+        finally
+        {
+            GameRandom.seedSource = null;
+        }
+    }
+
+    void Play(int seed, int events, Random random)
+    {
         var log = new Queue<string>();
         var scenes = new SortedSet<string>();
         int restarts = 0;

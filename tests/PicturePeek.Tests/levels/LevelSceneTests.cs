@@ -271,4 +271,32 @@ public class LevelSceneTests
         Assert.Equal(columns, grid.constraintCount);
         Assert.Equal(spacing, grid.spacing.X, 1);
     }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_list_shows_the_banner_below_everything_unless_it_was_removed_or_paid_for(bool removed, bool paid, bool shown)
+    {
+        using var t = List(() =>
+        {
+            (CommonLib.gRemoveBannerAds, CommonLib.gPaymentApp) = (removed, paid);
+            CommonLib.bannerView = new BannerView("test-banner");
+            CommonLib.bannerView.LoadAd();
+            CommonLib.bannerView.Hide();
+        });
+        Assert.Equal(shown, CommonLib.bannerView!.isShown);
+        var stripTop = Screen.height - (shown ? BannerRenderer.StripHeight(Screen.width, Screen.height) : 0);
+        foreach (var path in new[] { "Scroll View/Viewport", "StarBar", "LeaderboardButton" })
+        {
+            var corners = new Vector3[4];
+            RectTransform.Of(SceneObjects.Find(path)!).GetWorldCorners(corners);
+            Assert.True(Screen.height - corners[0].Y <= stripTop, $"{path} reaches under the banner");
+        }
+        // Every other screen hides it again.
+        t.Key(KeyCode.Escape);
+        t.Until(() => t.Scene == "LevelTypeScene", 0.5f);
+        t.Step();
+        Assert.False(CommonLib.bannerView.isShown);
+    }
 }

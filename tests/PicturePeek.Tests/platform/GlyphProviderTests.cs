@@ -155,6 +155,11 @@ public class GlyphProviderTests(SystemFont font) : IClassFixture<SystemFont>
             using var p = new SkiaGlyphProvider(SkiaGlyphProvider.Candidates(Path.Combine(assets, "fonts")));
             Assert.Equal(copied, p.FontPath);
             Assert.True(p.HasGlyph('鷹', FontScript.Traditional));
+            // The licence's own text travels with the font, as Debian's file format wraps it no more.
+            var ofl = File.ReadAllLines(Path.Combine(assets, "fonts", FontStep.OflFileName));
+            Assert.Contains("SIL OPEN FONT LICENSE Version 1.1 - 26 February 2007", ofl);
+            Assert.Contains("PERMISSION & CONDITIONS", ofl);
+            Assert.DoesNotContain(ofl, l => l == "." || l.StartsWith("License:"));
         }
         finally { Directory.Delete(assets, true); }
     }

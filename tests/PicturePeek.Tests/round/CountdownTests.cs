@@ -54,8 +54,13 @@ public class CountdownTests
         Assert.Equal(held, round.Timer);
         round.Choose(9);
         Assert.True(SceneObjects.Find("AnswerButton")!.activeSelf);
+        // Pressed again while the names are still going away, the button waits for them to be gone.
+        round.Test.Tap("AnswerButton");
+        Assert.True(SceneObjects.Find("AnswerButton")!.activeSelf);
         round.Test.Seconds(2.1f);
         Assert.Equal(held - 2, round.Timer);
+        round.OpenList();
+        Assert.False(SceneObjects.Find("AnswerButton")!.activeSelf);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class FontStep : IAssetStep
     internal FontStep(IReadOnlyList<string> candidates) => this.candidates = candidates;
 
     public string Name => "font";
-    public string Version => "1";
+    public string Version => "2";
 
     public void Build(string assetsDir, string workDir)
     {
@@ -33,14 +33,43 @@ public sealed class FontStep : IAssetStep
         File.SetLastWriteTimeUtc(partial, DateTime.UtcNow);
         File.Move(partial, target, overwrite: true);
 
-        // The font is under the SIL Open Font License; Debian's copyright file carries it.
+        // The font is under the SIL Open Font License; Debian's copyright file carries it, and the game ships
+        // both that file and the licence's own text, which may not travel apart from the font.
         const string licence = "/usr/share/doc/fonts-noto-cjk/copyright";
-        var licenceCopy = Path.Combine(folder, "NotoSansCJK-LICENSE.txt");
         if (File.Exists(licence))
         {
-            File.Copy(licence, licenceCopy, overwrite: true);
-            File.SetLastWriteTimeUtc(licenceCopy, DateTime.UtcNow);
+            var copyright = File.ReadAllText(licence);
+            WriteMade(Path.Combine(folder, "NotoSansCJK-LICENSE.txt"), copyright);
+            if (OflText(copyright) is { } ofl) WriteMade(Path.Combine(folder, OflFileName), ofl);
         }
+        // The game runs without it; a package without it may not be shipped, which the packaging checks.
+        if (!File.Exists(Path.Combine(folder, OflFileName)))
+            Console.Error.WriteLine($"assets: no SIL Open Font License text found in {licence}: the font cannot be packaged");
         Console.WriteLine($"assets: font {source} -> {target}");
+    }
+
+    public const string OflFileName = "OFL.txt";
+
+    static void WriteMade(string file, string text)
+    {
+        File.WriteAllText(file, text);
+        File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
+    }
+
+    /// <summary>
+    /// The licence text out of a Debian copyright file: the paragraph "License: SIL-1.1" that holds a text,
+    /// with its one-space indent taken off and its "." lines made blank again.
+    /// </summary>
+    internal static string? OflText(string copyright)
+    {
+        var lines = copyright.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].TrimEnd() != "License: SIL-1.1" || i + 1 >= lines.Length || !lines[i + 1].StartsWith(' ')) continue;
+            var text = lines.Skip(i + 1).TakeWhile(l => l.StartsWith(' '))
+                .Select(l => l.Trim() == "." ? "" : l[1..].TrimEnd());
+            return string.Join("\n", text) + "\n";
+        }
+        return null;
     }
 }

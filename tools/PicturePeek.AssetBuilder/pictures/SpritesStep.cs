@@ -4,7 +4,7 @@ namespace PicturePeek.AssetBuilder.Pictures;
 public sealed class SpritesStep : IAssetStep
 {
     public string Name => "sprites";
-    public string Version => "3";
+    public string Version => "4";
 
     public void Build(string assetsDir, string workDir)
     {

@@ -10,6 +10,7 @@ public static class GUI
     static GUISkin? currentSkin;
     static List<GUICommand> recording = new();
     static List<GUICommand> drawn = new();
+    static List<GUICommand> spare = new();
     static int controlIndex;
     static int lastPassFrame = -1;
     static (int id, Rect rect)? hot, pendingHot;
@@ -64,7 +65,9 @@ public static class GUI
     {
         // A press only carries over from the pass just before (not across an engine restart).
         if (lastPassFrame != Time.frameCount - 1) hot = null;
-        recording = new List<GUICommand>();
+        // The two lists take turns, so a pass allocates none; the last pass's stays readable until this one ends.
+        (recording, spare) = (spare, recording);
+        recording.Clear();
         controlIndex = 0;
         pendingHot = null;
         backgroundColor = contentColor = color = Color.white;

@@ -48,6 +48,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         fixedStep = o.fixedStep;
         Raylib.SetTargetFPS(Math.Max(0, o.targetFps));
         draw = new RaylibDrawContext(textures);
+        Resources.textureMade = textures.Prefetch;
         var device = o.audio ? RaylibAudioDevice.Open(() => Seconds) : new SilentAudioDevice(() => Seconds);
         realAudio = device as RaylibAudioDevice;
         Audio = device;
@@ -179,6 +180,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
     {
         if (disposed) return;
         disposed = true;
+        Resources.textureMade = null;
         textures.Dispose();
         realAudio?.Dispose();
         Raylib.CloseWindow();

@@ -190,13 +190,22 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
             var n = Math.Min(chunk, whole - start);
             Rlgl.CheckRenderBatchLimit(n / 3 * 4);
             Rlgl.SetTexture(id);
+            // Quads, as the canvas draws: a change of mode would start a draw call on the default texture.
             Rlgl.Begin(DrawMode.Quads);
+            // Each call crosses into native code: the colour is sent only when it changes (a particle's four
+            // corners, a flat face's six share one).
+            Color32? last = null;
             for (int i = start; i < start + n; i++)
             {
                 ref readonly var v = ref vertices[i];
-                Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+                if (last != v.color)
+                {
+                    Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+                    last = v.color;
+                }
                 Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
                 Rlgl.Vertex3f(v.position.X, v.position.Y, v.position.Z);
+                // Each triangle as a quad whose last corner repeats its third.
                 if (i % 3 == 2) Rlgl.Vertex3f(v.position.X, v.position.Y, v.position.Z);
             }
             Rlgl.End();

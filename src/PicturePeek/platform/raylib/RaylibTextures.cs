@@ -17,7 +17,16 @@ internal sealed unsafe class RaylibTextures : IDisposable
         public RaylibTextures? cache;
     }
 
+    /// <summary>A picture file being decoded on a worker thread since the game asked for it; its first draw uploads it.</summary>
+    sealed class Decoding
+    {
+        public required Task<Raylib_cs.Image> image;
+        public required RaylibTextures cache;
+        public bool taken;
+    }
+
     readonly List<(WeakReference<Texture> owner, Gpu gpu)> live = new();
+    readonly List<(WeakReference<Texture> owner, Decoding decoding)> decoding = new();
     Texture2D checker;
     int frames;
     int releasesSeen;
@@ -80,22 +89,63 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
         if (texture.isPlaceholder || string.IsNullOrEmpty(texture.path)) return new Gpu { texture = Checker, shared = true };
 
-        var image = Raylib.LoadImage(texture.path);
+        Raylib_cs.Image image;
+        if (texture.native is Decoding d && d.cache == this)
+        {
+            d.taken = true;
+            image = d.image.GetAwaiter().GetResult();
+        }
+        else image = Decode(texture.path);
         if (image.Data == null)
         {
             Log.WarningOnce($"cannot load the picture {texture.path}; showing a checkerboard");
             return new Gpu { texture = Checker, shared = true };
         }
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        BleedIntoTransparent((byte*)image.Data, image.Width, image.Height);
-        // Pictures are drawn smaller than their files in lists and far off on the field: mipmaps keep them smooth.
-        // Made here rather than by the GL driver, whose software path takes several times as long for the same levels.
-        Raylib.ImageMipmaps(ref image);
         var loaded = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(loaded, TextureWrap.Clamp);
         return new Gpu { texture = loaded };
+    }
+
+    /// <summary>
+    /// Starts decoding a picture file on a worker thread as soon as the game asks for it (a scene asks while it is
+    /// built), so the first frame only uploads what is ready instead of decoding one picture after another.
+    /// </summary>
+    public void Prefetch(Texture texture)
+    {
+        if (texture.rgba != null || texture.isPlaceholder || string.IsNullOrEmpty(texture.path) || texture.native != null) return;
+        var path = texture.path;
+        var d = new Decoding { image = Task.Run(() => Decode(path)), cache = this };
+        texture.native = d;
+        decoding.Add((new WeakReference<Texture>(texture), d));
+    }
+
+    /// <summary>A picture file as RGBA pixels with its mipmaps, ready to upload; no GL call, so any thread may run it.</summary>
+    static Raylib_cs.Image Decode(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        if (image.Data == null) return image;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        BleedIntoTransparent((byte*)image.Data, image.Width, image.Height);
+        // Pictures are drawn smaller than their files in lists and far off on the field: mipmaps keep them smooth.
+        // Made here rather than by the GL driver, whose software path takes several times as long for the same levels.
+        Raylib.ImageMipmaps(ref image);
+        return image;
+    }
+
+    /// <summary>Frees the decoded pixels of pictures that were never drawn and whose textures are gone (or all, at the end).</summary>
+    void DropDecoded(bool all)
+    {
+        for (int i = decoding.Count - 1; i >= 0; i--)
+        {
+            var (owner, d) = decoding[i];
+            var gone = !owner.TryGetTarget(out var texture);
+            if (!d.taken && !gone && !all) continue;
+            if (!d.taken) Raylib.UnloadImage(d.image.GetAwaiter().GetResult());
+            if (!gone && texture!.native == d) texture.native = null;
+            decoding.RemoveAt(i);
+        }
     }
 
     /// <summary>
@@ -138,6 +188,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
     {
         if (++frames % 300 != 0 && releasesSeen == Resources.releases) return;
         releasesSeen = Resources.releases;
+        DropDecoded(all: false);
         var unloaded = 0;
         for (int i = live.Count - 1; i >= 0; i--)
             if (!live[i].owner.TryGetTarget(out _))
@@ -167,6 +218,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     public void Dispose()
     {
+        DropDecoded(all: true);
         foreach (var (owner, gpu) in live)
         {
             Raylib.UnloadTexture(gpu.texture);

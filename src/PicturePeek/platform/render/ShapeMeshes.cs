@@ -21,6 +21,19 @@ public static class ShapeMeshes
     public static ShapeMesh Plane { get; } = BuildQuad(new(-0.5f, 0, 0.5f), new(1, 0, 0), new(0, 0, -1), Vector3.UnitY);
     public static ShapeMesh Quad { get; } = BuildQuad(new(-0.5f, 0.5f, 0), new(1, 0, 0), new(0, -1, 0), -Vector3.UnitZ);
 
+    // Coarser round shapes for small ones on screen: their outline stays within about a pixel of the fine one's.
+    static readonly ShapeMesh SphereSmall = BuildSphere(8, 6), SphereMedium = BuildSphere(12, 8);
+    static readonly ShapeMesh CylinderSmall = BuildCylinder(10);
+
+    /// <summary>The shape's mesh for a size on screen in pixels: a far or small ball needs fewer faces to look round.</summary>
+    internal static ShapeMesh Of(ShapeKind kind, float pixels) => kind switch
+    {
+        ShapeKind.Sphere when pixels <= 24 => SphereSmall,
+        ShapeKind.Sphere when pixels <= 64 => SphereMedium,
+        ShapeKind.Cylinder when pixels <= 40 => CylinderSmall,
+        _ => Of(kind),
+    };
+
     public static ShapeMesh Of(ShapeKind kind) => kind switch
     {
         ShapeKind.Cube => Cube,

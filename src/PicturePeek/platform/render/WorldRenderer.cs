@@ -152,7 +152,10 @@ public static class WorldRenderer
 
     static void AppendShape(List<WorldVertex> into, ShapeRenderer shape, Matrix4x4 world, in Eye eye)
     {
-        var mesh = ShapeMeshes.Of(shape.shape);
+        // The widest axis of the shape, in pixels where it stands.
+        var extent = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        var mesh = ShapeMeshes.Of(shape.shape, extent / MathF.Max(eye.PixelWidthAt(world.Translation), 1e-6f));
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         // Pictures lying on the field keep their true colours; solid figures are lit so they read as 3D.
@@ -223,7 +226,9 @@ public static class WorldRenderer
     static Vector3 TowardEye(Vector3 p, in Eye eye) =>
         eye.orthographic ? p - eye.forward * 0.01f : p + (eye.position - p) * 0.002f;
 
-    static readonly List<int> Order = new();
+    // Reused between frames: the drawing order of a system's particles and the keys it is sorted by.
+    static int[] order = [];
+    static float[] nearness = [];
 
     static void AppendParticles(List<WorldVertex> into, ParticleSystem ps, Matrix4x4 world, in Eye eye)
     {
@@ -231,19 +236,20 @@ public static class WorldRenderer
         var local = ps.simulationSpace == ParticleSimulationSpace.Local;
         var scale = local ? ParticleSystem.ScaleOf(world) : 1f;
 
-        Order.Clear();
-        for (int i = 0; i < particles.Length; i++) Order.Add(i);
+        var n = particles.Length;
+        if (order.Length < n) { order = new int[n]; nearness = new float[n]; }
+        for (int i = 0; i < n; i++) order[i] = i;
         if (ps.blend == WorldBlend.Alpha)
         {
-            // See-through puffs must go back to front; glowing ones add up in any order.
-            var depths = new float[particles.Length];
-            for (int i = 0; i < particles.Length; i++)
-                depths[i] = eye.Distance(local ? Vector3.Transform(particles[i].position, world) : particles[i].position);
-            Order.Sort((a, b) => depths[b].CompareTo(depths[a]));
+            // See-through puffs must go back to front (the farthest, least near, first); glowing ones add up in any order.
+            for (int i = 0; i < n; i++)
+                nearness[i] = -eye.Distance(local ? Vector3.Transform(particles[i].position, world) : particles[i].position);
+            Array.Sort(nearness, order, 0, n);
         }
 
-        foreach (var i in Order)
+        for (int k = 0; k < n; k++)
         {
+            var i = order[k];
             ref readonly var p = ref particles[i];
             var t = p.age / p.lifetime;
             var size = p.size * scale * ParticleSystem.EvaluateKeys(ps.sizeOverLifetime, t);

@@ -46,18 +46,34 @@ public sealed class Canvas : Component
     public Vector2 CanvasToRootPoint(Vector2 canvasPoint) => canvasPoint - new Vector2(width, height) / 2;
 
     /// <summary>Every active root canvas, in drawing order (sorting order, then hierarchy order).</summary>
+    /// <remarks>The same list while the answer stays the same, a new one when it changes: never changed in place.</remarks>
     internal static List<Canvas> ActiveRootCanvases()
     {
-        var list = new List<Canvas>();
+        Gathered.Clear();
         foreach (var root in SceneManager.AllRoots())
             if (!root.isDestroyed && root.activeInHierarchy && root.GetComponent<Canvas>() is { enabled: true } c)
             {
                 RectTransform.Of(root);
-                list.Add(c);
+                // Insertion keeps the hierarchy order within one sorting order (List.Sort is not stable).
+                var at = Gathered.Count;
+                while (at > 0 && Gathered[at - 1].sortingOrder > c.sortingOrder) at--;
+                Gathered.Insert(at, c);
             }
-        // List.Sort is not stable; keep the hierarchy order within one sorting order.
-        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        if (!SameCanvases(Gathered, lastActive)) lastActive = new List<Canvas>(Gathered);
+        return lastActive;
     }
+
+    static bool SameCanvases(List<Canvas> a, List<Canvas> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (a[i] != b[i]) return false;
+        return true;
+    }
+
+    // Asked for several times a frame (layout, drawing, every pointer test); gathered without allocating.
+    static readonly List<Canvas> Gathered = new();
+    static List<Canvas> lastActive = new();
 
     /// <summary>Runs the layout of every canvas now (grids, scroll clamping), as before drawing or hit-testing.</summary>
     public static void ForceUpdateCanvases()

@@ -46,6 +46,7 @@ public static class SpriteBook
         new("MainScene/frame00_prompt", 480, 180, Frames.AnswerBar(Ui.Gold, "1f4a1.webp"), Shadow: true),
         new("MainScene/frame00_cancel", 480, 180, Frames.AnswerBar(Ui.Grey, "274c.webp"), Shadow: true),
         FromPack("MainScene/time_out", "23f0.webp"),
+        FromPack("MainScene/cloud", "2601-fe0f.webp"),
         FromPack("MainScene/wrong_mark", "274c.webp"),
         FromPack("MainScene/right_mark", "2705.webp"),
         Icon("MainScene/prompt_button", Ui.RoundWithImage(Ui.Gold, "1f4a1.webp"), shadow: true),
