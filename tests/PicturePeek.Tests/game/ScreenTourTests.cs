@@ -38,7 +38,8 @@ public class ScreenTourTests(Xunit.Abstractions.ITestOutputHelper output)
 
         var sheet = Path.Combine(folder, "contact-sheet.png");
         var all = Tours.SelectMany(t => shots[t.Name]).ToList();
-        ContactSheets.OfFiles(sheet, all, columns: shots[Tours[0].Name].Count, cell: 240);
+        // Two rows a tour, so the sheet stays near square and a thumbnail readable.
+        ContactSheets.OfFiles(sheet, all, columns: (shots[Tours[0].Name].Count + 1) / 2, cell: 240);
         ScreenshotCheck.AssertDrawn(sheet, showsSky: false);
         // Every tour sees the same screens, so the sheet's rows line up language by language.
         Assert.All(Tours, t => Assert.Equal(shots[Tours[0].Name].Select(s => s.caption[(s.caption.IndexOf(' ') + 1)..]),
@@ -162,6 +163,8 @@ public class ScreenTourTests(Xunit.Abstractions.ITestOutputHelper output)
         Step("wait 2");
         Step($"tap AnswerButton{(right + 1) % 8:000}");
         Step("wait 1.5");
+        Until(game, "the second-chance question", d => d.GetProperty("dialog").GetProperty("tag").GetString() == "again");
+        Step("frames 3");
         Shot("again-dialog");
         Step("tap AlertDialog/Button_No");
         Step("wait 3", "ScoreboardScene");
@@ -182,8 +185,8 @@ public class ScreenTourTests(Xunit.Abstractions.ITestOutputHelper output)
         Shot("word-card");
         Assert.Equal(0, game.Quit());
 
-        var log = File.ReadAllText(Path.Combine(data.Path, "picture-peek.log"));
-        Assert.DoesNotContain("showing a placeholder", log);
+        var missing = File.ReadAllLines(Path.Combine(data.Path, "picture-peek.log")).Where(l => l.Contains("showing a placeholder")).ToList();
+        Assert.True(missing.Count == 0, $"{tour.Name}: " + string.Join("\n", missing));
         return shots;
     }
 
@@ -202,6 +205,13 @@ public class ScreenTourTests(Xunit.Abstractions.ITestOutputHelper output)
         using var write = save.CreateCommand();
         write.CommandText = "delete from levelRecord where game_level_id = 0; insert into levelRecord values (0, 0, 1, 0, 0, 0, 0)";
         write.ExecuteNonQuery();
+    }
+
+    /// <summary>Waits in short steps until the dump shows what is wanted; a window runs in real time.</summary>
+    static void Until(GameProcess game, string what, Func<JsonElement, bool> shows)
+    {
+        for (int i = 0; i < 20 && !shows(game.Dump()); i++) game.Do("wait 0.2");
+        Assert.True(shows(game.Dump()), $"no {what} within 4 s");
     }
 
     static int Controller(JsonElement dump, string field) => dump.GetProperty("controller").GetProperty(field).GetInt32();
