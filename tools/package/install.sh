@@ -23,7 +23,11 @@ uninstall() {
   if [ -d "$lib" ] && [ -f "$lib/PicturePeek" ]; then rm -rf "$lib"; fi
   if [ -L "$bin/picture-peek" ]; then rm -f "$bin/picture-peek"; fi
   rm -f "$entry"
-  for s in $sizes; do rm -f "$icons/${s}x$s/apps/picture-peek.png"; done
+  for s in $sizes; do
+    rm -f "$icons/${s}x$s/apps/picture-peek.png"
+    # The folders stay where other programs' icons share them.
+    rmdir "$icons/${s}x$s/apps" "$icons/${s}x$s" 2>/dev/null || true
+  done
   refresh
   echo "Picture Peek is uninstalled. Your progress is still in ${data}/PicturePeek/ (delete that folder to remove it too)."
 }

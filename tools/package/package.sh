@@ -108,3 +108,5 @@ for rid in "${rids[@]}"; do
   archive=$(ls "$out/PicturePeek-$version-$rid".*)
   say "$archive ($(du -h "$archive" | cut -f1))"
 done
+# The publishes' folders come to some 700 MB and make the next run only a few seconds quicker.
+rm -rf "$work"

@@ -29,7 +29,7 @@ public static class MainSceneContent
         Controls(canvas, program, player, threeD);
         AnswerTemplates(canvas, program, click);
 
-        var mark = SceneKit.Rect(canvas, "GameOver_Image", new Vector2(0.5f, 0.5f), new Vector2(200, 200), new Vector2(0, 200));
+        var mark = SceneKit.Rect(canvas, "GameOver_Image", new Vector2(0.5f, 0.5f), new Vector2(280, 280), new Vector2(0, 200));
         SceneKit.Picture(mark, "MainScene/wrong_mark").raycastTarget = false;
 
         var dialog = AlertDialogContent.Build(scene, canvas, new MainAlertDialogProgram(), () => click);

@@ -1,6 +1,8 @@
 using System.Collections;
 using PicturePeek.Core;
 
+using PicturePeek.WordBook;
+
 namespace PicturePeek.Round;
 
 // The running round: the countdown, judging a pressed name, the wrong-answer and right-answer shows, the keyboard.
@@ -82,7 +84,7 @@ public partial class MainSceneProgram
         mark.SetActive(true);
         if (pGameOverType == "timeout")
         {
-            mark.position = gameOverImageHome;
+            mark.localPosition = gameOverImageHome;
             if (image != null) image.sprite = Resources.LoadSprite("MainScene/time_out");
         }
         for (var s = 5f; s >= 1f; s -= 0.5f)
@@ -120,7 +122,9 @@ public partial class MainSceneProgram
             yield return null;
         }
 
-        SceneObjects.Find("AnswerRight")?.GetComponent<AudioSource>()?.Play();
+        var cheer = SceneObjects.Find("AnswerRight")?.GetComponent<AudioSource>();
+        cheer?.Play();
+        StartCoroutine(SayThePicturesName(cheer?.clip?.length ?? 0));
         var firework = gCFX_Firework_Trails_Gravity!;
         firework.SetActive(true);
         firework.localScale = new Vector3(10, 10, 10);
@@ -133,6 +137,13 @@ public partial class MainSceneProgram
         }
         gIsGameOverSuccessFlag = true;
         StartCoroutine(GameOverViewProcessAnimation(true));
+    }
+
+    /// <summary>Once the cheer has played, the learner hears the name just found, in the round's language.</summary>
+    IEnumerator SayThePicturesName(float after)
+    {
+        yield return new WaitForSeconds(after);
+        SpokenNames.Say(gTopicPictureIndex, CommonLib.gIsChineseLanguage);
     }
 
     /// <summary>

@@ -39,7 +39,7 @@ public partial class MainSceneProgram
         gVolumeSteamEffect = SceneObjects.Find("VolumeSteam");
         foreach (var hidden in new[] { gGameOverImage, gCFX_Firework_Trails_Gravity, gSnowEffect, gVolumeSteamEffect })
             hidden?.SetActive(false);
-        if (gGameOverImage != null) gameOverImageHome = gGameOverImage.position;
+        if (gGameOverImage != null) gameOverImageHome = gGameOverImage.localPosition;
 
         gReturnSoundAudio = SceneObjects.Find("ReturnSound")?.GetComponent<AudioSource>();
     }

@@ -68,7 +68,7 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
     /// <summary>The answer list is up (from opening it until its hide starts); a dialog closed meanwhile keeps the countdown held.</summary>
     bool answerListShown;
     internal bool AnswerListShown => answerListShown;
-    /// <summary>Where the mark stands in the scene, so a time-out shows it there even after a wrong answer moved it.</summary>
+    /// <summary>Where the mark stands in the scene (its own offset), so a time-out shows it there even after a wrong answer moved it.</summary>
     Vector3 gameOverImageHome;
     bool windowFocused = true;
     /// <summary>A video was asked for an extra chance and has not paid yet.</summary>

@@ -1,6 +1,8 @@
 using PicturePeek.Catalogue;
 using PicturePeek.UI;
 
+using PicturePeek.WordBook;
+
 namespace PicturePeek.Scoreboard;
 
 /// <summary>
@@ -89,6 +91,8 @@ public static class ScoreboardSceneContent
         SceneKit.Picture(SceneKit.Rect(earned, "StarIcon", new Vector2(0f, 0.5f), new Vector2(120, 120), new Vector2(85, 4)), "Sprite/star").raycastTarget = false;
         SceneKit.TextOn(SceneKit.Rect(earned, "StarsEarnedText", new Vector2(0.5f, 0.5f), new Vector2(240, 130), new Vector2(50, 0)), "", 80, Orange);
         SceneKit.TextOn(SceneKit.Rect(canvas, "NextLevelConditionText", top, new Vector2(1000, 280), new Vector2(0, -1420)), "", 54, SceneKit.Ink);
+        // After a pass the condition text is empty: the picture's card takes the room between the stars and the buttons.
+        PictureCard.Build(canvas, "PictureCard", top, new Vector2(0, -1490));
     }
 
     /// <summary>The row of buttons; the program hides those that do not apply and lays the rest out to the window's width.</summary>

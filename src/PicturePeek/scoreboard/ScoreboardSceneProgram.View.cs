@@ -28,6 +28,7 @@ public partial class ScoreboardSceneProgram
         }
         ShowConditionText(bound);
         ShowTopScore();
+        ShowPictureCard();
         SceneObjects.Find("StarsEarned")?.SetActive(false);
         if (CommonLib.gIsBackgroundDeep && TextOf("ScoreCaption") is { } caption) caption.color = Color.white;
 

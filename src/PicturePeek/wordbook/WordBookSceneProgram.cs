@@ -87,6 +87,15 @@ public sealed class WordBookSceneProgram : Behaviour
         }
         gTileTemplate!.SetActive(false);
         SceneObjects.Destroy(gTileTemplate);
+        if (gPassedPictures.Count > 0) StartCoroutine(ShowFirstLearnt());
+    }
+
+    /// <summary>One frame on, once the grid has placed its tiles: the first learnt picture in view.</summary>
+    System.Collections.IEnumerator ShowFirstLearnt()
+    {
+        yield return null;
+        if (SceneObjects.Find("Scroll View")?.GetComponent<ScrollCenterOnItem>() is { } centre && SceneObjects.Find(TileName(gPassedPictures.Min)) is { } tile)
+            centre.CenterOn(tile);
     }
 
     static void SetText(SceneObject? obj, string text)

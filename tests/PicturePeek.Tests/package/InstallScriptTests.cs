@@ -39,6 +39,8 @@ public class InstallScriptTests(Packages packages)
         Assert.Equal("Game;Education;", entry["Categories"]);
         Assert.Equal($"\"{program}\"", entry["Exec"]);
         Assert.Equal(program, entry["TryExec"]);
+        // The window's class is its title: the desktop matches the open window to this entry and its icon by it.
+        Assert.Equal(new WindowOptions().title, entry["StartupWMClass"]);
 
         foreach (var size in IconSizes)
         {
@@ -60,7 +62,8 @@ public class InstallScriptTests(Packages packages)
         Assert.False(Directory.Exists(lib), "the game's folder is still there");
         Assert.False(File.Exists(command) || new FileInfo(command).LinkTarget != null, "the command is still there");
         Assert.False(File.Exists(entryFile), "the menu entry is still there");
-        Assert.Empty(Directory.GetFiles(Path.Combine(home, ".local", "share", "icons"), "picture-peek.png", SearchOption.AllDirectories));
+        var iconTheme = Path.Combine(home, ".local", "share", "icons");
+        Assert.True(!Directory.Exists(iconTheme) || Directory.GetFiles(iconTheme, "picture-peek.png", SearchOption.AllDirectories).Length == 0, "an icon is still there");
         Assert.Equal("progress", File.ReadAllText(save));
         Assert.True(Directory.Exists(Path.Combine(home, ".local", "bin")), "the uninstall removed the user's own bin folder");
     }

@@ -28,6 +28,10 @@ public class CountdownTests
         Assert.False(SceneObjects.Find("SimpleTouch Joystick")!.activeSelf);
         round.Test.Until(() => SceneObjects.Find("GameOver_Image") is { activeSelf: true }, 2, "the mark");
         Assert.Equal("time_out", SceneObjects.Find("GameOver_Image")!.GetComponent<Image>()!.sprite!.name);
+        // At its own place over the field: centred, a little above the middle of the 540 × 1080 screen.
+        var at = UIQuery.ScreenCenterOf(SceneObjects.Find("GameOver_Image")!)!.Value;
+        Assert.Equal(270f, at.X, 1);
+        Assert.Equal(440f, at.Y, 1);
         // The back key during the show neither resumes the spent countdown nor skips the offer.
         round.Test.Key(KeyCode.Escape);
         round.UntilDialog("again");

@@ -46,8 +46,8 @@ public class WordBookSceneTests
 
         t.Tap(WordBookSceneProgram.TileName(11));
         Assert.True(SceneObjects.Find("CardShade")!.activeSelf);
-        Assert.Equal(new[] { "龙", "dragon", "龍" }, new[] { 0, 1, 2 }.Select(r => t.TextOf($"PictureCard/Row{r}/Name")));
-        Assert.Equal(new[] { "lóng", "", "lóng" }, new[] { 0, 1, 2 }.Select(r => t.TextOf($"PictureCard/Row{r}/Pinyin")));
+        Assert.Equal(new[] { "龙  <color=#0082C8>lóng</color>", "dragon", "龍  <color=#0082C8>lóng</color>" },
+            new[] { 0, 1, 2 }.Select(r => t.TextOf($"PictureCard/Row{r}/Name")));
 
         t.Key(KeyCode.Escape);
         Assert.False(SceneObjects.Find("CardShade")!.activeSelf);

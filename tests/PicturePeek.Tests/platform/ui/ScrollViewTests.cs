@@ -112,6 +112,26 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void OnlyTheTilesInTheViewportAreDrawnWhereverTheListIsScrolled()
+    {
+        var g = new Grid();
+        using var host = UIHost.Start(c => g.Build(c, 60));
+        var frame = () => host.Backend.LastFrame!;
+        int TilesDrawn() => frame().Calls.Count(call => call.clip != null && call.kind == "flat");
+        bool Drawn(SceneObject tile) => frame().Calls.Any(call => call.clip != null && call.rect.Contains(UIHost.Centre(tile)));
+
+        // Twenty rows of 200 units in an 800-unit view: four rows are seen, the other sixteen cost nothing.
+        host.Frames(1);
+        Assert.Equal(12, TilesDrawn());
+        Assert.True(Drawn(g.tiles[0]));
+
+        g.scroll.verticalNormalizedPosition = 0;
+        host.Frames(1);
+        Assert.Equal(12, TilesDrawn());
+        Assert.True(Drawn(g.tiles[59]));
+    }
+
+    [Fact]
     public void CentringOnAnItemScrollsItToTheMiddleAsFarAsTheContentAllows()
     {
         var g = new Grid();
