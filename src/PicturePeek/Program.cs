@@ -78,9 +78,19 @@ public static class Program
         // its native part (the home screen opens the save in its first frame). Neither touches the window.
         var font = Task.Run(() => new SkiaGlyphProvider());
         var database = Task.Run(() => RuntimeHelpers.RunClassConstructor(typeof(SqliteConnection).TypeHandle));
-        IPlatformBackend host = options.Headless
-            ? (options.Size is { } s ? new HeadlessBackend(s.width, s.height) : new HeadlessBackend())
-            : new RaylibBackend(options.Size is { } w ? new WindowOptions { width = w.width, height = w.height, sizeGiven = true } : new WindowOptions());
+        IPlatformBackend host;
+        try
+        {
+            host = options.Headless
+                ? (options.Size is { } s ? new HeadlessBackend(s.width, s.height) : new HeadlessBackend())
+                : new RaylibBackend(options.Size is { } w ? new WindowOptions { width = w.width, height = w.height, sizeGiven = true } : new WindowOptions());
+        }
+        catch
+        {
+            // No window: the loads still running must end before the process does, or their native code is cut off mid-call.
+            Task.WaitAll(new[] { font, database }.Select(t => t.ContinueWith(_ => { })).ToArray());
+            throw;
+        }
         var glyphs = font.GetAwaiter().GetResult();
         database.GetAwaiter().GetResult();
         // Which file the texts come from: the packaged font or a system one.

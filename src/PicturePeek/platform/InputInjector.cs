@@ -30,11 +30,11 @@ public static class InputInjector
     internal static InputSnapshot Merge(InputSnapshot real)
     {
         if (joystick != Vector2.Zero && Time.time >= joystickUntil) joystick = Vector2.Zero;
-        var keys = new HashSet<KeyCode>(real.KeysHeld);
         // A key is held for one frame, then released for one, so two presses in a row both count.
         if (heldKey != KeyCode.None) heldKey = KeyCode.None;
-        else if (Keys.Count > 0) { heldKey = Keys.Dequeue(); keys.Add(heldKey); }
-        var snapshot = real with { KeysHeld = keys };
+        else if (Keys.Count > 0) heldKey = Keys.Dequeue();
+        // Most frames nothing is injected: the real input passes as it is, with nothing copied.
+        var snapshot = heldKey == KeyCode.None ? real : real with { KeysHeld = new HashSet<KeyCode>(real.KeysHeld) { heldKey } };
         if (PointerSteps.Count > 0)
         {
             var (at, held) = PointerSteps.Dequeue();

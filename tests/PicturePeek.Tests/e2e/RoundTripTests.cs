@@ -165,8 +165,9 @@ public class RoundTripTests
     static bool Pink(SKColor c) { c.ToHsv(out var h, out var s, out var v); return (h > 320 || h < 10) && s > 0.4f * 100 && v > 60; }
     static bool Gold(SKColor c) { c.ToHsv(out var h, out var s, out var v); return h is > 38 and < 55 && s > 50 && v > 85; }
     static bool Aqua(SKColor c) { c.ToHsv(out var h, out var s, out var v); return h is > 185 and < 215 && s > 45 && v > 60; }
-    /// <summary>The sky or a white cloud in it.</summary>
-    static bool Sky(SKColor c) => (c.Blue > c.Red + 10 && c.Green > c.Red + 5) || c.Red + c.Green + c.Blue > 690;
+    /// <summary>The sky, or a cloud in it: white on top, lavender in its shade.</summary>
+    static bool Sky(SKColor c) => (c.Blue > c.Red + 10 && c.Green > c.Red + 5) || c.Red + c.Green + c.Blue > 690
+        || (c.Red > 160 && c.Green > 150 && c.Blue > 190 && c.Blue >= c.Red);
     static bool Grass(SKColor c) { c.ToHsv(out var h, out var s, out var v); return h is > 80 and < 130 && s > 25; }
 
     static readonly ScreenLandmarks.Mark[] FlatField =

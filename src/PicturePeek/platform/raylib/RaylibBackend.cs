@@ -17,6 +17,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
     readonly float fixedStep;
     double lastFrameAt = -1;
     bool mouseSeen;
+    InputSnapshot? lastInput;
     bool altEnter;
     bool disposed;
 
@@ -107,17 +108,22 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
 
     public InputSnapshot PollInput()
     {
-        var keys = new HashSet<KeyCode>();
+        // A set only while a key is held; most frames share the idle snapshot's empty one.
+        HashSet<KeyCode>? keys = null;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (key, code) in KeyMap)
-            if (Raylib.IsKeyDown(key) && !(alt && code == KeyCode.Enter)) keys.Add(code);
+            if (Raylib.IsKeyDown(key) && !(alt && code == KeyCode.Enter)) (keys ??= new()).Add(code);
         altEnter = alt && Raylib.IsKeyPressed(KeyboardKey.Enter);
 
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
         // Until the mouse has moved or pressed, it is not on the game (a window under Xvfb has it parked at 0, 0).
         if (!mouseSeen && (held || Raylib.GetMouseDelta() != Vector2.Zero)) mouseSeen = true;
         var at = mouseSeen ? Raylib.GetMousePosition() : InputSnapshot.Idle.MousePosition;
-        return new InputSnapshot(at, held, Raylib.GetMouseWheelMove(), keys);
+        var wheel = Raylib.GetMouseWheelMove();
+        if (keys == null && lastInput is { } last && last.MousePosition == at && last.MouseHeld == held && last.Wheel == wheel
+            && last.KeysHeld == InputSnapshot.Idle.KeysHeld)
+            return last;
+        return lastInput = new InputSnapshot(at, held, wheel, keys ?? InputSnapshot.Idle.KeysHeld);
     }
 
     public void Render()

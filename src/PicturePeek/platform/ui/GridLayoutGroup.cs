@@ -51,8 +51,16 @@ public sealed class GridLayoutGroup : Component
         return (cols, rows);
     }
 
-    List<RectTransform> LaidOutChildren() =>
-        gameObject.Children.Where(c => !c.isDestroyed && c.activeSelf).Select(RectTransform.Of).ToList();
+    // Laid out before every draw and hit test: one list serves every grid, filled afresh each time.
+    static readonly List<RectTransform> Scratch = new();
+
+    List<RectTransform> LaidOutChildren()
+    {
+        Scratch.Clear();
+        foreach (var c in gameObject.ChildList)
+            if (!c.isDestroyed && c.activeSelf) Scratch.Add(RectTransform.Of(c));
+        return Scratch;
+    }
 
     /// <summary>Places the children now; the layout pass calls it before every draw and hit test.</summary>
     public void SetLayout()

@@ -20,7 +20,6 @@ public sealed class KeyboardNavigation : Behaviour
     public override void Update()
     {
         if (Input.mouseWentDown) { Focus(null); return; }
-        if (Dropdown.keysTaken) return;
         var direction = Input.GetKeyDown(KeyCode.Up) ? new Vector2(0, -1)
             : Input.GetKeyDown(KeyCode.Down) ? new Vector2(0, 1)
             : Input.GetKeyDown(KeyCode.Left) ? new Vector2(-1, 0)
@@ -28,6 +27,7 @@ public sealed class KeyboardNavigation : Behaviour
             : Vector2.Zero;
         bool press = Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.Space);
         if (direction == Vector2.Zero && !press) return;
+        if (Dropdown.keysTaken) return;
 
         var reachable = Reachable();
         var current = focusedSelectable is { } f && reachable.Any(r => r.widget == f) ? f : null;

@@ -5,10 +5,13 @@ internal static class UILayout
 {
     public static void Run(SceneObject canvasRoot)
     {
-        var scrolls = new List<ScrollRect>();
-        Visit(canvasRoot, scrolls);
-        foreach (var s in scrolls) s.ClampWhenIdle();
+        // Reused between passes: clamping only moves content, it lays nothing out.
+        Found.Clear();
+        Visit(canvasRoot, Found);
+        foreach (var s in Found) s.ClampWhenIdle();
     }
+
+    static readonly List<ScrollRect> Found = new();
 
     static void Visit(SceneObject obj, List<ScrollRect> scrolls)
     {
