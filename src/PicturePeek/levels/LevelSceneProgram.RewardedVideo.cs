@@ -1,4 +1,5 @@
 using PicturePeek.Ads;
+using PicturePeek.Core;
 
 namespace PicturePeek.Levels;
 
@@ -16,6 +17,13 @@ public partial class LevelSceneProgram : IRewardedVideoScene
     public double gAdMobRewardNum => videoFlow.gAdMobRewardNum;
 
     public void InitAdmobRewardAds() => videoFlow.InitAdmobRewardAds();
-    public void ShowAdmobRewardAds() => videoFlow.ShowAdmobRewardAds(0);
+    /// <summary>The level the video being asked for will open, whatever tile is tapped while it loads.</summary>
+    int gRewardedLevelId = -1;
+
+    public void ShowAdmobRewardAds()
+    {
+        gRewardedLevelId = CommonLib.gWillUnlockIndex;
+        videoFlow.ShowAdmobRewardAds(0);
+    }
     public override void OnDestroy() => videoFlow.OnSceneDestroy();
 }

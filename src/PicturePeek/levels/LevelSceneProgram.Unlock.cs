@@ -48,6 +48,8 @@ public partial class LevelSceneProgram
     public void AfterRewardViewedProcess()
     {
         gDialogProgram?.Hide();
+        // A locked tile tapped while the video loaded set the unlock index too; the video pays for its own level.
+        if (gRewardedLevelId >= 0) CommonLib.gWillUnlockIndex = gRewardedLevelId;
         UnLockLevel("reward");
     }
 }

@@ -1,4 +1,5 @@
 using PicturePeek.Ads;
+using PicturePeek.Core;
 
 namespace PicturePeek.Persons;
 
@@ -15,7 +16,14 @@ public partial class UnlockPersonSceneProgram : IRewardedVideoScene
     public void InitAdmobRewardAds() => gRewardFlow.InitAdmobRewardAds();
 
     /// <summary>Yes to "unlock_reward": the video for the person about to be unlocked.</summary>
-    public void ShowAdmobRewardAds() => gRewardFlow.ShowAdmobRewardAds(0);
+    public void ShowAdmobRewardAds()
+    {
+        gRewardedPersonIndex = CommonLib.gWillUnlockIndex;
+        gRewardFlow.ShowAdmobRewardAds(0);
+    }
+
+    /// <summary>The person the video being asked for will unlock, whatever tile is tapped while it loads.</summary>
+    int gRewardedPersonIndex = -1;
 
     public override void OnDestroy() => gRewardFlow.OnSceneDestroy();
 }

@@ -173,6 +173,8 @@ public partial class UnlockPersonSceneProgram : Behaviour
     {
         gDialogProgram?.Hide();
         ScoreboardSceneLib.gRewardCurrentTimesForUnlock++;
+        // A tile tapped while the video loaded set the unlock index too; the video pays for its own person.
+        if (gRewardedPersonIndex >= 0) CommonLib.gWillUnlockIndex = gRewardedPersonIndex;
         UnlockThingProcess(1);
     }
 

@@ -139,6 +139,28 @@ public class LevelSceneTests
     }
 
     [Fact]
+    public void A_video_opens_the_level_it_was_asked_for_though_another_locked_tile_was_tapped_while_it_loaded()
+    {
+        using var t = List(() =>
+        {
+            CommonLib.gStarNum = 9;
+            LevelSave.Level(3, 0, -1, picture: 9);
+        });
+        AdSettings.forcedOutcome = AdSettings.Complete;
+        t.Tap("LevelGroup003");
+        t.Tap("AlertDialog/Button_Yes");
+        // The back key takes the waiting notice away; the video still comes, and the player taps a level not reached yet.
+        t.Key(KeyCode.Escape);
+        t.Tap("LevelGroup005");
+        Assert.Equal("This level is not unlocked yet !!", Dialog("message"));
+        t.Tap("AlertDialog/Button_OK");
+        t.Until(() => !Locked("LevelGroup003"), 12f, "the video to end");
+
+        Assert.True(Locked("LevelGroup005"));
+        Assert.Equal(new[] { new object?[] { 3L, 1L } }, LevelSave.Rows(t, "select game_level_id, level_unlock from levelRecord"));
+    }
+
+    [Fact]
     public void A_video_closed_early_opens_nothing()
     {
         using var t = List(() => { CommonLib.gAgainUnlockLevelStarNum = 0; LevelSave.Level(3, 0, -1); });
@@ -298,5 +320,34 @@ public class LevelSceneTests
         t.Until(() => t.Scene == "LevelTypeScene", 0.5f);
         t.Step();
         Assert.False(CommonLib.bannerView.isShown);
+    }
+
+    [Fact]
+    public void The_wheel_and_a_drag_scroll_the_list_and_a_drag_opens_no_level()
+    {
+        var host = new PicturePeek.Tests.Platform.UI.FakeBackend(540, 1080);
+        using var t = new SceneTest("LevelScene", backend: host);
+        LevelSave.StandInPlayScenes();
+        for (int id = 0; id < 75; id++) LevelSave.Level(id, 0, 1);
+        t.Step(2);
+        var scroll = t.Get<ScrollRect>("Scroll View");
+        scroll.inertia = false;
+
+        host.Pointer = UIQuery.ScreenCenterOf(SceneObjects.Find("LevelGroup004")!)!.Value;
+        host.Wheel = -2;
+        t.Step();
+        var wheeled = scroll.verticalNormalizedPosition;
+        Assert.InRange(wheeled, 0.5f, 0.999f);
+
+        // Press on a tile, drag up by a tile's height, let go: the list moved and no level starts.
+        var from = UIQuery.ScreenCenterOf(SceneObjects.Find("LevelGroup007")!)!.Value;
+        host.Pointer = from;
+        host.Held = true;
+        t.Step();
+        for (int i = 1; i <= 8; i++) { host.Pointer = from - new Vector2(0, 20 * i); t.Step(); }
+        host.Held = false;
+        t.Step(20);
+        Assert.True(scroll.verticalNormalizedPosition < wheeled - 0.01f);
+        Assert.Equal("LevelScene", t.Scene);
     }
 }

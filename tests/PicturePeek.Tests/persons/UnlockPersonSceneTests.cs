@@ -140,6 +140,24 @@ public class UnlockPersonSceneTests
     }
 
     [Fact]
+    public void A_video_unlocks_the_person_it_was_asked_for_though_a_star_person_was_tapped_while_it_loaded()
+    {
+        using var t = FromSetup(stars: 40);
+        AdSettings.forcedOutcome = AdSettings.Complete;
+        t.Tap(Tile(6));
+        t.Tap("AlertDialog/Button_Yes");
+        // The back key takes the waiting notice away; the video still comes, and the player asks about person 3 and says no.
+        t.Key(KeyCode.Escape);
+        t.Tap(Tile(3));
+        t.Tap("AlertDialog/Button_No");
+        t.Until(() => !SceneObjects.Find(Tile(6) + "/Lock")!.activeSelf, 12f, "the video to end");
+
+        Assert.True(SceneObjects.Find(Tile(3) + "/Lock")!.activeSelf);
+        Assert.Equal(40, CommonLib.gStarNum);
+        Assert.Equal(new long[] { 6 }, Rows(t, "select lock_id from unlockRecord where lock_type = 1 and unlock = 1").Select(r => (long)r[0]!));
+    }
+
+    [Fact]
     public void A_video_closed_early_unlocks_nothing()
     {
         using var t = FromSetup();
