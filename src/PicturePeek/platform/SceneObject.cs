@@ -31,9 +31,23 @@ public sealed class SceneObject
     /// <summary>The UI rectangle, when the object has one: its anchors add to the local position.</summary>
     internal RectTransform? rectTransform;
 
-    public Vector3 localPosition { get; set; }
-    public Vector3 localEulerAngles { get; set; }
-    public Vector3 localScale { get; set; } = Vector3.One;
+    public Vector3 localPosition { get => localPositionValue; set { localPositionValue = value; MarkWorldDirty(); } }
+    public Vector3 localEulerAngles { get => localEulerValue; set { localEulerValue = value; MarkWorldDirty(); } }
+    public Vector3 localScale { get => localScaleValue; set { localScaleValue = value; MarkWorldDirty(); } }
+    Vector3 localPositionValue, localEulerValue, localScaleValue = Vector3.One;
+
+    // The world matrix, kept until this object's or an ancestor's transform or parent changes. Only for a branch
+    // with no UI rectangle up to its root: a rectangle's place also depends on its parent's size and the screen's.
+    // An object whose matrix is not known never has a descendant whose matrix is.
+    Matrix4x4 worldMatrix;
+    bool worldKnown;
+
+    void MarkWorldDirty()
+    {
+        if (!worldKnown) return;
+        worldKnown = false;
+        foreach (var child in children) child.MarkWorldDirty();
+    }
 
     public bool activeSelf => active;
     public bool activeInHierarchy => active && !isDestroyed && (parent?.activeInHierarchy ?? true);
@@ -71,6 +85,7 @@ public sealed class SceneObject
         if (newParent != null) newParent.children = new List<SceneObject>(newParent.children) { this };
         scene = null;
         SceneRegistries.HierarchyChanged();
+        MarkWorldDirty();
         // Put under an object that is going: it goes with it.
         if (newParent is { isDestroyed: true }) MarkDestroyed();
         if (was != activeInHierarchy) TellActivityChanged();
@@ -141,7 +156,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
-        if (component is RectTransform rt) rectTransform ??= rt;
+        if (component is RectTransform rt) { rectTransform ??= rt; MarkWorldDirty(); }
         SceneRegistries.HierarchyChanged();
         component.ActivityChanged();
         return component;
@@ -163,7 +178,7 @@ public sealed class SceneObject
     internal void RemoveComponent(Component c)
     {
         components.Remove(c);
-        if (c == rectTransform) rectTransform = null;
+        if (c == rectTransform) { rectTransform = null; MarkWorldDirty(); }
         SceneRegistries.HierarchyChanged();
     }
 
@@ -180,8 +195,21 @@ public sealed class SceneObject
     {
         get
         {
-            var local = rectTransform?.LocalMatrix() ?? LocalMatrixOf(localPosition);
-            return parent == null ? local : local * parent.localToWorld;
+            if (worldKnown) return worldMatrix;
+            if (rectTransform != null)
+            {
+                var rect = rectTransform.LocalMatrix();
+                return parent == null ? rect : rect * parent.localToWorld;
+            }
+            var m = LocalMatrixOf(localPosition);
+            if (parent != null)
+            {
+                m *= parent.localToWorld;
+                if (!parent.worldKnown) return m;
+            }
+            worldMatrix = m;
+            worldKnown = true;
+            return m;
         }
     }
 
@@ -339,6 +367,7 @@ public sealed class SceneObject
         parent = null;
         scene = null;
         SceneRegistries.HierarchyChanged();
+        MarkWorldDirty();
     }
 
     /// <summary>A deep copy of this object and its children, components cloned; placed under the parent given.</summary>

@@ -36,12 +36,15 @@ sealed class DataFolder : IDisposable
 /// <summary>Where the screenshots of the window tests go: artifacts/e2e of the repository, or a temporary folder outside one.</summary>
 static class ArtifactFolder
 {
-    public static string E2e()
+    public static string E2e() => Named("e2e");
+
+    /// <summary>artifacts/NAME of the repository, or a temporary folder outside one.</summary>
+    public static string Named(string name)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(System.IO.Path.Combine(dir.FullName, "PicturePeek.slnx")))
-                return Made(System.IO.Path.Combine(dir.FullName, "artifacts", "e2e"));
-        return Made(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "picturepeek-e2e", "artifacts"));
+                return Made(System.IO.Path.Combine(dir.FullName, "artifacts", name));
+        return Made(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "picturepeek-e2e", "artifacts", name));
     }
 
     static string Made(string dir)

@@ -146,6 +146,13 @@ sealed class GameProcess : IDisposable
         return WaitForExit();
     }
 
+    /// <summary>Ends the game at once with SIGKILL, as a crash or a pulled plug would: nothing of it runs any more.</summary>
+    public void Kill()
+    {
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+    }
+
     /// <summary>Everything printed on standard output that no command took, once the game has ended.</summary>
     public List<string> RemainingOutput() => lines.ToList();
 

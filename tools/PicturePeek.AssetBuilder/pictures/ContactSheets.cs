@@ -29,6 +29,15 @@ public static class ContactSheets
         Sheet(Path.Combine(outDir, "sprites.png"), resources, font, others, columns: 8, cell: 230, checker: true);
     }
 
+    /// <summary>A sheet of any PNG files, such as screenshots, each scaled into its cell above its caption.</summary>
+    internal static void OfFiles(string file, IReadOnlyList<(string Png, string Caption)> items, int columns, int cell)
+    {
+        using var typeface = CjkFont.Bold(traditional: false);
+        using var font = new SKFont(typeface, 17);
+        var files = items.Select(i => (Path: Path.ChangeExtension(Path.GetFullPath(i.Png), null), Label: i.Caption)).ToList();
+        Sheet(file, "", font, files, columns, cell, checker: false);
+    }
+
     static string EnglishName(int index)
     {
         var row = File.ReadAllLines(Art.DataFile("picture-sources.tsv"))[index + 1].Split('\t');

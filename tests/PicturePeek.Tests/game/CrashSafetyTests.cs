@@ -1,0 +1,135 @@
+using System.Text.Json;
+using PicturePeek.Tests.E2e;
+
+namespace PicturePeek.Tests.Game;
+
+/// <summary>
+/// The game killed (SIGKILL) at random moments of scripted play, again and again on one save: rounds passed and
+/// failed, scoreboards, next levels. Each start after a kill must open the save without a damaged-save notice,
+/// the save must keep its invariants, and nothing it held while the game was idle before the kill may be gone.
+/// </summary>
+[Trait("Category", "long")]
+public class CrashSafetyTests(Xunit.Abstractions.ITestOutputHelper output)
+{
+    static readonly string[] English = { "--device-language", "English", "--clock", "2026-06-10T10:00" };
+
+    /// <summary>What the save held at one moment, of what must never shrink.</summary>
+    sealed record Snapshot(Dictionary<long, (long best, long passes)> Levels, long Runs, long Scores, bool StarRow)
+    {
+        public static Snapshot Of(DataFolder folder)
+        {
+            if (!File.Exists(folder.DatabasePath)) return new(new(), 0, 0, false);
+            var levels = folder.Rows("select game_level_id, level_best_score, level_success_cnt from levelRecord")
+                .ToDictionary(r => r[0], r => (r[1], r[2]));
+            return new(levels, folder.PlayTimes(-1) ?? 0, folder.Rows("select count(*) from scoreRecord")[0][0],
+                folder.Rows("select count(*) from assetRecord where asset_type = 0")[0][0] == 1);
+        }
+
+        public void AssertKeptIn(Snapshot after, string when)
+        {
+            foreach (var (id, (best, passes)) in Levels)
+            {
+                Assert.True(after.Levels.TryGetValue(id, out var now), $"the row of level {id} is gone {when}");
+                Assert.True(now.best >= best && now.passes >= passes,
+                    $"level {id} went from best {best}, {passes} passes to best {now.best}, {now.passes} passes {when}");
+            }
+            Assert.True(after.Runs >= Runs, $"the run count went from {Runs} to {after.Runs} {when}");
+            Assert.True(after.Scores >= Scores, $"the score records went from {Scores} to {after.Scores} {when}");
+            Assert.True(after.StarRow || !StarRow, $"the star row is gone {when}");
+        }
+    }
+
+    [Theory]
+    [InlineData(1224, 20)]
+    public void KillingTheGameAtRandomMomentsLosesNothingStoredAndLeavesTheSaveSound(int seed, int kills)
+    {
+        var random = new Random(seed);
+        using var folder = new DataFolder();
+        var database = folder.DatabasePath;
+        var before = Snapshot.Of(folder);
+        for (int life = 0; life < kills; life++)
+        {
+            var when = $"after kill {life} (seed {seed})";
+            using var game = GameProcess.Headless(folder.Path, English);
+            OpensSound(game, life == 0 ? "at the first start" : when);
+            if (life > 0)
+            {
+                SaveInvariants.Check(database, when);
+                before.AssertKeptIn(Snapshot.Of(folder), when);
+            }
+
+            var tail = PlayUntilTheKillingRound(game, folder, random);
+            // Idle between commands: everything asked so far is done, so all of it must outlive the kill.
+            before = Snapshot.Of(folder);
+            foreach (var command in tail) game.Write(command);
+            Thread.Sleep(random.Next(0, 250));
+            game.Kill();
+            output.WriteLine($"kill {life + 1}: during \"{string.Join(" | ", tail)}\"; {before.Levels.Count} levels, {before.Runs} runs, {before.Scores} scores");
+        }
+        using (var last = GameProcess.Headless(folder.Path, English))
+        {
+            OpensSound(last, $"after the last kill (seed {seed})");
+            Assert.Equal(0, last.Quit());
+        }
+        SaveInvariants.Check(database, "at the end");
+        before.AssertKeptIn(Snapshot.Of(folder), "at the end");
+        Assert.True(before.Levels.Count > 1 && before.Scores > 0, "the scripted play stored too little to prove anything");
+    }
+
+    /// <summary>The home screen, with no notice about the save and nothing caught.</summary>
+    static void OpensSound(GameProcess game, string when)
+    {
+        game.Do("wait 1.5");
+        var home = game.Dump();
+        Assert.Equal("HomeScene", home.Scene());
+        home.AssertNothingCaught();
+        var dialog = home.GetProperty("dialog");
+        Assert.False(dialog.GetProperty("shown").GetBoolean(), $"a dialog shows at home {when}: {dialog.GetProperty("title")} {dialog.GetProperty("message")}");
+        var aside = Directory.GetFiles(game.DataDir, "database.sqlite.broken-*");
+        Assert.True(aside.Length == 0, $"the save was moved aside {when}: {string.Join(", ", aside)}");
+    }
+
+    /// <summary>
+    /// Plays a random number of whole rounds, then starts one more and returns the rest of it, unsent: the
+    /// commands that answer, leave the scoreboard and start the next level, cut at a random point.
+    /// </summary>
+    static List<string> PlayUntilTheKillingRound(GameProcess game, DataFolder folder, Random random)
+    {
+        var type = random.Next(2);
+        var first = type * 75;
+        // Levels on the list's first screen that are open; a level locked again would need stars to open.
+        var open = folder.Rows($"select game_level_id from levelRecord where level_unlock = 1 and game_level_id between {first} and {first + 8}")
+            .Select(r => (int)r[0]).DefaultIfEmpty(first).ToList();
+        var level = open[random.Next(open.Count)];
+        game.Do("tap StartButton");
+        game.Do("wait 0.6");
+        game.Do($"tap LevelTypeGroup{type:00}");
+        game.Do("wait 0.6");
+        game.Do($"tap LevelGroup{level:000}");
+        for (int round = random.Next(3); ; round--)
+        {
+            game.Do("wait 1");
+            var right = InRound(game.Dump());
+            var wrongAnswer = random.Next(4) == 0 && FailuresOf(folder, level) == 0;
+            var rest = new List<string> { "tap AnswerButton", "wait 1.5", $"tap AnswerButton{(wrongAnswer ? (right + 1) % 8 : right):000}", "wait 1.5" };
+            if (wrongAnswer) rest.Add("tap AlertDialog/Button_No");
+            rest.Add("wait 4");
+            rest.Add(wrongAnswer ? "key Escape" : "tap NextImage");
+            rest.Add("wait 1");
+            var cut = round <= 0 || wrongAnswer ? random.Next(rest.Count) : rest.Count;
+            foreach (var command in rest.Take(cut)) game.Do(command);
+            if (cut < rest.Count) return rest.Skip(cut).ToList();
+            level++;
+        }
+    }
+
+    static int InRound(JsonElement dump)
+    {
+        Assert.StartsWith("MainScene", dump.Scene());
+        dump.AssertNothingCaught();
+        return dump.GetProperty("controller").GetProperty("gAnswerRightIndex").GetInt32();
+    }
+
+    static long FailuresOf(DataFolder folder, int level) =>
+        folder.Rows($"select level_failure_cnt from levelRecord where game_level_id = {level}").FirstOrDefault()?[0] ?? 0;
+}
