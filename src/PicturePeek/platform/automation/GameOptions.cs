@@ -29,7 +29,7 @@ public sealed class GameOptions
           --size WxH                window (or headless screen) size in pixels
           --network on|off          force internet reachability
           --ads complete|close-early|fail|network-error   force the outcome of rewarded videos
-          --check-resources         load every resource the game names, list the missing ones
+          --check-resources         decode every resource the game names, list the missing and unreadable ones
           --help                    show this text
         """;
 
