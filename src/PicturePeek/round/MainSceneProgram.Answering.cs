@@ -72,7 +72,8 @@ public partial class MainSceneProgram
     IEnumerator GameErrorProcess(string pGameOverType, int pButtonClickedIndex)
     {
         yield return new WaitForSeconds(0.25f);
-        SceneObjects.Find("GameError")?.GetComponent<AudioSource>()?.Play();
+        // "Sound: Off" silences the answer sounds too, as the setting promises the player.
+        if (CommonLib.gSoundEnableFlag) SceneObjects.Find("GameError")?.GetComponent<AudioSource>()?.Play();
         var mark = gGameOverImage!;
         var image = mark.GetComponent<Image>();
         if (pGameOverType == "error")
@@ -123,7 +124,7 @@ public partial class MainSceneProgram
         }
 
         var cheer = SceneObjects.Find("AnswerRight")?.GetComponent<AudioSource>();
-        cheer?.Play();
+        if (CommonLib.gSoundEnableFlag) cheer?.Play();
         StartCoroutine(SayThePicturesName(cheer?.clip?.length ?? 0));
         var firework = gCFX_Firework_Trails_Gravity!;
         firework.SetActive(true);

@@ -37,7 +37,21 @@ public class SpokenNameTests
         var voices = device.Played.Where(p => p.Contains("/Voice/")).ToList();
         if (folder == null) Assert.Empty(voices);
         else Assert.Equal(new[] { Resources.FileOf(SoundCatalogue.VoicePath(picture, language), ".wav") }, voices);
-        // The cheer itself plays whatever the switch says; the name only with sound effects on.
-        Assert.Contains(device.Played, p => p.EndsWith("right_answer.wav"));
+        // With "Sound: Off" the round is silent: neither the cheer nor the name.
+        Assert.Equal(sound, device.Played.Any(p => p.EndsWith("right_answer.wav")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWrongAnswerSoundsOnlyWithSoundEffectsOn(bool sound)
+    {
+        using var round = new RoundScene(before: _ => CommonLib.gSoundEnableFlag = sound);
+        var device = new PlayRecorder();
+        Audio.Attach(device);
+        round.OpenList();
+        round.Choose(round.AWrongIndex());
+        round.Test.Seconds(1);
+        Assert.Equal(sound, device.Played.Any(p => p.EndsWith("wrong_answer.wav")));
     }
 }
