@@ -21,13 +21,18 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
     bool altEnter;
     bool disposed;
 
-    public RaylibBackend(WindowOptions? options = null)
+    /// <param name="displayAnswered">
+    /// Called once the display has answered, just before the window opens: work worth starting only when a window
+    /// can open (reading the save) runs on a worker thread meanwhile.
+    /// </param>
+    public RaylibBackend(WindowOptions? options = null, Action? displayAnswered = null)
     {
         var o = options ?? new WindowOptions();
         if (o.width <= 0 || o.height <= 0) throw new ArgumentOutOfRangeException(nameof(options), $"the window size must be positive, not {o.width} × {o.height}");
         var probe = IntPtr.Zero;
         if (OperatingSystem.IsLinux() && X11Display.WhyUnreachable(out probe) is { } why)
             throw new WindowUnavailableException($"could not open a window: {why}; run with --headless, or under xvfb-run");
+        displayAnswered?.Invoke();
 
         RaylibLog.Install();
         var flags = (ConfigFlags)0;
