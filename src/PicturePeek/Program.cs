@@ -75,7 +75,12 @@ public static class Program
         var script = options.Script is { } file and not "-" ? ScriptRunner.ReadFile(file) : null;
         // While the window and its sound device open, worker threads load the font faces and read the save into
         // the game state (the home start's reading, begun once the display has answered). Neither touches the window.
-        var font = Task.Run(() => new SkiaGlyphProvider());
+        var font = Task.Run(() =>
+        {
+            var glyphs = new SkiaGlyphProvider();
+            glyphs.WarmUp();
+            return glyphs;
+        });
         IPlatformBackend host;
         try
         {

@@ -33,6 +33,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         if (OperatingSystem.IsLinux() && X11Display.WhyUnreachable(out probe) is { } why)
             throw new WindowUnavailableException($"could not open a window: {why}; run with --headless, or under xvfb-run");
         displayAnswered?.Invoke();
+        var icons = Task.Run(WindowIcon.Load);
 
         RaylibLog.Install();
         var flags = (ConfigFlags)0;
@@ -43,12 +44,15 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         Raylib.InitWindow(o.width, o.height, o.title);
         X11Display.Close(probe);
         if (!Raylib.IsWindowReady())
+        {
+            WindowIcon.Free(icons.GetAwaiter().GetResult());
             throw new WindowUnavailableException("the window could not be opened (no X server or no OpenGL 3.3): run with --headless, or under xvfb-run");
+        }
 
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 360);
-        WindowIcon.Apply();
+        WindowIcon.Apply(icons.GetAwaiter().GetResult());
         if (!o.sizeGiven) FitToMonitor(o.width, o.height);
         defaultFps = o.targetFps;
         fixedStep = o.fixedStep;
