@@ -2,11 +2,15 @@
 # Sourced, not run: it leaves GAME_DLL set to the built game.
 set -euo pipefail
 
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+# Every program started here costs a few milliseconds of each launch: the quick path below starts only find.
+here="${BASH_SOURCE[0]%/*}"
+[ "$here" != "${BASH_SOURCE[0]}" ] || here=.
+root="$(cd "$here/.." && pwd)"
 cache="$root/.cache"
 config="${PICTURE_PEEK_CONFIGURATION:-Release}"
 log="$cache/setup.log"
-mkdir -p "$cache"
+ready="$cache/ready-$config"
+[ -d "$cache" ] || mkdir -p "$cache"
 : >"$log"
 
 say() { printf 'setup: %s\n' "$*" >&2; }
@@ -15,14 +19,18 @@ fail() { printf 'setup: %s\n' "$*" >&2; exit 1; }
 # Debian packages: the native libraries of the drawing and font code, the CJK font, npm for the art pack,
 # and Xvfb for the window tests.
 need_pkgs=()
-# One look at the linker's list: piping it into `grep -q` would end ldconfig early, which pipefail reports as a miss.
-libs=$(ldconfig -p 2>/dev/null || true)
-have_lib() { [[ $libs == *"$1"* ]]; }
-have_lib libfontconfig.so.1 || need_pkgs+=(libfontconfig1)
-have_lib libfreetype.so.6 || need_pkgs+=(libfreetype6)
-have_lib libGL.so.1 || need_pkgs+=(libgl1 libgl1-mesa-dri)
-have_lib libX11.so.6 || need_pkgs+=(libx11-6)
-have_lib libasound.so.2 || need_pkgs+=(libasound2)
+# The linker's list changes whenever a package with a library comes or goes; one not changed since the last good
+# set-up still has the libraries it had then.
+if ! [ "$ready" -nt /etc/ld.so.cache ]; then
+  # One look at the linker's list: piping it into `grep -q` would end ldconfig early, which pipefail reports as a miss.
+  libs=$(ldconfig -p 2>/dev/null || true)
+  have_lib() { [[ $libs == *"$1"* ]]; }
+  have_lib libfontconfig.so.1 || need_pkgs+=(libfontconfig1)
+  have_lib libfreetype.so.6 || need_pkgs+=(libfreetype6)
+  have_lib libGL.so.1 || need_pkgs+=(libgl1 libgl1-mesa-dri)
+  have_lib libX11.so.6 || need_pkgs+=(libx11-6)
+  have_lib libasound.so.2 || need_pkgs+=(libasound2)
+fi
 [ -f /usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc ] || need_pkgs+=(fonts-noto-cjk)
 [ -f /usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc ] || need_pkgs+=(fonts-noto-cjk)
 command -v npm >/dev/null || need_pkgs+=(npm)
@@ -45,9 +53,9 @@ command -v dotnet >/dev/null || fail "the .NET SDK 10 is needed: install it from
 
 # ./play runs the game compiled ahead of time (ReadyToRun): it starts without most of the JIT's work.
 # Where the runtime has no such compiler for the machine, the ordinary build is played.
-case "$(uname -s)-$(uname -m)" in
-  Linux-x86_64) rid=linux-x64 ;;
-  Linux-aarch64) rid=linux-arm64 ;;
+case "$OSTYPE-$HOSTTYPE" in
+  linux*-x86_64) rid=linux-x64 ;;
+  linux*-aarch64) rid=linux-arm64 ;;
   *) rid="" ;;
 esac
 if [ -n "$rid" ]; then
@@ -60,11 +68,10 @@ export GAME_DLL
 # What the set-up is made from: every source and project file and every made asset, with its size and time.
 # When it matches the list the last good set-up left, there is nothing to build or make.
 made_from() {
-  find "$root/src" "$root/tools" \( -name bin -o -name obj \) -prune -o -printf '%p %s %T@\n'
-  find "$root/Directory.Build.props" "$root/PicturePeek.slnx" "$cache/assets" -printf '%p %s %T@\n' 2>/dev/null
+  find "$root/src" "$root/tools" "$root/Directory.Build.props" "$root/PicturePeek.slnx" "$cache/assets" \
+    \( -name bin -o -name obj \) -prune -o -printf '%p %s %T@\n' 2>/dev/null || true
 }
-ready="$cache/ready-$config"
-if [ -f "$GAME_DLL" ] && [ -f "$ready" ] && made_from | cmp -s - "$ready"; then
+if [ -f "$GAME_DLL" ] && [ -f "$ready" ] && [ "$(made_from)" = "$(<"$ready")" ]; then
   return 0
 fi
 rm -f "$ready"

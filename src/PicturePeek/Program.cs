@@ -1,8 +1,7 @@
-using System.Runtime.CompilerServices;
-using Microsoft.Data.Sqlite;
 using PicturePeek.Ads;
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
+using PicturePeek.Home;
 using PicturePeek.UI;
 
 namespace PicturePeek;
@@ -74,25 +73,36 @@ public static class Program
 
         // A script file is checked whole before a window opens.
         var script = options.Script is { } file and not "-" ? ScriptRunner.ReadFile(file) : null;
-        // While the window and its sound device open: the font faces load, and the save's database library with
-        // its native part (the home screen opens the save in its first frame). Neither touches the window.
-        var font = Task.Run(() => new SkiaGlyphProvider());
-        var database = Task.Run(() => RuntimeHelpers.RunClassConstructor(typeof(SqliteConnection).TypeHandle));
+        // While the window and its sound device open, worker threads load the font faces and read the save into
+        // the game state (the home start's reading, begun once the display has answered). Neither touches the window.
+        var font = Task.Run(() =>
+        {
+            var glyphs = new SkiaGlyphProvider();
+            glyphs.WarmUp();
+            return glyphs;
+        });
         IPlatformBackend host;
         try
         {
-            host = options.Headless
-                ? (options.Size is { } s ? new HeadlessBackend(s.width, s.height) : new HeadlessBackend())
-                : new RaylibBackend(options.Size is { } w ? new WindowOptions { width = w.width, height = w.height, sizeGiven = true } : new WindowOptions());
+            if (options.Headless)
+            {
+                HomeSceneProgram.StartReadingSave();
+                host = options.Size is { } s ? new HeadlessBackend(s.width, s.height) : new HeadlessBackend();
+            }
+            else
+                host = new RaylibBackend(options.Size is { } w ? new WindowOptions { width = w.width, height = w.height, sizeGiven = true } : new WindowOptions(),
+                    HomeSceneProgram.StartReadingSave);
         }
         catch
         {
-            // No window: the loads still running must end before the process does, or their native code is cut off mid-call.
-            Task.WaitAll(new[] { font, database }.Select(t => t.ContinueWith(_ => { })).ToArray());
+            // No window: the work still running must end before the process does, or its native code is cut off mid-call.
+            Task.WaitAny(font);
+            HomeSceneProgram.WaitForSave();
             throw;
         }
         var glyphs = font.GetAwaiter().GetResult();
-        database.GetAwaiter().GetResult();
+        // Nothing reads the game state while the save is being read into it.
+        HomeSceneProgram.WaitForSave();
         // Which file the texts come from: the packaged font or a system one.
         StateDump.Sections.Add(("font", () => glyphs.FontPath));
         Fonts.provider = glyphs;

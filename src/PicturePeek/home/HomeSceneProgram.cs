@@ -73,8 +73,37 @@ public partial class HomeSceneProgram : Behaviour
             ShowAdmobBannerAds();
     }
 
+    /// <summary>The save being read on a worker thread since <see cref="StartReadingSave"/>, until the home start takes it.</summary>
+    static Task? saveBeingRead;
+
+    /// <summary>
+    /// Starts the first home start's reading of the save on a worker thread, so it is read while the window opens.
+    /// Call <see cref="WaitForSave"/> before the home scene is built: the game state is not to be read meanwhile.
+    /// </summary>
+    public static void StartReadingSave()
+    {
+        if (CommonLib.gOpenGameIntoHomeSceneFlag && saveBeingRead == null) saveBeingRead = Task.Run(ReadSave);
+    }
+
+    /// <summary>Waits until a reading started early has ended; what went wrong in it is raised by the home start.</summary>
+    public static void WaitForSave()
+    {
+        if (saveBeingRead != null) Task.WaitAny(saveBeingRead);
+    }
+
     /// <summary>Reads every stored preference and counter into the game state; does its work once per run.</summary>
     public void ReadPreferences()
+    {
+        if (saveBeingRead is { } early)
+        {
+            saveBeingRead = null;
+            early.GetAwaiter().GetResult();
+            return;
+        }
+        ReadSave();
+    }
+
+    static void ReadSave()
     {
         if (!CommonLib.gOpenGameIntoHomeSceneFlag) return;
         CommonLib.gOpenGameIntoHomeSceneFlag = false;

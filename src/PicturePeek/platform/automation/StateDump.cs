@@ -9,7 +9,8 @@ namespace PicturePeek.Platform;
 /// <summary>The automation "dump": one JSON line with the scene, the game state, the controller, dialogs and texts.</summary>
 public static class StateDump
 {
-    static readonly JsonSerializerOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    // Made at the first dump, not when the game adds its sections: the encoder's set-up would slow every start.
+    static JsonSerializerOptions? options;
 
     /// <summary>Sections the game adds (the global state, the dialogs), in order.</summary>
     public static List<(string name, Func<JsonNode?> read)> Sections { get; } = new();
@@ -22,7 +23,7 @@ public static class StateDump
         root["texts"] = Texts();
         root["scrolls"] = ScrollPositions();
         root["caught"] = new JsonArray(Engine.Caught.Select(c => (JsonNode?)c).ToArray());
-        return root.ToJsonString(Options);
+        return root.ToJsonString(options ??= new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }
 
     /// <summary>Every static field of a type, by name.</summary>

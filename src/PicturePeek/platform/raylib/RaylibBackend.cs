@@ -21,13 +21,19 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
     bool altEnter;
     bool disposed;
 
-    public RaylibBackend(WindowOptions? options = null)
+    /// <param name="displayAnswered">
+    /// Called once the display has answered, just before the window opens: work worth starting only when a window
+    /// can open (reading the save) runs on a worker thread meanwhile.
+    /// </param>
+    public RaylibBackend(WindowOptions? options = null, Action? displayAnswered = null)
     {
         var o = options ?? new WindowOptions();
         if (o.width <= 0 || o.height <= 0) throw new ArgumentOutOfRangeException(nameof(options), $"the window size must be positive, not {o.width} × {o.height}");
         var probe = IntPtr.Zero;
         if (OperatingSystem.IsLinux() && X11Display.WhyUnreachable(out probe) is { } why)
             throw new WindowUnavailableException($"could not open a window: {why}; run with --headless, or under xvfb-run");
+        displayAnswered?.Invoke();
+        var icons = Task.Run(WindowIcon.Load);
 
         RaylibLog.Install();
         var flags = (ConfigFlags)0;
@@ -38,12 +44,15 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         Raylib.InitWindow(o.width, o.height, o.title);
         X11Display.Close(probe);
         if (!Raylib.IsWindowReady())
+        {
+            WindowIcon.Free(icons.GetAwaiter().GetResult());
             throw new WindowUnavailableException("the window could not be opened (no X server or no OpenGL 3.3): run with --headless, or under xvfb-run");
+        }
 
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 360);
-        WindowIcon.Apply();
+        WindowIcon.Apply(icons.GetAwaiter().GetResult());
         if (!o.sizeGiven) FitToMonitor(o.width, o.height);
         defaultFps = o.targetFps;
         fixedStep = o.fixedStep;

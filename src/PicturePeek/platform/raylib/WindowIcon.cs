@@ -16,7 +16,8 @@ internal static unsafe class WindowIcon
 
     public static string PathOf(int size) => Path.Combine(AppServices.assetsPath, Folder, FileName(size));
 
-    public static void Apply()
+    /// <summary>Decodes the icon files; no window is needed, so a worker thread may do it while the window opens.</summary>
+    public static RaylibImage[] Load()
     {
         var images = new List<RaylibImage>();
         foreach (var size in Sizes)
@@ -29,13 +30,23 @@ internal static unsafe class WindowIcon
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             images.Add(image);
         }
-        if (images.Count == 0)
+        return images.ToArray();
+    }
+
+    /// <summary>Gives the open window the decoded icons, and frees them.</summary>
+    public static void Apply(RaylibImage[] images)
+    {
+        if (images.Length == 0)
         {
             Log.WarningOnce($"no window icon in {Path.Combine(AppServices.assetsPath, Folder)}: the window keeps the desktop's default");
             return;
         }
-        var array = images.ToArray();
-        fixed (RaylibImage* first = array) Raylib.SetWindowIcons(first, array.Length);
-        foreach (var image in array) Raylib.UnloadImage(image);
+        fixed (RaylibImage* first = images) Raylib.SetWindowIcons(first, images.Length);
+        Free(images);
+    }
+
+    public static void Free(RaylibImage[] images)
+    {
+        foreach (var image in images) Raylib.UnloadImage(image);
     }
 }
