@@ -279,9 +279,10 @@ public static class WorldRenderer
         var n = particles.Length;
         if (order.Length < n) { order = new int[n]; nearness = new float[n]; }
         for (int i = 0; i < n; i++) order[i] = i;
-        if (ps.blend == WorldBlend.Alpha)
+        if (ps.blend == WorldBlend.Alpha && !OneColour(ps, particles))
         {
-            // See-through puffs must go back to front (the farthest, least near, first); glowing ones add up in any order.
+            // See-through puffs must go back to front (the farthest, least near, first); glowing ones add up in any
+            // order, and so do see-through ones of one colour on the white particle dot (snow).
             for (int i = 0; i < n; i++)
                 nearness[i] = -eye.Distance(local ? Vector3.Transform(particles[i].position, world) : particles[i].position);
             Array.Sort(nearness, order, 0, n);
@@ -320,13 +321,23 @@ public static class WorldRenderer
                 }
             }
 
-            var (sin, cos) = MathF.SinCos(p.rotation * MathF.PI / 180f);
+            var (sin, cos) = p.rotation == 0 ? (0f, 1f) : MathF.SinCos(p.rotation * MathF.PI / 180f);
             var r = (eye.right * cos + eye.up * sin) * half;
             var u = (eye.up * cos - eye.right * sin) * half;
             AddQuad(into,
                 new WorldVertex(pos - r + u, new(0, 0), c), new WorldVertex(pos + r + u, new(1, 0), c),
                 new WorldVertex(pos + r - u, new(1, 1), c), new WorldVertex(pos - r - u, new(0, 1), c));
         }
+    }
+
+    /// <summary>Whether every particle is drawn in the same colour on the white dot, so their order cannot show.</summary>
+    static bool OneColour(ParticleSystem ps, ReadOnlySpan<Particle> particles)
+    {
+        if (ps.texture != null || ps.endColor != null || particles.Length == 0) return false;
+        var first = particles[0].color;
+        foreach (ref readonly var p in particles)
+            if (p.color.r != first.r || p.color.g != first.g || p.color.b != first.b) return false;
+        return true;
     }
 
     static void AddQuad(List<WorldVertex> into, WorldVertex tl, WorldVertex tr, WorldVertex br, WorldVertex bl)
