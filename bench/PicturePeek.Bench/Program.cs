@@ -20,10 +20,16 @@ namespace PicturePeek.Bench;
 /// </summary>
 public static class Program
 {
-    sealed record Sample(string mode, double startupMs, double frameMs, double peakMb, double firstMb, double tourMb, double lastMb, double cpuMs);
+    sealed record Sample(string mode, double startupMs, double frameMs, double peakMb, double firstMb, double tourMb, double lastMb, double cpuMs, double mainMs);
 
     public static int Main(string[] args)
     {
+        // Without the assets every screen would draw placeholders and measure far less than a player meets.
+        if (!Directory.Exists(Path.Combine(AppServices.assetsPath, "resources")))
+        {
+            Console.Error.WriteLine($"the game's assets are not beside the benchmark ({AppServices.assetsPath}): run ./play --help first, then build the benchmark again");
+            return 2;
+        }
         if (args.Length > 0 && args[0] == "--logic")
         {
             Console.WriteLine("frame logic headless, 1/60 s steps, each scene reached from home by taps, 600 frames after 120 to settle");
@@ -87,7 +93,9 @@ public static class Program
             ($"peak memory, {o.scene}", Med("bare", s => s.peakMb), Med("scene", s => s.peakMb), "MiB", "≤ 1.5×"),
             ($"{o.scene} frame, processor time of all threads", Med("bare", s => s.cpuMs), Med("scene", s => s.cpuMs), "ms", ""),
             ("stress scene frame (play-field shape), unpaced", Med("bare", s => s.frameMs), Med("stress", s => s.frameMs), "ms", "≤ 2×"),
+            ($"{o.scene} frame, processor time of the main thread", Med("bare", s => s.mainMs), Med("scene", s => s.mainMs), "ms", ""),
             ("stress scene frame, processor time of all threads", Med("bare", s => s.cpuMs), Med("stress", s => s.cpuMs), "ms", ""),
+            ("stress scene frame, processor time of the main thread", Med("bare", s => s.mainMs), Med("stress", s => s.mainMs), "ms", ""),
             ("peak memory, stress scene", Med("bare", s => s.peakMb), Med("stress", s => s.peakMb), "MiB", ""),
         };
         Console.WriteLine($"game vs bare raylib window, {o.width} × {o.height}, medians of {o.runs} alternating runs, {o.frames} frames each");
@@ -133,8 +141,8 @@ public static class Program
         return JsonSerializer.Deserialize<Sample>(line);
     }
 
-    internal static string SampleJson(string mode, double startupMs, double frameMs, double firstMb = 0, double tourMb = 0, double lastMb = 0, double cpuMs = 0) =>
-        JsonSerializer.Serialize(new Sample(mode, startupMs, frameMs, Memory("VmHWM:"), firstMb, tourMb, lastMb, cpuMs));
+    internal static string SampleJson(string mode, double startupMs, double frameMs, double firstMb = 0, double tourMb = 0, double lastMb = 0, double cpuMs = 0, double mainMs = 0) =>
+        JsonSerializer.Serialize(new Sample(mode, startupMs, frameMs, Memory("VmHWM:"), firstMb, tourMb, lastMb, cpuMs, mainMs));
 
     /// <summary>A line of /proc/self/status in MiB: VmHWM (peak resident) or VmRSS (resident now).</summary>
     internal static double Memory(string field)

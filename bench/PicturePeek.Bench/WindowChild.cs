@@ -47,7 +47,7 @@ static class WindowChild
             {
                 // Past the screen's opening animations, then unpaced frames.
                 while (Time.time < 2f) Engine.RunFrame();
-                line = Program.SampleJson(o.child!, startup, TimeFrames(o.frames, Engine.RunFrame), cpuMs: cpuPerFrame);
+                line = Program.SampleJson(o.child!, startup, TimeFrames(o.frames, Engine.RunFrame), cpuMs: cpuPerFrame, mainMs: mainPerFrame);
             }
             Engine.Shutdown();
             Console.WriteLine(line);
@@ -96,7 +96,7 @@ static class WindowChild
         if (o.child == "bare") frame = TimeFrames(o.frames, DrawBare);
         Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
-        if (o.child == "bare") Console.WriteLine(Program.SampleJson(o.child, startup, frame, cpuMs: cpuPerFrame));
+        if (o.child == "bare") Console.WriteLine(Program.SampleJson(o.child, startup, frame, cpuMs: cpuPerFrame, mainMs: mainPerFrame));
         return 0;
     }
 
@@ -112,25 +112,40 @@ static class WindowChild
         Raylib.EndDrawing();
     }
 
-    /// <summary>The median frame in milliseconds; the processor time of all the process's threads per frame goes to <see cref="cpuPerFrame"/>.</summary>
+    /// <summary>
+    /// The median frame in milliseconds; the processor time of all the process's threads per frame goes to
+    /// <see cref="cpuPerFrame"/>, the main thread's (the game's own work, without the renderer's helper threads) to
+    /// <see cref="mainPerFrame"/>.
+    /// </summary>
     static double TimeFrames(int frames, Action frame)
     {
         var times = new List<double>(frames);
         var sw = new Stopwatch();
         var self = Process.GetCurrentProcess();
         var cpu = TimeSpan.Zero;
+        var main = 0.0;
         for (int i = 0; i < Warmup + frames; i++)
         {
-            if (i == Warmup) { self.Refresh(); cpu = self.TotalProcessorTime; }
+            if (i == Warmup) { self.Refresh(); cpu = self.TotalProcessorTime; main = ThreadProcessorMs(); }
             sw.Restart();
             frame();
             if (i >= Warmup) times.Add(sw.Elapsed.TotalMilliseconds);
         }
         self.Refresh();
         cpuPerFrame = (self.TotalProcessorTime - cpu).TotalMilliseconds / frames;
+        mainPerFrame = (ThreadProcessorMs() - main) / frames;
         return Program.Median(times);
     }
 
     // A busy machine stretches the wall-clock frame; the processor time the frame's work took varies less.
-    static double cpuPerFrame;
+    static double cpuPerFrame, mainPerFrame;
+
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    struct TimeSpec { public long seconds, nanoseconds; }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>The calling thread's processor time (CLOCK_THREAD_CPUTIME_ID).</summary>
+    static double ThreadProcessorMs() => ClockGetTime(3, out var t) == 0 ? t.seconds * 1e3 + t.nanoseconds / 1e6 : 0;
 }

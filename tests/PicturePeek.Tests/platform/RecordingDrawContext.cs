@@ -15,7 +15,7 @@ public sealed class RecordingDrawContext : IDrawContext, IWorldDrawContext
     readonly Stack<Rect> clips = new();
 
     public List<Call> Calls { get; } = new();
-    /// <summary>Each call by name: quads, rounded, outline, push, pop, clear, world, triangles, end world.</summary>
+    /// <summary>Each call by name: quads, rounded, outline, push, pop, clear, world, triangles, world quads, end world.</summary>
     public List<string> Log { get; } = new();
     public List<(UIVertex[] vertices, Texture? texture)> Quads { get; } = new();
     public List<(WorldVertex[] vertices, Texture? texture, WorldBlend blend, bool depthWrite)> Triangles { get; } = new();
@@ -64,10 +64,22 @@ public sealed class RecordingDrawContext : IDrawContext, IWorldDrawContext
     public void Clear(Color color) { Cleared = color; Log.Add("clear"); }
     public void BeginWorld(Matrix4x4 view, Matrix4x4 projection) { View = view; Projection = projection; Log.Add("world"); }
 
-    public void DrawTriangles(ReadOnlySpan<WorldVertex> vertices, Texture? texture, WorldBlend blend, bool depthWrite)
+    public void DrawTriangles(ReadOnlySpan<WorldVertex> vertices, ReadOnlySpan<ushort> indices, Texture? texture, WorldBlend blend, bool depthWrite)
     {
-        Triangles.Add((vertices.ToArray(), texture, blend, depthWrite));
+        var corners = new WorldVertex[indices.Length];
+        for (int i = 0; i < indices.Length; i++) corners[i] = vertices[indices[i]];
+        Triangles.Add((corners, texture, blend, depthWrite));
         Log.Add("triangles");
+    }
+
+    /// <summary>Kept with the triangles, each quad as its two (top-left, top-right, bottom-right; top-left, bottom-right, bottom-left).</summary>
+    public void DrawQuads(ReadOnlySpan<WorldVertex> vertices, Texture? texture, WorldBlend blend, bool depthWrite)
+    {
+        var corners = new List<WorldVertex>(vertices.Length / 4 * 6);
+        for (int q = 0; q + 3 < vertices.Length; q += 4)
+            corners.AddRange([vertices[q], vertices[q + 1], vertices[q + 2], vertices[q], vertices[q + 2], vertices[q + 3]]);
+        Triangles.Add((corners.ToArray(), texture, blend, depthWrite));
+        Log.Add("world quads");
     }
 
     public void EndWorld() => Log.Add("end world");

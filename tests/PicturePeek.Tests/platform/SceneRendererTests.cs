@@ -182,6 +182,8 @@ public class SceneRendererTests : IDisposable
     public void TheBannerStripIsDrawnAtTheBottomOnlyWhileShown()
     {
         Start(() => MainCamera(Vector3.Zero, Vector3.Zero, sky: false));
+        // The strip's look is the game's; alone, this test must install it itself.
+        PicturePeek.Ads.HouseAds.Install();
         var banner = new BannerView("test");
         banner.LoadAd();
         Assert.DoesNotContain("rounded", Draw().Log);

@@ -214,6 +214,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         if (disposed) return;
         disposed = true;
         Resources.textureMade = null;
+        draw.Dispose();
         textures.Dispose();
         realAudio?.Dispose();
         Raylib.CloseWindow();

@@ -3,16 +3,14 @@ using Raylib_cs;
 namespace PicturePeek.Platform;
 
 /// <summary>
-/// Drawing through rlgl: screen-space quads and rounded panels for the canvas and the GUI, triangles for the world.
-/// Everything goes to rlgl as quads (a triangle is a quad with its last corner doubled), as raylib's own drawing
-/// does: rlgl forgets the texture when the primitive kind changes, so one kind keeps textures and batching intact.
-/// The texture is always set explicitly, the white default for flat colours.
+/// Drawing for the canvas, the GUI and the world, through one vertex batch of our own (see
+/// <see cref="RaylibVertexBatch"/>): screen-space quads and rounded panels, and triangles in the world.
+/// The texture is always set explicitly, the white default for flat colours. What changes how queued vertices are
+/// drawn (scissor, matrices, blending, depth) flushes the batch first.
 /// </summary>
-internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext, IWorldDrawContext
+internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext, IWorldDrawContext, IDisposable
 {
-    // rlgl batches by primitive; this many vertices at most per Begin/End keeps well inside one batch.
-    const int ChunkVertices = 4096;
-
+    readonly RaylibVertexBatch batch = new();
     readonly Stack<Rect> clips = new();
     WorldBlend blend = WorldBlend.Alpha;
     bool depthWrite = true;
@@ -30,32 +28,21 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
 
     public void EndFrame()
     {
-        if (clips.Count > 0) { clips.Clear(); Raylib.EndScissorMode(); }
         if (inWorld) EndWorld();
+        batch.Flush();
+        if (clips.Count > 0) { clips.Clear(); Raylib.EndScissorMode(); }
     }
 
-    public void Clear(PicturePeek.Platform.Color color) => Raylib.ClearBackground(ToRl(color.ToColor32()));
+    public void Clear(PicturePeek.Platform.Color color)
+    {
+        batch.Flush();
+        Raylib.ClearBackground(ToRl(color.ToColor32()));
+    }
 
     public void DrawQuads(ReadOnlySpan<UIVertex> vertices, Texture? texture)
     {
         if (vertices.Length < 4) return;
-        var id = textures.IdOf(texture);
-        var whole = vertices.Length / 4 * 4;
-        for (int start = 0; start < whole; start += ChunkVertices)
-        {
-            var n = Math.Min(ChunkVertices, whole - start);
-            Rlgl.CheckRenderBatchLimit(n);
-            Rlgl.SetTexture(id);
-            Rlgl.Begin(DrawMode.Quads);
-            for (int i = start; i < start + n; i++)
-            {
-                ref readonly var v = ref vertices[i];
-                Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-                Rlgl.TexCoord2f(v.uv0.X, v.uv0.Y);
-                Rlgl.Vertex2f(v.position.X, v.position.Y);
-            }
-            Rlgl.End();
-        }
+        batch.AddQuads(vertices, textures.IdOf(texture));
     }
 
     public void DrawRoundedRect(Rect r, float radius, PicturePeek.Platform.Color top, PicturePeek.Platform.Color bottom)
@@ -65,21 +52,16 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
         var center = r.center;
         Color32 At(float y) => PicturePeek.Platform.Color.Lerp(top, bottom, (y - r.y) / r.height).ToColor32();
         var cc = At(center.Y);
-        Rlgl.CheckRenderBatchLimit(outline.Count * 4);
-        Rlgl.SetTexture(textures.IdOf(null));
-        Rlgl.Begin(DrawMode.Quads);
+        var white = textures.IdOf(null);
         // A fan from the centre: the fill is linear in y, which a triangle reproduces exactly.
         for (int i = 0; i < outline.Count; i++)
         {
             var a = outline[i];
             var b = outline[(i + 1) % outline.Count];
             var cb = At(b.Y);
-            Vertex(center, cc);
-            Vertex(a, At(a.Y));
-            Vertex(b, cb);
-            Vertex(b, cb);
+            var q = batch.NextQuad(white);
+            q[0] = Vertex(center, cc); q[1] = Vertex(a, At(a.Y)); q[2] = Vertex(b, cb); q[3] = q[2];
         }
-        Rlgl.End();
     }
 
     public void DrawRoundedRectOutline(Rect r, float radius, float thickness, PicturePeek.Platform.Color color)
@@ -89,15 +71,13 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
         var outer = RoundedOutline(r, radius);
         var inner = RoundedOutline(new Rect(r.x + t, r.y + t, r.width - 2 * t, r.height - 2 * t), Math.Max(0, radius - t));
         var c = color.ToColor32();
-        Rlgl.CheckRenderBatchLimit(outer.Count * 4);
-        Rlgl.SetTexture(textures.IdOf(null));
-        Rlgl.Begin(DrawMode.Quads);
+        var white = textures.IdOf(null);
         for (int i = 0; i < outer.Count; i++)
         {
             int j = (i + 1) % outer.Count;
-            Vertex(outer[i], c); Vertex(outer[j], c); Vertex(inner[j], c); Vertex(inner[i], c);
+            var q = batch.NextQuad(white);
+            q[0] = Vertex(outer[i], c); q[1] = Vertex(outer[j], c); q[2] = Vertex(inner[j], c); q[3] = Vertex(inner[i], c);
         }
-        Rlgl.End();
     }
 
     /// <summary>The border of a rounded rectangle, clockwise on screen, the same number of points for any radius.</summary>
@@ -122,15 +102,11 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
         return pts;
     }
 
-    static void Vertex(Vector2 p, Color32 c)
-    {
-        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
-        Rlgl.TexCoord2f(0, 0);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
+    static UIVertex Vertex(Vector2 p, Color32 c) => new() { position = new Vector3(p, 0), color = c };
 
     public void PushClip(Rect pixels)
     {
+        batch.Flush();
         var r = clips.Count > 0 ? UIMath.Intersect(clips.Peek(), pixels) : pixels;
         clips.Push(r);
         Scissor(r);
@@ -139,6 +115,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
     public void PopClip()
     {
         if (clips.Count == 0) return;
+        batch.Flush();
         clips.Pop();
         if (clips.Count > 0) Scissor(clips.Peek());
         else Raylib.EndScissorMode();
@@ -155,7 +132,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
 
     public void BeginWorld(Matrix4x4 view, Matrix4x4 projection)
     {
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -170,52 +147,35 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
         inWorld = true;
     }
 
-    public void DrawTriangles(ReadOnlySpan<WorldVertex> vertices, Texture? texture, WorldBlend blendMode, bool writeDepth)
+    public void DrawTriangles(ReadOnlySpan<WorldVertex> vertices, ReadOnlySpan<ushort> indices, Texture? texture, WorldBlend blendMode, bool writeDepth)
     {
-        if (vertices.Length < 3) return;
-        if (blendMode != blend || writeDepth != depthWrite)
-        {
-            // Blend and depth state apply when a batch is drawn, so draw what is queued before changing them.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetBlendMode(blendMode == WorldBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            if (writeDepth) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
-            blend = blendMode;
-            depthWrite = writeDepth;
-        }
-        var id = textures.IdOf(texture);
-        var whole = vertices.Length / 3 * 3;
-        const int chunk = ChunkVertices / 4 * 3;
-        for (int start = 0; start < whole; start += chunk)
-        {
-            var n = Math.Min(chunk, whole - start);
-            Rlgl.CheckRenderBatchLimit(n / 3 * 4);
-            Rlgl.SetTexture(id);
-            // Quads, as the canvas draws: a change of mode would start a draw call on the default texture.
-            Rlgl.Begin(DrawMode.Quads);
-            // Each call crosses into native code: the colour is sent only when it changes (a particle's four
-            // corners, a flat face's six share one).
-            Color32? last = null;
-            for (int i = start; i < start + n; i++)
-            {
-                ref readonly var v = ref vertices[i];
-                if (last != v.color)
-                {
-                    Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-                    last = v.color;
-                }
-                Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-                Rlgl.Vertex3f(v.position.X, v.position.Y, v.position.Z);
-                // Each triangle as a quad whose last corner repeats its third.
-                if (i % 3 == 2) Rlgl.Vertex3f(v.position.X, v.position.Y, v.position.Z);
-            }
-            Rlgl.End();
-        }
+        if (indices.Length < 3) return;
+        UseWorldState(blendMode, writeDepth);
+        batch.AddMesh(RaylibVertexBatch.Reinterpret(vertices), indices, textures.IdOf(texture));
+    }
+
+    public void DrawQuads(ReadOnlySpan<WorldVertex> vertices, Texture? texture, WorldBlend blendMode, bool writeDepth)
+    {
+        if (vertices.Length < 4) return;
+        UseWorldState(blendMode, writeDepth);
+        batch.AddQuads(RaylibVertexBatch.Reinterpret(vertices), textures.IdOf(texture));
+    }
+
+    void UseWorldState(WorldBlend blendMode, bool writeDepth)
+    {
+        if (blendMode == blend && writeDepth == depthWrite) return;
+        // Blend and depth state apply when a batch is drawn, so draw what is queued before changing them.
+        batch.Flush();
+        Rlgl.SetBlendMode(blendMode == WorldBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        if (writeDepth) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
+        blend = blendMode;
+        depthWrite = writeDepth;
     }
 
     public void EndWorld()
     {
         if (!inWorld) return;
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
@@ -227,6 +187,8 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
         depthWrite = true;
         inWorld = false;
     }
+
+    public void Dispose() => batch.Dispose();
 
     /// <summary>System.Numerics matrices are row-vector; rlgl's are column-vector, the transpose.</summary>
     static Matrix4x4 ToRl(Matrix4x4 m) => Matrix4x4.Transpose(m);

@@ -22,11 +22,19 @@ public enum WorldBlend { Alpha, Additive }
 /// </summary>
 public interface IWorldDrawContext
 {
+    /// <summary>The most vertices one indexed draw may have: indices are 16 bits.</summary>
+    const int MaxMeshVertices = 65536;
+
     /// <summary>Fills the whole frame with a colour and resets the depth buffer.</summary>
     void Clear(Color color);
     void BeginWorld(Matrix4x4 view, Matrix4x4 projection);
-    /// <summary>Every three vertices make a triangle; both sides are drawn. No texture = flat colour.</summary>
-    void DrawTriangles(ReadOnlySpan<WorldVertex> vertices, Texture? texture, WorldBlend blend, bool depthWrite);
+    /// <summary>
+    /// Every three indices make a triangle of the vertices (at most <see cref="MaxMeshVertices"/> of them); both
+    /// sides are drawn. No texture = flat colour.
+    /// </summary>
+    void DrawTriangles(ReadOnlySpan<WorldVertex> vertices, ReadOnlySpan<ushort> indices, Texture? texture, WorldBlend blend, bool depthWrite);
+    /// <summary>Every four vertices make a quad (corners in order around it), any number of them; both sides are drawn.</summary>
+    void DrawQuads(ReadOnlySpan<WorldVertex> vertices, Texture? texture, WorldBlend blend, bool depthWrite);
     /// <summary>Back to screen-space drawing in pixels.</summary>
     void EndWorld();
 }
@@ -43,6 +51,7 @@ public sealed class NullDrawContext : IDrawContext, IWorldDrawContext
     public void PopClip() { }
     public void Clear(Color color) { }
     public void BeginWorld(Matrix4x4 view, Matrix4x4 projection) { }
-    public void DrawTriangles(ReadOnlySpan<WorldVertex> vertices, Texture? texture, WorldBlend blend, bool depthWrite) { }
+    public void DrawTriangles(ReadOnlySpan<WorldVertex> vertices, ReadOnlySpan<ushort> indices, Texture? texture, WorldBlend blend, bool depthWrite) { }
+    public void DrawQuads(ReadOnlySpan<WorldVertex> vertices, Texture? texture, WorldBlend blend, bool depthWrite) { }
     public void EndWorld() { }
 }

@@ -1,11 +1,15 @@
 namespace PicturePeek.Platform;
 
-/// <summary>A triangle list of one unit shape: positions, normals and texture coordinates, three entries a triangle.</summary>
-public sealed class ShapeMesh(Vector3[] positions, Vector3[] normals, Vector2[] uvs)
+/// <summary>
+/// One unit shape: its corners (position, normal, texture coordinate), each once, and its triangles as three
+/// indices into them. Corners that faces share are lit and sent once.
+/// </summary>
+public sealed class ShapeMesh(Vector3[] positions, Vector3[] normals, Vector2[] uvs, ushort[] indices)
 {
     public Vector3[] positions { get; } = positions;
     public Vector3[] normals { get; } = normals;
     public Vector2[] uvs { get; } = uvs;
+    public ushort[] indices { get; } = indices;
 }
 
 /// <summary>
@@ -22,14 +26,16 @@ public static class ShapeMeshes
     public static ShapeMesh Quad { get; } = BuildQuad(new(-0.5f, 0.5f, 0), new(1, 0, 0), new(0, -1, 0), -Vector3.UnitZ);
 
     // Coarser round shapes for small ones on screen: their outline stays within about a pixel of the fine one's.
-    static readonly ShapeMesh SphereSmall = BuildSphere(8, 6), SphereMedium = BuildSphere(12, 8);
-    static readonly ShapeMesh CylinderSmall = BuildCylinder(10);
+    static readonly ShapeMesh SphereTiny = BuildSphere(6, 4), SphereSmall = BuildSphere(8, 6), SphereMedium = BuildSphere(12, 8);
+    static readonly ShapeMesh CylinderTiny = BuildCylinder(6), CylinderSmall = BuildCylinder(10);
 
     /// <summary>The shape's mesh for a size on screen in pixels: a far or small ball needs fewer faces to look round.</summary>
     internal static ShapeMesh Of(ShapeKind kind, float pixels) => kind switch
     {
+        ShapeKind.Sphere when pixels <= 10 => SphereTiny,
         ShapeKind.Sphere when pixels <= 24 => SphereSmall,
         ShapeKind.Sphere when pixels <= 64 => SphereMedium,
+        ShapeKind.Cylinder when pixels <= 12 => CylinderTiny,
         ShapeKind.Cylinder when pixels <= 40 => CylinderSmall,
         _ => Of(kind),
     };
@@ -45,10 +51,22 @@ public static class ShapeMeshes
 
     sealed class Builder
     {
-        public readonly List<Vector3> p = new(), n = new();
-        public readonly List<Vector2> uv = new();
+        readonly List<Vector3> p = new(), n = new();
+        readonly List<Vector2> uv = new();
+        readonly List<ushort> triangles = new();
+        readonly Dictionary<(Vector3, Vector3, Vector2), ushort> seen = new();
 
-        public void Add(Vector3 pos, Vector3 normal, Vector2 t) { p.Add(pos); n.Add(normal); uv.Add(t); }
+        /// <summary>The next corner of a triangle; a corner equal to one already made is used again.</summary>
+        public void Add(Vector3 pos, Vector3 normal, Vector2 t)
+        {
+            if (!seen.TryGetValue((pos, normal, t), out var index))
+            {
+                index = (ushort)p.Count;
+                seen.Add((pos, normal, t), index);
+                p.Add(pos); n.Add(normal); uv.Add(t);
+            }
+            triangles.Add(index);
+        }
 
         /// <summary>A face from its top-left corner and the two edge vectors (right, down), as two triangles.</summary>
         public void Face(Vector3 topLeft, Vector3 right, Vector3 down, Vector3 normal)
@@ -58,7 +76,7 @@ public static class ShapeMeshes
             Add(topLeft, normal, new(0, 0)); Add(br, normal, new(1, 1)); Add(bl, normal, new(0, 1));
         }
 
-        public ShapeMesh Build() => new(p.ToArray(), n.ToArray(), uv.ToArray());
+        public ShapeMesh Build() => new(p.ToArray(), n.ToArray(), uv.ToArray(), triangles.ToArray());
     }
 
     static ShapeMesh BuildQuad(Vector3 topLeft, Vector3 right, Vector3 down, Vector3 normal)

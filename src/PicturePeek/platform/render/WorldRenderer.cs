@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace PicturePeek.Platform;
 
 /// <summary>
@@ -10,10 +12,10 @@ public static class WorldRenderer
     static readonly Vector3 LightInView = Vector3.Normalize(new Vector3(-0.45f, 0.6f, -0.65f));
 
     // Reused between frames to spare the collector.
-    static readonly List<WorldVertex> Solid = new();
+    static readonly List<(ShapeRenderer shape, Matrix4x4 world)> SolidShapes = new();
+    static readonly List<(ShapeRenderer shape, Matrix4x4 world)> TexturedShapes = new();
     static readonly List<WorldVertex> Scratch = new();
     static readonly List<WorldVertex> Lines = new();
-    static readonly List<(ShapeRenderer shape, Matrix4x4 world)> TexturedShapes = new();
     static readonly List<Transparent> Sorted = new();
 
     readonly record struct Transparent(int order, float distance, Component item, Matrix4x4 world);
@@ -43,43 +45,45 @@ public static class WorldRenderer
     {
         var view = cam.worldToCameraMatrix;
         var eye = new Eye(cam, view, height);
-        Solid.Clear(); Lines.Clear(); TexturedShapes.Clear(); Sorted.Clear();
+        SolidShapes.Clear(); TexturedShapes.Clear(); Lines.Clear(); Sorted.Clear();
 
         foreach (var root in SceneManager.AllRoots()) Collect(root, Matrix4x4.Identity, eye);
 
         ctx.BeginWorld(view, Projection(cam, height <= 0 ? 1 : width / height));
-        if (Solid.Count > 0) ctx.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Solid), null, WorldBlend.Alpha, true);
-        foreach (var (shape, world) in TexturedShapes)
-        {
-            Scratch.Clear();
-            AppendShape(Scratch, shape, world, eye);
-            ctx.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Scratch), shape.texture, WorldBlend.Alpha, true);
-        }
-        if (Lines.Count > 0) ctx.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Lines), null, WorldBlend.Alpha, false);
+        foreach (var (shape, world) in SolidShapes) DrawShape(ctx, shape, world, eye, depthWrite: true);
+        foreach (var (shape, world) in TexturedShapes) DrawShape(ctx, shape, world, eye, depthWrite: true);
+        if (Lines.Count > 0) ctx.DrawQuads(CollectionsMarshal.AsSpan(Lines), null, WorldBlend.Alpha, false);
 
         // Back to front within each sorting order.
         Sorted.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.distance.CompareTo(a.distance));
         foreach (var t in Sorted)
         {
-            Scratch.Clear();
             switch (t.item)
             {
                 case SpriteRenderer sr:
+                    Scratch.Clear();
                     AppendSprite(Scratch, sr, t.world);
-                    ctx.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Scratch), sr.sprite!.texture, WorldBlend.Alpha, false);
+                    ctx.DrawQuads(CollectionsMarshal.AsSpan(Scratch), sr.sprite!.texture, WorldBlend.Alpha, false);
                     break;
                 case ShapeRenderer sh:
-                    AppendShape(Scratch, sh, t.world, eye);
-                    ctx.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Scratch), sh.texture, WorldBlend.Alpha, false);
+                    DrawShape(ctx, sh, t.world, eye, depthWrite: false);
                     break;
                 case ParticleSystem ps:
+                    Scratch.Clear();
                     AppendParticles(Scratch, ps, t.world, eye);
                     if (Scratch.Count > 0)
-                        ctx.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Scratch), ps.texture ?? ParticleTextures.SoftDot, ps.blend, false);
+                        ctx.DrawQuads(CollectionsMarshal.AsSpan(Scratch), ps.texture ?? ParticleTextures.SoftDot, ps.blend, false);
                     break;
             }
         }
         ctx.EndWorld();
+    }
+
+    static void DrawShape(IWorldDrawContext ctx, ShapeRenderer shape, Matrix4x4 world, in Eye eye, bool depthWrite)
+    {
+        Scratch.Clear();
+        var mesh = AppendShape(Scratch, shape, world, eye);
+        ctx.DrawTriangles(CollectionsMarshal.AsSpan(Scratch), mesh.indices, shape.texture, WorldBlend.Alpha, depthWrite);
     }
 
     /// <summary>What the renderer needs of the camera, in world space.</summary>
@@ -127,7 +131,7 @@ public static class WorldRenderer
                     TexturedShapes.Add((sh, world));
                     break;
                 case ShapeRenderer sh:
-                    AppendShape(Solid, sh, world, eye);
+                    SolidShapes.Add((sh, world));
                     break;
                 case SpriteRenderer sr when sr.sprite != null:
                     Sorted.Add(new(sr.sortingOrder, eye.Distance(world.Translation), sr, world));
@@ -150,7 +154,8 @@ public static class WorldRenderer
         return Math.Clamp(0.52f + 0.43f * lambert + 0.08f * normalInView.Y, 0f, 1f);
     }
 
-    static void AppendShape(List<WorldVertex> into, ShapeRenderer shape, Matrix4x4 world, in Eye eye)
+    /// <summary>The shape's corners, placed and lit, for the mesh it returns (whose indices make the triangles).</summary>
+    static ShapeMesh AppendShape(List<WorldVertex> into, ShapeRenderer shape, Matrix4x4 world, in Eye eye)
     {
         // The widest axis of the shape, in pixels where it stands.
         var extent = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
@@ -176,6 +181,7 @@ public static class WorldRenderer
             }
             into.Add(new WorldVertex(p, mesh.uvs[i], new Color(c.r * shade, c.g * shade, c.b * shade, c.a).ToColor32()));
         }
+        return mesh;
     }
 
     static void AppendSprite(List<WorldVertex> into, SpriteRenderer sr, Matrix4x4 world)
@@ -291,8 +297,7 @@ public static class WorldRenderer
 
     static void AddQuad(List<WorldVertex> into, WorldVertex tl, WorldVertex tr, WorldVertex br, WorldVertex bl)
     {
-        into.Add(tl); into.Add(tr); into.Add(br);
-        into.Add(tl); into.Add(br); into.Add(bl);
+        into.Add(tl); into.Add(tr); into.Add(br); into.Add(bl);
     }
 
     static float Lerp(float a, float b, float t) => a + (b - a) * t;
