@@ -26,7 +26,9 @@ public partial class HomeSceneProgram
     {
         gStartButton = SceneObjects.Find("StartButton");
         gTitleImage = SceneObjects.Find("TitleImage");
-        gTitleWordObj = Enumerable.Range(1, gTitleWordObjsNum).Select(i => SceneObjects.Find("TitleWord" + i)!).ToArray();
+        // A plain loop: a query over a range would be compiled while the first frame waits.
+        gTitleWordObj = new SceneObject[gTitleWordObjsNum];
+        for (int i = 0; i < gTitleWordObj.Length; i++) gTitleWordObj[i] = SceneObjects.Find("TitleWord" + (i + 1))!;
         gVoiceImage = SceneObjects.Find("VoiceImage");
         gVoiceTextComp = SceneObjects.Find("VoiceImage/Text");
         gMusicImage = SceneObjects.Find("MusicImage");

@@ -16,6 +16,8 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
     readonly int defaultFps;
     readonly float fixedStep;
     double lastFrameAt = -1;
+    int frameRate;
+    double frameStartedAt = -1;
     bool mouseSeen;
     InputSnapshot? lastInput;
     bool altEnter;
@@ -56,7 +58,8 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         if (!o.sizeGiven) FitToMonitor(o.width, o.height);
         defaultFps = o.targetFps;
         fixedStep = o.fixedStep;
-        Raylib.SetTargetFPS(Math.Max(0, o.targetFps));
+        // Raylib is left unpaced: it would wait after each frame, the backend waits before the next one.
+        frameRate = Math.Max(0, o.targetFps);
         draw = new RaylibDrawContext(textures);
         Resources.textureMade = textures.Prefetch;
         var device = o.audio ? RaylibAudioDevice.Open(() => Seconds) : new SilentAudioDevice(() => Seconds);
@@ -91,14 +94,29 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
     public long FramesDrawn { get; private set; }
     public double FirstFrameAt { get; private set; } = -1;
 
-    /// <summary>Measured real time since the last frame; a long stall (a dragged window) counts as a tenth of a second.</summary>
+    /// <summary>After the wait for the frame's turn, the measured real time since the last frame; a long stall (a dragged window) counts as a tenth of a second.</summary>
     public float NextFrameDelta()
     {
+        HoldFrameRate();
         if (fixedStep > 0) return fixedStep;
         var t = Seconds;
         var delta = lastFrameAt < 0 ? 1f / 60f : (float)(t - lastFrameAt);
         lastFrameAt = t;
         return Math.Clamp(delta, 0f, 0.1f);
+    }
+
+    /// <summary>
+    /// Waits until the frame's turn at the target rate, counted from the start of the one before. Waiting before a
+    /// frame rather than after it reads the input as late as it can be, and a run that ends after a frame ends then.
+    /// </summary>
+    void HoldFrameRate()
+    {
+        if (frameRate > 0 && frameStartedAt >= 0)
+        {
+            var wait = frameStartedAt + 1.0 / frameRate - Seconds;
+            if (wait > 0) Raylib.WaitTime(wait);
+        }
+        frameStartedAt = Seconds;
     }
 
     static readonly (KeyboardKey key, KeyCode code)[] KeyMap =
@@ -187,7 +205,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         return ok;
     }
 
-    public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(fps > 0 ? fps : Math.Max(0, defaultFps));
+    public void SetTargetFrameRate(int fps) => frameRate = fps > 0 ? fps : Math.Max(0, defaultFps);
 
     public void SetClipboardText(string text) => Raylib.SetClipboardText(text);
 

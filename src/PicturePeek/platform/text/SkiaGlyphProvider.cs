@@ -133,14 +133,11 @@ public sealed class SkiaGlyphProvider : IGlyphProvider, IDisposable
         var key = faceId * 1000 + size;
         if (!fonts.TryGetValue(key, out var font))
         {
-            font = NewFont(face, size);
+            font = new SKFont(face, size) { Edging = SKFontEdging.Antialias, Subpixel = true, Hinting = SKFontHinting.Slight };
             fonts[key] = font;
         }
         return font;
     }
-
-    static SKFont NewFont(SKTypeface face, int size) =>
-        new(face, size) { Edging = SKFontEdging.Antialias, Subpixel = true, Hinting = SKFontHinting.Slight };
 
     static int ClampSize(int pixelSize) => Math.Clamp(pixelSize, 1, MaxPixelSize);
 
@@ -198,22 +195,14 @@ public sealed class SkiaGlyphProvider : IGlyphProvider, IDisposable
 
     Glyph Rasterize(SKTypeface face, int faceId, int codepoint, int size)
     {
-        var shape = Draw(FontOf(face, faceId, size), codepoint);
-        if (shape.coverage == null) return new Glyph(shape.advance, 0, 0, 0, 0, default, CurrentPage());
-        var (coverage, stride) = (shape.coverage, shape.stride);
-        return Place(shape.width, shape.height, (x, y) => coverage[y * stride + x], shape.advance, shape.left, shape.top);
-    }
-
-    /// <summary>A glyph's coverage (padded), where it sits from the pen, and its advance; no coverage for a blank one.</summary>
-    static (byte[]? coverage, int stride, int width, int height, int left, int top, float advance) Draw(SKFont font, int codepoint)
-    {
+        var font = FontOf(face, faceId, size);
         var id = font.GetGlyph(codepoint);
         Span<ushort> ids = stackalloc ushort[] { id };
         Span<float> widths = stackalloc float[1];
         Span<SKRect> bounds = stackalloc SKRect[1];
         font.GetGlyphWidths(ids, widths, bounds, null);
         var b = bounds[0];
-        if (b.Width <= 0 || b.Height <= 0) return (null, 0, 0, 0, 0, 0, widths[0]);
+        if (b.Width <= 0 || b.Height <= 0) return new Glyph(widths[0], 0, 0, 0, 0, default, CurrentPage());
 
         int left = (int)MathF.Floor(b.Left) - Padding, top = (int)MathF.Floor(b.Top) - Padding;
         int w = (int)MathF.Ceiling(b.Right) + Padding - left, h = (int)MathF.Ceiling(b.Bottom) + Padding - top;
@@ -222,23 +211,20 @@ public sealed class SkiaGlyphProvider : IGlyphProvider, IDisposable
         using (var canvas = new SKCanvas(bitmap))
         using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
             canvas.DrawText(char.ConvertFromUtf32(codepoint), -left, -top, SKTextAlign.Left, font, paint);
-        return (bitmap.GetPixelSpan().ToArray(), bitmap.RowBytes, w, h, left, top, widths[0]);
+        var coverage = bitmap.GetPixelSpan().ToArray();
+        var stride = bitmap.RowBytes;
+        return Place(w, h, (x, y) => coverage[y * stride + x], widths[0], left, top);
     }
 
     /// <summary>
-    /// Makes the first atlas page, and draws a glyph of each face and throws it away. The first glyph of a face reads
-    /// the font file's tables and sets up the rasterizer, several milliseconds: a worker thread can pay that before
-    /// the first frame.
+    /// Puts a glyph of each face in the atlas, as the first frame's texts will. The first glyph of a run reads the
+    /// font file's tables, sets up the rasterizer and makes the first atlas page: several milliseconds that a worker
+    /// thread can spend while the window opens.
     /// </summary>
     public void WarmUp()
     {
-        CurrentPage();
-        foreach (var face in new[] { simplified, traditional }.Distinct())
-            if (face != null)
-            {
-                using var font = NewFont(face, 32);
-                Draw(font, 'A');
-            }
+        TryGetGlyph('A', 32, FontScript.Simplified, out _);
+        TryGetGlyph('A', 32, FontScript.Traditional, out _);
     }
 
     /// <summary>A hollow box the size of a capital letter, for characters there is no glyph for.</summary>
