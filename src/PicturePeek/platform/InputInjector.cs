@@ -41,8 +41,14 @@ public static class InputInjector
             lastPointer = at;
             return snapshot with { MousePosition = at, MouseHeld = held };
         }
-        return lastPointer is { } p && real.MousePosition == InputSnapshot.Idle.MousePosition ? snapshot with { MousePosition = p } : snapshot;
+        if (lastPointer is not { } p || real.MousePosition != InputSnapshot.Idle.MousePosition) return snapshot;
+        if (!ReferenceEquals(snapshot, real)) return snapshot with { MousePosition = p };
+        // The pointer stays where the last step left it: the same idle frame, frame after frame, is made once.
+        if (!ReferenceEquals(real, parkedFrom) || parked!.MousePosition != p) (parkedFrom, parked) = (real, real with { MousePosition = p });
+        return parked;
     }
+
+    static InputSnapshot? parkedFrom, parked;
 
     internal static void Reset()
     {
@@ -50,6 +56,7 @@ public static class InputInjector
         Keys.Clear();
         heldKey = KeyCode.None;
         lastPointer = null;
+        parkedFrom = parked = null;
         joystick = Vector2.Zero;
     }
 }

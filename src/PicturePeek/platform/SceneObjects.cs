@@ -103,13 +103,7 @@ public static class SceneObjects
     internal static void ApplyPendingDestroys()
     {
         // A small allowance, so a delay of a whole number of fixed steps ends on its step.
-        var now = Time.time + 1e-5f;
-        if (timedDestroys.Count > 0)
-        {
-            var due = timedDestroys.FindAll(d => d.at <= now);
-            timedDestroys.RemoveAll(d => d.at <= now);
-            foreach (var d in due) DestroyNow(d.target);
-        }
+        if (timedDestroys.Count > 0) DestroyDue(Time.time + 1e-5f);
         // An OnDestroy may destroy more; those go in the same frame.
         while (doomedObjects.Count > 0 || doomedComponents.Count > 0)
         {
@@ -120,6 +114,14 @@ public static class SceneObjects
             foreach (var o in objects) Finish(o);
             foreach (var c in components) Finish(c);
         }
+    }
+
+    // Apart from the frame's work, so a frame without timed destroys makes no closure.
+    static void DestroyDue(float now)
+    {
+        var due = timedDestroys.FindAll(d => d.at <= now);
+        timedDestroys.RemoveAll(d => d.at <= now);
+        foreach (var d in due) DestroyNow(d.target);
     }
 
     static void Finish(SceneObject obj)

@@ -28,7 +28,12 @@ public sealed class KeyboardNavigation : Behaviour
         bool press = Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.Space);
         if (direction == Vector2.Zero && !press) return;
         if (Dropdown.keysTaken) return;
+        Move(direction, press);
+    }
 
+    // Apart from Update, so a frame without a key makes none of the closures below.
+    void Move(Vector2 direction, bool press)
+    {
         var reachable = Reachable();
         var current = focusedSelectable is { } f && reachable.Any(r => r.widget == f) ? f : null;
         if (current == null)
