@@ -101,7 +101,8 @@ public class SceneRendererTests : IDisposable
 
         Assert.Equal(new[] { "clear", "quads", "world", "triangles", "end world" }, ctx.Log.Take(5));
         var solid = Assert.Single(ctx.Triangles);
-        Assert.Equal(36, solid.vertices.Length);
+        // The three faces turned to the camera; the far three are left out.
+        Assert.Equal(18, solid.vertices.Length);
         Assert.True(solid.depthWrite);
         var cam = Camera.main!;
         foreach (var v in solid.vertices)

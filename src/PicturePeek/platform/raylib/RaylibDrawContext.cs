@@ -48,16 +48,16 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
     public void DrawRoundedRect(Rect r, float radius, PicturePeek.Platform.Color top, PicturePeek.Platform.Color bottom)
     {
         if (r.width <= 0 || r.height <= 0) return;
-        var outline = RoundedOutline(r, radius);
+        var outline = RoundedOutline(r, radius, outerPoints);
         var center = r.center;
         Color32 At(float y) => PicturePeek.Platform.Color.Lerp(top, bottom, (y - r.y) / r.height).ToColor32();
         var cc = At(center.Y);
         var white = textures.IdOf(null);
         // A fan from the centre: the fill is linear in y, which a triangle reproduces exactly.
-        for (int i = 0; i < outline.Count; i++)
+        for (int i = 0; i < outline.Length; i++)
         {
             var a = outline[i];
-            var b = outline[(i + 1) % outline.Count];
+            var b = outline[(i + 1) % outline.Length];
             var cb = At(b.Y);
             var q = batch.NextQuad(white);
             q[0] = Vertex(center, cc); q[1] = Vertex(a, At(a.Y)); q[2] = Vertex(b, cb); q[3] = q[2];
@@ -68,38 +68,43 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
     {
         if (r.width <= 0 || r.height <= 0 || thickness <= 0) return;
         var t = Math.Min(thickness, Math.Min(r.width, r.height) / 2);
-        var outer = RoundedOutline(r, radius);
-        var inner = RoundedOutline(new Rect(r.x + t, r.y + t, r.width - 2 * t, r.height - 2 * t), Math.Max(0, radius - t));
+        var outer = RoundedOutline(r, radius, outerPoints);
+        var inner = RoundedOutline(new Rect(r.x + t, r.y + t, r.width - 2 * t, r.height - 2 * t), Math.Max(0, radius - t), innerPoints);
         var c = color.ToColor32();
         var white = textures.IdOf(null);
-        for (int i = 0; i < outer.Count; i++)
+        for (int i = 0; i < outer.Length; i++)
         {
-            int j = (i + 1) % outer.Count;
+            int j = (i + 1) % outer.Length;
             var q = batch.NextQuad(white);
             q[0] = Vertex(outer[i], c); q[1] = Vertex(outer[j], c); q[2] = Vertex(inner[j], c); q[3] = Vertex(inner[i], c);
         }
     }
 
+    const int PointsPerCorner = 10;
+    // Reused for every panel, so drawing them allocates nothing.
+    readonly Vector2[] outerPoints = new Vector2[PointsPerCorner * 4], innerPoints = new Vector2[PointsPerCorner * 4];
+
     /// <summary>The border of a rounded rectangle, clockwise on screen, the same number of points for any radius.</summary>
-    static List<Vector2> RoundedOutline(Rect r, float radius)
+    static Vector2[] RoundedOutline(Rect r, float radius, Vector2[] into)
     {
         radius = Math.Clamp(radius, 0, Math.Min(r.width, r.height) / 2);
-        const int perCorner = 10;
-        var pts = new List<Vector2>(perCorner * 4);
-        var corners = new[]
+        for (int corner = 0; corner < 4; corner++)
         {
-            (new Vector2(r.xMax - radius, r.y + radius), -MathF.PI / 2),
-            (new Vector2(r.xMax - radius, r.yMax - radius), 0f),
-            (new Vector2(r.x + radius, r.yMax - radius), MathF.PI / 2),
-            (new Vector2(r.x + radius, r.y + radius), MathF.PI),
-        };
-        foreach (var (c, start) in corners)
-            for (int k = 0; k < perCorner; k++)
+            var centre = corner switch
             {
-                var a = start + MathF.PI / 2 * k / (perCorner - 1);
-                pts.Add(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+                0 => new Vector2(r.xMax - radius, r.y + radius),
+                1 => new Vector2(r.xMax - radius, r.yMax - radius),
+                2 => new Vector2(r.x + radius, r.yMax - radius),
+                _ => new Vector2(r.x + radius, r.y + radius),
+            };
+            var start = -MathF.PI / 2 + corner * MathF.PI / 2;
+            for (int k = 0; k < PointsPerCorner; k++)
+            {
+                var (sin, cos) = MathF.SinCos(start + MathF.PI / 2 * k / (PointsPerCorner - 1));
+                into[corner * PointsPerCorner + k] = centre + new Vector2(cos, sin) * radius;
             }
-        return pts;
+        }
+        return into;
     }
 
     static UIVertex Vertex(Vector2 p, Color32 c) => new() { position = new Vector3(p, 0), color = c };

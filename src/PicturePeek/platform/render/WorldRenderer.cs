@@ -16,6 +16,7 @@ public static class WorldRenderer
     static readonly List<(ShapeRenderer shape, Matrix4x4 world)> TexturedShapes = new();
     static readonly List<WorldVertex> Scratch = new();
     static readonly List<WorldVertex> Lines = new();
+    static readonly List<ushort> FacingCorners = new();
     static readonly List<Transparent> Sorted = new();
 
     readonly record struct Transparent(int order, float distance, Component item, Matrix4x4 world);
@@ -83,7 +84,40 @@ public static class WorldRenderer
     {
         Scratch.Clear();
         var mesh = AppendShape(Scratch, shape, world, eye);
-        ctx.DrawTriangles(CollectionsMarshal.AsSpan(Scratch), mesh.indices, shape.texture, WorldBlend.Alpha, depthWrite);
+        // An opaque closed solid hides its own far side: those triangles would only cost the renderer.
+        var triangles = depthWrite && shape.shape is ShapeKind.Cube or ShapeKind.Sphere or ShapeKind.Cylinder && !Inside(world, eye)
+            ? FacingTriangles(mesh.indices, world.Translation, eye)
+            : mesh.indices;
+        ctx.DrawTriangles(CollectionsMarshal.AsSpan(Scratch), triangles, shape.texture, WorldBlend.Alpha, depthWrite);
+    }
+
+    /// <summary>Whether the eye is within the unit shape's reach (then all of its inside may show).</summary>
+    static bool Inside(Matrix4x4 world, in Eye eye)
+    {
+        var reach = new Vector3(world.M11, world.M12, world.M13).Length() + new Vector3(world.M21, world.M22, world.M23).Length()
+            + new Vector3(world.M31, world.M32, world.M33).Length();
+        return Vector3.Distance(eye.position, world.Translation) <= reach;
+    }
+
+    /// <summary>
+    /// The triangles of a convex shape centred on <paramref name="center"/> (its corners placed in
+    /// <see cref="Scratch"/>) that face the eye, whatever their winding: outwards is away from the centre.
+    /// </summary>
+    static ReadOnlySpan<ushort> FacingTriangles(ushort[] indices, Vector3 center, in Eye eye)
+    {
+        FacingCorners.Clear();
+        var corners = CollectionsMarshal.AsSpan(Scratch);
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var a = corners[indices[i]].position; var b = corners[indices[i + 1]].position; var c = corners[indices[i + 2]].position;
+            var normal = Vector3.Cross(b - a, c - a);
+            var middle = (a + b + c) / 3;
+            if (Vector3.Dot(normal, middle - center) < 0) normal = -normal;
+            var toEye = eye.orthographic ? -eye.forward : eye.position - middle;
+            if (Vector3.Dot(normal, toEye) <= 0) continue;
+            FacingCorners.Add(indices[i]); FacingCorners.Add(indices[i + 1]); FacingCorners.Add(indices[i + 2]);
+        }
+        return CollectionsMarshal.AsSpan(FacingCorners);
     }
 
     /// <summary>What the renderer needs of the camera, in world space.</summary>
@@ -245,9 +279,10 @@ public static class WorldRenderer
         var n = particles.Length;
         if (order.Length < n) { order = new int[n]; nearness = new float[n]; }
         for (int i = 0; i < n; i++) order[i] = i;
-        if (ps.blend == WorldBlend.Alpha)
+        if (ps.blend == WorldBlend.Alpha && !OneColour(ps, particles))
         {
-            // See-through puffs must go back to front (the farthest, least near, first); glowing ones add up in any order.
+            // See-through puffs must go back to front (the farthest, least near, first); glowing ones add up in any
+            // order, and so do see-through ones of one colour on the white particle dot (snow).
             for (int i = 0; i < n; i++)
                 nearness[i] = -eye.Distance(local ? Vector3.Transform(particles[i].position, world) : particles[i].position);
             Array.Sort(nearness, order, 0, n);
@@ -286,13 +321,23 @@ public static class WorldRenderer
                 }
             }
 
-            var (sin, cos) = MathF.SinCos(p.rotation * MathF.PI / 180f);
+            var (sin, cos) = p.rotation == 0 ? (0f, 1f) : MathF.SinCos(p.rotation * MathF.PI / 180f);
             var r = (eye.right * cos + eye.up * sin) * half;
             var u = (eye.up * cos - eye.right * sin) * half;
             AddQuad(into,
                 new WorldVertex(pos - r + u, new(0, 0), c), new WorldVertex(pos + r + u, new(1, 0), c),
                 new WorldVertex(pos + r - u, new(1, 1), c), new WorldVertex(pos - r - u, new(0, 1), c));
         }
+    }
+
+    /// <summary>Whether every particle is drawn in the same colour on the white dot, so their order cannot show.</summary>
+    static bool OneColour(ParticleSystem ps, ReadOnlySpan<Particle> particles)
+    {
+        if (ps.texture != null || ps.endColor != null || particles.Length == 0) return false;
+        var first = particles[0].color;
+        foreach (ref readonly var p in particles)
+            if (p.color.r != first.r || p.color.g != first.g || p.color.b != first.b) return false;
+        return true;
     }
 
     static void AddQuad(List<WorldVertex> into, WorldVertex tl, WorldVertex tr, WorldVertex br, WorldVertex bl)

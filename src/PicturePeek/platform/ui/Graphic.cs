@@ -98,12 +98,16 @@ public abstract class Graphic : Component
         int quads = mesh.Count / 4;
         if (quads == 0) return;
         if (scratch == null || scratch.Length < mesh.Count) scratch = new UIVertex[Math.Max(64, mesh.Count * 2)];
+        var seen = false;
         for (int i = 0; i < quads * 4; i++)
         {
             var v = mesh[i];
             var p = args.ToScreen(v.position);
             scratch[i] = new UIVertex { position = new Vector3(p, 0), uv0 = v.uv0, color = UIMath.Multiply(v.color, args.tint) };
+            seen |= scratch[i].color.a > 0;
         }
+        // A see-through graphic (a button's hit area) would cost a pass over its pixels for nothing.
+        if (!seen) return;
         // One call per run of quads on the same texture.
         int start = 0;
         var texture = TextureOfQuad(0);

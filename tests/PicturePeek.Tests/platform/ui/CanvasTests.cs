@@ -83,7 +83,7 @@ public class CanvasTests
     }
 
     [Fact]
-    public void DrawingFollowsTheHierarchyAndClipsToTheViewport()
+    public void DrawingFollowsTheHierarchyClipsToTheViewportAndSkipsWhatCannotBeSeen()
     {
         SceneObject? view = null;
         using var host = UIHost.Start(c =>
@@ -96,6 +96,8 @@ public class CanvasTests
             view.AddComponent(new RectMask2D());
             var item = UIHost.Box(view, "Item", 300, 800);
             item.AddComponent(new Image { color = Color.gray });
+            // A see-through hit area is not drawn at all.
+            UIHost.Box(c, "HitArea", 600, 600).AddComponent(new Image { color = new Color(1, 1, 1, 0) });
         });
         var calls = host.Backend.LastFrame!.Calls;
 
