@@ -73,7 +73,8 @@ public static class Resources
         HeldByScene.Clear();
         foreach (var (key, weak) in Cache.ToArray())
             if (!weak.TryGetTarget(out _)) Cache.Remove(key);
-        GC.Collect();
+        // Aggressive: the collector also hands back the heap it grew for the last scene, not only frees it.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         releases++;
     }
