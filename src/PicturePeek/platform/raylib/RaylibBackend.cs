@@ -35,9 +35,10 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         if (OperatingSystem.IsLinux() && X11Display.WhyUnreachable(out probe) is { } why)
             throw new WindowUnavailableException($"could not open a window: {why}; run with --headless, or under xvfb-run");
         displayAnswered?.Invoke();
-        var icons = Task.Run(WindowIcon.Load);
 
+        // Before any raylib call, on this thread or another: raylib would print its messages to standard output.
         RaylibLog.Install();
+        var icons = Task.Run(WindowIcon.Load);
         var flags = (ConfigFlags)0;
         if (o.resizable) flags |= ConfigFlags.ResizableWindow;
         if (o.msaa) flags |= ConfigFlags.Msaa4xHint;

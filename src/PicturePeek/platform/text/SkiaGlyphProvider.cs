@@ -217,15 +217,11 @@ public sealed class SkiaGlyphProvider : IGlyphProvider, IDisposable
     }
 
     /// <summary>
-    /// Puts a glyph of each face in the atlas, as the first frame's texts will. The first glyph of a run reads the
-    /// font file's tables, sets up the rasterizer and makes the first atlas page: several milliseconds that a worker
-    /// thread can spend while the window opens.
+    /// Puts a glyph of the Simplified face, which English texts use too, in the atlas, as the first frame's texts
+    /// will. The first glyph of a face sets up its hinting and the rasterizer, and the first of a run makes the first
+    /// atlas page: milliseconds that a worker thread can spend while the window opens.
     /// </summary>
-    public void WarmUp()
-    {
-        TryGetGlyph('A', 32, FontScript.Simplified, out _);
-        TryGetGlyph('A', 32, FontScript.Traditional, out _);
-    }
+    public void WarmUp() => TryGetGlyph('A', 32, FontScript.Simplified, out _);
 
     /// <summary>A hollow box the size of a capital letter, for characters there is no glyph for.</summary>
     Glyph Box(int size)
