@@ -50,6 +50,23 @@ public class SceneRendererTests : IDisposable
     }
 
     [Fact]
+    public void TheSkyIsDrawnAgainWhenAKeyOrTheSizeChanges()
+    {
+        Start(() => MainCamera(Vector3.Zero, Vector3.Zero, sky: true));
+        var sky = Camera.main!.GetComponent<GradientSky>()!;
+        sky.colorKeys = LightBlue.ToArray();
+        var before = Draw().Quads[0].vertices;
+        // A key changed in place, and a key array replaced.
+        sky.colorKeys[0] = new GradientColorKey(Color.red, 0);
+        Assert.Equal(new Color32(255, 0, 0, 255), Draw().Quads[0].vertices[0].color);
+        sky.colorKeys = LightBlue;
+        Assert.Equal(before, Draw().Quads[0].vertices);
+        var ctx = new RecordingDrawContext();
+        SceneRenderer.Draw(ctx, ctx, W / 2, H);
+        Assert.Equal(W / 2f, ctx.Quads[0].vertices[1].position.X);
+    }
+
+    [Fact]
     public void TheSkysAlphaKeysAddBandsToo()
     {
         var sky = new GradientSky { colorKeys = new[] { new GradientColorKey(Color.black, 0), new GradientColorKey(Color.white, 1) }, alphaKeys = new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(0, 0.5f), new GradientAlphaKey(1, 1) } };

@@ -20,14 +20,29 @@ public sealed class GradientSky : Component
 
     static TV Interpolate<TK, TV>(TK[] keys, float t, Func<TK, float> time, Func<TK, TK, float, TV> lerp, Func<TK, TV> value)
     {
-        var sorted = keys.OrderBy(time).ToArray();
-        if (t <= time(sorted[0])) return value(sorted[0]);
-        for (int i = 1; i < sorted.Length; i++)
-            if (t <= time(sorted[i]))
-            {
-                var span = time(sorted[i]) - time(sorted[i - 1]);
-                return lerp(sorted[i - 1], sorted[i], span <= 0 ? 1 : (t - time(sorted[i - 1])) / span);
-            }
-        return value(sorted[^1]);
+        // The keys around t, as if sorted by time (the first of equal times first): no sorted copy is made.
+        int before = -1, after = -1, first = 0, last = 0;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var k = time(keys[i]);
+            if (k < time(keys[first])) first = i;
+            if (k >= time(keys[last])) last = i;
+            if (k < t && (before < 0 || k >= time(keys[before]))) before = i;
+            if (k >= t && (after < 0 || k < time(keys[after]))) after = i;
+        }
+        if (t <= time(keys[first])) return value(keys[first]);
+        if (after < 0) return value(keys[last]);
+        var span = time(keys[after]) - time(keys[before]);
+        return lerp(keys[before], keys[after], span <= 0 ? 1 : (t - time(keys[before])) / span);
+    }
+
+    /// <summary>Changes whenever a key or its time does, so a drawing of the sky can be kept until then.</summary>
+    internal int KeysHash()
+    {
+        var h = new HashCode();
+        foreach (var k in colorKeys) h.Add(k);
+        h.Add(-1);
+        foreach (var k in alphaKeys) h.Add(k);
+        return h.ToHashCode();
     }
 }

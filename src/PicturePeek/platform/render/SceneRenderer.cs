@@ -14,18 +14,29 @@ public static class SceneRenderer
         // A restarted engine (a new run, the next test) hears about its own faults again.
         if (Time.frameCount < lastFrame) Reported.Clear();
         lastFrame = Time.frameCount;
-        var cam = Camera.main;
-        Stage("the sky", () =>
+        // The stages read the frame from here: lambdas that capture nothing are made once, not every frame.
+        (frameUi, frameWorld, frameWidth, frameHeight, frameCamera) = (ui, world, width, height, Camera.main);
+        try
         {
-            world.Clear(cam?.backgroundColor ?? Color.black);
-            var sky = cam?.GetComponent<GradientSky>();
-            if (sky is { isActiveAndEnabled: true }) ui.DrawQuads(SkyRenderer.BuildBands(sky, width, height), null);
-        });
-        if (cam != null) Stage("the world", () => WorldRenderer.Draw(world, cam, width, height), () => world.EndWorld());
-        Stage("the canvas", () => CanvasRenderer.DrawAll(ui));
-        Stage("the GUI", () => GUI.Draw(ui));
-        Stage("the banner", () => BannerRenderer.Draw(ui, width, height));
+            Stage("the sky", static () =>
+            {
+                frameWorld!.Clear(frameCamera?.backgroundColor ?? Color.black);
+                var sky = frameCamera?.GetComponent<GradientSky>();
+                if (sky is { isActiveAndEnabled: true }) frameUi!.DrawQuads(SkyRenderer.BandsFor(sky, frameWidth, frameHeight), null);
+            });
+            if (frameCamera != null)
+                Stage("the world", static () => WorldRenderer.Draw(frameWorld!, frameCamera!, frameWidth, frameHeight), static () => frameWorld!.EndWorld());
+            Stage("the canvas", static () => CanvasRenderer.DrawAll(frameUi!));
+            Stage("the GUI", static () => GUI.Draw(frameUi!));
+            Stage("the banner", static () => BannerRenderer.Draw(frameUi!, frameWidth, frameHeight));
+        }
+        finally { (frameUi, frameWorld, frameCamera) = (null, null, null); }
     }
+
+    static IDrawContext? frameUi;
+    static IWorldDrawContext? frameWorld;
+    static int frameWidth, frameHeight;
+    static Camera? frameCamera;
 
     /// <summary>
     /// A stage that throws loses only its own drawing for the frame; the fault is reported to the frame loop once,

@@ -9,10 +9,7 @@ public static class SkyRenderer
     /// </summary>
     public static UIVertex[] BuildBands(GradientSky sky, float width, float height)
     {
-        var times = new SortedSet<float> { 0f, 1f };
-        foreach (var k in sky.colorKeys) times.Add(Math.Clamp(k.time, 0f, 1f));
-        foreach (var k in sky.alphaKeys) times.Add(Math.Clamp(k.time, 0f, 1f));
-        var stops = times.ToArray();
+        var stops = Stops(sky);
         var quads = new UIVertex[(stops.Length - 1) * 4];
         for (int i = 0; i + 1 < stops.Length; i++)
         {
@@ -25,6 +22,32 @@ public static class SkyRenderer
             quads[i * 4 + 3] = Vertex(0, y1, bottom);
         }
         return quads;
+    }
+
+    /// <summary>The bands of the sky as last built, kept while its keys and the screen's size stay the same.</summary>
+    internal static UIVertex[] BandsFor(GradientSky sky, float width, float height)
+    {
+        var key = (sky, sky.KeysHash(), width, height);
+        if (bands == null || key != bandsFor) (bands, bandsFor) = (BuildBands(sky, width, height), key);
+        return bands;
+    }
+
+    static UIVertex[]? bands;
+    static (GradientSky, int, float, float) bandsFor;
+
+    /// <summary>0, 1 and every key time between, in order, each once.</summary>
+    static float[] Stops(GradientSky sky)
+    {
+        var all = new float[2 + sky.colorKeys.Length + sky.alphaKeys.Length];
+        all[0] = 0f; all[1] = 1f;
+        var n = 2;
+        foreach (var k in sky.colorKeys) all[n++] = Math.Clamp(k.time, 0f, 1f);
+        foreach (var k in sky.alphaKeys) all[n++] = Math.Clamp(k.time, 0f, 1f);
+        Array.Sort(all);
+        var distinct = 1;
+        for (int i = 1; i < all.Length; i++)
+            if (all[i] != all[distinct - 1]) all[distinct++] = all[i];
+        return all[..distinct];
     }
 
     static UIVertex Vertex(float x, float y, Color32 c) => new() { position = new Vector3(x, y, 0), color = c };
