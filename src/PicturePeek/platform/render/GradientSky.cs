@@ -35,14 +35,4 @@ public sealed class GradientSky : Component
         var span = time(keys[after]) - time(keys[before]);
         return lerp(keys[before], keys[after], span <= 0 ? 1 : (t - time(keys[before])) / span);
     }
-
-    /// <summary>Changes whenever a key or its time does, so a drawing of the sky can be kept until then.</summary>
-    internal int KeysHash()
-    {
-        var h = new HashCode();
-        foreach (var k in colorKeys) h.Add(k);
-        h.Add(-1);
-        foreach (var k in alphaKeys) h.Add(k);
-        return h.ToHashCode();
-    }
 }

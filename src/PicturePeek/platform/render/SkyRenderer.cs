@@ -27,13 +27,22 @@ public static class SkyRenderer
     /// <summary>The bands of the sky as last built, kept while its keys and the screen's size stay the same.</summary>
     internal static UIVertex[] BandsFor(GradientSky sky, float width, float height)
     {
-        var key = (sky, sky.KeysHash(), width, height);
-        if (bands == null || key != bandsFor) (bands, bandsFor) = (BuildBands(sky, width, height), key);
+        if (bands == null || sky != bandsSky || width != bandsWidth || height != bandsHeight
+            || !sky.colorKeys.AsSpan().SequenceEqual(bandsColors) || !sky.alphaKeys.AsSpan().SequenceEqual(bandsAlphas))
+        {
+            bands = BuildBands(sky, width, height);
+            (bandsSky, bandsWidth, bandsHeight) = (sky, width, height);
+            // Copies, so a key changed in place is noticed too.
+            (bandsColors, bandsAlphas) = (sky.colorKeys.ToArray(), sky.alphaKeys.ToArray());
+        }
         return bands;
     }
 
     static UIVertex[]? bands;
-    static (GradientSky, int, float, float) bandsFor;
+    static GradientSky? bandsSky;
+    static float bandsWidth, bandsHeight;
+    static GradientColorKey[] bandsColors = [];
+    static GradientAlphaKey[] bandsAlphas = [];
 
     /// <summary>0, 1 and every key time between, in order, each once.</summary>
     static float[] Stops(GradientSky sky)

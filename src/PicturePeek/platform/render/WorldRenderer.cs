@@ -94,10 +94,16 @@ public static class WorldRenderer
     /// <summary>Whether the eye is within the unit shape's reach (then all of its inside may show).</summary>
     static bool Inside(Matrix4x4 world, in Eye eye)
     {
-        var reach = new Vector3(world.M11, world.M12, world.M13).Length() + new Vector3(world.M21, world.M22, world.M23).Length()
-            + new Vector3(world.M31, world.M32, world.M33).Length();
+        var axes = AxisLengths(world);
+        var reach = axes.X + axes.Y + axes.Z;
         return Vector3.Distance(eye.position, world.Translation) <= reach;
     }
+
+    /// <summary>How long the unit shape's x, y and z axes come out in the world.</summary>
+    static Vector3 AxisLengths(Matrix4x4 world) => new(
+        new Vector3(world.M11, world.M12, world.M13).Length(),
+        new Vector3(world.M21, world.M22, world.M23).Length(),
+        new Vector3(world.M31, world.M32, world.M33).Length());
 
     /// <summary>
     /// The triangles of a convex shape centred on <paramref name="center"/> (its corners placed in
@@ -192,8 +198,8 @@ public static class WorldRenderer
     static ShapeMesh AppendShape(List<WorldVertex> into, ShapeRenderer shape, Matrix4x4 world, in Eye eye)
     {
         // The widest axis of the shape, in pixels where it stands.
-        var extent = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        var axes = AxisLengths(world);
+        var extent = MathF.Max(axes.X, MathF.Max(axes.Y, axes.Z));
         var mesh = ShapeMeshes.Of(shape.shape, extent / MathF.Max(eye.PixelWidthAt(world.Translation), 1e-6f));
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
