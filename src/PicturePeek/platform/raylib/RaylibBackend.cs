@@ -57,6 +57,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         Raylib.SetWindowMinSize(240, 360);
         WindowIcon.Apply(icons.GetAwaiter().GetResult());
         if (!o.sizeGiven) FitToMonitor(o.width, o.height);
+        if (o.fullscreen) ToggleFullscreen();
         defaultFps = o.targetFps;
         fixedStep = o.fixedStep;
         // Raylib is left unpaced: it would wait after each frame, the backend waits before the next one.

@@ -10,6 +10,8 @@ public sealed record WindowOptions
     public int height { get; init; } = DefaultHeight;
     /// <summary>The size was asked for (--size): keep it even when the screen is smaller.</summary>
     public bool sizeGiven { get; init; }
+    /// <summary>Open borderless over the whole monitor, as F11 makes it.</summary>
+    public bool fullscreen { get; init; }
     public string title { get; init; } = "Picture Peek · 猜猜图画王";
     /// <summary>
     /// 4× multisampling. Off by default: the canvas of sprites and text gains nothing from it (their edges are in the
