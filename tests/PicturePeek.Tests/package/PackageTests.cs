@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using PicturePeek.Tests.E2e;
 
 namespace PicturePeek.Tests.Package;
@@ -121,6 +122,51 @@ public class PackageTests(Packages packages)
         Assert.Equal(2, BitConverter.ToUInt16(exe, pe + 24 + 68));
         var icon = File.ReadAllBytes(Path.Combine(packages.LinuxGame, "assets", "icons", "picture-peek-256.png"));
         Assert.True(exe.AsSpan().IndexOf(icon) >= 0, "the executable does not carry the game's icon");
+    }
+
+    [Fact]
+    public void TheWindowsInstallerHoldsTheZipsFilesWithShortcutsAndAnUninstallerThatKeepsTheSave()
+    {
+        var report = File.ReadAllLines(packages.WindowsInstallerReport);
+        string Defined(string name) => report.Select(l => Regex.Match(l, $"^Command line defined: \"{name}=(.*)\"$")).Single(m => m.Success).Groups[1].Value;
+        Assert.Equal(packages.Version, Defined("VERSION"));
+
+        // makensis names each file as it packs it, after the folder it descends to.
+        var stage = Defined("STAGE");
+        var folder = ".";
+        var packed = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var line in report)
+        {
+            if (Regex.Match(line, "^File: (?:Descending|Returning) to: \"(.*)\"$") is { Success: true } into)
+                folder = Path.GetRelativePath(stage, into.Groups[1].Value).TrimEnd('/');
+            else if (Regex.Match(line, "^File: \"(.*)\" (?:\\d+/)?\\d+ bytes$") is { Success: true } file)
+                packed.Add(folder == "." ? file.Groups[1].Value : $"{folder}/{file.Groups[1].Value}");
+        }
+        var zipped = packages.WindowsEntries();
+        Assert.Empty(zipped.Except(packed));
+        Assert.Empty(packed.Except(zipped));
+
+        string[] Section(string name) => report.SkipWhile(l => l != $"Section: \"{name}\"").TakeWhile(l => l != "SectionEnd").ToArray();
+        var install = Section("Picture Peek");
+        var uninstall = Section("Uninstall");
+        // For this user alone: a folder of the user's, the shortcuts and the uninstaller's entry in the user's own places.
+        Assert.Contains("InstallDir: \"$LOCALAPPDATA\\Programs\\PicturePeek\"", report);
+        Assert.Contains("SetShellVarContext: current", install);
+        Assert.Contains("SetShellVarContext: current", uninstall);
+        foreach (var place in new[] { "$SMPROGRAMS", "$DESKTOP" })
+        {
+            Assert.Contains(install, l => l.StartsWith($"CreateShortcut: \"{place}\\Picture Peek.lnk\"->\"$INSTDIR\\PicturePeek.exe\"", StringComparison.Ordinal));
+            Assert.Contains($"Delete: \"{place}\\Picture Peek.lnk\"", uninstall);
+        }
+        Assert.Contains("WriteUninstaller: \"$INSTDIR\\Uninstall.exe\"", install);
+        Assert.Contains(@"WriteRegStr: HKCU\Software\Microsoft\Windows\CurrentVersion\Uninstall\PicturePeek\UninstallString=""$INSTDIR\Uninstall.exe""", install);
+        Assert.All(install.Concat(uninstall).Where(l => l.StartsWith("WriteReg", StringComparison.Ordinal) || l.StartsWith("DeleteReg", StringComparison.Ordinal)),
+            l => Assert.Contains(": HKCU\\", l));
+        // The uninstaller takes the game's folder, its shortcuts and its entry; the save and the log are left alone.
+        Assert.Equal(new[] { "SetShellVarContext: current", "Delete: \"$SMPROGRAMS\\Picture Peek.lnk\"", "Delete: \"$DESKTOP\\Picture Peek.lnk\"",
+            "RMDir: /r \"$INSTDIR\"", @"DeleteRegKey: HKCU\Software\Microsoft\Windows\CurrentVersion\Uninstall\PicturePeek" }, uninstall.Skip(1));
+        // No administrator: the installer's manifest asks to run as the user who started it.
+        Assert.True(File.ReadAllBytes(packages.WindowsInstaller).AsSpan().IndexOf("requestedExecutionLevel level=\"asInvoker\""u8) >= 0, "the installer asks for elevation");
     }
 
     [Fact]

@@ -44,7 +44,10 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         if (o.msaa) flags |= ConfigFlags.Msaa4xHint;
         if (o.vsync && o.targetFps > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(o.width, o.height, o.title);
+        // The window library names the window's class (what a desktop entry's StartupWMClass matches) after the
+        // title it opens with: an ASCII name, then the real title.
+        Raylib.InitWindow(o.width, o.height, WindowOptions.WindowClass);
+        Raylib.SetWindowTitle(o.title);
         X11Display.Close(probe);
         if (!Raylib.IsWindowReady())
         {

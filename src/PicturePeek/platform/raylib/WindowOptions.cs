@@ -5,6 +5,8 @@ public sealed record WindowOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 1000;
+    /// <summary>The window's class on X11, as the desktop entry's StartupWMClass names it.</summary>
+    public const string WindowClass = "PicturePeek";
 
     public int width { get; init; } = DefaultWidth;
     public int height { get; init; } = DefaultHeight;
