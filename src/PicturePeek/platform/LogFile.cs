@@ -70,7 +70,7 @@ internal sealed partial class LogFile : IDisposable
     const int WriteOnly = 0x1, Create = 0x40, Append = 0x400, CloseOnExec = 0x80000, TooManyLinks = 40;
     static readonly int NoFollow = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
 
-    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libc.so.6", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int open(string path, int flags, int mode);
 
     public void Dispose() => stream.Dispose();

@@ -76,6 +76,27 @@ public class PackageTests(Packages packages)
         ScreenLandmarks.AssertShows(kept, ScreenLandmarks.Home, "packaged home screen");
     }
 
+    [WindowFact]
+    public void TheScreenTourRunsOnThePackagedGameHeadlessAndInAWindowWithNothingCaught()
+    {
+        // The trimmed build must keep what the screens reach only by name: timed calls, the dump's fields.
+        var tour = Game.ScreenTourTests.Tours[0];
+        foreach (var inWindow in new[] { false, true })
+        {
+            var mode = inWindow ? "window" : "headless";
+            var shots = Directory.CreateDirectory(Path.Combine(packages.Scratch, "tour-" + mode)).FullName;
+            var taken = Game.ScreenTourTests.Take(tour, shots, (data, args) => new GameProcess(data,
+                [.. inWindow ? new[] { "--script", "-" } : new[] { "--headless", "--script", "-" }, .. args], inWindow,
+                program: packages.CleanRoomCommand(packages.Home("tour-" + mode), [Path.Combine(packages.LinuxGame, "PicturePeek"), "--data-dir", data])), inWindow);
+            Assert.Equal(inWindow, taken.Count > 20);
+            // The checkout is hidden from the game: its shots are kept afterwards, to be looked at.
+            if (!inWindow) continue;
+            var kept = ArtifactFolder.Named("packaged-tour");
+            foreach (var old in Directory.GetFiles(kept, "*.png")) File.Delete(old);
+            foreach (var (file, _) in taken) File.Copy(file, Path.Combine(kept, Path.GetFileName(file)));
+        }
+    }
+
     /// <summary>The files that differ by system only in their names: the program, the runtime and the native libraries.</summary>
     public static readonly TheoryData<string, string> SameFileOnEachSystem = new()
     {
@@ -106,9 +127,11 @@ public class PackageTests(Packages packages)
             .ToArray();
         Assert.Equal(Shared(linux), Shared(windows));
         foreach (var needed in new[] { "assets/database.sqlite", "assets/fonts/NotoSansCJK-Regular.ttc", "assets/fonts/OFL.txt", "assets/icons/picture-peek-256.png",
-                     "assets/resources/HomeScene/title_word_zh1.png", "assets/resources/Music/xmas.wav" })
+                     "assets/resources/HomeScene/title_word_zh1.png", "assets/resources/Music/xmas.qoa", "assets/resources/Voice/English/pic_camel.qoa" })
             Assert.Contains(needed, linux);
         Assert.True(linux.Count(e => e.StartsWith("assets/resources/", StringComparison.Ordinal)) > 100, "the pictures and sounds are missing");
+        // The music and voices travel as QOA alone.
+        Assert.DoesNotContain(linux, e => e.EndsWith(".wav", StringComparison.Ordinal) && (e.Contains("/Music/", StringComparison.Ordinal) || e.Contains("/Voice/", StringComparison.Ordinal)));
         // Linux alone has its desktop integration; neither carries the native libraries' debugging symbols.
         Assert.Contains("install.sh", linux);
         Assert.Contains("picture-peek.desktop", linux);
@@ -190,7 +213,7 @@ public class PackageTests(Packages packages)
 
         var readme = File.ReadAllText(Path.Combine(packages.LinuxGame, "README.txt"));
         foreach (var text in new[] { $"version {packages.Version}", "./PicturePeek", "PicturePeek.exe", "~/.local/share/PicturePeek/",
-                     "%APPDATA%\\PicturePeek\\", "F11", "Escape", "./install.sh --uninstall" })
+                     "%APPDATA%\\PicturePeek\\", "~/.local/state/picture-peek/", "%LOCALAPPDATA%\\PicturePeek\\", "setup.exe", "F11", "Escape", "./install.sh --uninstall" })
             Assert.Contains(text, readme);
     }
 }

@@ -48,11 +48,27 @@ public static class WavFile
 
     public static StereoBuffer Decode(byte[] bytes)
     {
+        var (samples, channels, rate) = DecodePcm(bytes);
+        if (channels != Channels || rate != StereoBuffer.SampleRate)
+            throw new InvalidDataException($"unsupported WAV: {channels} ch, {rate} Hz");
+        var buffer = new StereoBuffer(samples.Length / Channels);
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            buffer.Left[i] = samples[2 * i] / 32768f;
+            buffer.Right[i] = samples[2 * i + 1] / 32768f;
+        }
+        return buffer;
+    }
+
+    /// <summary>Any 16-bit PCM WAV (the voices are mono at the speech synthesizer's rate): its interleaved samples.</summary>
+    public static (short[] samples, int channels, int rate) ReadPcm(string path) => DecodePcm(File.ReadAllBytes(path));
+
+    static (short[] samples, int channels, int rate) DecodePcm(byte[] bytes)
+    {
         var s = bytes.AsSpan();
         if (bytes.Length < 12 || !s[..4].SequenceEqual("RIFF"u8) || !s[8..12].SequenceEqual("WAVE"u8))
             throw new InvalidDataException("not a RIFF WAVE file");
-        int pos = 12;
-        bool formatSeen = false;
+        int pos = 12, channels = 0, rate = 0;
         while (pos + 8 <= bytes.Length)
         {
             var id = s.Slice(pos, 4);
@@ -62,24 +78,18 @@ public static class WavFile
             {
                 if (body.Length < 16) throw new InvalidDataException("fmt chunk cut short");
                 var format = BinaryPrimitives.ReadInt16LittleEndian(body);
-                var channels = BinaryPrimitives.ReadInt16LittleEndian(body[2..]);
-                var rate = BinaryPrimitives.ReadInt32LittleEndian(body[4..]);
+                channels = BinaryPrimitives.ReadInt16LittleEndian(body[2..]);
+                rate = BinaryPrimitives.ReadInt32LittleEndian(body[4..]);
                 var bits = BinaryPrimitives.ReadInt16LittleEndian(body[14..]);
-                if (format != 1 || channels != Channels || rate != StereoBuffer.SampleRate || bits != BitsPerSample)
+                if (format != 1 || channels < 1 || bits != BitsPerSample)
                     throw new InvalidDataException($"unsupported WAV: format {format}, {channels} ch, {rate} Hz, {bits} bit");
-                formatSeen = true;
             }
             else if (id.SequenceEqual("data"u8))
             {
-                if (!formatSeen) throw new InvalidDataException("data before fmt");
-                var frames = body.Length / BlockAlign;
-                var buffer = new StereoBuffer(frames);
-                for (int i = 0; i < frames; i++)
-                {
-                    buffer.Left[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(i * BlockAlign)..]) / 32768f;
-                    buffer.Right[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(i * BlockAlign + 2)..]) / 32768f;
-                }
-                return buffer;
+                if (channels == 0) throw new InvalidDataException("data before fmt");
+                var samples = new short[body.Length / (2 * channels) * channels];
+                for (int i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(2 * i)..]);
+                return (samples, channels, rate);
             }
             pos += 8 + size + (size & 1);
         }
