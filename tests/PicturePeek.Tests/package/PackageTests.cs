@@ -94,6 +94,11 @@ public class PackageTests(Packages packages)
             var kept = ArtifactFolder.Named("packaged-tour");
             foreach (var old in Directory.GetFiles(kept, "*.png")) File.Delete(old);
             foreach (var (file, _) in taken) File.Copy(file, Path.Combine(kept, Path.GetFileName(file)));
+            // The software centres show shots of this tour.
+            var metainfo = System.Xml.Linq.XDocument.Load(Path.Combine(packages.LinuxGame, "io.github.picturepeek.PicturePeek.metainfo.xml"));
+            var images = metainfo.Descendants("image").Select(i => Path.GetFileName(new Uri(i.Value).LocalPath)).ToList();
+            Assert.NotEmpty(images);
+            Assert.All(images, image => Assert.Contains(image, taken.Select(t => Path.GetFileName(t.file))));
         }
     }
 
