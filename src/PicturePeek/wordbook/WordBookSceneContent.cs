@@ -19,6 +19,7 @@ public static class WordBookSceneContent
         var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
         var program = new WordBookSceneProgram { gButtonClickAudio = click };
         var canvas = SceneKit.Canvas(scene);
+        canvas.AddComponent<KeyboardNavigation>();
         var body = SceneKit.Fill(canvas, "Body");
         body.AddComponent<BannerClearance>();
 
@@ -49,6 +50,8 @@ public static class WordBookSceneContent
         tile.AddComponent<Image>().color = Color.clear;
         var tap = tile.AddComponent(new WordGroupClickProgram { gMainProgram = program });
         tile.AddComponent<Button>().onClick.AddListener(tap.OpenCard);
+        // The first picture takes the focus: the book is for opening cards.
+        tile.AddComponent<StartFocus>();
         var top = new Vector2(0.5f, 1);
         var square = new Vector2(TileCell.X, TileCell.X);
         var frame = SceneKit.Rect(tile, "Frame", top, square, new Vector2(0, -TileCell.X / 2));
