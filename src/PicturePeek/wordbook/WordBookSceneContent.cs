@@ -50,8 +50,6 @@ public static class WordBookSceneContent
         tile.AddComponent<Image>().color = Color.clear;
         var tap = tile.AddComponent(new WordGroupClickProgram { gMainProgram = program });
         tile.AddComponent<Button>().onClick.AddListener(tap.OpenCard);
-        // The first picture takes the focus: the book is for opening cards.
-        tile.AddComponent<StartFocus>();
         var top = new Vector2(0.5f, 1);
         var square = new Vector2(TileCell.X, TileCell.X);
         var frame = SceneKit.Rect(tile, "Frame", top, square, new Vector2(0, -TileCell.X / 2));

@@ -41,6 +41,18 @@ public sealed class KeyboardNavigation : Behaviour
     /// <summary>Whether a screen's navigation takes the arrows, so its lists leave them to it.</summary>
     public static bool takesArrows => Live.Exists(n => n is { gameObject.isDestroyed: false, isActiveAndEnabled: true });
 
+    /// <summary>For the automation dump: where the acting navigation's focus stands and whether its ring shows.</summary>
+    public static System.Text.Json.Nodes.JsonNode? Dump()
+    {
+        var top = Live.LastOrDefault(n => !n.gameObject.isDestroyed);
+        if (top == null) return null;
+        return new System.Text.Json.Nodes.JsonObject
+        {
+            ["on"] = GUI.focusShown && GUI.focusedButton >= 0 ? $"GUI button {GUI.focusedButton}" : top.focused?.Path,
+            ["shown"] = top.ringShown,
+        };
+    }
+
     bool IsTop()
     {
         Live.RemoveAll(n => n.gameObject.isDestroyed);
@@ -276,7 +288,8 @@ public sealed class KeyboardNavigation : Behaviour
         ring = new SceneObject("Focus Ring", widget);
         var rt = RectTransform.Of(ring);
         rt.StretchToParent();
-        rt.sizeDelta = new Vector2(24, 24);
+        // Around the widget, or just inside it in a list, whose edge would cut the ring off.
+        rt.sizeDelta = ScrollViewOf(widget) != null ? Vector2.Zero : new Vector2(24, 24);
         var size = RectTransform.Of(widget).rect;
         ring.AddComponent(new Image
         {
