@@ -16,7 +16,7 @@ public static class HomeSceneContent
     {
         SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
         // No clip yet: the home start gives it the chosen track, and with music off none is loaded.
-        scene.AddRoot(new SceneObject("BackgroundMusic")).AddComponent<AudioSource>().loop = true;
+        scene.AddRoot(new SceneObject("BackgroundMusic")).AddComponent(new AudioSource { loop = true, group = AudioGroup.Music });
         var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
 
         var program = new HomeSceneProgram();
