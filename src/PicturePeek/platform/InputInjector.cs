@@ -21,6 +21,9 @@ public static class InputInjector
 
     public static void PressKey(KeyCode key) => Keys.Enqueue(key);
 
+    /// <summary>The pointer moved to a screen point without a press.</summary>
+    public static void MovePointer(Vector2 screenPoint) => PointerSteps.Enqueue((screenPoint, false));
+
     /// <summary>The gamepad "pad" drives, laid over a real one.</summary>
     public static ScriptedGamepad gamepad { get; } = new();
 
