@@ -148,17 +148,18 @@ public partial class MainSceneProgram
     }
 
     /// <summary>
-    /// Keys and pad buttons beyond the back key: Enter, Space, A or X open the list (Enter, Space or A answer an
-    /// open dialog with OK or Yes), Start pauses, 1 to 8 pick the names of the open list. True when one was used.
-    /// A video over the round takes them all.
+    /// Keys and pad buttons beyond the back key: Enter, Space, A or X open the list, Start pauses, 1 to 8 pick
+    /// the names of the open list. True when one was used. An open dialog and the open list are the focus
+    /// ring's (Enter, Space or A press OK or Yes, where it starts), once it has had a frame to take them; a
+    /// video over the round takes every key.
     /// </summary>
-    bool KeyboardProcess()
+    bool KeyboardProcess(bool focusActs)
     {
         if (RewardBasedVideoAd.Instance.isShowing) return false;
         var confirm = Input.confirmDown;
         if (DialogShown)
         {
-            if (confirm) gDialogProgram!.ConfirmProcess(ClickSound);
+            if (confirm && !focusActs) gDialogProgram!.ConfirmProcess(ClickSound);
             return confirm;
         }
         if ((confirm || Input.GetButtonDown(PadButton.X)) && gAnswerButton is { activeInHierarchy: true })

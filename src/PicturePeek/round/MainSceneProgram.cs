@@ -102,8 +102,9 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
 
     public override void Update()
     {
-        if ((nameFocus ??= SceneObjects.Find("Canvas")?.GetComponent<KeyboardNavigation>()) is { } focus)
-            focus.enabled = answerListShown && !DialogShown;
+        // The focus had this frame to take the keys when it was on already.
+        var focusActs = (nameFocus ??= SceneObjects.Find("Canvas")?.GetComponent<KeyboardNavigation>()) is { enabled: true };
+        if (nameFocus != null) nameFocus.enabled = answerListShown || DialogShown;
         if (Input.backKeyDown)
         {
             if (DialogShown)
@@ -118,7 +119,7 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
                 return;
             }
         }
-        if (KeyboardProcess()) return;
+        if (KeyboardProcess(focusActs)) return;
         PauseWhenWindowLosesFocus();
 
         var move = gTouchControllerComp?.Direction ?? Vector2.Zero;

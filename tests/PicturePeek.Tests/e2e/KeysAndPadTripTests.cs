@@ -67,100 +67,128 @@ public class KeysAndPadTripTests
         else game.Do($"key {index + 1}");
     }
 
+    static readonly string[] Options = { "--device-language", "English", "--clock", "2026-06-10T10:00" };
+
     [Theory, MemberData(nameof(Devices))]
     public void The_whole_game_is_played_without_the_mouse(string which)
     {
-        var pad = which == "pad";
-        var d = pad ? Device.Pad : Device.Keys;
         using var folder = new DataFolder();
-        using (var game = GameProcess.Headless(folder.Path, "--device-language", "English", "--clock", "2026-06-10T10:00"))
+        using var game = GameProcess.Headless(folder.Path, Options);
+        Trip(game, folder, which == "pad");
+    }
+
+    [WindowFact]
+    public void By_the_keys_in_a_window_under_Xvfb()
+    {
+        using var folder = new DataFolder();
+        using var game = GameProcess.Windowed(folder.Path, Options);
+        var shots = ArtifactFolder.E2e();
+        var made = new List<string>();
+        Trip(game, folder, false, name =>
         {
-            AssertFocusOn(In(game, "HomeScene", 1.5f), "StartButton");
-            game.Do(d.Press);
-            AssertFocusOn(In(game, "LevelTypeScene"), "LevelTypeGroup00");
-            game.Do(d.Press);
-            AssertFocusOn(In(game, "LevelScene"), "LevelGroup000");
-            game.Do(d.Press);
+            var file = Path.Combine(shots, "keys-" + name + ".png");
+            File.Delete(file);
+            game.Do("shot " + file);
+            made.Add(file);
+        });
+        foreach (var file in made) ScreenshotCheck.AssertDrawn(file, showsSky: !file.Contains("round"));
+    }
 
-            // A pass on the flat world, after a little walk.
-            var round = In(game, "MainScene001");
-            game.Do(pad ? "pad stick 1 0 0.5" : d.Right);
-            Answer(game, d, pad, Right(round));
-            var board = In(game, "ScoreboardScene", 6);
-            Assert.Equal(1, folder.Rows("select level_success_cnt from levelRecord where game_level_id = 0").Single()[0]);
-            AssertFocusOn(board, "NextImage");
-            game.Do(d.Press);
+    static void Trip(GameProcess game, DataFolder folder, bool pad, Action<string>? shot = null)
+    {
+        var d = pad ? Device.Pad : Device.Keys;
+        AssertFocusOn(In(game, "HomeScene", 1.5f), "StartButton");
+        shot?.Invoke("home");
+        game.Do(d.Press);
+        AssertFocusOn(In(game, "LevelTypeScene"), "LevelTypeGroup00");
+        game.Do(d.Press);
+        AssertFocusOn(In(game, "LevelScene"), "LevelGroup000");
+        shot?.Invoke("level-list");
+        game.Do(d.Press);
 
-            // A failed round: a wrong name, the offered chance refused with the back key.
-            var next = In(game, "MainScene001");
-            Assert.Equal(1, next.Common("gLevelId"));
-            Answer(game, d, pad, Enumerable.Range(0, 8).First(i => i != Right(next)));
-            game.Do("wait 2");
-            Assert.True(game.Dump().GetProperty("dialog").GetProperty("shown").GetBoolean(), "no chance was offered");
-            game.Do(d.Back);
-            var failed = In(game, "ScoreboardScene", 4);
-            Assert.Equal(1, folder.Rows("select level_failure_cnt from levelRecord where game_level_id = 1").Single()[0]);
-            AssertFocusOn(failed, "RetryImage");
-            game.Do(d.Press);
-            Assert.Equal(1, In(game, "MainScene001").Common("gLevelId"));
+        // A pass on the flat world, after a little walk.
+        var round = In(game, "MainScene001");
+        game.Do(pad ? "pad stick 1 0 0.5" : d.Right);
+        Answer(game, d, pad, Right(round));
+        var board = In(game, "ScoreboardScene", 6);
+        Assert.Equal(1, folder.Rows("select level_success_cnt from levelRecord where game_level_id = 0").Single()[0]);
+        AssertFocusOn(board, "NextImage");
+        shot?.Invoke("scoreboard-next");
+        game.Do(d.Press);
 
-            // Back to the level list, which offers the same level to play again.
-            game.Do(d.Back);
-            AssertFocusOn(In(game, "LevelScene"), "LevelGroup001");
-            game.Do(d.Press);
-            Assert.Equal(1, In(game, "MainScene001").Common("gLevelId"));
-            game.Do(d.Back);
-            In(game, "LevelScene");
-            game.Do(d.Back);
+        // A failed round: a wrong name, the offered chance refused with the back key.
+        var next = In(game, "MainScene001");
+        Assert.Equal(1, next.Common("gLevelId"));
+        Answer(game, d, pad, Enumerable.Range(0, 8).First(i => i != Right(next)));
+        game.Do("wait 2");
+        Assert.True(game.Dump().GetProperty("dialog").GetProperty("shown").GetBoolean(), "no chance was offered");
+        shot?.Invoke("round-chance");
+        game.Do(d.Back);
+        var failed = In(game, "ScoreboardScene", 4);
+        Assert.Equal(1, folder.Rows("select level_failure_cnt from levelRecord where game_level_id = 1").Single()[0]);
+        AssertFocusOn(failed, "RetryImage");
+        shot?.Invoke("scoreboard-again");
+        game.Do(d.Press);
+        Assert.Equal(1, In(game, "MainScene001").Common("gLevelId"));
 
-            // The 3D world: the second card, its first level, a pass.
-            In(game, "LevelTypeScene");
-            MoveTo(game, "LevelTypeGroup01", d.Down);
-            game.Do(d.Press);
-            AssertFocusOn(In(game, "LevelScene"), "LevelGroup075");
-            game.Do(d.Press);
-            var deep = In(game, "MainScene03D");
-            Answer(game, d, pad, Right(deep));
-            In(game, "ScoreboardScene", 6);
-            Assert.Equal(1, folder.Rows("select level_success_cnt from levelRecord where game_level_id = 75").Single()[0]);
-            game.Do(d.Back);
-            In(game, "LevelScene");
-            game.Do(d.Back);
-            In(game, "LevelTypeScene");
-            game.Do(d.Back);
+        // Back to the level list, which offers the same level to play again.
+        game.Do(d.Back);
+        AssertFocusOn(In(game, "LevelScene"), "LevelGroup001");
+        game.Do(d.Press);
+        Assert.Equal(1, In(game, "MainScene001").Common("gLevelId"));
+        game.Do(d.Back);
+        In(game, "LevelScene");
+        game.Do(d.Back);
 
-            // Setup, and a person chosen there.
-            In(game, "HomeScene");
-            MoveTo(game, "SetupImage", d.Next);
-            game.Do(d.Press);
-            In(game, "SetupScene");
-            MoveTo(game, "PersonButton", d.Next);
-            game.Do(d.Press);
-            In(game, "UnlockPersonScene");
-            MoveTo(game, "ThingGroup000", d.Next);
-            game.Do(d.Press);
-            game.Do(d.Back);
-            In(game, "SetupScene");
-            game.Do(d.Back);
-            In(game, "HomeScene");
-            Assert.Equal(0, folder.Rows("select person_type from dbPreference").Single()[0]);
+        // The 3D world: the second card, its first level, a pass.
+        In(game, "LevelTypeScene");
+        MoveTo(game, "LevelTypeGroup01", d.Down);
+        game.Do(d.Press);
+        AssertFocusOn(In(game, "LevelScene"), "LevelGroup075");
+        game.Do(d.Press);
+        var deep = In(game, "MainScene03D");
+        Answer(game, d, pad, Right(deep));
+        In(game, "ScoreboardScene", 6);
+        Assert.Equal(1, folder.Rows("select level_success_cnt from levelRecord where game_level_id = 75").Single()[0]);
+        game.Do(d.Back);
+        In(game, "LevelScene");
+        game.Do(d.Back);
+        In(game, "LevelTypeScene");
+        game.Do(d.Back);
 
-            // The word book opens on a picture learnt; its card says the name and the back key closes it.
-            MoveTo(game, "BookImage", d.Next);
-            game.Do(d.Press);
-            var book = In(game, "WordBookScene");
-            var first = Focus(book);
-            Assert.Matches("WordGroup\\d+$", first);
-            game.Do(d.Press);
-            game.Do("wait 0.3");
-            var card = game.Dump();
-            AssertFocusOn(card, "Speaker");
-            game.Do(d.Press);
-            game.Do(d.Back);
-            Assert.Equal(first, Focus(In(game, "WordBookScene", 0.3f)));
-            game.Do(d.Back);
-            AssertFocusOn(In(game, "HomeScene"), "StartButton");
-            Assert.Equal(0, game.Quit());
-        }
+        // Setup, and a person chosen there.
+        In(game, "HomeScene");
+        MoveTo(game, "SetupImage", d.Next);
+        game.Do(d.Press);
+        In(game, "SetupScene");
+        MoveTo(game, "PersonButton", d.Next);
+        game.Do(d.Press);
+        In(game, "UnlockPersonScene");
+        shot?.Invoke("persons");
+        MoveTo(game, "ThingGroup000", d.Next);
+        game.Do(d.Press);
+        game.Do(d.Back);
+        In(game, "SetupScene");
+        game.Do(d.Back);
+        In(game, "HomeScene");
+        Assert.Equal(0, folder.Rows("select person_type from dbPreference").Single()[0]);
+
+        // The word book opens on a picture learnt; its card says the name and the back key closes it.
+        MoveTo(game, "BookImage", d.Next);
+        game.Do(d.Press);
+        var book = In(game, "WordBookScene");
+        var first = Focus(book);
+        Assert.Matches("WordGroup\\d+$", first);
+        game.Do(d.Press);
+        game.Do("wait 0.3");
+        var card = game.Dump();
+        AssertFocusOn(card, "Speaker");
+        shot?.Invoke("word-card");
+        game.Do(d.Press);
+        game.Do(d.Back);
+        Assert.Equal(first, Focus(In(game, "WordBookScene", 0.3f)));
+        game.Do(d.Back);
+        AssertFocusOn(In(game, "HomeScene"), "StartButton");
+        Assert.Equal(0, game.Quit());
     }
 }
