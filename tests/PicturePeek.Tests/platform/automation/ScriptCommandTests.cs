@@ -6,6 +6,8 @@ public class ScriptCommandTests
     [InlineData("wait 1.5", "wait", 1.5f)]
     [InlineData("  frames 12 ", "frames", 12f)]
     [InlineData("move -1 0.5 2", "move", 2f)]
+    [InlineData("pad stick 1 -0.5 2", "pad", 2f)]
+    [InlineData("pad start", "pad", 0f)]
     [InlineData("dump", "dump", 0f)]
     public void Good_lines_parse(string line, string verb, float number)
     {
@@ -28,7 +30,11 @@ public class ScriptCommandTests
     [InlineData("wait soon", "wait SECONDS")]
     [InlineData("wait -1", "wait SECONDS")]
     [InlineData("frames 0", "frames N")]
-    [InlineData("key Tab", "key NAME")]
+    [InlineData("key F1", "key NAME")]
+    [InlineData("pad Z", "pad BUTTON")]
+    [InlineData("pad", "pad BUTTON")]
+    [InlineData("pad stick 2 0 1", "pad stick X Y")]
+    [InlineData("pad stick 0 0", "pad stick X Y")]
     [InlineData("move 2 0 1", "move X Y")]
     [InlineData("shot picture.jpg", "PNG")]
     [InlineData("shot \u001b]0;title\u0007.png", "without control characters")]
