@@ -46,21 +46,30 @@ public static class WavFile
     /// <summary>Reads back a file this writer made (other layouts of chunks are walked, other formats refused).</summary>
     public static StereoBuffer Read(string path) => Decode(File.ReadAllBytes(path));
 
-    public static StereoBuffer Decode(byte[] bytes)
+    public static StereoBuffer Decode(byte[] bytes) => Decode(bytes, convert: false);
+
+    /// <summary>
+    /// Reads any 16-bit PCM file, mono or stereo at any rate (another program's output, a speech synthesizer's),
+    /// into the game's format: a mono file goes to both sides, another rate is resampled linearly.
+    /// </summary>
+    public static StereoBuffer ReadConverted(string path) => Decode(File.ReadAllBytes(path), convert: true);
+
+    static StereoBuffer Decode(byte[] bytes, bool convert)
     {
         var (samples, channels, rate) = DecodePcm(bytes);
-        if (channels != Channels || rate != StereoBuffer.SampleRate)
-            throw new InvalidDataException($"unsupported WAV: {channels} ch, {rate} Hz");
-        var buffer = new StereoBuffer(samples.Length / Channels);
-        for (int i = 0; i < buffer.Length; i++)
+        var usable = convert ? channels is 1 or 2 && rate > 0 : channels == Channels && rate == StereoBuffer.SampleRate;
+        if (!usable) throw new InvalidDataException($"unsupported WAV: format 1, {channels} ch, {rate} Hz, {BitsPerSample} bit");
+        var frames = samples.Length / channels;
+        var buffer = new StereoBuffer(frames);
+        for (int i = 0; i < frames; i++)
         {
-            buffer.Left[i] = samples[2 * i] / 32768f;
-            buffer.Right[i] = samples[2 * i + 1] / 32768f;
+            buffer.Left[i] = samples[i * channels] / 32768f;
+            buffer.Right[i] = samples[i * channels + channels - 1] / 32768f;
         }
-        return buffer;
+        return rate == StereoBuffer.SampleRate ? buffer : Resample(buffer, rate);
     }
 
-    /// <summary>Any 16-bit PCM WAV (the voices are mono at the speech synthesizer's rate): its interleaved samples.</summary>
+    /// <summary>Any 16-bit PCM WAV as it stands: its interleaved samples, channels and rate.</summary>
     public static (short[] samples, int channels, int rate) ReadPcm(string path) => DecodePcm(File.ReadAllBytes(path));
 
     static (short[] samples, int channels, int rate) DecodePcm(byte[] bytes)
@@ -94,6 +103,21 @@ public static class WavFile
             pos += 8 + size + (size & 1);
         }
         throw new InvalidDataException("no data chunk");
+    }
+
+    static StereoBuffer Resample(StereoBuffer from, int rate)
+    {
+        var step = (double)rate / StereoBuffer.SampleRate;
+        var result = new StereoBuffer((int)(from.Length / step));
+        for (int i = 0; i < result.Length; i++)
+        {
+            var at = i * step;
+            int a = (int)at, b = Math.Min(a + 1, from.Length - 1);
+            var f = (float)(at - a);
+            result.Left[i] = from.Left[a] + (from.Left[b] - from.Left[a]) * f;
+            result.Right[i] = from.Right[a] + (from.Right[b] - from.Right[a]) * f;
+        }
+        return result;
     }
 
     static short ToPcm(float x) => (short)Math.Clamp(Math.Round(x * 32767.0), -32767, 32767);
