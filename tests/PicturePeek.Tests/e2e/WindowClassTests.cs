@@ -3,7 +3,7 @@ using PicturePeek.Tests.Platform;
 
 namespace PicturePeek.Tests.E2e;
 
-/// <summary>The desktop matches the open window to its menu entry (and so its icon) by the window's class.</summary>
+/// <summary>The window as the X server sees it: its class, by which the desktop matches it to its menu entry (and so its icon), its title and its size.</summary>
 [Trait("Category", "e2e")]
 public class WindowClassTests
 {
@@ -15,9 +15,20 @@ public class WindowClassTests
           [ -z "$id" ] || break
           sleep 0.2
         done
-        [ -n "$id" ] && xprop -id "$id" WM_CLASS _NET_WM_NAME
+        # The window opens at its size, then goes over the screen when asked.
+        sleep 1
+        [ -n "$id" ] && xprop -id "$id" WM_CLASS _NET_WM_NAME && xwininfo -id "$id" | grep -E "^ *(Width|Height):"
         wait $game
         """;
+
+    /// <summary>Starts the game with the options in a screen of 1280 × 1100; returns what the X utilities said of its window.</summary>
+    static string Probed(DataFolder folder, params string[] options)
+    {
+        var script = Path.Combine(folder.Path, "script.txt");
+        File.WriteAllText(script, "wait 2\nquit\n");
+        return Packages.Run(folder.Path, new Dictionary<string, string?> { ["HOME"] = folder.Path, ["XDG_DATA_HOME"] = folder.Path },
+            "xvfb-run", [.. XvfbRun.Options("-screen 0 1280x1100x24"), "sh", "-c", Probe, "probe", "dotnet", GameProcess.GameDll, "--data-dir", folder.Path, "--script", script, .. options]);
+    }
 
     [WindowFact]
     public void TheWindowsClassIsTheAsciiNameTheMenuEntryGivesAndItsTitleTheGamesName()
@@ -28,11 +39,18 @@ public class WindowClassTests
         Assert.Matches("^[A-Za-z0-9._-]+$", wmClass);
 
         using var folder = new DataFolder();
-        var script = Path.Combine(folder.Path, "script.txt");
-        File.WriteAllText(script, "wait 2\nquit\n");
-        var said = Packages.Run(folder.Path, new Dictionary<string, string?> { ["HOME"] = folder.Path, ["XDG_DATA_HOME"] = folder.Path },
-            "xvfb-run", [.. XvfbRun.Options("-screen 0 1280x1100x24"), "sh", "-c", Probe, "probe", "dotnet", GameProcess.GameDll, "--data-dir", folder.Path, "--script", script]);
+        var said = Probed(folder);
         Assert.Contains($"WM_CLASS(STRING) = \"{wmClass}\", \"{wmClass}\"", said);
         Assert.Contains($"_NET_WM_NAME(UTF8_STRING) = \"{new WindowOptions().title}\"", said);
+    }
+
+    [WindowFact]
+    public void FullscreenOpensOverTheWholeScreenAndWindowedAfterItKeepsTheWindow()
+    {
+        using var folder = new DataFolder();
+        string Size(params string[] options) => string.Join(" ", Probed(folder, options).Split('\n')
+            .Where(l => l.Contains("Width:") || l.Contains("Height:")).Select(l => l.Split(':')[1].Trim()));
+        Assert.Equal("1280 1100", Size("--fullscreen"));
+        Assert.Equal("540 1000", Size("--fullscreen", "--windowed"));
     }
 }
