@@ -53,7 +53,8 @@ internal sealed partial class LogFile : IDisposable
         if (!OperatingSystem.IsLinux())
         {
             if (new FileInfo(path).LinkTarget != null) throw new IOException($"{path} is a symbolic link");
-            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            // Another copy of the game may move the file aside while this one has it open.
+            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         }
         // The check and the open are one call, so nothing can slip a link in between.
         var handle = new SafeFileHandle(open(path, WriteOnly | Create | Append | NoFollow | CloseOnExec, 0b110_100_100), ownsHandle: true);

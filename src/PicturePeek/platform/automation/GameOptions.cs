@@ -47,7 +47,7 @@ public sealed class GameOptions
     public static string Usage(string program) =>
         $"usage: {program} [options]\n" +
         string.Concat(Options.Select(o => $"  {(o.Value == null ? o.Name : $"{o.Name} {o.Value}"),-24}  {o.Help}\n")) +
-        "Every option may also be written --name=value.\n\n" +
+        "An option's value may also follow an equals sign: --size=720x1280.\n\n" +
         """
         exit status:
           0  the game ended normally (or --help, --version)
