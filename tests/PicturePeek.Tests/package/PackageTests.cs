@@ -51,6 +51,12 @@ public class PackageTests(Packages packages)
         var report = Packages.Run(packages.Scratch, check[0], check[1..]);
         Assert.DoesNotContain("missing", report);
         Assert.False(Directory.Exists(SaveFolder(checkHome)), "the resource check made a data folder");
+
+        // The packaged program calls itself by its own name.
+        var (_, help) = Player("help", "--help");
+        Assert.StartsWith("usage: PicturePeek [options]", Packages.Run(packages.Scratch, help[0], help[1..]));
+        var (_, version) = Player("version", "--version");
+        Assert.StartsWith($"Picture Peek {packages.Version} (commit ", Packages.Run(packages.Scratch, version[0], version[1..]));
     }
 
     [WindowFact]
