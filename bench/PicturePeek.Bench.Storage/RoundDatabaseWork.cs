@@ -30,14 +30,14 @@ public static class RoundDatabaseWork
             using (var r = db.SelectFullData("levelRecord", "game_level_id = " + Decimal(levelId)))
                 while (r.Read())
                 {
-                    s.BestScore = SQLiteHelper.ReadInt(r, "level_best_score");
-                    s.SuccessCount = SQLiteHelper.ReadInt(r, "level_success_cnt");
-                    s.FailureCount = SQLiteHelper.ReadInt(r, "level_failure_cnt");
+                    s.BestScore = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_best_score", 0);
+                    s.SuccessCount = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_success_cnt", 0);
+                    s.FailureCount = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_failure_cnt", 0);
                     s.Picture = SQLiteHelper.ReadAnsweredPicIndex(r);
                 }
 
             using (var r = db.SelectFullData("gameTimesRecord", "game_level_id = " + Decimal(levelId)))
-                while (r.Read()) s.PlayTimes = SQLiteHelper.ReadInt(r, "game_play_times");
+                while (r.Read()) s.PlayTimes = SQLiteHelper.ReadStoredInt(r, "gameTimesRecord", "game_play_times", 0);
             s.PlayTimes++;
             db.WriteGamePlayTimesRecord(levelId, s.PlayTimes);
 
@@ -51,7 +51,7 @@ public static class RoundDatabaseWork
             for (int person = 1; person <= DefaultUnlockedRange; person++) s.UnlockedPersons.Add(person);
             using (var r = db.SelectFullData("unlockRecord", "lock_type = 1"))
                 while (r.Read())
-                    if (SQLiteHelper.ReadInt(r, "unlock") == 1) s.UnlockedPersons.Add(SQLiteHelper.ReadInt(r, "lock_id"));
+                    if (SQLiteHelper.ReadStoredInt(r, "unlockRecord", "unlock", 0) == 1) s.UnlockedPersons.Add(SQLiteHelper.ReadStoredInt(r, "unlockRecord", "lock_id", -1));
 
             if (s.Picture == -1)
             {

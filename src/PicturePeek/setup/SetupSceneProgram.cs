@@ -192,7 +192,8 @@ public class SetupSceneProgram : Behaviour
     }
 
     /// <summary>
-    /// Every way home: applies the sound toggle, stores the basic preferences and leaves. 1 plays the click,
+    /// Every way home: applies the sound toggle, stores the basic preferences and leaves; preferences that
+    /// cannot be stored stay for this run, and home shows the notice. 1 plays the click,
     /// 2 or more the return sound, both then wait 0.2 s to be heard; 0 or less leaves at once and silently.
     /// </summary>
     public void OkButtonProcess(int pPlaySoundType)
@@ -200,7 +201,7 @@ public class SetupSceneProgram : Behaviour
         if (gLeaving) return;
         gLeaving = true;
         if (gSoundToggle != null) CommonLib.gSoundEnableFlag = gSoundToggle.isOn;
-        SQLiteHelper.SaveBasicPreferencesOfGameState();
+        SaveActions.StorePreferences();
         if (pPlaySoundType <= 0)
         {
             SceneManager.LoadScene("HomeScene");

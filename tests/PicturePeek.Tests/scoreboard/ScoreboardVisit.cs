@@ -33,6 +33,15 @@ sealed class ScoreboardVisit : IDisposable
         (CommonLib.gLevelCurrentScore, CommonLib.gLevelBestScore, CommonLib.gLevelGameOverSuccessCnt) = (score, best, passes);
         CommonLib.gIsChineseLanguage = 0; // as the home scene settled it
         setUp?.Invoke();
+        // The round stored its stars with its result.
+        ScoreboardSceneLib.gRoundStars = ScoreboardSceneLib.RoundStars(score, passes);
+        CommonLib.gStarNum += ScoreboardSceneLib.gRoundStars;
+        if (ScoreboardSceneLib.gRoundStars > 0)
+        {
+            var stars = new SQLiteHelper();
+            stars.WriteAssetRecord(0, CommonLib.gStarNum);
+            stars.CloseDatabase();
+        }
         Test.Step();
     }
 

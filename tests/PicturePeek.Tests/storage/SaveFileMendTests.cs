@@ -160,19 +160,22 @@ public class SaveFileMendTests
                 while (r.Read())
                 {
                     pictures.Add(SQLiteHelper.ReadAnsweredPicIndex(r));
-                    Assert.Equal(1, SQLiteHelper.ReadInt(r, "level_unlock"));
+                    Assert.Equal(1, SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_unlock", 0));
                 }
             Assert.Equal(new[] { -1, 12 }, pictures);
 
-            // Any other NULL stays an error.
+            // Any other NULL keeps the value the game had.
             using (var r = db.SelectFullData("levelRecord", "game_level_id = 8"))
             {
                 Assert.True(r.Read());
-                Assert.ThrowsAny<InvalidOperationException>(() => SQLiteHelper.ReadInt(r, "answered_pic_index"));
+                Assert.Equal(7, SQLiteHelper.ReadStoredInt(r, "levelRecord", "answered_pic_index", 7));
             }
 
             Assert.Equal(0, Sum(db, "level_unlock = 1 and level_type = 1"));
             Assert.Equal(25, Sum(db, "level_unlock = 1 and level_type = 0"));
+            // Summed in 64 bits, shown at the limit.
+            folder.Exec("insert into levelRecord values (10, 0, 1, 2147483647, 1, 0, 13)");
+            Assert.Equal(int.MaxValue, Sum(db, "level_unlock = 1 and level_type = 0"));
         }
         finally { db.CloseDatabase(); }
     }
