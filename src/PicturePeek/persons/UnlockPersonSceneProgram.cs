@@ -26,6 +26,8 @@ public partial class UnlockPersonSceneProgram : Behaviour
     AudioSource? gStarCountAudio;
     // Set once the way back has started, so a second tap or key in the 0.2 s cannot store and load twice.
     bool gLeaving;
+    // Set once the player has been told that the chosen person could not be stored.
+    bool gToldNotStored;
 
     const string FramePath = "Sprite/Outline003";
     const string ChosenFramePath = "Sprite/Outline003_Selected";
@@ -183,10 +185,17 @@ public partial class UnlockPersonSceneProgram : Behaviour
     public void ReturnToPreviousScene(AudioSource? pAudioSound)
     {
         if (gLeaving) return;
-        gLeaving = true;
-        // A choice that cannot be stored is not made: the way back still works, and setup shows the notice.
         if (UnlockPersonSceneLib.gThingChooseIndex != gOldThingChooseIndex && !SaveActions.StorePerson(UnlockPersonSceneLib.gThingChooseIndex))
-            UnlockPersonSceneLib.gThingChooseIndex = gOldThingChooseIndex;
+        {
+            // A choice that cannot be stored is not made. The first try stays for the notice; the next one leaves.
+            if (!gToldNotStored)
+            {
+                gToldNotStored = true;
+                return;
+            }
+            ChoosePersonTile(gOldThingChooseIndex);
+        }
+        gLeaving = true;
         CommonLib.ReturnToScene(this, "SetupScene", pAudioSound);
     }
 

@@ -37,6 +37,8 @@ public class SetupSceneProgram : Behaviour
     DialogBaseProgram? gDialogProgram;
     // Set once a way out has started, so a second tap or key in the 0.2 s cannot store and load twice.
     bool gLeaving;
+    // Set once the player has been told that leaving could not store the preferences.
+    bool gToldNotStored;
 
     static readonly string[][] MusicTexts =
     {
@@ -192,16 +194,20 @@ public class SetupSceneProgram : Behaviour
     }
 
     /// <summary>
-    /// Every way home: applies the sound toggle, stores the basic preferences and leaves; preferences that
-    /// cannot be stored stay for this run, and home shows the notice. 1 plays the click,
+    /// Every way home: applies the sound toggle, stores the basic preferences and leaves. 1 plays the click,
     /// 2 or more the return sound, both then wait 0.2 s to be heard; 0 or less leaves at once and silently.
     /// </summary>
     public void OkButtonProcess(int pPlaySoundType)
     {
         if (gLeaving) return;
-        gLeaving = true;
         if (gSoundToggle != null) CommonLib.gSoundEnableFlag = gSoundToggle.isOn;
-        SaveActions.StorePreferences();
+        // A leaving that cannot be stored stays for the notice; the next one leaves, the choices kept for this run.
+        if (!SaveActions.StorePreferences() && !gToldNotStored)
+        {
+            gToldNotStored = true;
+            return;
+        }
+        gLeaving = true;
         if (pPlaySoundType <= 0)
         {
             SceneManager.LoadScene("HomeScene");

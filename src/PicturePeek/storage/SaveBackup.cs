@@ -61,7 +61,8 @@ public static class SaveBackup
             }
             if (save == null)
             {
-                await Task.Delay(wait);
+                // In steps, so a shorter interval set meanwhile takes effect.
+                await Task.Delay(wait < TimeSpan.FromSeconds(1) ? wait : TimeSpan.FromSeconds(1));
                 continue;
             }
             Copy(save);
