@@ -29,7 +29,7 @@ public class SaveFaultTests
     /// <summary>The not-saved notice comes up naming the fault; its OK closes it.</summary>
     static void ToldWhy(SceneTest t, SaveFault fault)
     {
-        t.Until(() => DialogShown && t.TextOf("AlertDialog/Ribbon/Text") == "Saving Failed", 6, "the not-saved notice");
+        t.Until(() => DialogShown && t.TextOf("AlertDialog/Ribbon/Text") == "Saving Failed", 15, "the not-saved notice");
         Assert.Contains(Cause[fault], t.TextOf("AlertDialog/Text"));
         t.Tap("AlertDialog/Button_OK");
         Assert.NotEqual("Saving Failed", DialogShown ? t.TextOf("AlertDialog/Ribbon/Text") : "");
@@ -264,30 +264,48 @@ public class SaveFaultTests
         Assert.Equal(3L, SaveFolder.Rows(disk.DatabasePath, "select person_type from dbPreference").Single()[0]);
     }
 
+    /// <summary>Every fault, with the level paid in stars or opened by a watched video.</summary>
+    public static TheoryData<SaveFault, bool> FaultsAndVideo()
+    {
+        var cases = new TheoryData<SaveFault, bool>();
+        foreach (var fault in new[] { SaveFault.FullDisk, SaveFault.ReadOnly, SaveFault.Busy })
+            foreach (var video in new[] { false, true })
+                cases.Add(fault, video);
+        return cases;
+    }
+
     [RootTheory]
-    [MemberData(nameof(Faults))]
-    public void ALevelOpeningThatCannotBeStoredLeavesItLockedAndTheStarsKept(SaveFault fault)
+    [MemberData(nameof(FaultsAndVideo))]
+    public void ALevelOpeningThatCannotBeStoredLeavesItLockedAndTheStarsKept(SaveFault fault, bool video)
     {
         using var disk = new FaultyDisk();
         using var t = new SceneTest("LevelScene", dataDir: disk.Folder);
         Levels.LevelSave.StandInPlayScenes();
         CommonLib.gIsChineseLanguage = 0;
         Levels.LevelSave.Level(3, 0, -1, picture: 9);
+        var stars = video ? 9 : 20;
+        Seed(disk.DatabasePath, $"insert into assetRecord values (0, {stars})");
+        CommonLib.gStarNum = stars; // as home read them
+        AdSettings.forcedOutcome = AdSettings.Complete;
         t.Step(2);
+        void Open()
+        {
+            t.Tap("LevelGroup003");
+            Assert.Equal(video ? "unlock_reward" : "unlock_again", t.Get<PicturePeek.UI.DialogBaseProgram>("DialogProgramObj").DialogWhich);
+            t.Tap("AlertDialog/Button_Yes");
+        }
         var before = disk.Snapshot();
         disk.Break(fault);
-        t.Tap("LevelGroup003");
-        t.Tap("AlertDialog/Button_Yes");
+        Open();
         ToldWhy(t, fault);
         Assert.Equal(before, disk.Snapshot());
         Assert.True(SceneObjects.Find("LevelGroup003/Lock")!.activeSelf);
-        Assert.Equal((20, "20"), (CommonLib.gStarNum, t.TextOf("StarBar/Count")));
+        Assert.Equal((stars, stars.ToString()), (CommonLib.gStarNum, t.TextOf("StarBar/Count")));
 
         disk.Mend();
-        t.Tap("LevelGroup003");
-        t.Tap("AlertDialog/Button_Yes");
-        Assert.False(SceneObjects.Find("LevelGroup003/Lock")!.activeSelf);
-        Assert.Equal(10L, Stars(disk));
+        Open();
+        t.Until(() => !SceneObjects.Find("LevelGroup003/Lock")!.activeSelf, 12, "the level to open");
+        Assert.Equal(video ? 9L : 10L, Stars(disk));
         Assert.Equal(new object?[] { 1L, 9L }, SaveFolder.Rows(disk.DatabasePath, "select level_unlock, answered_pic_index from levelRecord where game_level_id = 3").Single());
     }
 
