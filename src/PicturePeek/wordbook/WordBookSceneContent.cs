@@ -67,7 +67,6 @@ public static class WordBookSceneContent
         SceneKit.Label(frame, "Question", "?", 150, Color.white).raycastTarget = false;
         // A picture due for practice today carries a small clock.
         SceneKit.Picture(SceneKit.Rect(frame, "Due", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-42, -42)), "MainScene/time_out").raycastTarget = false;
-        tile.AddComponent(new HoverSpeech { say = tap.SayName });
         SceneKit.TextOn(SceneKit.Rect(tile, "Text", new Vector2(0.5f, 0), new Vector2(TileCell.X + 20, TileCell.Y - TileCell.X), new Vector2(0, (TileCell.Y - TileCell.X) / 2)),
             "", 44, SceneKit.Ink).raycastTarget = false;
     }

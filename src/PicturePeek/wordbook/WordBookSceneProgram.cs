@@ -102,6 +102,8 @@ public sealed class WordBookSceneProgram : Behaviour
             }
             tile.Find("Frame/Question")?.SetActive(!learnt);
             tile.Find("Frame/Due")?.SetActive(gDuePictures.Contains(i));
+            var index = i;
+            tile.AddComponent(new HoverSpeech { say = () => SayName(index) });
             SceneKit.SetText(tile.Find("Text"), learnt ? PictureWords.Of(i).NameIn(language) : "");
         }
         gTileTemplate!.SetActive(false);
