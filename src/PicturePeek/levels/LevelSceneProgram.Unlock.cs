@@ -1,5 +1,6 @@
 using PicturePeek.Core;
 using PicturePeek.Storage;
+using PicturePeek.UI;
 
 namespace PicturePeek.Levels;
 
@@ -37,7 +38,9 @@ public partial class LevelSceneProgram
         {
             db.CloseDatabase();
         }
-        SceneObjects.Find(TileNames.Level(id))?.Find("Lock")?.SetActive(false);
+        var tile = SceneObjects.Find(TileNames.Level(id));
+        tile?.Find("Lock")?.SetActive(false);
+        if (tile != null) UnlockBurst.Play(tile, SceneObjects.Find("UnlockSound")?.GetComponent<AudioSource>());
         ShowStars();
     }
 
