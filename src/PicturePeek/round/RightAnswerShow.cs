@@ -11,17 +11,18 @@ public sealed class RightAnswerShow : Behaviour
 {
     public static void Build(SceneObject canvas)
     {
-        var show = SceneKit.Rect(canvas, "RightAnswerShow", new Vector2(0.5f, 1), new Vector2(1000, 560), new Vector2(0, -700));
+        // Under the field, so the whole picture stays in view while it is named.
+        var show = SceneKit.Rect(canvas, "RightAnswerShow", new Vector2(0.5f, 0), new Vector2(1000, 460), new Vector2(0, 340));
         show.AddComponent<FitToCanvasWidth>();
-        var cheer = SceneKit.Rect(show, "Cheer", new Vector2(0.5f, 1), new Vector2(640, 190), new Vector2(0, -95));
-        SceneKit.Panel(cheer, SceneKit.GoldLight, SceneKit.Gold, 95, Color.white).raycastTarget = false;
-        SceneKit.Label(cheer, "Text", "", 110, Color.white);
-        var plate = SceneKit.Rect(show, "NamePlate", new Vector2(0.5f, 1), new Vector2(960, 320), new Vector2(0, -380));
+        var cheer = SceneKit.Rect(show, "Cheer", new Vector2(0.5f, 1), new Vector2(600, 160), new Vector2(0, -80));
+        SceneKit.Panel(cheer, SceneKit.GoldLight, SceneKit.Gold, 80, Color.white).raycastTarget = false;
+        SceneKit.Label(cheer, "Text", "", 96, Color.white);
+        var plate = SceneKit.Rect(show, "NamePlate", new Vector2(0.5f, 1), new Vector2(960, 280), new Vector2(0, -320));
         SceneKit.Panel(plate, Color.FromBytes(255, 255, 255, 230), Color.FromBytes(226, 244, 255, 230), 80, SceneKit.AquaLight).raycastTarget = false;
-        var name = SceneKit.Label(plate, "Name", "", 190, SceneKit.Ink);
+        var name = SceneKit.Label(plate, "Name", "", 170, SceneKit.Ink);
         name.resizeTextForBestFit = true;
-        name.resizeTextMinSize = 90;
-        name.resizeTextMaxSize = 190;
+        name.resizeTextMinSize = 80;
+        name.resizeTextMaxSize = 170;
         show.AddComponent<RightAnswerShow>();
         show.SetActive(false);
     }
