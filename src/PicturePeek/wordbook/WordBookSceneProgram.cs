@@ -83,9 +83,9 @@ public sealed class WordBookSceneProgram : Behaviour
         SceneKit.SetText(SceneObjects.Find("Count/Text"), $"{gPassedPictures.Count} / {MainSceneLib.PictureCount}");
         var (named, known, due) = (gPassedPictures.Count, gWellKnownCount, gDuePictures.Count);
         SceneKit.SetText(SceneObjects.Find("HeaderRow/Header"), SceneKit.Say(
-            $"Named {named} / {MainSceneLib.PictureCount}, well known {known}, due today {due}",
-            $"已认识 {named} / {MainSceneLib.PictureCount}，熟记 {known}，今天要复习 {due}",
-            $"已認識 {named} / {MainSceneLib.PictureCount}，熟記 {known}，今天要複習 {due}"));
+            $"Named {named} / {MainSceneLib.PictureCount}, well known {known},\ndue today {due}",
+            $"已认识 {named} / {MainSceneLib.PictureCount}，熟记 {known}，\n今天要复习 {due}",
+            $"已認識 {named} / {MainSceneLib.PictureCount}，熟記 {known}，\n今天要複習 {due}"));
         FitGrid();
 
         var language = CommonLib.gIsChineseLanguage;

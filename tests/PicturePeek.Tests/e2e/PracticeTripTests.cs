@@ -113,7 +113,7 @@ public class PracticeTripTests
             game.Do("tap BookImage");
             UntilScene(game, "WordBookScene", 5);
             game.Do("wait 0.5");
-            Assert.Equal("Named 10 / 75, well known 0, due today 10", game.Dump().Text("HeaderRow/Header"));
+            Assert.Equal("Named 10 / 75, well known 0,\ndue today 10", game.Dump().Text("HeaderRow/Header"));
             game.Do("shot " + Shot("book-before"));
 
             game.Do("tap PracticeButton");
@@ -147,7 +147,7 @@ public class PracticeTripTests
             game.Do("key Escape");
             UntilScene(game, "WordBookScene", 5);
             game.Do("wait 0.5");
-            Assert.Equal("Named 10 / 75, well known 0, due today 0", game.Dump().Text("HeaderRow/Header"));
+            Assert.Equal("Named 10 / 75, well known 0,\ndue today 0", game.Dump().Text("HeaderRow/Header"));
             game.Do("shot " + Shot("book-after"));
             Assert.Equal("Right!", show.Text("RightAnswerShow/Cheer/Text"));
         });

@@ -214,4 +214,42 @@ public class PracticeSceneTests
         for (int q = 0; q < 3; q++) Answer(few, true);
         Assert.Equal("3 / 3", few.TextOf("EndPanel/Score"));
     }
+
+    /// <summary>Where an object of the canvas lies on the screen, in pixels.</summary>
+    static Rect OnScreen(string path)
+    {
+        Canvas.ForceUpdateCanvases();
+        return UIScreen.WorldToScreen(SceneObjects.Find(path)!.rectTransform!.WorldBounds());
+    }
+
+    [Theory]
+    [InlineData(400, 1000)]
+    [InlineData(540, 1080)]
+    [InlineData(1400, 900)]
+    public void EveryPartOfAQuestionIsWholeOnScreenAndApartInAnyWindow(int width, int height)
+    {
+        using var t = new SceneTest("PracticeScene", width: width, height: height);
+        LevelSave.Level(0, 0, 1, best: 30, passes: 1, picture: 8);
+        foreach (var setting in new[] { PracticeSceneProgram.KindSetting.Pictures, PracticeSceneProgram.KindSetting.Sounds })
+        {
+            PracticeSceneProgram.gKindSetting = setting;
+            t.Restart("PracticeScene");
+            t.Step(2);
+            t.Key(KeyCode.Alpha1 + (Program.rightIndex + 1) % 4);
+            var parts = new[] { "BackButton", "KindButton", "Progress", "Prompt", setting == PracticeSceneProgram.KindSetting.Pictures ? "PictureFrame" : "SayButton",
+                "Option0", "Option1", "Option2", "Option3", "Feedback", "NextButton" };
+            var rects = parts.Select(OnScreen).ToList();
+            for (int a = 0; a < rects.Count; a++)
+            {
+                var r = rects[a];
+                Assert.True(r.x >= 0 && r.y >= 0 && r.xMax <= width && r.yMax <= height, $"{parts[a]} {r} is not whole on a {width}x{height} screen");
+                for (int b = a + 1; b < rects.Count; b++)
+                {
+                    var o = rects[b];
+                    var apart = r.xMax <= o.x || o.xMax <= r.x || r.yMax <= o.y || o.yMax <= r.y;
+                    Assert.True(apart, $"{parts[a]} and {parts[b]} overlap on a {width}x{height} screen");
+                }
+            }
+        }
+    }
 }
