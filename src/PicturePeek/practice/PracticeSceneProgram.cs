@@ -26,6 +26,8 @@ public sealed class PracticeSceneProgram : Behaviour
     public int gScore;
     public int gWellKnown;
     public List<int> gPictures = new();
+    /// <summary>The pictures of the four options on screen, in their order.</summary>
+    public int[] gQuestionOptions = Array.Empty<int>();
     public AudioSource? gButtonClickAudio;
 
     PracticeQuestions.Question? gQuestion;
@@ -90,6 +92,7 @@ public sealed class PracticeSceneProgram : Behaviour
         gQuestion = PracticeQuestions.Make(gPictures[number - 1], NextKind());
         kind = gQuestion.Kind;
         rightIndex = gQuestion.RightIndex;
+        gQuestionOptions = gQuestion.Options;
         gKeys.focus = -1;
         ShowQuestionParts(true);
         SceneObjects.Find("Feedback")?.SetActive(false);

@@ -152,6 +152,36 @@ public class PracticeSceneTests
     }
 
     [Fact]
+    public void ANameOptionIsSaidWhenTheMouseRestsOnItOrTheArrowsReachItAndAPictureOptionIsNot()
+    {
+        using var t = Named(11);
+        CommonLib.gIsChineseLanguage = 1;
+        PracticeSceneProgram.gKindSetting = PracticeSceneProgram.KindSetting.Pictures;
+        var device = PlayRecorder.Attach();
+        t.Step(2);
+        var options = Program.gQuestionOptions;
+        string Voice(int picture) => Resources.FileOf(SoundCatalogue.VoicePath(picture, 1), ".wav");
+
+        InputInjector.Hover(UIQuery.ScreenCenterOf(SceneObjects.Find("Option2")!)!.Value);
+        t.Seconds(0.8f);
+        t.Key(KeyCode.Right); // the highlight starts on the first option
+        Assert.Equal(new[] { Voice(options[2]), Voice(options[0]) }, device.Voices);
+        Assert.Equal("question", Program.state);
+
+        // A sound question: the pictures stay silent, or they would give the answer away.
+        PracticeSceneProgram.gKindSetting = PracticeSceneProgram.KindSetting.Sounds;
+        t.Restart("PracticeScene");
+        CommonLib.gIsChineseLanguage = 1;
+        device = PlayRecorder.Attach();
+        t.Step(2);
+        Assert.Equal(new[] { Voice(11) }, device.Voices);
+        InputInjector.Hover(UIQuery.ScreenCenterOf(SceneObjects.Find("Option1")!)!.Value);
+        t.Seconds(0.8f);
+        t.Key(KeyCode.Down);
+        Assert.Equal(new[] { Voice(11) }, device.Voices);
+    }
+
+    [Fact]
     public void WithNothingNamedItSaysWhatToDoFirstAndWritesNothing()
     {
         using var t = Named();
