@@ -21,6 +21,7 @@ public static class LevelScreenKit
         var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
         SceneKit.Sound(scene, "UnlockSound", SoundCatalogue.Unlock);
         var canvas = SceneKit.Canvas(scene);
+        canvas.AddComponent<KeyboardNavigation>();
         var body = SceneKit.Fill(canvas, "Body");
         BackButton(body, () => program.ReturnToPreviousScene(back));
         return new Frame(canvas, body, Title(body), click, locked);
