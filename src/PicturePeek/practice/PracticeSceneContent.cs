@@ -23,6 +23,7 @@ public static class PracticeSceneContent
         SceneKit.Sound(scene, "WrongSound", SoundCatalogue.WrongAnswer);
         var program = new PracticeSceneProgram { gButtonClickAudio = click };
         var canvas = SceneKit.Canvas(scene);
+        canvas.AddComponent<KeyboardNavigation>();
         var body = SceneKit.Fill(canvas, "Body");
         body.AddComponent<BannerClearance>();
         LevelScreenKit.BackButton(body, () => program.ReturnToWordBook(back));
@@ -57,14 +58,17 @@ public static class PracticeSceneContent
         feedback.resizeTextMinSize = 40;
         feedback.resizeTextMaxSize = 64;
         SceneKit.Button(column, "NextButton", new Vector2(0.5f, 1), new Vector2(520, 150), new Vector2(0, -1540 - 75),
-            new LocalizedText { english = "Next", simplified = "下一题", traditional = "下一題" }, SceneKit.GoldLight, SceneKit.Gold, program.Next);
+            new LocalizedText { english = "Next", simplified = "下一题", traditional = "下一題" }, SceneKit.GoldLight, SceneKit.Gold, program.Next)
+            .gameObject.AddComponent<StartFocus>();
 
         End(column, program);
         var empty = SceneKit.TextOn(At(column, "EmptyText", 200, new Vector2(900, 700)), "", 62, SceneKit.Ink);
         empty.gameObject.SetActive(false);
-        SceneKit.Button(column, "DoneButton", new Vector2(0.5f, 1), new Vector2(520, 150), new Vector2(0, -1240 - 75),
+        var done = SceneKit.Button(column, "DoneButton", new Vector2(0.5f, 1), new Vector2(520, 150), new Vector2(0, -1240 - 75),
             new LocalizedText { english = "Word book", simplified = "单词本", traditional = "單詞本" }, SceneKit.AquaLight, SceneKit.Aqua,
-            () => program.ReturnToWordBook(back)).gameObject.SetActive(false);
+            () => program.ReturnToWordBook(back)).gameObject;
+        done.AddComponent(new StartFocus { rank = 1 });
+        done.SetActive(false);
 
         scene.AddRoot(new SceneObject("PracticeSceneProgram")).AddComponent(program);
     }
@@ -85,6 +89,7 @@ public static class PracticeSceneContent
         name.resizeTextMinSize = 36;
         name.resizeTextMaxSize = 64;
         option.AddComponent<Button>().onClick.AddListener(() => program.Pick(index));
+        if (index == 0) option.AddComponent<StartFocus>();
         option.AddComponent(new HoverSpeech { say = () => program.SayOption(index) });
     }
 
@@ -99,7 +104,8 @@ public static class PracticeSceneContent
         score.gameObject.AddComponent(new GUITextGradient { topColor = new Color32(255, 236, 120, 255), bottomColor = new Color32(255, 120, 0, 255), center = 0.55f });
         SceneKit.TextOn(SceneKit.Rect(end, "WellKnown", new Vector2(0.5f, 1), new Vector2(860, 200), new Vector2(0, -590)), "", 60, SceneKit.Ink);
         SceneKit.Button(end, "AgainButton", new Vector2(0.5f, 0), new Vector2(520, 150), new Vector2(0, 110),
-            new LocalizedText { english = "Practise again", simplified = "再练一次", traditional = "再練一次" }, SceneKit.GoldLight, SceneKit.Gold, program.Again);
+            new LocalizedText { english = "Practise again", simplified = "再练一次", traditional = "再練一次" }, SceneKit.GoldLight, SceneKit.Gold, program.Again)
+            .gameObject.AddComponent<StartFocus>();
         end.SetActive(false);
     }
 }

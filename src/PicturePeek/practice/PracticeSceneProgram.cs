@@ -34,7 +34,6 @@ public sealed class PracticeSceneProgram : Behaviour
     SortedSet<int> gNamed = new();
     DateTime gToday;
     bool gLeaving;
-    readonly PracticeKeys gKeys = new();
 
     static readonly Vector2 NameOption = new(470, 170), PictureOption = new(400, 400);
 
@@ -93,7 +92,6 @@ public sealed class PracticeSceneProgram : Behaviour
         kind = gQuestion.Kind;
         rightIndex = gQuestion.RightIndex;
         gQuestionOptions = gQuestion.Options;
-        gKeys.focus = -1;
         ShowQuestionParts(true);
         SceneObjects.Find("Feedback")?.SetActive(false);
         SceneObjects.Find("NextButton")?.SetActive(false);
@@ -121,7 +119,7 @@ public sealed class PracticeSceneProgram : Behaviour
             var picture = gQuestion.Options[i];
             if (byPicture) SceneKit.SetText(option.Find("Text"), PictureWords.Of(picture).NameIn(language));
             else SetPicture(option.Find("Picture"), picture);
-            Colour(option, OptionLook.Plain, false);
+            Colour(option, OptionLook.Plain);
         }
         if (!byPicture) SayTheQuestion();
     }
@@ -133,7 +131,7 @@ public sealed class PracticeSceneProgram : Behaviour
 
     enum OptionLook { Plain, Right, Wrong }
 
-    static void Colour(SceneObject option, OptionLook look, bool focused)
+    static void Colour(SceneObject option, OptionLook look)
     {
         if (option.GetComponent<Image>() is not { } panel) return;
         (panel.color, panel.gradientBottomColor) = look switch
@@ -142,8 +140,6 @@ public sealed class PracticeSceneProgram : Behaviour
             OptionLook.Wrong => (Color.FromBytes(255, 210, 210), Color.FromBytes(240, 120, 120)),
             _ => (Color.white, Color.FromBytes(226, 244, 255)),
         };
-        panel.outlineColor = focused ? SceneKit.Gold : SceneKit.AquaLight;
-        panel.outlineWidth = focused ? 14 : 6;
     }
 
     /// <summary>The speaker of a sound question: the name again, in the player's language.</summary>
@@ -159,9 +155,17 @@ public sealed class PracticeSceneProgram : Behaviour
             SpokenNames.Say(gQuestion.Options[index], CommonLib.gIsChineseLanguage);
     }
 
-    /// <summary>An answer: stored at once in its own transaction, then shown; a wrong one shows and says the right one.</summary>
+    /// <summary>
+    /// An answer: stored at once in its own transaction, then shown; a wrong one shows and says the right one.
+    /// Once answered, Enter on the option the focus ring still stands on goes on, as the next button does.
+    /// </summary>
     public void Pick(int index)
     {
+        if (state == "answered" && Input.confirmDown)
+        {
+            Next();
+            return;
+        }
         if (state != "question" || gQuestion == null) return;
         state = "answered";
         var right = index == gQuestion.RightIndex;
@@ -169,7 +173,7 @@ public sealed class PracticeSceneProgram : Behaviour
         if (right) gScore++;
         for (int i = 0; i < PracticeQuestions.OptionCount; i++)
             if (SceneObjects.Find("Option" + i) is { } option)
-                Colour(option, i == gQuestion.RightIndex ? OptionLook.Right : i == index ? OptionLook.Wrong : OptionLook.Plain, false);
+                Colour(option, i == gQuestion.RightIndex ? OptionLook.Right : i == index ? OptionLook.Wrong : OptionLook.Plain);
 
         var name = PictureWords.Of(gQuestion.Picture).NameIn(CommonLib.gIsChineseLanguage);
         var feedback = SceneObjects.Find("Feedback");
@@ -246,28 +250,9 @@ public sealed class PracticeSceneProgram : Behaviour
             ReturnToWordBook(null);
             return;
         }
-        var action = gKeys.Read(out var option);
-        switch (state, action)
-        {
-            case ("question", PracticeKeys.Action.Pick):
-            case ("question", PracticeKeys.Action.Confirm) when option >= 0:
-                Pick(option);
-                break;
-            case ("question", PracticeKeys.Action.Focus):
-                for (int i = 0; i < PracticeQuestions.OptionCount; i++)
-                    if (SceneObjects.Find("Option" + i) is { } o) Colour(o, OptionLook.Plain, i == option);
-                SayOption(option);
-                break;
-            case ("answered", PracticeKeys.Action.Confirm):
-                Next();
-                break;
-            case ("end", PracticeKeys.Action.Confirm):
-                Again();
-                break;
-            case ("empty", PracticeKeys.Action.Confirm):
-                ReturnToWordBook(null);
-                break;
-        }
+        // The keys 1 to 4 pick an option at once; the focus ring moves and presses with the arrows, Enter and the pad.
+        for (int i = 0; i < PracticeQuestions.OptionCount; i++)
+            if (Input.GetKeyDown(KeyCode.Alpha1 + i)) Pick(i);
     }
 
     /// <summary>The back button, the done button and the back key: the word book.</summary>

@@ -3,7 +3,7 @@ namespace PicturePeek.WordBook;
 /// <summary>
 /// Says a name when the mouse has rested on its object for half a second, so a player who cannot read yet
 /// hears what a button says before picking it. Once said, it waits for the pointer to leave and come back.
-/// A keyboard focus calls <see cref="Say"/> itself.
+/// The keyboard's or the pad's focus ring moved onto it says it at once (not where the ring starts on a screen).
 /// </summary>
 public sealed class HoverSpeech : Behaviour
 {
@@ -14,9 +14,12 @@ public sealed class HoverSpeech : Behaviour
 
     float restedSince = -1;
     bool said;
+    static SceneObject? lastFocus, arrived;
+    static int focusFrame = -1;
 
     public override void Update()
     {
+        if (FocusMovedHere()) say?.Invoke();
         if (!IsUnderPointer())
         {
             restedSince = -1;
@@ -26,10 +29,22 @@ public sealed class HoverSpeech : Behaviour
         if (restedSince < 0) restedSince = Time.time;
         if (said || Time.time - restedSince < RestSeconds - 1e-4f) return;
         said = true;
-        Say();
+        say?.Invoke();
     }
 
-    public void Say() => say?.Invoke();
+    /// <summary>The ring came onto this object this frame from another widget, by a key or the pad.</summary>
+    bool FocusMovedHere()
+    {
+        // Read once a frame for all the names: the widget the ring has come to, if it moved from another.
+        if (focusFrame != Time.frameCount)
+        {
+            focusFrame = Time.frameCount;
+            var focus = KeyboardNavigation.shownFocus;
+            arrived = focus != null && lastFocus is { isDestroyed: false } && focus != lastFocus ? focus : null;
+            if (focus != null) lastFocus = focus;
+        }
+        return arrived == gameObject;
+    }
 
     bool IsUnderPointer()
     {

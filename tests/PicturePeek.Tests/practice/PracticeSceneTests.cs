@@ -162,10 +162,12 @@ public class PracticeSceneTests
         var options = Program.gQuestionOptions;
         string Voice(int picture) => Resources.FileOf(SoundCatalogue.VoicePath(picture, 1), ".wav");
 
+        // Where the ring starts nothing is said; the arrows move it to the second option, which is.
+        t.Key(KeyCode.Right);
+        Assert.Equal("Option1", KeyboardNavigation.shownFocus?.name);
         InputInjector.Hover(UIQuery.ScreenCenterOf(SceneObjects.Find("Option2")!)!.Value);
         t.Seconds(0.8f);
-        t.Key(KeyCode.Right); // the highlight starts on the first option
-        Assert.Equal(new[] { Voice(options[2]), Voice(options[0]) }, device.Voices);
+        Assert.Equal(new[] { Voice(options[1]), Voice(options[2]) }, device.Voices);
         Assert.Equal("question", Program.state);
 
         // A sound question: the pictures stay silent, or they would give the answer away.
@@ -190,9 +192,10 @@ public class PracticeSceneTests
         Assert.StartsWith("Nothing to practise yet.", t.TextOf("EmptyText"));
         Assert.All(Enumerable.Range(0, 4), i => Assert.False(SceneObjects.Find("Option" + i)!.activeInHierarchy));
         Assert.Empty(LevelSave.Rows(t, "select name from sqlite_master where name = 'practiceRecord'"));
+        t.Until(() => KeyboardNavigation.shownFocus != null, what: "the focus ring");
+        Assert.Equal("DoneButton", KeyboardNavigation.shownFocus!.name);
         t.Key(KeyCode.Enter);
-        t.Step(2);
-        Assert.Equal("WordBookScene", t.Scene);
+        t.Until(() => t.Scene == "WordBookScene", 1, "the word book");
     }
 
     [Fact]
@@ -210,10 +213,11 @@ public class PracticeSceneTests
             Assert.Equal(q, p.question);
             if (q == 5)
             {
-                // The arrows move the highlight; Enter picks it.
-                t.Key(KeyCode.Right);
-                t.Key(KeyCode.Left);
-                for (int i = 0; i < p.rightIndex; i++) t.Key(KeyCode.Right);
+                // The focus ring starts on the first option; the arrows walk the two rows, Enter picks, and Enter again goes on.
+                Assert.Equal("Option0", KeyboardNavigation.shownFocus?.name);
+                if (p.rightIndex % 2 == 1) t.Key(KeyCode.Right);
+                if (p.rightIndex >= 2) t.Key(KeyCode.Down);
+                Assert.Equal("Option" + p.rightIndex, KeyboardNavigation.shownFocus?.name);
                 t.Key(KeyCode.Enter);
                 Assert.Equal("answered", p.state);
                 t.Key(KeyCode.Enter);

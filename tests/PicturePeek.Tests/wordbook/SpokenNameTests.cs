@@ -82,6 +82,25 @@ public class SpokenNameTests
         Assert.False(round.Get<bool>("gIsAnswered"));
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    public void ANameTheFocusRingMovesOntoIsSaidAtOnceButNotWhereTheRingStarts(int language, bool sound)
+    {
+        using var round = new RoundScene(language: language, before: _ => CommonLib.gSoundEnableFlag = sound);
+        var device = PlayRecorder.Attach();
+        round.OpenList();
+        round.Test.Until(() => KeyboardNavigation.shownFocus?.name.StartsWith("AnswerButton") == true, what: "the ring on the list");
+        round.Test.Seconds(0.2f);
+        Assert.Empty(device.Voices);
+        round.Test.Key(KeyCode.Down);
+        var focused = KeyboardNavigation.shownFocus!.name;
+        var index = int.Parse(focused["AnswerButton".Length..]);
+        var picture = round.Get<List<int>>("gAnswerPictures")[index];
+        Assert.Equal(sound ? new[] { Resources.FileOf(SoundCatalogue.VoicePath(picture, language), ".wav") } : Array.Empty<string>(), device.Voices);
+        Assert.False(round.Get<bool>("gIsAnswered"));
+    }
+
     static int PictureOfVoice(string? file, int language) => file == null ? -1
         : Enumerable.Range(0, MainSceneLib.PictureCount).Single(i => Resources.FileOf(SoundCatalogue.VoicePath(i, language), ".wav") == file);
 
