@@ -107,9 +107,12 @@ public class PracticeTripTests
                 PlayRound(game, right: true);
             }
             Home(game);
-            // Seven more pictures named in levels of the other world, so the practice has ten to ask.
-            foreach (var (level, picture) in new[] { (75, 40), (76, 41), (77, 42), (78, 43), (79, 44), (80, 45), (81, 46) })
-                SaveFolder.Rows(folder.DatabasePath, $"insert into levelRecord values ({level}, 1, 1, 30, 1, 0, {picture})");
+            // More pictures named in levels of the other world, so the practice has ten to ask.
+            var named = folder.Rows("select answered_pic_index from levelRecord where level_success_cnt > 0").Select(r => (int)r[0]).Distinct().ToList();
+            Assert.Equal(3, folder.Rows("select 1 from levelRecord where level_success_cnt > 0").Count);
+            var more = Enumerable.Range(40, 10).Except(named).Take(10 - named.Count).ToList();
+            for (int i = 0; i < more.Count; i++)
+                SaveFolder.Rows(folder.DatabasePath, $"insert into levelRecord values ({75 + i}, 1, 1, 30, 1, 0, {more[i]})");
             game.Do("tap BookImage");
             UntilScene(game, "WordBookScene", 5);
             game.Do("wait 0.5");
