@@ -182,8 +182,6 @@ public sealed class PracticeSceneProgram : Behaviour
             ? SceneKit.Say("Right! ", "答对了！", "答對了！") + name
             : SceneKit.Say("It is: ", "答案是：", "答案是：") + name);
         if (feedback?.GetComponent<Text>() is { } text) text.color = right ? Color.FromBytes(20, 140, 40) : Color.FromBytes(200, 40, 40);
-        if (right && gQuestion.Kind == PracticeQuestions.SoundKind && SceneObjects.Find("SayButton") is { } speaker)
-            speaker.SetActive(false);
         if (CommonLib.gSoundEnableFlag) SceneObjects.Find(right ? "RightSound" : "WrongSound")?.GetComponent<AudioSource>()?.Play();
         if (!right) SpokenNames.Say(gQuestion.Picture, CommonLib.gIsChineseLanguage);
         SceneObjects.Find("NextButton")?.SetActive(true);
