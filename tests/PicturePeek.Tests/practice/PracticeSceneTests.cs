@@ -160,7 +160,7 @@ public class PracticeSceneTests
         var device = PlayRecorder.Attach();
         t.Step(2);
         var options = Program.gQuestionOptions;
-        string Voice(int picture) => Resources.FileOf(SoundCatalogue.VoicePath(picture, 1), ".wav");
+        string Voice(int picture) => Resources.FileOf(SoundCatalogue.VoicePath(picture, 1), ".wav")!;
 
         // Where the ring starts nothing is said; the arrows move it to the second option, which is.
         t.Key(KeyCode.Right);
