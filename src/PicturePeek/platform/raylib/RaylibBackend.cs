@@ -175,6 +175,12 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
+    public void Resize(int width, int height)
+    {
+        if (IsFullscreen) ToggleFullscreen();
+        Raylib.SetWindowSize(width, height);
+    }
+
     /// <summary>
     /// Writes the frame as a PNG. The shown frame is gone after the buffer swap, so the same state is drawn again
     /// and read back before any swap; nothing in the game moves between frames, so the picture is the last frame's.
