@@ -98,6 +98,26 @@ public sealed class Text : Graphic
         return best;
     }
 
+    /// <summary>
+    /// Whether the text fails to fit its own rectangle as drawn: lines cut off, or running past the rectangle by more than
+    /// a pixel, or shrunk by best fit below a readable pixel size.
+    /// </summary>
+    internal bool IsCut(float leastReadablePixels)
+    {
+        var ppu = PixelsPerUnit();
+        EnsureMesh(ppu);
+        if (value.Length == 0) return false;
+        var r = rectTransform.rect;
+        var wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
+        var full = Layout(fontSizeUsed, wrap, false, ppu);
+        var slack = 1.5f / ppu;
+        // The last line needs its letters' height, not the leading below them.
+        var lineHeight = full.height / (1 + (full.lineCount - 1) * lineSpacing);
+        var needed = full.height - lineHeight + fontSizeUsed;
+        if (full.width > r.width + slack || needed > r.height + slack) return true;
+        return resizeTextForBestFit && fontSizeUsed < fontSize && fontSizeUsed * ppu < leastReadablePixels;
+    }
+
     TextLayout Layout(int size, bool wrap, bool truncate, float ppu) => TextLayout.Build(Fonts.provider, new TextLayout.Settings(
         value, size, ppu, supportRichText, color.ToColor32(), alignment, wrap, truncate, lineSpacing, rectTransform.rect, Script));
 
