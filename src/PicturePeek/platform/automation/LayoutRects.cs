@@ -6,6 +6,7 @@ namespace PicturePeek.Platform;
 /// The dump's "rects": every visible text, button and image on the canvases and in the immediate-mode GUI, in window
 /// pixels (y down), in drawing order, so a test can see what leaves the window, what overlaps and which text is cut.
 /// Whatever a scroll view has scrolled out of sight is left out; what it shows in part is listed with the part in view.
+/// A text also gives its "ink", the box its letters are drawn in.
 /// </summary>
 public static class LayoutRects
 {
@@ -39,7 +40,16 @@ public static class LayoutRects
         {
             var partly = shown != box;
             if (obj.GetComponent<Text>() is { enabled: true } text && text.text.Length > 0 && text.color.a > 0.01f)
-                Add(list, obj.Path, "text", shown, text.IsCut(LeastReadablePixels) || (partly && !inScrollView));
+            {
+                var item = Add(list, obj.Path, "text", shown, text.IsCut(LeastReadablePixels) || (partly && !inScrollView));
+                // Where the letters are drawn, which may be much less than the box (or reach past it).
+                if (text.InkRect() is { } ink)
+                {
+                    var drawn = UIScreen.WorldToScreen(UIMath.Bounds(ink, obj.localToWorld));
+                    if (clip is { } c3) drawn = UIMath.Intersect(c3, drawn);
+                    item["ink"] = Numbers(drawn);
+                }
+            }
             if (IsPressable(obj)) Add(list, obj.Path, "button", shown, null);
             else if (obj.GetComponent<Graphic>() is { enabled: true } g and (Image or RawImage) && g.color.a > 0.01f) Add(list, obj.Path, "image", shown, null);
         }
@@ -59,14 +69,13 @@ public static class LayoutRects
         return false;
     }
 
-    static void Add(JsonArray list, string path, string kind, Rect box, bool? cut)
+    static JsonObject Add(JsonArray list, string path, string kind, Rect box, bool? cut)
     {
-        var item = new JsonObject
-        {
-            ["path"] = path, ["kind"] = kind,
-            ["box"] = new JsonArray(MathF.Round(box.x, 1), MathF.Round(box.y, 1), MathF.Round(box.width, 1), MathF.Round(box.height, 1)),
-        };
+        var item = new JsonObject { ["path"] = path, ["kind"] = kind, ["box"] = Numbers(box) };
         if (cut is { } isCut) item["cut"] = isCut;
         list.Add(item);
+        return item;
     }
+
+    static JsonArray Numbers(Rect r) => new(MathF.Round(r.x, 1), MathF.Round(r.y, 1), MathF.Round(r.width, 1), MathF.Round(r.height, 1));
 }

@@ -99,23 +99,34 @@ public sealed class Text : Graphic
     }
 
     /// <summary>
-    /// Whether the text fails to fit its own rectangle as drawn: lines cut off, or running past the rectangle by more than
-    /// a pixel, or shrunk by best fit below a readable pixel size.
+    /// Whether the text fails to fit its own rectangle as drawn: letters reaching past it by more than a pixel and a
+    /// half, lines left out, or best fit shrinking it below a readable pixel size.
     /// </summary>
     internal bool IsCut(float leastReadablePixels)
     {
         var ppu = PixelsPerUnit();
         EnsureMesh(ppu);
-        if (value.Length == 0) return false;
+        if (value.Length == 0 || layout == null) return false;
         var r = rectTransform.rect;
-        var wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
-        var full = Layout(fontSizeUsed, wrap, false, ppu);
         var slack = 1.5f / ppu;
-        // The last line needs its letters' height, not the leading below them.
-        var lineHeight = full.height / (1 + (full.lineCount - 1) * lineSpacing);
-        var needed = full.height - lineHeight + fontSizeUsed;
-        if (full.width > r.width + slack || needed > r.height + slack) return true;
+        if (InkRect() is { } ink && (ink.x < r.x - slack || ink.xMax > r.xMax + slack || ink.y < r.y - slack || ink.yMax > r.yMax + slack)) return true;
+        if (verticalOverflow == VerticalWrapMode.Truncate && Layout(fontSizeUsed, horizontalOverflow == HorizontalWrapMode.Wrap, false, ppu).lineCount > layout.lineCount)
+            return true;
         return resizeTextForBestFit && fontSizeUsed < fontSize && fontSizeUsed * ppu < leastReadablePixels;
+    }
+
+    /// <summary>The rectangle the drawn glyphs cover, in the text's own space; null when nothing is drawn.</summary>
+    internal Rect? InkRect()
+    {
+        var verts = EnsureMesh(PixelsPerUnit()).Vertices;
+        if (verts.Count == 0) return null;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var v in verts)
+        {
+            x0 = MathF.Min(x0, v.position.X); x1 = MathF.Max(x1, v.position.X);
+            y0 = MathF.Min(y0, v.position.Y); y1 = MathF.Max(y1, v.position.Y);
+        }
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
     TextLayout Layout(int size, bool wrap, bool truncate, float ppu) => TextLayout.Build(Fonts.provider, new TextLayout.Settings(

@@ -1,0 +1,132 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using PicturePeek.Tests.E2e;
+
+namespace PicturePeek.Tests.Game;
+
+/// <summary>
+/// Every screen and dialog of the screen tour's route, headless, in the three languages, at narrow, tall, short and
+/// wide sizes, and resized on every screen from a wide window to the portrait one: at each stop every text and button
+/// lies inside the window, no text is cut, and no two texts or buttons overlap unless one holds the other.
+/// What a dialog covers (everything drawn before a layer over the whole window) is not judged.
+/// </summary>
+[Trait("Category", "e2e")]
+public class LayoutTests(Xunit.Abstractions.ITestOutputHelper output)
+{
+    static readonly (string language, string share)[] Languages =
+        { ("English", "Share app"), ("ChineseSimplified", "分享 app"), ("ChineseTraditional", "分享 app") };
+
+    static readonly string[] Sizes = { "400x700", "420x1000", "480x1000", "540x1000", "540x1150", "1200x700", "1920x1080", "2560x1440", "1000x540" };
+
+    /// <summary>Pixels two boxes may share, or a box may reach past the window, before it counts.</summary>
+    const float Slack = 1.5f;
+
+    public static IEnumerable<object[]> Runs() => Languages.Select(l => new object[] { l.language, l.share });
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void EveryScreenFitsEveryWindowSize(string language, string share)
+    {
+        var faults = new ConcurrentBag<string>();
+        Parallel.ForEach(Sizes, new ParallelOptions { MaxDegreeOfParallelism = 4 }, size =>
+            Tour(language, share, size, null, faults));
+        Report(faults);
+    }
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void EveryScreenLaysOutAgainWhenTheWindowChanges(string language, string share)
+    {
+        var faults = new ConcurrentBag<string>();
+        Tour(language, share, "1200x700", "540x1000", faults);
+        Report(faults);
+    }
+
+    void Report(ConcurrentBag<string> faults)
+    {
+        foreach (var f in faults.OrderBy(f => f)) output.WriteLine(f);
+        Assert.True(faults.IsEmpty, $"{faults.Count} layout faults, the first: {faults.OrderBy(f => f).FirstOrDefault()}");
+    }
+
+    /// <summary>Walks the route at one size; with <paramref name="resizeTo"/>, each stop is judged after a resize to it and back.</summary>
+    static void Tour(string language, string share, string size, string? resizeTo, ConcurrentBag<string> faults)
+    {
+        using var data = new DataFolder();
+        ScreenRoute.GiveTheFirstLevelTheFirstPicture(data, language);
+        using var game = GameProcess.Headless(data.Path, "--device-language", language, "--clock", "2026-12-24T10:00", "--ads", "complete", "--size", size);
+        var name = $"{language} {size}";
+        // A button out of sight cannot be tapped: the route ends there, and that is a fault of its own.
+        try { WalkAndJudge(game, name, share, size, resizeTo, faults); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            faults.Add($"{name}: the route stopped: {e.Message.Split('\n').Last(l => l.Trim().Length > 0)}");
+            return;
+        }
+        Assert.Equal(0, game.Quit());
+    }
+
+    static void WalkAndJudge(GameProcess game, string name, string share, string size, string? resizeTo, ConcurrentBag<string> faults)
+    {
+        ScreenRoute.Walk(game, name, share, stop =>
+        {
+            if (resizeTo == null)
+            {
+                Judge(game.Dump(), $"{name} {stop}", faults);
+                return;
+            }
+            game.Do("resize " + resizeTo);
+            Judge(game.Dump(), $"{name}->{resizeTo} {stop}", faults);
+            game.Do("resize " + size);
+            Judge(game.Dump(), $"{name}->{resizeTo}->{size} {stop}", faults);
+        });
+    }
+
+    sealed record Box(string Path, string Kind, float X, float Y, float W, float H, bool Cut)
+    {
+        public float Right => X + W;
+        public float Bottom => Y + H;
+        public bool Holds(Box other) => other.Path == Path || other.Path.StartsWith(Path + "/", StringComparison.Ordinal);
+    }
+
+    /// <summary>The faults of one screen as its dump lists its boxes.</summary>
+    static void Judge(JsonElement dump, string where, ConcurrentBag<string> faults)
+    {
+        dump.AssertNothingCaught();
+        var window = dump.GetProperty("window");
+        float width = window[0].GetSingle(), height = window[1].GetSingle();
+        // A text is judged by its letters: its box is often drawn larger than them, as a designer leaves room.
+        var all = dump.GetProperty("rects").EnumerateArray().Select(r =>
+        {
+            var b = r.TryGetProperty("ink", out var ink) ? ink : r.GetProperty("box");
+            return new Box(r.GetProperty("path").GetString()!, r.GetProperty("kind").GetString()!, b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle(),
+                r.TryGetProperty("cut", out var cut) && cut.GetBoolean());
+        }).ToList();
+        // A layer over the whole window (a dialog's shade, a full-screen video) hides what was drawn before it.
+        var cover = all.FindLastIndex(b => b.X <= Slack && b.Y <= Slack && b.Right >= width - Slack && b.Bottom >= height - Slack && b.Kind != "text");
+        var shown = all.Skip(cover + 1).Where(b => b.Kind != "image").ToList();
+
+        foreach (var b in shown)
+        {
+            if (b.X < -Slack || b.Y < -Slack || b.Right > width + Slack || b.Bottom > height + Slack)
+                faults.Add($"{where}: {b.Kind} {b.Path} at [{b.X}, {b.Y}, {b.W}, {b.H}] leaves the {width}x{height} window");
+            if (b.Cut) faults.Add($"{where}: text {b.Path} is cut ({Text(dump, b.Path)})");
+        }
+        for (int i = 0; i < shown.Count; i++)
+            for (int j = i + 1; j < shown.Count; j++)
+            {
+                Box a = shown[i], b = shown[j];
+                if (a.Holds(b) || b.Holds(a) || IsShadow(dump, a, b)) continue;
+                var across = MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X);
+                var down = MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y);
+                if (across > Slack && down > Slack)
+                    faults.Add($"{where}: {a.Kind} {a.Path} and {b.Kind} {b.Path} overlap by {across:0}x{down:0}");
+            }
+    }
+
+    /// <summary>A text drawn twice, a little apart: the darker copy underneath is its shadow.</summary>
+    static bool IsShadow(JsonElement dump, Box a, Box b) => a.Kind == "text" && b.Kind == "text"
+        && Text(dump, a.Path) == Text(dump, b.Path) && MathF.Abs(a.X - b.X) < 12 && MathF.Abs(a.Y - b.Y) < 12;
+
+    static string Text(JsonElement dump, string path) =>
+        dump.GetProperty("texts").TryGetProperty(path, out var t) ? t.GetString() ?? "" : path.StartsWith("GUI/") ? path[4..] : "";
+}
