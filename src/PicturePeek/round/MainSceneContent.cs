@@ -104,12 +104,17 @@ public static class MainSceneContent
     static readonly AnimationClip AnswerAppear = new AnimationClip("AnswerAppear")
         .Scale(Ease.OutBack, (0f, Vector3.Zero), (0.25f, Vector3.One));
 
-    /// <summary>The first row of the list, left and right; the round clones the other rows from them.</summary>
+    /// <summary>
+    /// The first row of the list, left and right; the round clones the other rows from them. The rows stand in one
+    /// holder as wide as both columns, which shrinks evenly in a window narrower than that.
+    /// </summary>
     static void AnswerTemplates(SceneObject canvas, MainSceneProgram program, AudioSource click)
     {
+        var list = SceneKit.Rect(canvas, "AnswerList", new Vector2(0.5f, 0.5f), new Vector2(1070, 0), Vector2.Zero);
+        list.AddComponent(new FitToCanvasWidth { margin = 15 });
         for (int column = 0; column < 2; column++)
         {
-            var button = SceneKit.Rect(canvas, "AnswerButton" + column.ToString("000", CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f),
+            var button = SceneKit.Rect(list, "AnswerButton" + column.ToString("000", CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f),
                 new Vector2(520, 195), new Vector2(column == 0 ? -275 : 275, 560));
             SceneKit.Picture(button, "MainScene/frame00", preserveAspect: false);
             var label = SceneKit.Label(button, "Text", "", 64, Color.white);

@@ -58,16 +58,17 @@ public partial class MainSceneProgram
                 140, (int)((gGridLineNumY - 1) * d + 180), true);
         }
 
-        var canvas = SceneObjects.Find("Canvas")!;
         gAnswerObj = new SceneObject[gAnswerObjMaxNum + 2];
         gAnswerObj[0] = SceneObjects.Find("AnswerButton000")!;
         gAnswerObj[1] = SceneObjects.Find("AnswerButton001")!;
-        var rowStep = 250f * Screen.height / 2160f;
+        // In canvas units, so the rows keep their spacing when the window changes size.
+        const float rowStep = 250f;
         for (int i = 2; i < gAnswerObj.Length; i++)
         {
-            var button = SceneObjects.Instantiate(gAnswerObj[i % 2], canvas);
+            var button = SceneObjects.Instantiate(gAnswerObj[i % 2], gAnswerObj[i % 2].parent);
             button.name = "AnswerButton" + i.ToString("000");
-            button.Translate(new Vector3(0, -rowStep * (i / 2), 0), Space.Self);
+            var place = RectTransform.Of(button);
+            place.anchoredPosition = RectTransform.Of(gAnswerObj[i % 2]).anchoredPosition - new Vector2(0, rowStep * (i / 2));
             if (i == gAnswerObjMaxNum) button.GetComponent<Image>()!.sprite = Resources.LoadSprite("MainScene/frame00_prompt");
             if (i == gAnswerObjMaxNum + 1) button.GetComponent<Image>()!.sprite = Resources.LoadSprite("MainScene/frame00_cancel");
             gAnswerObj[i] = button;

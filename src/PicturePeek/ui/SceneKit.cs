@@ -107,7 +107,8 @@ public static class SceneKit
         var icon = new SceneObject(name, row);
         RectTransform.Of(icon);
         Picture(Rect(icon, "Picture", new Vector2(0.5f, 1f), new Vector2(190, 190), new Vector2(0, pictureY)), spritePath).raycastTarget = false;
-        TextOn(Rect(icon, labelName, new Vector2(0.5f, 0f), new Vector2(260, 100), new Vector2(0, 50)), "", fontSize, Ink);
+        // Lines set a little closer, so a label of two lines stays inside its cell under the picture.
+        TextOn(Rect(icon, labelName, new Vector2(0.5f, 0f), new Vector2(260, 100), new Vector2(0, 50)), "", fontSize, Ink).lineSpacing = 0.85f;
         icon.AddComponent<Image>().color = Color.clear;
         icon.AddComponent<Button>().onClick.AddListener(onTap);
         return icon;

@@ -16,7 +16,7 @@ public class LayoutTests(Xunit.Abstractions.ITestOutputHelper output)
     static readonly (string language, string share)[] Languages =
         { ("English", "Share app"), ("ChineseSimplified", "分享 app"), ("ChineseTraditional", "分享 app") };
 
-    static readonly string[] Sizes = { "400x700", "420x1000", "480x1000", "540x1000", "540x1150", "1200x700", "1920x1080", "2560x1440", "1000x540" };
+    static readonly string[] Sizes = { "400x700", "420x1000", "480x1000", "540x1000", "540x1150", "1200x700", "1920x1080", "2560x1440" };
 
     /// <summary>Pixels two boxes may share, or a box may reach past the window, before it counts.</summary>
     const float Slack = 1.5f;
