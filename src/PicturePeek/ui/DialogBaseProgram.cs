@@ -63,9 +63,10 @@ public class DialogBaseProgram : Behaviour
         gLoadingImage = gDialog?.Find("LoadImage");
     }
 
+    /// <summary>The fonts' scale in the 540 × 1000 window the immediate-mode dialog is laid out in; the dialog's frame scales it on to the real one.</summary>
     public virtual void InitialData()
     {
-        gScreenScale = (float)Screen.width / gScreenBaseWidth;
+        gScreenScale = GuiReferenceWidth / gScreenBaseWidth;
     }
 
     public virtual void InitialView()
