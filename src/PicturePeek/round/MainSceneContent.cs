@@ -37,8 +37,18 @@ public static class MainSceneContent
         scene.AddRoot(new SceneObject("MainSceneProgram")).AddComponent(program);
     }
 
-    static void TopBar(SceneObject canvas, MainSceneProgram program, AudioSource back)
+    /// <summary>The canvas's width in the 540 × 1000 window, where the top bar's parts stand clear of each other.</summary>
+    const float PortraitWidth = Canvas.ReferenceHeight * 540 / 1000;
+
+    /// <summary>
+    /// The back and pause buttons, the countdown with the level under it and the hearts, on one bar across the top
+    /// that shrinks as a whole in a window narrower than the portrait one, where they would run into each other.
+    /// </summary>
+    static void TopBar(SceneObject screen, MainSceneProgram program, AudioSource back)
     {
+        var canvas = SceneKit.Rect(screen, "TopBar", new Vector2(0.5f, 1), new Vector2(PortraitWidth, 400));
+        RectTransform.Of(canvas).pivot = new Vector2(0.5f, 1);
+        canvas.AddComponent(new ShrinkBelowWidth { leastWidth = PortraitWidth });
         var backButton = SceneKit.Rect(canvas, "ReturnPreviousSceneImage", new Vector2(0, 1), new Vector2(160, 160), new Vector2(120, -120));
         SceneKit.Picture(backButton, "Sprite/back_button");
         backButton.AddComponent<Button>().onClick.AddListener(() => program.ReturnToPreviousScene(back));

@@ -130,10 +130,14 @@ public static class SceneKit
         return button;
     }
 
-    /// <summary>The gold title ribbon "Title" at the top with its label "Title/Text".</summary>
+    /// <summary>
+    /// The gold title ribbon "Title" at the top with its label "Title/Text"; in a narrow window it shrinks to stay
+    /// clear of the back arrow in the corner.
+    /// </summary>
     public static Text TitleRibbon(SceneObject canvas, int fontSize = 84)
     {
         var title = Rect(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(620, 190), new Vector2(0, -190));
+        title.AddComponent(new FitToCanvasWidth { margin = 210 });
         Panel(title, GoldLight, Gold, 95, Color.white);
         return Label(title, "Text", "", fontSize, Color.white);
     }

@@ -18,6 +18,9 @@ public class LayoutTests(Xunit.Abstractions.ITestOutputHelper output)
 
     static readonly string[] Sizes = { "400x700", "420x1000", "480x1000", "540x1000", "540x1150", "1200x700", "1920x1080", "2560x1440" };
 
+    /// <summary>Moving decorations drawn over their neighbours on purpose: a button's turning glow, the house video's confetti and floating pictures.</summary>
+    static readonly string[] Decorations = { "SunLightImage", "/Confetti/", "/Stage/Peek" };
+
     /// <summary>Pixels two boxes may share, or a box may reach past the window, before it counts.</summary>
     const float Slack = 1.5f;
 
@@ -103,7 +106,10 @@ public class LayoutTests(Xunit.Abstractions.ITestOutputHelper output)
         }).ToList();
         // A layer over the whole window (a dialog's shade, a full-screen video) hides what was drawn before it.
         var cover = all.FindLastIndex(b => b.X <= Slack && b.Y <= Slack && b.Right >= width - Slack && b.Bottom >= height - Slack && b.Kind != "text");
-        var shown = all.Skip(cover + 1).Where(b => b.Kind != "image").ToList();
+        var layer = all.Skip(cover + 1).ToList();
+        var shown = layer.Where(b => b.Kind != "image").ToList();
+        // Pictures count where they stand on their own (a heart, a clock), not as a backdrop others stand on.
+        var pictures = layer.Where(b => b.Kind == "image" && b.W * b.H < width * height / 12 && !Decorations.Any(b.Path.Contains)).ToList();
 
         foreach (var b in shown)
         {
@@ -111,17 +117,27 @@ public class LayoutTests(Xunit.Abstractions.ITestOutputHelper output)
                 faults.Add($"{where}: {b.Kind} {b.Path} at [{b.X}, {b.Y}, {b.W}, {b.H}] leaves the {width}x{height} window");
             if (b.Cut) faults.Add($"{where}: text {b.Path} is cut ({Text(dump, b.Path)})");
         }
-        for (int i = 0; i < shown.Count; i++)
-            for (int j = i + 1; j < shown.Count; j++)
+        var judged = shown.Concat(pictures).ToList();
+        var buttons = shown.Where(b => b.Kind == "button").ToList();
+        for (int i = 0; i < judged.Count; i++)
+            for (int j = i + 1; j < (i < shown.Count ? judged.Count : i + 1); j++)
             {
-                Box a = shown[i], b = shown[j];
+                Box a = judged[i], b = judged[j];
                 if (a.Holds(b) || b.Holds(a) || IsShadow(dump, a, b)) continue;
+                // A picture is part of the button it lies in, and a backdrop of what lies wholly inside it.
+                if (b.Kind == "image" && (Group(buttons, a) == Group(buttons, b) && Group(buttons, b) != null || Inside(a, b) || Inside(b, a))) continue;
                 var across = MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X);
                 var down = MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y);
                 if (across > Slack && down > Slack)
                     faults.Add($"{where}: {a.Kind} {a.Path} and {b.Kind} {b.Path} overlap by {across:0}x{down:0}");
             }
     }
+
+    /// <summary>The button a box belongs to: the innermost one holding it, or none.</summary>
+    static Box? Group(List<Box> buttons, Box box) => buttons.Where(b => b.Holds(box)).MaxBy(b => b.Path.Length);
+
+    static bool Inside(Box inner, Box outer) =>
+        inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.Right <= outer.Right + Slack && inner.Bottom <= outer.Bottom + Slack;
 
     /// <summary>A text drawn twice, a little apart: the darker copy underneath is its shadow.</summary>
     static bool IsShadow(JsonElement dump, Box a, Box b) => a.Kind == "text" && b.Kind == "text"
