@@ -24,10 +24,12 @@ public static class SoundCatalogue
     public const string Laser = "Sound/laser";
     /// <summary>One tick of the star counter, played for each step it climbs or falls.</summary>
     public const string StarCount = "Sound/star_count";
+    /// <summary>Each second of a round's last ten.</summary>
+    public const string ClockTick = "Sound/clock_tick";
 
     public static readonly string[] MusicPaths = { MusicGetOutside, MusicXmas, MusicChineseNewYear };
 
-    public static readonly string[] SoundPaths = { ButtonClick, LockedClick, Return, RightAnswer, WrongAnswer, Laser, StarCount };
+    public static readonly string[] SoundPaths = { ButtonClick, LockedClick, Return, RightAnswer, WrongAnswer, Laser, StarCount, ClockTick };
 
     public static readonly string[] AllAudioPaths = [.. MusicPaths, .. SoundPaths];
 

@@ -22,6 +22,7 @@ public static class MainSceneContent
         var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
         SceneKit.Sound(scene, "GameError", SoundCatalogue.WrongAnswer);
         SceneKit.Sound(scene, "AnswerRight", SoundCatalogue.RightAnswer);
+        SceneKit.Sound(scene, "ClockTickSound", SoundCatalogue.ClockTick);
 
         var program = new MainSceneProgram();
         var canvas = SceneKit.Canvas(scene);
@@ -97,8 +98,10 @@ public static class MainSceneContent
         var answer = SceneKit.Rect(canvas, "AnswerButton", new Vector2(1, 0), new Vector2(300, 300), new Vector2(-240, 350));
         SceneKit.Picture(answer, "MainScene/answer_button");
         answer.AddComponent<Button>().onClick.AddListener(program.AnswerButtonProcess);
-        SceneKit.Label(SceneKit.Rect(answer, "Caption", new Vector2(0.5f, 0), new Vector2(320, 80), new Vector2(0, -30)), "Text", "", 52, SceneKit.Ink)
-            .gameObject.AddComponent(new LocalizedText { english = "Guess!", simplified = "猜 一 猜", traditional = "猜 一 猜" });
+        var caption = SceneKit.Label(SceneKit.Rect(answer, "Caption", new Vector2(0.5f, 0), new Vector2(320, 80), new Vector2(0, -30)), "Text", "", 52, SceneKit.Ink);
+        caption.gameObject.AddComponent(new LocalizedText { english = "Guess!", simplified = "猜 一 猜", traditional = "猜 一 猜" });
+        // It stands on the field, over whatever colour the picture has there: a light rim keeps it apart.
+        caption.outlineColor = Color.FromBytes(255, 255, 255, 220);
     }
 
     static void Skin(Image image, string sprite)

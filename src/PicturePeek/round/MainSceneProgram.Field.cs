@@ -3,6 +3,7 @@ using System.Globalization;
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.Persons;
+using PicturePeek.UI;
 
 namespace PicturePeek.Round;
 
@@ -22,6 +23,8 @@ public partial class MainSceneProgram
         }
         else gTimerText = SceneObjects.Find("TimerText")?.GetComponent<Text>();
 
+        gTimerPill = SceneObjects.Find("TitleBar")?.GetComponent<Image>();
+        gClockTickAudio = SceneObjects.Find("ClockTickSound")?.GetComponent<AudioSource>();
         gPauseButton = SceneObjects.Find("GamePauseObj");
         if (!gShowPauseButtonFlag) gPauseButton?.SetActive(false);
         gDialogProgram = SceneObjects.Find("DialogProgramObj")?.GetComponent<MainAlertDialogProgram>();
@@ -93,7 +96,28 @@ public partial class MainSceneProgram
     public void ShowTimer()
     {
         if (gTimerText != null) gTimerText.text = gTimer.ToString(CultureInfo.InvariantCulture);
+        // Red over the last ten seconds, gold again when a prompt gives time back.
+        var hurry = IsLastTenSeconds();
+        if (gTimerPill != null && gTimerPill.color != (hurry ? HurryTop : SceneKit.GoldLight))
+        {
+            gTimerPill.color = hurry ? HurryTop : SceneKit.GoldLight;
+            gTimerPill.gradientBottomColor = hurry ? HurryBottom : SceneKit.Gold;
+        }
     }
+
+    bool IsLastTenSeconds() => gTimerStartFlag && !gTimerAddFlag && gTimer <= LastSeconds;
+
+    /// <summary>Each second of the last ten ticks, with sound on.</summary>
+    void TickLastSeconds()
+    {
+        if (IsLastTenSeconds() && gTimer > 0 && CommonLib.gSoundEnableFlag) gClockTickAudio?.Play();
+    }
+
+    const int LastSeconds = 10;
+    static readonly Color HurryTop = Color.FromBytes(255, 96, 84);
+    static readonly Color HurryBottom = Color.FromBytes(214, 32, 32);
+    Image? gTimerPill;
+    AudioSource? gClockTickAudio;
 
     /// <summary>The grid as one continuous path: every line across, then every line along, joined at the border.</summary>
     public void DrawGridLine()

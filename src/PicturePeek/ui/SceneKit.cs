@@ -7,6 +7,8 @@ public static class SceneKit
 {
     public static readonly Color Aqua = Color.FromBytes(0, 168, 255);
     public static readonly Color AquaLight = Color.FromBytes(120, 215, 255);
+    /// <summary>Aqua deep enough for a text on the light sky.</summary>
+    public static readonly Color AquaDeep = Color.FromBytes(0, 100, 200);
     public static readonly Color Gold = Color.FromBytes(255, 196, 40);
     public static readonly Color GoldLight = Color.FromBytes(255, 230, 120);
     public static readonly Color Ink = Color.FromBytes(40, 48, 64);
@@ -71,7 +73,10 @@ public static class SceneKit
     public static Text Label(SceneObject parent, string name, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         TextOn(Fill(parent, name), text, fontSize, color, alignment);
 
-    /// <summary>A text on an object already placed; it lets taps through to what is under it.</summary>
+    /// <summary>
+    /// A text on an object already placed; it lets taps through to what is under it. A light text gets a dark rim,
+    /// so it reads on the light gold, aqua and sky it stands on.
+    /// </summary>
     public static Text TextOn(SceneObject obj, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = obj.AddComponent<Text>();
@@ -80,8 +85,12 @@ public static class SceneKit
         label.color = color;
         label.alignment = alignment;
         label.raycastTarget = false;
+        if (0.2126f * color.r + 0.7152f * color.g + 0.0722f * color.b > 0.75f) label.outlineColor = Rim;
         return label;
     }
+
+    /// <summary>The rim round light texts: a deep ink, a little see-through.</summary>
+    public static readonly Color Rim = Color.FromBytes(24, 36, 64, 200);
 
     /// <summary>Sets the text of an object's label; an object that is missing or carries none is passed over.</summary>
     public static void SetText(SceneObject? obj, string text)

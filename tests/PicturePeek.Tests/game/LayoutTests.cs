@@ -84,29 +84,11 @@ public class LayoutTests(Xunit.Abstractions.ITestOutputHelper output)
         });
     }
 
-    sealed record Box(string Path, string Kind, float X, float Y, float W, float H, bool Cut)
-    {
-        public float Right => X + W;
-        public float Bottom => Y + H;
-        public bool Holds(Box other) => other.Path == Path || other.Path.StartsWith(Path + "/", StringComparison.Ordinal);
-    }
-
     /// <summary>The faults of one screen as its dump lists its boxes.</summary>
     static void Judge(JsonElement dump, string where, ConcurrentBag<string> faults)
     {
         dump.AssertNothingCaught();
-        var window = dump.GetProperty("window");
-        float width = window[0].GetSingle(), height = window[1].GetSingle();
-        // A text is judged by its letters: its box is often drawn larger than them, as a designer leaves room.
-        var all = dump.GetProperty("rects").EnumerateArray().Select(r =>
-        {
-            var b = r.TryGetProperty("ink", out var ink) ? ink : r.GetProperty("box");
-            return new Box(r.GetProperty("path").GetString()!, r.GetProperty("kind").GetString()!, b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle(),
-                r.TryGetProperty("cut", out var cut) && cut.GetBoolean());
-        }).ToList();
-        // A layer over the whole window (a dialog's shade, a full-screen video) hides what was drawn before it.
-        var cover = all.FindLastIndex(b => b.X <= Slack && b.Y <= Slack && b.Right >= width - Slack && b.Bottom >= height - Slack && b.Kind != "text");
-        var layer = all.Skip(cover + 1).ToList();
+        var (width, height, layer) = ScreenBox.TopLayer(dump, Slack);
         var shown = layer.Where(b => b.Kind != "image").ToList();
         // Pictures count where they stand on their own (a heart, a clock), not as a backdrop others stand on.
         var pictures = layer.Where(b => b.Kind == "image" && b.W * b.H < width * height / 12 && !Decorations.Any(b.Path.Contains)).ToList();
@@ -122,7 +104,7 @@ public class LayoutTests(Xunit.Abstractions.ITestOutputHelper output)
         for (int i = 0; i < judged.Count; i++)
             for (int j = i + 1; j < (i < shown.Count ? judged.Count : i + 1); j++)
             {
-                Box a = judged[i], b = judged[j];
+                ScreenBox a = judged[i], b = judged[j];
                 if (a.Holds(b) || b.Holds(a) || IsShadow(dump, a, b)) continue;
                 // A picture is part of the button it lies in, and a backdrop of what lies wholly inside it.
                 if (b.Kind == "image" && (Group(buttons, a) == Group(buttons, b) && Group(buttons, b) != null || Inside(a, b) || Inside(b, a))) continue;
@@ -134,13 +116,13 @@ public class LayoutTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     /// <summary>The button a box belongs to: the innermost one holding it, or none.</summary>
-    static Box? Group(List<Box> buttons, Box box) => buttons.Where(b => b.Holds(box)).MaxBy(b => b.Path.Length);
+    static ScreenBox? Group(List<ScreenBox> buttons, ScreenBox box) => buttons.Where(b => b.Holds(box)).MaxBy(b => b.Path.Length);
 
-    static bool Inside(Box inner, Box outer) =>
+    static bool Inside(ScreenBox inner, ScreenBox outer) =>
         inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.Right <= outer.Right + Slack && inner.Bottom <= outer.Bottom + Slack;
 
     /// <summary>A text drawn twice, a little apart: the darker copy underneath is its shadow.</summary>
-    static bool IsShadow(JsonElement dump, Box a, Box b) => a.Kind == "text" && b.Kind == "text"
+    static bool IsShadow(JsonElement dump, ScreenBox a, ScreenBox b) => a.Kind == "text" && b.Kind == "text"
         && Text(dump, a.Path) == Text(dump, b.Path) && MathF.Abs(a.X - b.X) < 12 && MathF.Abs(a.Y - b.Y) < 12;
 
     static string Text(JsonElement dump, string path) =>

@@ -8,18 +8,6 @@ namespace PicturePeek.Tests.WordBook;
 [Collection("GameState")]
 public class SpokenNameTests
 {
-    sealed class PlayRecorder : IAudioDevice
-    {
-        readonly SilentAudioDevice inner = new(() => Time.realtimeSinceStartup);
-        public readonly List<string> Played = new();
-        public bool IsReady => false;
-        public int Play(AudioClip clip, bool loop, float volume) { Played.Add(clip.path); return inner.Play(clip, loop, volume); }
-        public void Stop(int voice) => inner.Stop(voice);
-        public bool IsPlaying(int voice) => inner.IsPlaying(voice);
-        public void SetVolume(int voice, float volume) { }
-        public void Update() { }
-    }
-
     [Theory]
     [InlineData(0, true, "English")]
     [InlineData(1, true, "ChineseSimplified")]

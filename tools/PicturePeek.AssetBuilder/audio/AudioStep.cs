@@ -4,7 +4,7 @@ namespace PicturePeek.AssetBuilder.Audio;
 public sealed class AudioStep : IAssetStep
 {
     public string Name => "audio";
-    public string Version => "1";
+    public string Version => "2";
 
     public void Build(string assetsDir, string workDir)
     {

@@ -6,7 +6,7 @@ namespace PicturePeek.Platform;
 /// The dump's "rects": every visible text, button and image on the canvases and in the immediate-mode GUI, in window
 /// pixels (y down), in drawing order, so a test can see what leaves the window, what overlaps and which text is cut.
 /// Whatever a scroll view has scrolled out of sight is left out; what it shows in part is listed with the part in view.
-/// A text also gives its "ink", the box its letters are drawn in.
+/// A text also gives its "ink", the box its letters are drawn in, and "px", the pixel size they are drawn at.
 /// </summary>
 public static class LayoutRects
 {
@@ -42,6 +42,7 @@ public static class LayoutRects
             if (obj.GetComponent<Text>() is { enabled: true } text && text.text.Length > 0 && text.color.a > 0.01f)
             {
                 var item = Add(list, obj.Path, "text", shown, text.IsCut(LeastReadablePixels) || (partly && !inScrollView));
+                item["px"] = MathF.Round(text.fontSizeUsed * rt.canvas!.scaleFactor, 1);
                 // Where the letters are drawn, which may be much less than the box (or reach past it).
                 if (text.InkRect() is { } ink)
                 {

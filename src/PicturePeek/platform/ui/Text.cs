@@ -30,6 +30,12 @@ public sealed class Text : Graphic
     // Lines past the bottom are drawn by default: a dialog text that runs long stays readable.
     public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Overflow;
 
+    /// <summary>
+    /// A rim drawn round the letters in this colour (clear: none), so a light text reads on a light or busy fill; its
+    /// width in pixels grows with the letters' size.
+    /// </summary>
+    public Color outlineColor { get; set; } = Color.clear;
+
     /// <summary>Shrinks the font (down to the least size) until the text fits its rectangle.</summary>
     public bool resizeTextForBestFit { get; set; }
     public int resizeTextMinSize { get; set; } = 10;
@@ -114,6 +120,23 @@ public sealed class Text : Graphic
             return true;
         return resizeTextForBestFit && fontSizeUsed < fontSize && fontSizeUsed * ppu < leastReadablePixels;
     }
+
+    /// <summary>The rim's eight copies of the letters, then the letters: the rim's copies tinted its colour, moved a few pixels each way.</summary>
+    internal override void Draw(IDrawContext ctx, in UIDrawArgs args)
+    {
+        if (outlineColor.a > 0)
+        {
+            var mesh = EnsureMesh(args.pixelsPerUnit).Vertices;
+            var width = MathF.Max(1.5f, fontSizeUsed * args.pixelsPerUnit * 0.06f);
+            var tint = outlineColor.WithAlpha(outlineColor.a * args.tint.a);
+            foreach (var (dx, dy) in RimDirections)
+                DrawMesh(ctx, args with { world = args.world * Matrix4x4.CreateTranslation(dx * width, dy * width, 0), tint = tint }, mesh);
+        }
+        base.Draw(ctx, args);
+    }
+
+    static readonly (float, float)[] RimDirections =
+        { (1, 0), (-1, 0), (0, 1), (0, -1), (0.7f, 0.7f), (-0.7f, 0.7f), (0.7f, -0.7f), (-0.7f, -0.7f) };
 
     /// <summary>The rectangle the drawn glyphs cover, in the text's own space; null when nothing is drawn.</summary>
     internal Rect? InkRect()
