@@ -90,8 +90,14 @@ public static class Program
                 host = options.Size is { } s ? new HeadlessBackend(s.width, s.height) : new HeadlessBackend();
             }
             else
-                host = new RaylibBackend(options.Size is { } w ? new WindowOptions { width = w.width, height = w.height, sizeGiven = true } : new WindowOptions(),
+            {
+                // The window's place is kept beside the save; a size asked for wins over the stored one.
+                var placement = Path.Combine(AppServices.persistentDataPath, WindowPlacement.FileName);
+                host = new RaylibBackend(options.Size is { } w
+                        ? new WindowOptions { width = w.width, height = w.height, sizeGiven = true, placementFile = placement }
+                        : new WindowOptions { placementFile = placement },
                     HomeSceneProgram.StartReadingSave);
+            }
         }
         catch
         {

@@ -22,6 +22,8 @@ public sealed record WindowOptions
     public bool resizable { get; init; } = true;
     /// <summary>Open the audio device (off for benchmarks of drawing alone).</summary>
     public bool audio { get; init; } = true;
+    /// <summary>The file the window's place, size and fullscreen state are kept in between runs; null keeps none.</summary>
+    public string? placementFile { get; init; }
     /// <summary>Seconds of game time per frame whatever the real time (probes whose shots must repeat); 0 or less measures real time.</summary>
     public float fixedStep { get; init; }
 }
