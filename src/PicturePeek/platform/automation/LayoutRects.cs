@@ -42,7 +42,7 @@ public static class LayoutRects
             if (obj.GetComponent<Text>() is { enabled: true } text && text.text.Length > 0 && text.color.a > 0.01f)
             {
                 var item = Add(list, obj.Path, "text", shown, text.IsCut(LeastReadablePixels) || (partly && !inScrollView));
-                item["px"] = MathF.Round(text.fontSizeUsed * rt.canvas!.scaleFactor, 1);
+                item["px"] = MathF.Round(text.DrawnPixelSize(), 1);
                 // Where the letters are drawn, which may be much less than the box (or reach past it).
                 if (text.InkRect() is { } ink)
                 {

@@ -118,7 +118,15 @@ public sealed class Text : Graphic
         if (InkRect() is { } ink && (ink.x < r.x - slack || ink.xMax > r.xMax + slack || ink.y < r.y - slack || ink.yMax > r.yMax + slack)) return true;
         if (verticalOverflow == VerticalWrapMode.Truncate && Layout(fontSizeUsed, horizontalOverflow == HorizontalWrapMode.Wrap, false, ppu).lineCount > layout.lineCount)
             return true;
-        return resizeTextForBestFit && fontSizeUsed < fontSize && fontSizeUsed * ppu < leastReadablePixels;
+        return resizeTextForBestFit && fontSizeUsed < fontSize && DrawnPixelSize() < leastReadablePixels;
+    }
+
+    /// <summary>The pixel size the letters come out at on screen, the scales of the text's parents included.</summary>
+    internal float DrawnPixelSize()
+    {
+        var r = rectTransform.rect;
+        var perUnit = r.height > 0 ? rectTransform.WorldBounds().height / r.height : PixelsPerUnit();
+        return fontSizeUsed * perUnit;
     }
 
     /// <summary>The rim's eight copies of the letters, then the letters: the rim's copies tinted its colour, moved a few pixels each way.</summary>
