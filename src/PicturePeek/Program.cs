@@ -67,6 +67,7 @@ public static class Program
         StateDump.Sections.Add(("dialog", DialogDump.SceneDialog));
         StateDump.Sections.Add(("guiDialog", DialogDump.GuiDialog));
         StateDump.Sections.Add(("ads", () => RewardBasedVideoAd.Instance.ToJson()));
+        StateDump.Sections.Add(("focus", KeyboardNavigation.Dump));
 
         if (options.Headless && options.Script == null)
             throw new OptionException("--headless has nothing to play the game: give it --script FILE or --script -");

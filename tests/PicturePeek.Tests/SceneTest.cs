@@ -56,6 +56,7 @@ public sealed class SceneTest : IDisposable
         AppServices.deviceLanguage = "English";
         AppServices.networkOverride = true;
         AdSettings.forcedOutcome = null;
+        AudioMixer.musicVolume = AudioMixer.effectsVolume = 1f;
         HouseAds.Install();
         InputInjector.Reset();
         if (build != null) SceneManager.Register(firstScene, build);
@@ -134,6 +135,7 @@ public sealed class SceneTest : IDisposable
             Fonts.provider = previousFont;
             AppServices.networkOverride = null;
             AdSettings.forcedOutcome = null;
+        AudioMixer.musicVolume = AudioMixer.effectsVolume = 1f;
             try { Directory.Delete(DataDir, true); } catch (IOException) { }
         }
         Assert.True(caught.Count == 0, "the frame loop caught: " + string.Join("; ", caught));

@@ -107,6 +107,7 @@ public partial class HomeSceneProgram : Behaviour
     {
         if (!CommonLib.gOpenGameIntoHomeSceneFlag) return;
         CommonLib.gOpenGameIntoHomeSceneFlag = false;
+        VolumeFile.Load();
 
         SQLiteHelper db;
         try

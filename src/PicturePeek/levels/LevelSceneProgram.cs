@@ -124,9 +124,24 @@ public partial class LevelSceneProgram : LevelScreenProgram
             HideDetailButtonWithoutLeaderboard(tile, a);
         }
         DropTemplate(template);
+        if (NextLevelToPlay() is { } next) SceneObjects.Find(TileNames.Level(next))?.AddComponent<StartFocus>();
 
         LevelScreen.ShowTotal(gTotalScore, gIsShowTotalBestScore, gLeaderboardId);
         ShowStars();
+    }
+
+    /// <summary>Where the keyboard's focus starts: the first open level without a score yet, else the last open one.</summary>
+    int? NextLevelToPlay()
+    {
+        int? last = null;
+        for (int a = gLevelTypeStartIndex; a < gLevelTypeStartIndex + CommonLib.gLevelCount[CommonLib.gLevelType]; a++)
+        {
+            if (LevelLocks.IsLevelLocked(a, gLevelUnlockList, CommonLib.gLevelAgainLockList)) continue;
+            var k = gLevelUnlockList.IndexOf(a);
+            if (k < 0 || k >= gScore.Count || gScore[k] == 0) return a;
+            last = a;
+        }
+        return last;
     }
 
     /// <summary>The player's stars, so the price of an unlock can be weighed.</summary>

@@ -214,6 +214,7 @@ public class SetupSceneProgram : Behaviour
     {
         if (!Input.backKeyDown) return;
         if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
+        else if (SceneObjects.Find("VolumePanel")?.GetComponent<VolumePanel>() is { isOpen: true } volumes) volumes.Close();
         else OkButtonProcess(0);
     }
 }
