@@ -47,7 +47,10 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         if (o.msaa) flags |= ConfigFlags.Msaa4xHint;
         if (o.vsync && o.targetFps > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(o.width, o.height, o.title);
+        // The window library names the window's class (what a desktop entry's StartupWMClass matches) after the
+        // title it opens with: an ASCII name, then the real title.
+        Raylib.InitWindow(o.width, o.height, WindowOptions.WindowClass);
+        Raylib.SetWindowTitle(o.title);
         X11Display.Close(probe);
         if (!Raylib.IsWindowReady())
         {
@@ -60,7 +63,9 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         Raylib.SetWindowMinSize(240, 360);
         WindowIcon.Apply(icons.GetAwaiter().GetResult());
         placementFile = o.placementFile;
-        if (!o.sizeGiven && !Restore(o.placementFile)) FitToMonitor(o.width, o.height);
+        var stored = o.sizeGiven ? null : Restore(o.placementFile);
+        if (!o.sizeGiven && stored == null) FitToMonitor(o.width, o.height);
+        if (o.fullscreen || (stored is { fullscreen: true } && !o.windowed)) ToggleFullscreen();
         defaultFps = o.targetFps;
         fixedStep = o.fixedStep;
         // Raylib is left unpaced: it would wait after each frame, the backend waits before the next one.
@@ -72,22 +77,21 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         Audio = device;
     }
 
-    /// <summary>Puts the window back where the last run left it, when that still lies on a monitor.</summary>
-    bool Restore(string? file)
+    /// <summary>Puts the window back where the last run left it, when that still lies on a monitor; the placement put back, or null.</summary>
+    WindowPlacement? Restore(string? file)
     {
-        if (file == null || WindowPlacement.Read(file) is not { } stored) return false;
+        if (file == null || WindowPlacement.Read(file) is not { } stored) return null;
         var monitors = new List<Rect>();
         for (int i = 0; i < Raylib.GetMonitorCount(); i++)
         {
             var at = Raylib.GetMonitorPosition(i);
             monitors.Add(new Rect(at.X, at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
         }
-        if (stored.OnMonitors(monitors) is not { } placement) return false;
+        if (stored.OnMonitors(monitors) is not { } placement) return null;
         Raylib.SetWindowSize(placement.width, placement.height);
         Raylib.SetWindowPosition(placement.x, placement.y);
         windowed = placement with { fullscreen = false };
-        if (placement.fullscreen) ToggleFullscreen();
-        return true;
+        return placement;
     }
 
     /// <summary>
