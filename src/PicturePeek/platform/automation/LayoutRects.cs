@@ -74,7 +74,7 @@ public static class LayoutRects
     {
         var item = new JsonObject { ["path"] = path, ["kind"] = kind, ["box"] = Numbers(box) };
         if (cut is { } isCut) item["cut"] = isCut;
-        list.Add(item);
+        list.Add((JsonNode)item);
         return item;
     }
 
