@@ -108,6 +108,33 @@ public sealed class ArtPackTests : IDisposable
     }
 
     [Fact]
+    public void An_icon_keeps_its_shapes_edges_without_the_inner_shadows_the_renderer_blurs()
+    {
+        // A square with two inner shadows as the icons carry them: the shape's hard alpha less an offset, blurred copy.
+        var icons = Path.Combine(dir, "icons");
+        Directory.CreateDirectory(icons);
+        File.WriteAllText(Path.Combine(icons, "square.svg"), """
+            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 32 32" width="32" height="32"><g fill="none">
+            <g filter="url(#s)"><rect x="8" y="8" width="16" height="16" fill="#30a0f0"/></g>
+            <defs><filter id="s" x="6" y="6" width="20" height="20" color-interpolation-filters="sRGB" filterUnits="userSpaceOnUse">
+            <feFlood flood-opacity="0" result="BackgroundImageFix"/><feBlend in="SourceGraphic" in2="BackgroundImageFix" result="shape"/>
+            <feColorMatrix in="SourceAlpha" result="hardAlpha" values="0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 127 0"/>
+            <feOffset dx="1.5"/><feGaussianBlur stdDeviation="1"/><feComposite in2="hardAlpha" k2="-1" k3="1" operator="arithmetic"/>
+            <feColorMatrix values="0 0 0 0 0 0 0 0 0 0 0 0 0 0 0.4 0 0 0 1 0"/><feBlend in2="shape" result="innerShadow"/>
+            <feColorMatrix in="SourceAlpha" result="hardAlpha" values="0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 127 0"/>
+            <feOffset dy="-.5"/><feGaussianBlur stdDeviation=".5"/><feComposite in2="hardAlpha" k2="-1" k3="1" operator="arithmetic"/>
+            <feColorMatrix values="0 0 0 0 0 0 0 0 0 0 0 0 0 0 0.4 0 0 0 1 0"/><feBlend in2="innerShadow" result="innerShadow2"/></filter></defs></g></svg>
+            """);
+        using var bitmap = new VectorPack(icons).Render("square", 320);
+        // 10 pixels a unit: the square covers 80 to 240, in its own colour right up to its edges.
+        foreach (var (x, y) in new[] { (70, 160), (250, 160), (160, 70), (160, 250), (60, 60) })
+            Assert.True(bitmap.GetPixel(x, y).Alpha == 0, $"the square spills outside itself at {x},{y}");
+        foreach (var (x, y) in new[] { (82, 160), (237, 160), (160, 82), (160, 237), (160, 160) })
+            Assert.Equal(new SkiaSharp.SKColor(0x30, 0xa0, 0xf0), bitmap.GetPixel(x, y));
+        Assert.DoesNotContain("url(#s)", VectorPack.WithoutInnerShadows(File.ReadAllText(Path.Combine(icons, "square.svg"))));
+    }
+
+    [Fact]
     public void Without_npm_the_fetch_says_what_to_install()
     {
         var e = Assert.Throws<AssetStepException>(() => ArtPack.Package.Fetch(dir, Path.Combine(dir, "no-such-npm")));

@@ -23,7 +23,7 @@ public sealed class PicturesStep : IAssetStep
     public const int TileSize = 384;
 
     public string Name => "pictures";
-    public string Version => "2";
+    public string Version => "3";
 
     public void Build(string assetsDir, string workDir)
     {

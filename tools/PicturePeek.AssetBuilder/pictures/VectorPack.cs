@@ -23,7 +23,7 @@ public sealed partial class VectorPack
 
     public string IconsDir { get; }
 
-    VectorPack(string iconsDir) => IconsDir = iconsDir;
+    internal VectorPack(string iconsDir) => IconsDir = iconsDir;
 
     [GeneratedRegex(@"^[a-z0-9]+(-[a-z0-9]+)*$")]
     private static partial Regex IconName();
@@ -87,11 +87,27 @@ public sealed partial class VectorPack
         return file;
     }
 
+    /// <summary>A filter with an arithmetic composite: the icons' inner shadows, the shape's alpha less a blurred copy.</summary>
+    [GeneratedRegex("<filter id=\"([^\"]+)\"[^>]*>(?:(?!</filter>).)*operator=\"arithmetic\"", RegexOptions.Singleline)]
+    private static partial Regex InnerShadowFilter();
+
+    /// <summary>
+    /// The icon's SVG without its inner shadows. The renderer draws them as a blur that eats into the shape's
+    /// edges or a glow around it, both far softer than the icon; without them the shapes keep their edges and
+    /// their gradients, which give the icons most of their shading.
+    /// </summary>
+    internal static string WithoutInnerShadows(string svg)
+    {
+        foreach (Match filter in InnerShadowFilter().Matches(svg))
+            svg = svg.Replace($" filter=\"url(#{filter.Groups[1].Value})\"", "");
+        return svg;
+    }
+
     /// <summary>One icon drawn to fill a square of the given side, with its transparency.</summary>
     public SKBitmap Render(string icon, int size)
     {
         using var svg = new SKSvg();
-        var picture = svg.Load(PathOf(icon)) ?? throw new AssetStepException($"the vector art pack's icon \"{icon}\" could not be read");
+        var picture = svg.FromSvg(WithoutInnerShadows(File.ReadAllText(PathOf(icon)))) ?? throw new AssetStepException($"the vector art pack's icon \"{icon}\" could not be read");
         var bounds = picture.CullRect;
         var scale = size / Math.Max(bounds.Width, bounds.Height);
         return Art.Render(size, size, c =>
