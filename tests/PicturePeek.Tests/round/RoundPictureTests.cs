@@ -28,7 +28,7 @@ public class RoundPictureTests
         var texture = SceneObjects.Find("BigObject")!.GetComponent<ShapeRenderer>()!.texture!;
         var name = MainSceneLib.gLevelAnswerFileNameArr![round.Get<int>("gTopicPictureIndex")];
         Assert.EndsWith(Path.Combine("MainScene", name + ".png"), texture.path);
-        Assert.Equal((2048, 2048), (texture.width, texture.height));
+        Assert.Equal((1024, 1024), (texture.width, texture.height));
         Assert.Equal(sampling, texture.sampling);
         return new WeakReference<Texture>(texture);
     }

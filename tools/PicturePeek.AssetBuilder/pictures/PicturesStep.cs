@@ -14,16 +14,17 @@ public sealed class PicturesStep : IAssetStep
     public const string TileFolder = MainSceneLib.TileFolder;
 
     /// <summary>
-    /// The flat field shows the picture 1.3 times the window's height, so a 2560 × 1440 window shows it at about
-    /// 1,870 pixels: at this side no texel is stretched over more than one pixel there.
+    /// The flat field shows the picture at 1.3 times the window's height: about 1,300 pixels in the default window,
+    /// 1,870 in a 2560 × 1440 one. Twice this side would keep every texel within a pixel there, but its texture and
+    /// mipmaps take the round's peak memory from 1.4 to 1.9 times a bare window's; at this side it stays at 1.5.
     /// </summary>
-    public const int RoundSize = 2048;
+    public const int RoundSize = 1024;
 
-    /// <summary>A card's picture is 220 layout units, about 320 pixels in a 1440-pixel-high window.</summary>
-    public const int TileSize = 384;
+    /// <summary>The word book's tiles, the card and the video show the picture at about 110 to 320 pixels.</summary>
+    public const int TileSize = 256;
 
     public string Name => "pictures";
-    public string Version => "3";
+    public string Version => "5";
 
     public void Build(string assetsDir, string workDir)
     {
