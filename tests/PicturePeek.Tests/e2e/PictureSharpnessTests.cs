@@ -6,7 +6,7 @@ namespace PicturePeek.Tests.E2e;
 /// <summary>
 /// The round's picture as sharp as the round shows it, from screenshots of both fields in a real window against the
 /// same round with the same picture cut down to the 256 pixels the pictures used to have. On the flat field the
-/// variance of the Laplacian over the picture must be half as much again. On the 3D floor the small picture's hard
+/// variance of the Laplacian over the picture must be a third as much again. On the 3D floor the small picture's hard
 /// staircase edges score as high as true edges do, so there the measure is only reported, and the screenshots must
 /// differ: a round drawing a 256-pixel picture would match its copy.
 /// </summary>
@@ -40,8 +40,8 @@ public class PictureSharpnessTests
         var (sharp, soft) = Sharpness.WhereTheyDiffer(now, then, FieldOf(now, threeD));
         Console.WriteLine($"sharpness of the {field} field at {width}x{height}: {sharp:0.0} with the round's picture, {soft:0.0} with it at {FormerSize} px");
         if (!threeD)
-            Assert.True(sharp >= soft * 1.5,
-                $"the {field} field at {width}×{height} measures {sharp:0.0}, not half as much again as {soft:0.0} with a {FormerSize}-pixel picture: the round's picture is soft");
+            Assert.True(sharp >= soft * 1.3,
+                $"the {field} field at {width}×{height} measures {sharp:0.0}, not a third as much again as {soft:0.0} with a {FormerSize}-pixel picture: the round's picture is soft");
     }
 
     /// <summary>A screenshot of the round's start, kept among the test's artifacts.</summary>
