@@ -10,20 +10,23 @@ public partial class MainSceneProgram
 {
     static readonly Vector3 WholePictureCameraPosition = new(45, 40, -163);
 
-    /// <summary>The countdown: one step a wait while the round runs; held while the flag is clear.</summary>
+    /// <summary>
+    /// The countdown: one step a wait while the round runs; held while the flag is clear. A spent countdown stays
+    /// at 0 whatever lets the flag go (a notice closed during the time-out show), so it times out only once.
+    /// </summary>
     IEnumerator SetTime(WaitForSeconds? pWaitForSeconds)
     {
         while (true)
         {
             yield return pWaitForSeconds;
-            if (gGameRunFlag && gTimeRunFlag)
+            if (gGameRunFlag && gTimeRunFlag && (gTimerAddFlag || gTimer > 0))
             {
                 gTimer += gTimerAddFlag ? 1 : -1;
                 ShowTimer();
                 if (gTimer == 30) SwitchOn(gSnowEffect);
                 if (gTimer == 15) SwitchOn(gVolumeSteamEffect);
+                if (gTimer == 0) TimeOutProcess();
             }
-            if (gTimeRunFlag && gTimer == 0) TimeOutProcess();
             if (!gGameRunFlag) yield break;
         }
     }
@@ -38,6 +41,9 @@ public partial class MainSceneProgram
         SceneObjects.Find("SimpleTouch Joystick")?.SetActive(false);
         SceneObjects.Find("AnswerButton")?.SetActive(false);
         SceneObjects.Find("PromptButton")?.SetActive(false);
+        // Nor may pause (its OK lets the countdown go) or leaving (it would skip the failure) interrupt the show.
+        gPauseButton?.SetActive(false);
+        gReturnPreviousSceneImage?.SetActive(false);
         StartCoroutine(GameErrorProcess("timeout", -1));
     }
 
@@ -148,20 +154,28 @@ public partial class MainSceneProgram
     }
 
     /// <summary>
-    /// Keys beyond the back key: Enter or Space opens the list (or answers an open dialog with OK or Yes),
-    /// 1 to 8 pick the names of the open list. True when a key was used.
+    /// Keys and pad buttons beyond the back key: Enter, Space, A or X open the list, Start pauses, 1 to 8 pick
+    /// the names of the open list. True when one was used. An open dialog and the open list are the focus
+    /// ring's (Enter, Space or A press OK or Yes, where it starts), once it has had a frame to take them; a
+    /// video over the round takes every key.
     /// </summary>
-    bool KeyboardProcess()
+    bool KeyboardProcess(bool focusActs)
     {
-        var confirm = Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.Space);
+        if (RewardBasedVideoAd.Instance.isShowing) return false;
+        var confirm = Input.confirmDown;
         if (DialogShown)
         {
-            if (confirm) gDialogProgram!.ConfirmProcess(ClickSound);
+            if (confirm && !focusActs) gDialogProgram!.ConfirmProcess(ClickSound);
             return confirm;
         }
-        if (confirm && gAnswerButton is { activeInHierarchy: true })
+        if ((confirm || Input.GetButtonDown(PadButton.X)) && gAnswerButton is { activeInHierarchy: true })
         {
             AnswerButtonProcess();
+            return true;
+        }
+        if (Input.GetButtonDown(PadButton.Start) && gGameRunFlag && gTimeRunFlag && gAnswerButton is { activeSelf: true })
+        {
+            GamePauseProcess();
             return true;
         }
         if (!answerListShown || gAnswerObj == null) return false;
