@@ -94,7 +94,7 @@ public sealed class WordBookSceneProgram : Behaviour
             var learnt = gPassedPictures.Contains(i);
             if (tile.Find("Frame/Image")?.GetComponent<Image>() is { } picture)
             {
-                picture.sprite = Resources.LoadSprite("MainScene/" + MainSceneLib.Picture(i).FileName);
+                picture.sprite = Resources.LoadSprite(MainSceneLib.TilePath(MainSceneLib.Picture(i).FileName));
                 // Not learnt yet: the picture's shape only, so the book shows what is still to find.
                 picture.color = learnt ? Color.white : Color.FromBytes(40, 60, 100, 150);
             }
