@@ -154,19 +154,33 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         return lastInput = new InputSnapshot(at, held, wheel, keys ?? InputSnapshot.Idle.KeysHeld);
     }
 
+    /// <summary>
+    /// Records the frame and draws it, unless it is the same as the one on screen: a still screen stays as it was
+    /// drawn until something in it changes or the window needs it again (made bigger, shown again, given the focus).
+    /// </summary>
     public void Render()
     {
         if (Input.GetKeyDown(KeyCode.F11) || altEnter) ToggleFullscreen();
         altEnter = false;
-        Raylib.BeginDrawing();
-        DrawFrame();
-        Raylib.EndDrawing();
+        RecordFrame();
+        var focused = Raylib.IsWindowFocused();
+        var windowAsks = Raylib.IsWindowResized() || focused != wasFocused || FramesDrawn == 0;
+        wasFocused = focused;
+        if (!draw.SameAsLast || windowAsks)
+        {
+            Raylib.BeginDrawing();
+            draw.Play();
+            Raylib.EndDrawing();
+            FramesDrawn++;
+            if (FirstFrameAt < 0) FirstFrameAt = Seconds;
+        }
+        else Raylib.PollInputEvents();
         textures.EndFrame();
-        FramesDrawn++;
-        if (FirstFrameAt < 0) FirstFrameAt = Seconds;
     }
 
-    void DrawFrame()
+    bool wasFocused;
+
+    void RecordFrame()
     {
         draw.BeginFrame();
         SceneRenderer.Draw(draw, draw, ScreenWidth, ScreenHeight);
@@ -197,7 +211,8 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
             return false;
         }
         Raylib.BeginDrawing();
-        DrawFrame();
+        RecordFrame();
+        draw.Play();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var ok = Raylib.ExportImage(image, Path.GetFullPath(path));

@@ -3,10 +3,10 @@ using Raylib_cs;
 namespace PicturePeek.Platform;
 
 /// <summary>
-/// Drawing for the canvas, the GUI and the world, through one vertex batch of our own (see
-/// <see cref="RaylibVertexBatch"/>): screen-space quads and rounded panels, and triangles in the world.
-/// The texture is always set explicitly, the white default for flat colours. What changes how queued vertices are
-/// drawn (scissor, matrices, blending, depth) flushes the batch first.
+/// Drawing for the canvas, the GUI and the world, recorded into one vertex batch of our own (see
+/// <see cref="RaylibVertexBatch"/>) and played to the GPU by <see cref="Play"/>: screen-space quads and rounded
+/// panels, triangles in the world, and see-through layers drawn at a fraction of the frame's resolution.
+/// The texture is always set explicitly, the white default for flat colours.
 /// </summary>
 internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext, IWorldDrawContext, IDisposable
 {
@@ -14,35 +14,45 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
     readonly Stack<Rect> clips = new();
     WorldBlend blend = WorldBlend.Alpha;
     bool depthWrite = true;
-    bool inWorld;
+    bool inWorld, inLayer;
+    int uploadsSeen = -1;
+    RenderTexture2D layer;
 
     public void BeginFrame()
     {
-        // Quads come in either winding (the canvas's order, mirrored objects, the left-handed world): draw both sides.
-        Rlgl.DisableBackfaceCulling();
+        batch.BeginFrame();
         clips.Clear();
         blend = WorldBlend.Alpha;
         depthWrite = true;
-        inWorld = false;
+        inWorld = inLayer = false;
     }
 
     public void EndFrame()
     {
         if (inWorld) EndWorld();
         batch.Flush();
-        if (clips.Count > 0) { clips.Clear(); Raylib.EndScissorMode(); }
+        if (clips.Count > 0) { clips.Clear(); batch.Add(new DrawStep { kind = DrawStepKind.EndClip }); }
     }
 
-    public void Clear(PicturePeek.Platform.Color color)
+    /// <summary>Whether the frame recorded would put the same pixels on screen as the one before it.</summary>
+    public bool SameAsLast
     {
-        batch.Flush();
-        Raylib.ClearBackground(ToRl(color.ToColor32()));
+        get
+        {
+            // A texture uploaded or changed since may look different under the same corners.
+            var same = textures.uploads == uploadsSeen && batch.SameAsLast;
+            uploadsSeen = textures.uploads;
+            return same;
+        }
     }
+
+    public void Clear(PicturePeek.Platform.Color color) => batch.Add(new DrawStep { kind = DrawStepKind.Clear, color = color.ToColor32() });
 
     public void DrawQuads(ReadOnlySpan<UIVertex> vertices, Texture? texture)
     {
         if (vertices.Length < 4) return;
-        batch.AddQuads(vertices, textures.IdOf(texture));
+        var id = textures.IdOf(texture, out var opaque);
+        batch.AddQuads(vertices, id, opaque);
     }
 
     public void DrawRoundedRect(Rect r, float radius, PicturePeek.Platform.Color top, PicturePeek.Platform.Color bottom)
@@ -111,19 +121,16 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
 
     public void PushClip(Rect pixels)
     {
-        batch.Flush();
         var r = clips.Count > 0 ? UIMath.Intersect(clips.Peek(), pixels) : pixels;
         clips.Push(r);
-        Scissor(r);
+        batch.Add(new DrawStep { kind = DrawStepKind.Clip, clip = r });
     }
 
     public void PopClip()
     {
         if (clips.Count == 0) return;
-        batch.Flush();
         clips.Pop();
-        if (clips.Count > 0) Scissor(clips.Peek());
-        else Raylib.EndScissorMode();
+        batch.Add(clips.Count > 0 ? new DrawStep { kind = DrawStepKind.Clip, clip = clips.Peek() } : new DrawStep { kind = DrawStepKind.EndClip });
     }
 
     static void Scissor(Rect r)
@@ -137,16 +144,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
 
     public void BeginWorld(Matrix4x4 view, Matrix4x4 projection)
     {
-        batch.Flush();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(ToRl(projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(ToRl(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
+        batch.Add(new DrawStep { kind = DrawStepKind.World, view = view, projection = projection });
         blend = WorldBlend.Alpha;
         depthWrite = true;
         inWorld = true;
@@ -156,44 +154,186 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
     {
         if (indices.Length < 3) return;
         UseWorldState(blendMode, writeDepth);
-        batch.AddMesh(RaylibVertexBatch.Reinterpret(vertices), indices, textures.IdOf(texture));
+        var id = textures.IdOf(texture, out var opaque);
+        batch.AddMesh(RaylibVertexBatch.Reinterpret(vertices), indices, id, opaque && blendMode == WorldBlend.Alpha && !inLayer);
     }
 
     public void DrawQuads(ReadOnlySpan<WorldVertex> vertices, Texture? texture, WorldBlend blendMode, bool writeDepth)
     {
         if (vertices.Length < 4) return;
         UseWorldState(blendMode, writeDepth);
-        batch.AddQuads(RaylibVertexBatch.Reinterpret(vertices), textures.IdOf(texture));
+        var id = textures.IdOf(texture, out var opaque);
+        batch.AddQuads(RaylibVertexBatch.Reinterpret(vertices), id, opaque && blendMode == WorldBlend.Alpha && !inLayer);
     }
 
     void UseWorldState(WorldBlend blendMode, bool writeDepth)
     {
         if (blendMode == blend && writeDepth == depthWrite) return;
-        // Blend and depth state apply when a batch is drawn, so draw what is queued before changing them.
-        batch.Flush();
-        Rlgl.SetBlendMode(blendMode == WorldBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
-        if (writeDepth) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
+        batch.Add(new DrawStep { kind = DrawStepKind.WorldState, blend = blendMode, depthWrite = writeDepth });
         blend = blendMode;
         depthWrite = writeDepth;
+    }
+
+    public void BeginLayer(float resolution)
+    {
+        if (!inWorld || inLayer) return;
+        inLayer = true;
+        batch.Add(new DrawStep { kind = DrawStepKind.Layer, resolution = Math.Clamp(resolution, 0.05f, 1f) });
+        blend = WorldBlend.Alpha;
+    }
+
+    public void EndLayer()
+    {
+        if (!inLayer) return;
+        inLayer = false;
+        batch.Add(new DrawStep { kind = DrawStepKind.EndLayer });
+        blend = WorldBlend.Alpha;
+        depthWrite = true;
     }
 
     public void EndWorld()
     {
         if (!inWorld) return;
-        batch.Flush();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        EndLayer();
+        batch.Add(new DrawStep { kind = DrawStepKind.EndWorld });
         blend = WorldBlend.Alpha;
         depthWrite = true;
         inWorld = false;
     }
 
-    public void Dispose() => batch.Dispose();
+    // --- playing a recorded frame ---
+
+    /// <summary>Draws the recorded frame to the current target; the window's drawing has begun.</summary>
+    public void Play()
+    {
+        // Quads come in either winding (the canvas's order, mirrored objects, the left-handed world): draw both sides.
+        Rlgl.DisableBackfaceCulling();
+        var world = WorldBlend.Alpha;
+        var layered = false;
+        var clipped = false;
+        foreach (ref readonly var step in batch.Steps)
+        {
+            switch (step.kind)
+            {
+                case DrawStepKind.Draw:
+                    batch.Draw(step, blend: !step.opaque);
+                    break;
+                case DrawStepKind.Clear:
+                    Raylib.ClearBackground(ToRl(step.color));
+                    break;
+                case DrawStepKind.Clip:
+                    Scissor(step.clip);
+                    clipped = true;
+                    break;
+                case DrawStepKind.EndClip:
+                    Raylib.EndScissorMode();
+                    clipped = false;
+                    break;
+                case DrawStepKind.World:
+                    Rlgl.MatrixMode(MatrixMode.Projection);
+                    Rlgl.PushMatrix();
+                    Rlgl.LoadIdentity();
+                    Rlgl.MultMatrixf(ToRl(step.projection));
+                    Rlgl.MatrixMode(MatrixMode.ModelView);
+                    Rlgl.LoadIdentity();
+                    Rlgl.MultMatrixf(ToRl(step.view));
+                    Rlgl.EnableDepthTest();
+                    Rlgl.EnableDepthMask();
+                    world = WorldBlend.Alpha;
+                    break;
+                case DrawStepKind.WorldState:
+                    world = step.blend;
+                    if (layered) LayerBlend(world);
+                    else Rlgl.SetBlendMode(world == WorldBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                    if (step.depthWrite) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
+                    break;
+                case DrawStepKind.Layer:
+                    if (clipped) Raylib.EndScissorMode();
+                    BeginLayerTarget(step.resolution);
+                    layered = true;
+                    break;
+                case DrawStepKind.EndLayer:
+                    EndLayerTarget();
+                    layered = false;
+                    world = WorldBlend.Alpha;
+                    break;
+                case DrawStepKind.EndWorld:
+                    Rlgl.MatrixMode(MatrixMode.Projection);
+                    Rlgl.PopMatrix();
+                    Rlgl.MatrixMode(MatrixMode.ModelView);
+                    Rlgl.LoadIdentity();
+                    Rlgl.DisableDepthTest();
+                    Rlgl.EnableDepthMask();
+                    Rlgl.SetBlendMode(BlendMode.Alpha);
+                    break;
+            }
+        }
+        if (clipped) Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Sends later draws to the layer, cleared to nothing, with the world's matrices kept. The layer keeps its colours
+    /// multiplied by their coverage, so laying it over the frame gives what drawing straight onto the frame would.
+    /// </summary>
+    void BeginLayerTarget(float resolution)
+    {
+        int w = Math.Max(1, (int)(Raylib.GetRenderWidth() * resolution)), h = Math.Max(1, (int)(Raylib.GetRenderHeight() * resolution));
+        if (layer.Id == 0 || layer.Texture.Width != w || layer.Texture.Height != h)
+        {
+            if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
+            layer = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(layer.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(layer.Texture, TextureWrap.Clamp);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(layer.Id);
+        Rlgl.Viewport(0, 0, w, h);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        // Nothing else is in the layer to hide what it holds.
+        Rlgl.DisableDepthTest();
+        LayerBlend(WorldBlend.Alpha);
+    }
+
+    const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    static void LayerBlend(WorldBlend mode)
+    {
+        // Colour as it would blend on the frame; coverage gathered as "over", and glow adds colour but hides nothing.
+        if (mode == WorldBlend.Additive) Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        else Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Back to the window, and the layer laid over the whole frame, stretched and smoothed.</summary>
+    void EndLayerTarget()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Rlgl.Viewport(0, 0, w, h);
+        // Set and put back rather than pushed: a pushed model-view becomes rlgl's per-corner transform instead.
+        var (modelview, projection) = (Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, w, h, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Raymath.MatrixIdentity());
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        // Textures drawn into are upside down to the screen.
+        var source = new Rectangle(0, 0, layer.Texture.Width, -layer.Texture.Height);
+        Raylib.DrawTexturePro(layer.Texture, source, new Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelview);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    public void Dispose()
+    {
+        if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
+        layer = default;
+        batch.Dispose();
+    }
 
     /// <summary>System.Numerics matrices are row-vector; rlgl's are column-vector, the transpose.</summary>
     static Matrix4x4 ToRl(Matrix4x4 m) => Matrix4x4.Transpose(m);

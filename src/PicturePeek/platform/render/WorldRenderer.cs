@@ -18,6 +18,7 @@ public static class WorldRenderer
     static readonly List<WorldVertex> Lines = new();
     static readonly List<ushort> FacingCorners = new();
     static readonly List<Transparent> Sorted = new();
+    static readonly List<Transparent> Layered = new();
 
     readonly record struct Transparent(int order, float distance, Component item, Matrix4x4 world);
 
@@ -46,7 +47,7 @@ public static class WorldRenderer
     {
         var view = cam.worldToCameraMatrix;
         var eye = new Eye(cam, view, height);
-        SolidShapes.Clear(); TexturedShapes.Clear(); Lines.Clear(); Sorted.Clear();
+        SolidShapes.Clear(); TexturedShapes.Clear(); Lines.Clear(); Sorted.Clear(); Layered.Clear();
 
         foreach (var root in SceneManager.AllRoots()) Collect(root, Matrix4x4.Identity, eye);
 
@@ -55,29 +56,48 @@ public static class WorldRenderer
         foreach (var (shape, world) in TexturedShapes) DrawShape(ctx, shape, world, eye, depthWrite: true);
         if (Lines.Count > 0) ctx.DrawQuads(CollectionsMarshal.AsSpan(Lines), null, WorldBlend.Alpha, false);
 
-        // Back to front within each sorting order.
-        Sorted.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.distance.CompareTo(a.distance));
-        foreach (var t in Sorted)
+        // Back to front within each sorting order; particles drawn coarser come over the rest, in a layer of their own.
+        Sorted.Sort(BackToFront);
+        foreach (var t in Sorted) DrawTransparent(ctx, t, eye);
+        if (Layered.Count > 0)
         {
-            switch (t.item)
-            {
-                case SpriteRenderer sr:
-                    Scratch.Clear();
-                    AppendSprite(Scratch, sr, t.world);
-                    ctx.DrawQuads(CollectionsMarshal.AsSpan(Scratch), sr.sprite!.texture, WorldBlend.Alpha, false);
-                    break;
-                case ShapeRenderer sh:
-                    DrawShape(ctx, sh, t.world, eye, depthWrite: false);
-                    break;
-                case ParticleSystem ps:
-                    Scratch.Clear();
-                    AppendParticles(Scratch, ps, t.world, eye);
-                    if (Scratch.Count > 0)
-                        ctx.DrawQuads(CollectionsMarshal.AsSpan(Scratch), ps.texture ?? ParticleTextures.SoftDot, ps.blend, false);
-                    break;
-            }
+            Layered.Sort(BackToFront);
+            ctx.BeginLayer(LayerResolution());
+            foreach (var t in Layered) DrawTransparent(ctx, t, eye);
+            ctx.EndLayer();
         }
         ctx.EndWorld();
+    }
+
+    static readonly Comparison<Transparent> BackToFront = (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.distance.CompareTo(a.distance);
+
+    /// <summary>The finest resolution the layered particles ask for.</summary>
+    static float LayerResolution()
+    {
+        var resolution = 0f;
+        foreach (var t in Layered) resolution = MathF.Max(resolution, ((ParticleSystem)t.item).resolution);
+        return resolution;
+    }
+
+    static void DrawTransparent(IWorldDrawContext ctx, in Transparent t, in Eye eye)
+    {
+        switch (t.item)
+        {
+            case SpriteRenderer sr:
+                Scratch.Clear();
+                AppendSprite(Scratch, sr, t.world);
+                ctx.DrawQuads(CollectionsMarshal.AsSpan(Scratch), sr.sprite!.texture, WorldBlend.Alpha, false);
+                break;
+            case ShapeRenderer sh:
+                DrawShape(ctx, sh, t.world, eye, depthWrite: false);
+                break;
+            case ParticleSystem ps:
+                Scratch.Clear();
+                AppendParticles(Scratch, ps, t.world, eye);
+                if (Scratch.Count > 0)
+                    ctx.DrawQuads(CollectionsMarshal.AsSpan(Scratch), ps.texture ?? ParticleTextures.SoftDot, ps.blend, false);
+                break;
+        }
     }
 
     static void DrawShape(IWorldDrawContext ctx, ShapeRenderer shape, Matrix4x4 world, in Eye eye, bool depthWrite)
@@ -180,7 +200,7 @@ public static class WorldRenderer
                     AppendLine(Lines, lr, world, eye);
                     break;
                 case ParticleSystem ps when ps.particleCount > 0:
-                    Sorted.Add(new(ps.sortingOrder, eye.Distance(world.Translation), ps, world));
+                    (ps.resolution < 1 ? Layered : Sorted).Add(new(ps.sortingOrder, eye.Distance(world.Translation), ps, world));
                     break;
             }
         }
@@ -283,7 +303,8 @@ public static class WorldRenderer
         var scale = local ? ParticleSystem.ScaleOf(world) : 1f;
 
         var n = particles.Length;
-        if (order.Length < n) { order = new int[n]; nearness = new float[n]; }
+        // Grown by doubling: snow filling up one flake at a time would otherwise make new arrays every frame.
+        if (order.Length < n) { order = new int[Math.Max(n, order.Length * 2)]; nearness = new float[order.Length]; }
         for (int i = 0; i < n; i++) order[i] = i;
         if (ps.blend == WorldBlend.Alpha && !OneColour(ps, particles))
         {
