@@ -197,6 +197,25 @@ public class SceneRendererTests : IDisposable
     }
 
     [Fact]
+    public void CoarseParticlesComeOverTheRestOfTheWorldInALayerOfTheirResolution()
+    {
+        Start(() =>
+        {
+            MainCamera(new Vector3(0, 0, -10), Vector3.Zero, sky: false);
+            foreach (var (name, resolution, z) in new[] { ("Steam", 0.25f, 5f), ("Snow", 1f, -5f) })
+                SceneObjects.Create(name).AddComponent(new ParticleSystem
+                {
+                    rateOverTime = 0, bursts = { new(0, 3) }, startSpeed = 0f, shape = ParticleShapeKind.Point, resolution = resolution,
+                }).gameObject.localPosition = new Vector3(0, 0, z);
+        });
+        Engine.RunFrame();
+        var ctx = Draw();
+        // The steam is farther than the snow, yet drawn after it, alone in the layer.
+        Assert.Equal(new[] { "world", "world quads", "layer 0.25", "world quads", "end layer", "end world" },
+            ctx.Log.SkipWhile(l => l != "world").TakeWhile(l => l != "end world").Append("end world").ToArray());
+    }
+
+    [Fact]
     public void TheBannerStripIsDrawnAtTheBottomOnlyWhileShown()
     {
         Start(() => MainCamera(Vector3.Zero, Vector3.Zero, sky: false));
