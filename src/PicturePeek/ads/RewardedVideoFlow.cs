@@ -23,6 +23,11 @@ public sealed class RewardedVideoFlow : IDumpFields
     public int gAdMobRewardType = 0;
     /// <summary>0 when a video is asked for, above 0 once it has played to its end.</summary>
     public double gAdMobRewardNum = 0;
+    /// <summary>
+    /// This scene asked for a video and has not heard its close or failure: the shared client's events about any
+    /// other video (one asked for in another scene, or one whose waiting the player cancelled) are not this scene's.
+    /// </summary>
+    bool waiting;
 
     /// <param name="scene">the controller: a behaviour with the scene's reward</param>
     /// <param name="dialog">the scene's alert dialog, for every notice (found after the flow is made)</param>
@@ -77,6 +82,7 @@ public sealed class RewardedVideoFlow : IDumpFields
         gAdMobRewardNum = 0;
         if (rewardBasedVideo!.IsLoaded())
         {
+            waiting = true;
             rewardBasedVideo.Show();
             return;
         }
@@ -88,13 +94,24 @@ public sealed class RewardedVideoFlow : IDumpFields
         }
         var request = new AdRequest.Builder().AddExtra(ContentRatingKey, ContentRating).Build();
         rewardBasedVideo.LoadAd(request, adUnitId);
-        dialog()?.Show(RewardedVideoNotices.Title, RewardedVideoNotices.Waiting, 0, true, "", true);
+        waiting = true;
+        dialog()?.ShowWaiting(RewardedVideoNotices.Title, RewardedVideoNotices.Waiting, CancelWaiting);
+    }
+
+    /// <summary>The player gave up waiting: that video's load is dropped for good, so it never plays or pays.</summary>
+    void CancelWaiting()
+    {
+        if (!waiting) return;
+        waiting = false;
+        rewardBasedVideo?.CancelLoad();
     }
 
     /// <summary>The scene's destroy step: the banner where the scene hides it, then the handlers come off the shared client.</summary>
     public void OnSceneDestroy()
     {
         if (hidesBannerOnDestroy) CommonLib.bannerView?.Hide();
+        // A video still loading for this scene would otherwise play over the next one.
+        CancelWaiting();
         if (rewardBasedVideo is not { } client) return;
         client.OnAdLoaded -= HandleRewardBasedVideoLoaded;
         client.OnAdOpening -= HandleRewardBasedVideoOpened;
@@ -109,7 +126,7 @@ public sealed class RewardedVideoFlow : IDumpFields
 
     public void HandleRewardBasedVideoLoaded(object? sender, EventArgs args)
     {
-        if (rewardBasedVideo?.IsLoaded() == true) rewardBasedVideo.Show();
+        if (waiting && rewardBasedVideo?.IsLoaded() == true) rewardBasedVideo.Show();
     }
 
     public void HandleRewardBasedVideoOpened(object? sender, EventArgs args) { }
@@ -126,6 +143,8 @@ public sealed class RewardedVideoFlow : IDumpFields
 
     public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
     {
+        if (!waiting) return;
+        waiting = false;
         if (gAdMobRewardNum <= 0)
         {
             Notice(RewardedVideoNotices.Title, RewardedVideoNotices.ClosedEarly, "");
@@ -136,8 +155,12 @@ public sealed class RewardedVideoFlow : IDumpFields
     }
 
     /// <summary>Only the client's exact no-connection message asks for the network; any other is a load error.</summary>
-    public void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
+    public void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
+    {
+        if (!waiting) return;
+        waiting = false;
         Notice(RewardedVideoNotices.Title, args.Message == AdSettings.NetworkErrorMessage ? RewardedVideoNotices.FailedNetwork : RewardedVideoNotices.FailedOther, "");
+    }
 
     public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args) { }
 

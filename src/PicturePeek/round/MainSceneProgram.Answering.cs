@@ -10,20 +10,23 @@ public partial class MainSceneProgram
 {
     static readonly Vector3 WholePictureCameraPosition = new(45, 40, -163);
 
-    /// <summary>The countdown: one step a wait while the round runs; held while the flag is clear.</summary>
+    /// <summary>
+    /// The countdown: one step a wait while the round runs; held while the flag is clear. A spent countdown stays
+    /// at 0 whatever lets the flag go (a notice closed during the time-out show), so it times out only once.
+    /// </summary>
     IEnumerator SetTime(WaitForSeconds? pWaitForSeconds)
     {
         while (true)
         {
             yield return pWaitForSeconds;
-            if (gGameRunFlag && gTimeRunFlag)
+            if (gGameRunFlag && gTimeRunFlag && (gTimerAddFlag || gTimer > 0))
             {
                 gTimer += gTimerAddFlag ? 1 : -1;
                 ShowTimer();
                 if (gTimer == 30) SwitchOn(gSnowEffect);
                 if (gTimer == 15) SwitchOn(gVolumeSteamEffect);
+                if (gTimer == 0) TimeOutProcess();
             }
-            if (gTimeRunFlag && gTimer == 0) TimeOutProcess();
             if (!gGameRunFlag) yield break;
         }
     }
@@ -38,6 +41,9 @@ public partial class MainSceneProgram
         SceneObjects.Find("SimpleTouch Joystick")?.SetActive(false);
         SceneObjects.Find("AnswerButton")?.SetActive(false);
         SceneObjects.Find("PromptButton")?.SetActive(false);
+        // Nor may pause (its OK lets the countdown go) or leaving (it would skip the failure) interrupt the show.
+        gPauseButton?.SetActive(false);
+        gReturnPreviousSceneImage?.SetActive(false);
         StartCoroutine(GameErrorProcess("timeout", -1));
     }
 

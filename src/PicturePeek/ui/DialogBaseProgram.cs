@@ -28,6 +28,8 @@ public class DialogBaseProgram : Behaviour
     protected float gGuiDialogStartY = 0;
     int gScreenBaseWidth = 1080;
     protected float gScreenScale = 1;
+    /// <summary>What dismissing the waiting dialog now shown cancels; none for every other dialog.</summary>
+    Action? waitCancelled;
 
     /// <summary>The tag of the last show, for the scene's code and the automation dump.</summary>
     public string? DialogWhich => gDialogWhich;
@@ -72,6 +74,7 @@ public class DialogBaseProgram : Behaviour
 
     public virtual void Show(string pTitle, string pMessage, int pButtonShowStatus, bool pShowPanelBackground, string pDialogWhich, bool pShowLoadingImage)
     {
+        waitCancelled = null;
         gDialogWhich = pDialogWhich;
         if (pShowPanelBackground && gPanelImageComp != null) gPanelImageComp.enabled = true;
         gDialog!.SetActive(true);
@@ -82,6 +85,16 @@ public class DialogBaseProgram : Behaviour
         if (pTitle == "") gDialog.Find("Ribbon")!.SetActive(false);
         else gDialog.Find("Ribbon/Text")!.GetComponent<Text>()!.text = pTitle;
         gDialog.Find("Text")!.GetComponent<Text>()!.text = pMessage;
+    }
+
+    /// <summary>
+    /// The waiting dialog: no buttons, the panel, the loading image, an empty tag. The player can only dismiss it
+    /// with the back key, which then calls <paramref name="cancelled"/>; a later show or hide forgets it.
+    /// </summary>
+    public void ShowWaiting(string pTitle, string pMessage, Action cancelled)
+    {
+        Show(pTitle, pMessage, 0, true, "", true);
+        waitCancelled = cancelled;
     }
 
     public virtual void ShowOnGUI(string pTitle, string pMessage, string pGuiDialogButtonStrings, string pDialogWhich, float pDialogWidthScale, float pDialogContentHeight)
@@ -103,6 +116,7 @@ public class DialogBaseProgram : Behaviour
 
     public virtual void Hide()
     {
+        waitCancelled = null;
         if (gPanelImageComp != null) gPanelImageComp.enabled = false;
         gDialog?.SetActive(false);
     }
@@ -119,8 +133,10 @@ public class DialogBaseProgram : Behaviour
 
     void ButtonPressed(AudioSource? pButtonClickAudio)
     {
+        var cancelled = waitCancelled;
         if (CommonLib.gSoundEnableFlag && pButtonClickAudio != null) pButtonClickAudio.Play();
         Hide();
+        cancelled?.Invoke();
     }
 
     /// <summary>The GUI pass: the title box and, when it has height, the message box; subclasses add buttons.</summary>

@@ -217,8 +217,10 @@ public class RewardedVideoFlowTests
                      ("", "Open Google ads error, please try again."),
                  })
         {
+            Flow.ShowAdmobRewardAds(0);
             Flow.HandleRewardBasedVideoFailedToLoad(Ad, new AdFailedToLoadEventArgs(message));
             Assert.Equal(Notice(notice), Dialog(t));
+            Ad.CancelLoad();
         }
     }
 
@@ -250,10 +252,13 @@ public class RewardedVideoFlowTests
             Assert.False(CommonLib.bannerView.isShown);
             Assert.False(left.videoFlow.isPrepared);
 
-            // The video asked for before leaving still loads, but the scene that would show it and pay is gone.
-            t.Until(Ad.IsLoaded, 3, "the video");
-            t.Step(2);
-            Assert.False(Ad.isShowing);
+            // The video asked for before leaving is dropped with the scene that waited for it.
+            Assert.Equal(RewardBasedVideoAd.State.Idle, Ad.state);
+            t.Seconds(3);
+            Assert.Equal(RewardBasedVideoAd.State.Idle, Ad.state);
+            // Nor does a video shown later reach the scene that left.
+            Ad.LoadAd(new AdRequest.Builder().Build(), ChanceUnit);
+            t.Until(Ad.IsLoaded, 3, "another video");
             Ad.Show();
             t.Step();
             t.Until(() => !Ad.isShowing, 10, "the close");
@@ -266,6 +271,33 @@ public class RewardedVideoFlowTests
             CommonLib.bannerView.Destroy();
             CommonLib.bannerView = null;
         }
+    }
+
+    [Fact]
+    public void AVideoTheSceneDidNotAskForOrStoppedWaitingForIsNeverShownNorPaid()
+    {
+        using var t = Start(afterReset: () => AdSettings.forcedOutcome = "complete");
+
+        // Loaded for somebody else: the scene leaves it alone, and its close pays nothing here.
+        Ad.LoadAd(new AdRequest.Builder().Build(), ChanceUnit);
+        t.Seconds(2);
+        Assert.True(Ad.IsLoaded());
+        Ad.Show();
+        t.Until(() => !Ad.isShowing, 10, "the close");
+        t.Seconds(0.5f);
+        Assert.Empty(Program.rewards);
+        Assert.Equal(Hidden, Dialog(t));
+
+        // The back key on the waiting dialog: that load is dropped, and the next request loads and pays as usual.
+        Flow.ShowAdmobRewardAds(0);
+        Program.gDialogProgram!.NoButtonProcess(null);
+        Assert.Equal(RewardBasedVideoAd.State.Idle, Ad.state);
+        t.Seconds(3);
+        Assert.False(Ad.isShowing);
+        Assert.Equal(Hidden, Dialog(t));
+        Flow.ShowAdmobRewardAds(0);
+        t.Until(() => Program.rewards.Count > 0, 10, "the reward of the video asked again");
+        Assert.Single(Program.rewards);
     }
 
     [Theory]

@@ -10,12 +10,15 @@ public class BadInputTests
         { new[] { "--bogus" }, null, new[] { "unknown option", "--bogus" } },
         { new[] { "--size", "10x10" }, null, new[] { "--size", "10x10" } },
         { new[] { "--clock", "tomorrow" }, null, new[] { "--clock", "tomorrow" } },
+        { new[] { "--clock", "9999-12-31T23:59:59" }, null, new[] { "--clock", "9999-12-31T23:59:59", "up to 9998-12-31T23:59:59" } },
         { new[] { "--headless" }, null, new[] { "--headless", "--script" } },
         { Array.Empty<string>(), "wait 0.1\ntap\n", new[] { "{script}:2", "\"tap\"" } },
         { Array.Empty<string>(), "# a comment\njump 3\n", new[] { "{script}:2", "\"jump 3\"" } },
         { Array.Empty<string>(), "wait -1\n", new[] { "{script}:1", "\"wait -1\"", "from 0 to 3600" } },
         { Array.Empty<string>(), "move 0.5 2 1\n", new[] { "\"move 0.5 2 1\"", "from -1 to 1" } },
         { Array.Empty<string>(), "shot a\0b.png\n", new[] { "{script}:1", "PNG file" } },
+        { Array.Empty<string>(), "frames 1\nshot \u001b[2Jx.png\n", new[] { "{script}:2", "without control characters" } },
+        { Array.Empty<string>(), "frames 1\ntap " + new string('a', 1 << 20) + "\n", new[] { "{script}:2", "bad script line \"tap aaa", "at most 65536 characters" } },
     };
 
     [Theory]
@@ -47,6 +50,37 @@ public class BadInputTests
         game.Write("jump 3");
         Assert.NotEqual(0, game.WaitForExit());
         Assert.Contains("\"jump 3\"", game.Errors);
+    }
+
+    [Fact]
+    public void AnOverlongLineFromStandardInputStopsTheGameWithABadLineMessage()
+    {
+        using var folder = new DataFolder();
+        using var game = GameProcess.Headless(folder.Path);
+        game.Do("frames 2");
+        try { game.Write("tap " + new string('a', 1 << 20)); }
+        catch (InvalidOperationException) { } // the game may stop reading before the whole line is sent
+        Assert.Equal(3, game.WaitForExit());
+        Assert.Contains("bad script line \"tap aaa", game.Errors);
+        Assert.Contains("at most 65536 characters", game.Errors);
+        Assert.DoesNotContain("Unhandled", game.Errors);
+    }
+
+    [Fact]
+    public void AShotOntoASymbolicLinkIsRefusedAndTheLinkedFileIsLeftAlone()
+    {
+        using var folder = new DataFolder();
+        var victim = Path.Combine(folder.Path, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        var link = Path.Combine(folder.Path, "shot.png");
+        File.CreateSymbolicLink(link, victim);
+        using var game = GameProcess.Headless(folder.Path);
+        game.Do("frames 1");
+        game.Write("shot " + link);
+        Assert.Equal(3, game.WaitForExit());
+        Assert.Contains($"bad script line \"shot {link}\"", game.Errors);
+        Assert.Contains("symbolic link", game.Errors);
+        Assert.Equal("keep me", File.ReadAllText(victim));
     }
 
     [Fact]

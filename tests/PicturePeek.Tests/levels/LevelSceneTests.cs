@@ -139,7 +139,7 @@ public class LevelSceneTests
     }
 
     [Fact]
-    public void A_video_opens_the_level_it_was_asked_for_though_another_locked_tile_was_tapped_while_it_loaded()
+    public void The_back_key_on_the_waiting_notice_cancels_that_video_and_opens_nothing()
     {
         using var t = List(() =>
         {
@@ -149,15 +149,17 @@ public class LevelSceneTests
         AdSettings.forcedOutcome = AdSettings.Complete;
         t.Tap("LevelGroup003");
         t.Tap("AlertDialog/Button_Yes");
-        // The back key takes the waiting notice away; the video still comes, and the player taps a level not reached yet.
+        // The player gives up waiting and taps a level not reached yet; the video asked for never comes.
         t.Key(KeyCode.Escape);
         t.Tap("LevelGroup005");
         Assert.Equal("This level is not unlocked yet !!", Dialog("message"));
         t.Tap("AlertDialog/Button_OK");
-        t.Until(() => !Locked("LevelGroup003"), 12f, "the video to end");
+        t.Seconds(8);
 
+        Assert.False(RewardBasedVideoAd.Instance.isShowing);
+        Assert.True(Locked("LevelGroup003"));
         Assert.True(Locked("LevelGroup005"));
-        Assert.Equal(new[] { new object?[] { 3L, 1L } }, LevelSave.Rows(t, "select game_level_id, level_unlock from levelRecord"));
+        Assert.Equal(new[] { new object?[] { 3L, -1L } }, LevelSave.Rows(t, "select game_level_id, level_unlock from levelRecord"));
     }
 
     [Fact]

@@ -140,20 +140,28 @@ public class UnlockPersonSceneTests
     }
 
     [Fact]
-    public void A_video_unlocks_the_person_it_was_asked_for_though_a_star_person_was_tapped_while_it_loaded()
+    public void The_back_key_on_the_waiting_notice_cancels_that_video_and_unlocks_nothing()
     {
         using var t = FromSetup(stars: 40);
         AdSettings.forcedOutcome = AdSettings.Complete;
         t.Tap(Tile(6));
         t.Tap("AlertDialog/Button_Yes");
-        // The back key takes the waiting notice away; the video still comes, and the player asks about person 3 and says no.
+        // The player gives up waiting and asks about person 3, then says no; the video asked for never comes.
         t.Key(KeyCode.Escape);
         t.Tap(Tile(3));
         t.Tap("AlertDialog/Button_No");
-        t.Until(() => !SceneObjects.Find(Tile(6) + "/Lock")!.activeSelf, 12f, "the video to end");
+        t.Seconds(8);
 
+        Assert.False(RewardBasedVideoAd.Instance.isShowing);
+        Assert.True(SceneObjects.Find(Tile(6) + "/Lock")!.activeSelf);
         Assert.True(SceneObjects.Find(Tile(3) + "/Lock")!.activeSelf);
         Assert.Equal(40, CommonLib.gStarNum);
+        Assert.Empty(Rows(t, "select lock_id from unlockRecord where lock_type = 1 and unlock = 1"));
+
+        // Asked again, the video comes and unlocks the person.
+        t.Tap(Tile(6));
+        t.Tap("AlertDialog/Button_Yes");
+        t.Until(() => !SceneObjects.Find(Tile(6) + "/Lock")!.activeSelf, 12f, "the video to end");
         Assert.Equal(new long[] { 6 }, Rows(t, "select lock_id from unlockRecord where lock_type = 1 and unlock = 1").Select(r => (long)r[0]!));
     }
 

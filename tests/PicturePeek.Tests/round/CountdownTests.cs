@@ -47,6 +47,47 @@ public class CountdownTests
         Assert.Equal(28, round.Timer);
     }
 
+    /// <summary>Runs the clock out and waits for the time-out mark, in the middle of the show.</summary>
+    static void UntilTheTimeOutShow(RoundScene round)
+    {
+        round.Test.Until(() => round.Timer == 0, 62, "the time-out");
+        round.Test.Until(() => SceneObjects.Find("GameOver_Image") is { activeSelf: true }, 2, "the mark");
+    }
+
+    [Fact]
+    public void TheTimeOutShowHidesPauseAndTheBackButtonAndTheChanceThenGivesThirtySeconds()
+    {
+        using var round = new RoundScene();
+        UntilTheTimeOutShow(round);
+        foreach (var control in new[] { "GamePauseObj", "ReturnPreviousSceneImage", "AnswerButton", "SimpleTouch Joystick" })
+            Assert.False(SceneObjects.Find(control)!.activeSelf, control + " is shown during the time-out show");
+        round.UntilDialog("again");
+        Assert.Equal("0", round.Test.TextOf("TitleText"));
+        round.Press("Button_Yes");
+        Assert.Equal(30, round.Timer);
+        foreach (var control in new[] { "GamePauseObj", "ReturnPreviousSceneImage", "AnswerButton", "SimpleTouch Joystick" })
+            Assert.True(SceneObjects.Find(control)!.activeSelf, control + " is missing once the chance is granted");
+    }
+
+    [Fact]
+    public void ANoticeClosedDuringTheTimeOutShowNeitherRestartsTheSpentClockNorTimesOutTwice()
+    {
+        using var round = new RoundScene();
+        UntilTheTimeOutShow(round);
+        SaveNotices.Add(SaveNoticeKind.ProgressNotSaved, "disk full");
+        round.Test.Until(() => round.DialogShown, 2, "the save notice");
+        round.Press("Button_OK");
+        round.UntilDialog("again");
+        round.Test.Seconds(3);
+        Assert.Equal(0, round.Timer);
+        Assert.Equal("0", round.Test.TextOf("TitleText"));
+        round.Press("Button_Yes");
+        Assert.Equal(30, round.Timer);
+        Assert.False(round.DialogShown);
+        round.Test.Seconds(1.05f);
+        Assert.Equal(29, round.Timer);
+    }
+
     [Fact]
     public void TheCountdownIsHeldWhileTheListIsOpenAndRunsAgainAfterCancel()
     {

@@ -57,6 +57,84 @@ public class RewardedVideoTests
         round.Test.Until(() => round.Scene == "ScoreboardScene", 2, "the scoreboard");
     }
 
+    static readonly string[] Controls = { "AnswerButton", "SimpleTouch Joystick", "ReturnPreviousSceneImage", "GamePauseObj" };
+
+    /// <summary>Yes on the offer, then the back key on the waiting dialog: the offer is back and that video never comes.</summary>
+    static void AskAndCancelTheVideo(RoundScene round)
+    {
+        round.Press("Button_Yes");
+        Assert.Equal("Opening Google Ads ...", round.DialogMessage);
+        round.Test.Key(KeyCode.Escape);
+        Assert.Equal("again_reward", round.DialogTag);
+        var end = Time.time + 4;
+        while (Time.time < end)
+        {
+            Assert.False(RewardBasedVideoAd.Instance.isShowing, "the cancelled video plays");
+            round.Test.Step();
+        }
+        Assert.Equal(RewardBasedVideoAd.State.Idle, RewardBasedVideoAd.Instance.state);
+        Assert.Equal("again_reward", round.DialogTag);
+        Assert.True(round.DialogShown);
+        Assert.Equal(50, round.Timer);
+    }
+
+    [Theory]
+    [InlineData(AdSettings.Complete)]
+    [InlineData(AdSettings.CloseEarly)]
+    public void TheBackKeyOnTheWaitingDialogCancelsThatVideoAndEveryWayBackLeavesTheRoundItsControls(string outcome)
+    {
+        using var round = AtTheChanceVideoOffer(outcome);
+        AskAndCancelTheVideo(round);
+
+        // Asked again, a new video loads and plays; whatever its end, the player is never left without controls.
+        round.Press("Button_Yes");
+        round.Test.Until(() => RewardBasedVideoAd.Instance.isShowing, 3, "the video asked again");
+        round.Test.Until(() => !RewardBasedVideoAd.Instance.isShowing, 9, "the video's end");
+        round.Test.Seconds(0.2f);
+        if (outcome == AdSettings.CloseEarly)
+        {
+            // The notice's back key, like its OK, brings the offer back.
+            Assert.Equal("Ads does not watch finish, so no reward.", round.DialogMessage);
+            round.Test.Key(KeyCode.Escape);
+            Assert.Equal("again_reward", round.DialogTag);
+            round.Press("Button_No");
+            round.Test.Until(() => round.Scene == "ScoreboardScene", 2, "the scoreboard");
+            return;
+        }
+        Assert.False(round.DialogShown);
+        Assert.Equal(60, round.Timer);
+        foreach (var control in Controls) Assert.True(SceneObjects.Find(control)!.activeSelf, control + " is missing after the video");
+    }
+
+    [Fact]
+    public void AVideoCancelledInTheRoundNeitherPlaysNorPaysOnTheScoreboard()
+    {
+        using var round = new RoundScene(before: r =>
+        {
+            SceneManager.Register("ScoreboardScene", PicturePeek.Scoreboard.ScoreboardSceneContent.Build);
+            r.Seed("insert into assetRecord (asset_type, asset_num) values (0, 9)");
+        });
+        AdSettings.forcedOutcome = AdSettings.Complete;
+        CommonLib.gStarNum = 9;
+        round.Test.Seconds(10.2f);
+        round.OpenList();
+        round.Choose(round.AWrongIndex());
+        round.UntilDialog("again_reward");
+        // Yes, the back key on the waiting dialog, then No at once: the round ends while that video would still load.
+        round.Press("Button_Yes");
+        round.Test.Key(KeyCode.Escape);
+        round.Press("Button_No");
+        round.Test.Until(() => round.Scene == "ScoreboardScene", 2, "the scoreboard");
+        var end = Time.time + 10;
+        while (Time.time < end)
+        {
+            Assert.False(RewardBasedVideoAd.Instance.isShowing, "a video nobody asked for plays on the scoreboard");
+            round.Test.Step();
+        }
+        Assert.Equal(9, CommonLib.gStarNum);
+        Assert.Equal(9L, round.Rows("select asset_num from assetRecord where asset_type = 0").Single()[0]);
+    }
+
     [Fact]
     public void WithoutNetworkTheChanceVideosNoticeEndsTheRoundButThePromptsOnlyCloses()
     {

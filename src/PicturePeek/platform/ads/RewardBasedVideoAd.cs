@@ -83,6 +83,18 @@ public sealed class RewardBasedVideoAd
         Log.Info($"rewarded video: loading for ad unit \"{adUnitId}\"");
     }
 
+    /// <summary>
+    /// Drops a load (or a loaded video not yet shown) that nobody waits for any more: it never reports loaded and is
+    /// never shown. A video already showing is not touched.
+    /// </summary>
+    public void CancelLoad()
+    {
+        Sync();
+        if (current is not (State.Loading or State.Loaded)) return;
+        current = State.Idle;
+        Log.Info("rewarded video: load cancelled");
+    }
+
     /// <summary>Shows the loaded video; without one it does nothing (as the platform's client does).</summary>
     public void Show()
     {

@@ -69,11 +69,17 @@ public sealed class GameOptions
     static string NonEmpty(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new OptionException($"option {option} needs a value") : value;
 
+    /// <summary>The latest start the clock takes: it must run on for a year at least, and the calendar ends with 9999.</summary>
+    static readonly DateTime LatestClock = new(9998, 12, 31, 23, 59, 59);
+
     static DateTime ParseClock(string value)
     {
         string[] formats = { "yyyy-MM-ddTHH:mm", "yyyy-MM-ddTHH:mm:ss", "yyyy-MM-dd" };
-        if (DateTime.TryParseExact(value, formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)) return t;
-        throw new OptionException($"option --clock takes a local time like 2026-12-05T10:00, not \"{value}\"");
+        if (!DateTime.TryParseExact(value, formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
+            throw new OptionException($"option --clock takes a local time like 2026-12-05T10:00, not \"{value}\"");
+        if (t > LatestClock)
+            throw new OptionException($"option --clock takes a time up to {LatestClock:yyyy-MM-ddTHH:mm:ss}, so the clock can run on from it, not \"{value}\"");
+        return t;
     }
 
     static string ParseLanguage(string value)

@@ -50,7 +50,7 @@ public sealed record ScriptCommand(string Verb, string Text, float Number = 0, V
                 if (rest.Length != 0) throw Bad(text, $"{verb} takes nothing after it");
                 return new(verb, text);
             case "shot":
-                if (rest.Length == 0 || !rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || rest.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                if (rest.Length == 0 || !rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || rest.Any(char.IsControl) || rest.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
                     throw Bad(text, "shot FILE.png names a PNG file to write, without control characters");
                 return new(verb, text, Argument: rest);
             default:

@@ -10,17 +10,25 @@ public sealed class ScriptRunner(TextWriter output)
     public static IReadOnlyList<ScriptCommand> ReadFile(string path)
     {
         if (Directory.Exists(path)) throw new ScriptException($"the script {path} is a folder, not a file of commands");
-        string[] lines;
-        try { lines = File.ReadAllLines(path); }
+        var commands = new List<ScriptCommand>();
+        var number = 0;
+        try
+        {
+            using var file = new StreamReader(path);
+            var lines = new ScriptLineReader(file);
+            while (true)
+            {
+                number++;
+                if (lines.ReadLine() is not { } line) break;
+                if (ScriptCommand.Parse(line) is { } command) commands.Add(command);
+            }
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ScriptException($"cannot read the script {path}: {e.Message}");
         }
-        return lines.Select((line, i) =>
-        {
-            try { return ScriptCommand.Parse(line); }
-            catch (ScriptException e) { throw new ScriptException($"{path}:{i + 1}: {e.Message}"); }
-        }).OfType<ScriptCommand>().ToList();
+        catch (ScriptException e) { throw new ScriptException($"{path}:{number}: {e.Message}"); }
+        return commands;
     }
 
     /// <summary>Runs checked commands in order; after the last one a window stays until the player closes it.</summary>
@@ -34,8 +42,9 @@ public sealed class ScriptRunner(TextWriter output)
     /// <summary>Reads commands one at a time; each is answered before the next is read.</summary>
     public int RunInteractive(TextReader input)
     {
+        var lines = new ScriptLineReader(input);
         string? line;
-        while ((line = input.ReadLine()) != null)
+        while ((line = lines.ReadLine()) != null)
         {
             var command = ScriptCommand.Parse(line);
             if (command == null) continue;
@@ -91,16 +100,21 @@ public sealed class ScriptRunner(TextWriter output)
         return Answer() && !Engine.QuitRequested;
     }
 
+    /// <summary>The picture's full path; a symbolic link there is refused, since writing would follow it elsewhere.</summary>
     static string ShotPath(ScriptCommand c)
     {
+        string path;
         try
         {
-            return Path.GetFullPath(c.Argument);
+            path = Path.GetFullPath(c.Argument);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             throw new ScriptException($"bad script line \"{c.Text}\": {c.Argument} cannot be used as a file name ({e.Message})");
         }
+        if (new FileInfo(path).LinkTarget != null)
+            throw new ScriptException($"bad script line \"{c.Text}\": {c.Argument} is a symbolic link; shot writes only a plain file");
+        return path;
     }
 
     bool Answer()

@@ -115,6 +115,37 @@ public class RewardBasedVideoAdTests
     }
 
     [Fact]
+    public void ACancelledLoadNeverReportsAndAShowingVideoIsNotCancelled()
+    {
+        using var host = AdsTestHost.Start();
+        AdSettings.forcedOutcome = "complete";
+        using var recorder = new AdEventRecorder(Ad) { ShowWhenLoaded = false };
+
+        Load();
+        Ad.CancelLoad();
+        Assert.Equal(RewardBasedVideoAd.State.Idle, Ad.state);
+        host.Seconds(2);
+        Assert.Empty(recorder.Events);
+
+        Load();
+        host.Until(Ad.IsLoaded, 2, "loaded");
+        Ad.CancelLoad();
+        Assert.False(Ad.IsLoaded());
+        Ad.Show();
+        host.Seconds(1);
+        Assert.Equal(new[] { "loaded" }, recorder.Events);
+
+        Load();
+        host.Until(Ad.IsLoaded, 2, "loaded again");
+        Ad.Show();
+        host.Step(3);
+        Ad.CancelLoad();
+        Assert.True(Ad.isShowing);
+        host.Until(() => Ended(recorder), 10, "the close");
+        Assert.Equal("closed", recorder.Events[^1]);
+    }
+
+    [Fact]
     public void AHandlerThatThrowsIsReportedAndTheOthersStillHear()
     {
         using var host = AdsTestHost.Start();
