@@ -167,10 +167,11 @@ public class SceneRendererTests : IDisposable
         });
         var ctx = Draw();
         var textures = ctx.Triangles.Select(t => t.texture?.path ?? (t.depthWrite ? "solid" : "lines")).ToArray();
-        Assert.Equal(new[] { "solid", "lines", "far", "near", "front" }, textures);
-        Assert.All(ctx.Triangles.Skip(1), t => Assert.False(t.depthWrite));
+        // The lines lie on the field, under what stands on it; the see-through things come after both.
+        Assert.Equal(new[] { "lines", "solid", "far", "near", "front" }, textures);
+        Assert.All(ctx.Triangles.Where((_, i) => i != 1), t => Assert.False(t.depthWrite));
         // Two segments, each a quad of two triangles.
-        Assert.Equal(12, ctx.Triangles[1].vertices.Length);
+        Assert.Equal(12, ctx.Triangles[0].vertices.Length);
         var near = ctx.Triangles[3].vertices;
         Assert.Equal(1f, near.Max(v => v.position.X) - near.Min(v => v.position.X), 4);
     }

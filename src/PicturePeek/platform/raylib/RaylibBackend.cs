@@ -61,7 +61,8 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         fixedStep = o.fixedStep;
         // Raylib is left unpaced: it would wait after each frame, the backend waits before the next one.
         frameRate = Math.Max(0, o.targetFps);
-        draw = new RaylibDrawContext(textures);
+        // A multisampled window cannot take a copy of a frame drawn off screen.
+        draw = new RaylibDrawContext(textures, offscreen: !o.msaa);
         Resources.textureMade = textures.Prefetch;
         var device = o.audio ? RaylibAudioDevice.Open(() => Seconds) : new SilentAudioDevice(() => Seconds);
         realAudio = device as RaylibAudioDevice;
@@ -169,7 +170,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         if (!draw.SameAsLast || windowAsks)
         {
             Raylib.BeginDrawing();
-            draw.Play();
+            draw.Play(windowAsks ? 0 : draw.StepsAsLast);
             Raylib.EndDrawing();
             FramesDrawn++;
             if (FirstFrameAt < 0) FirstFrameAt = Seconds;
@@ -211,8 +212,9 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
             return false;
         }
         Raylib.BeginDrawing();
+        // Played as a frame on screen is, from the backdrop it would start from.
         RecordFrame();
-        draw.Play();
+        draw.Play(draw.StepsAsLast);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var ok = Raylib.ExportImage(image, Path.GetFullPath(path));

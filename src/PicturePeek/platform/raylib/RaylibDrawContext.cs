@@ -8,7 +8,7 @@ namespace PicturePeek.Platform;
 /// panels, triangles in the world, and see-through layers drawn at a fraction of the frame's resolution.
 /// The texture is always set explicitly, the white default for flat colours.
 /// </summary>
-internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext, IWorldDrawContext, IDisposable
+internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen) : IDrawContext, IWorldDrawContext, IDisposable
 {
     readonly RaylibVertexBatch batch = new();
     readonly Stack<Rect> clips = new();
@@ -16,7 +16,9 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
     bool depthWrite = true;
     bool inWorld, inLayer;
     int uploadsSeen = -1;
-    RenderTexture2D layer;
+    RenderTexture2D layer, frameTarget, backdrop;
+    // The backdrop holds the frame after this many of its steps, drawn with the textures as they were after so many uploads.
+    int backdropSteps, backdropUploads;
 
     public void BeginFrame()
     {
@@ -45,6 +47,9 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
             return same;
         }
     }
+
+    /// <summary>How many leading steps of the frame recorded are the same as the frame before's.</summary>
+    public int StepsAsLast => batch.StepsAsLast;
 
     public void Clear(PicturePeek.Platform.Color color) => batch.Add(new DrawStep { kind = DrawStepKind.Clear, color = color.ToColor32() });
 
@@ -203,72 +208,164 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
 
     // --- playing a recorded frame ---
 
-    /// <summary>Draws the recorded frame to the current target; the window's drawing has begun.</summary>
-    public void Play()
+    /// <summary>
+    /// Draws the recorded frame; the window's drawing has begun. Drawn off screen (unless the window is multisampled)
+    /// and copied to the window: the leading steps that stayed the same since the frame before (the field under a
+    /// person who breathes) are kept as a backdrop, colour and depth, and the next frame that begins the same way
+    /// starts from a copy of it instead of drawing them again.
+    /// </summary>
+    public void Play(int stepsAsLast)
     {
         // Quads come in either winding (the canvas's order, mirrored objects, the left-handed world): draw both sides.
         Rlgl.DisableBackfaceCulling();
-        var world = WorldBlend.Alpha;
-        var layered = false;
-        var clipped = false;
-        foreach (ref readonly var step in batch.Steps)
+        var steps = batch.Steps;
+        var start = 0;
+        var keepAt = -1;
+        if (offscreen && Targets())
         {
-            switch (step.kind)
+            Rlgl.EnableFramebuffer(frameTarget.Id);
+            if (backdropSteps > 0 && backdropSteps <= stepsAsLast && backdropUploads == textures.uploads)
             {
-                case DrawStepKind.Draw:
-                    batch.Draw(step, blend: !step.opaque);
-                    break;
-                case DrawStepKind.Clear:
-                    Raylib.ClearBackground(ToRl(step.color));
-                    break;
-                case DrawStepKind.Clip:
-                    Scissor(step.clip);
-                    clipped = true;
-                    break;
-                case DrawStepKind.EndClip:
-                    Raylib.EndScissorMode();
-                    clipped = false;
-                    break;
-                case DrawStepKind.World:
-                    Rlgl.MatrixMode(MatrixMode.Projection);
-                    Rlgl.PushMatrix();
-                    Rlgl.LoadIdentity();
-                    Rlgl.MultMatrixf(ToRl(step.projection));
-                    Rlgl.MatrixMode(MatrixMode.ModelView);
-                    Rlgl.LoadIdentity();
-                    Rlgl.MultMatrixf(ToRl(step.view));
-                    Rlgl.EnableDepthTest();
-                    Rlgl.EnableDepthMask();
-                    world = WorldBlend.Alpha;
-                    break;
-                case DrawStepKind.WorldState:
-                    world = step.blend;
-                    if (layered) LayerBlend(world);
-                    else Rlgl.SetBlendMode(world == WorldBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
-                    if (step.depthWrite) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
-                    break;
-                case DrawStepKind.Layer:
-                    if (clipped) Raylib.EndScissorMode();
-                    BeginLayerTarget(step.resolution);
-                    layered = true;
-                    break;
-                case DrawStepKind.EndLayer:
-                    EndLayerTarget();
-                    layered = false;
-                    world = WorldBlend.Alpha;
-                    break;
-                case DrawStepKind.EndWorld:
-                    Rlgl.MatrixMode(MatrixMode.Projection);
-                    Rlgl.PopMatrix();
-                    Rlgl.MatrixMode(MatrixMode.ModelView);
-                    Rlgl.LoadIdentity();
-                    Rlgl.DisableDepthTest();
-                    Rlgl.EnableDepthMask();
-                    Rlgl.SetBlendMode(BlendMode.Alpha);
-                    break;
+                Copy(backdrop.Id, frameTarget.Id, ColourAndDepth);
+                Rlgl.EnableFramebuffer(frameTarget.Id);
+                start = backdropSteps;
+            }
+            else
+            {
+                backdropSteps = 0;
+                keepAt = Backdrop(steps, stepsAsLast);
             }
         }
-        if (clipped) Raylib.EndScissorMode();
+        var state = new PlayState();
+        // The states the kept steps left behind, without drawing them again.
+        for (int i = 0; i < start; i++)
+            if (steps[i].kind is not (DrawStepKind.Draw or DrawStepKind.Clear)) Apply(steps[i], ref state);
+        for (int i = start; i < steps.Length; i++)
+        {
+            if (i == keepAt)
+            {
+                Copy(frameTarget.Id, backdrop.Id, ColourAndDepth);
+                Rlgl.EnableFramebuffer(frameTarget.Id);
+                backdropSteps = keepAt;
+                backdropUploads = textures.uploads;
+            }
+            if (steps[i].kind == DrawStepKind.Draw) batch.Draw(steps[i], blend: !steps[i].opaque);
+            else Apply(steps[i], ref state);
+        }
+        if (state.clipped) Raylib.EndScissorMode();
+        if (!offscreen || frameTarget.Id == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Copy(frameTarget.Id, 0, ColourOnly);
+        Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>
+    /// Where to keep a backdrop in this frame: after the leading steps it shares with the frame before, when they
+    /// draw something and hold no layer (whose laying over could not be left out); -1 for nowhere.
+    /// </summary>
+    static int Backdrop(ReadOnlySpan<DrawStep> steps, int stepsAsLast)
+    {
+        var draws = false;
+        for (int i = 0; i < stepsAsLast; i++)
+        {
+            if (steps[i].kind == DrawStepKind.Layer) return draws ? i : -1;
+            draws |= steps[i].kind == DrawStepKind.Draw;
+        }
+        return draws && stepsAsLast < steps.Length ? stepsAsLast : -1;
+    }
+
+    struct PlayState { public bool layered, clipped; }
+
+    void Apply(in DrawStep step, ref PlayState state)
+    {
+        switch (step.kind)
+        {
+            case DrawStepKind.Clear:
+                Raylib.ClearBackground(ToRl(step.color));
+                break;
+            case DrawStepKind.Clip:
+                Scissor(step.clip);
+                state.clipped = true;
+                break;
+            case DrawStepKind.EndClip:
+                Raylib.EndScissorMode();
+                state.clipped = false;
+                break;
+            case DrawStepKind.World:
+                Rlgl.MatrixMode(MatrixMode.Projection);
+                Rlgl.PushMatrix();
+                Rlgl.LoadIdentity();
+                Rlgl.MultMatrixf(ToRl(step.projection));
+                Rlgl.MatrixMode(MatrixMode.ModelView);
+                Rlgl.LoadIdentity();
+                Rlgl.MultMatrixf(ToRl(step.view));
+                Rlgl.EnableDepthTest();
+                Rlgl.EnableDepthMask();
+                break;
+            case DrawStepKind.WorldState:
+                if (state.layered) LayerBlend(step.blend);
+                else Rlgl.SetBlendMode(step.blend == WorldBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                if (step.depthWrite) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
+                break;
+            case DrawStepKind.Layer:
+                if (state.clipped) Raylib.EndScissorMode();
+                BeginLayerTarget(step.resolution);
+                state.layered = true;
+                break;
+            case DrawStepKind.EndLayer:
+                EndLayerTarget();
+                state.layered = false;
+                break;
+            case DrawStepKind.EndWorld:
+                Rlgl.MatrixMode(MatrixMode.Projection);
+                Rlgl.PopMatrix();
+                Rlgl.MatrixMode(MatrixMode.ModelView);
+                Rlgl.LoadIdentity();
+                Rlgl.DisableDepthTest();
+                Rlgl.EnableDepthMask();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                break;
+        }
+    }
+
+    const int ColourOnly = 0x4000, ColourAndDepth = 0x4100, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9;
+
+    /// <summary>Copies one framebuffer's pixels into another of the same size (0 is the window's).</summary>
+    static void Copy(uint from, uint to, int buffers)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, from);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, to);
+        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, buffers);
+        Rlgl.DisableFramebuffer();
+    }
+
+    // The binding's own BlitFramebuffer takes none of the arguments rlgl's does.
+    [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    /// <summary>The frame's target and its backdrop at the window's size, made again when it changes; false when they cannot be made.</summary>
+    bool Targets()
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (w <= 0 || h <= 0) return false;
+        if (frameTarget.Id != 0 && frameTarget.Texture.Width == w && frameTarget.Texture.Height == h) return true;
+        UnloadTargets();
+        frameTarget = Raylib.LoadRenderTexture(w, h);
+        backdrop = Raylib.LoadRenderTexture(w, h);
+        if (Rlgl.FramebufferComplete(frameTarget.Id) && Rlgl.FramebufferComplete(backdrop.Id)) return true;
+        UnloadTargets();
+        offscreen = false;
+        return false;
+    }
+
+    void UnloadTargets()
+    {
+        if (frameTarget.Id != 0) Raylib.UnloadRenderTexture(frameTarget);
+        if (backdrop.Id != 0) Raylib.UnloadRenderTexture(backdrop);
+        frameTarget = backdrop = default;
+        backdropSteps = 0;
     }
 
     /// <summary>
@@ -309,7 +406,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
     void EndLayerTarget()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableFramebuffer();
+        if (frameTarget.Id != 0) Rlgl.EnableFramebuffer(frameTarget.Id); else Rlgl.DisableFramebuffer();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         Rlgl.Viewport(0, 0, w, h);
         // Set and put back rather than pushed: a pushed model-view becomes rlgl's per-corner transform instead.
@@ -332,6 +429,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
     {
         if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
         layer = default;
+        UnloadTargets();
         batch.Dispose();
     }
 

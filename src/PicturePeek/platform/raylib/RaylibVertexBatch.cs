@@ -30,6 +30,22 @@ internal sealed unsafe class RaylibVertexBatch : IDisposable
             CollectionsMarshal.AsSpan(steps).SequenceEqual(CollectionsMarshal.AsSpan(other.steps))
             && MemoryMarshal.AsBytes(vertices.AsSpan(0, vertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other.vertices.AsSpan(0, other.vertexCount)))
             && indices.AsSpan(0, indexCount).SequenceEqual(other.indices.AsSpan(0, other.indexCount));
+
+        /// <summary>How many leading steps are the same in both frames, the corners of their draws included.</summary>
+        public int CommonSteps(Frame other)
+        {
+            var n = Math.Min(steps.Count, other.steps.Count);
+            for (int i = 0; i < n; i++)
+            {
+                var a = steps[i];
+                if (!a.Equals(other.steps[i])) return i;
+                if (a.kind == DrawStepKind.Draw
+                    && (!MemoryMarshal.AsBytes(vertices.AsSpan(a.first, a.count)).SequenceEqual(MemoryMarshal.AsBytes(other.vertices.AsSpan(a.first, a.count)))
+                        || !indices.AsSpan(a.firstIndex, a.indexCount).SequenceEqual(other.indices.AsSpan(a.firstIndex, a.indexCount))))
+                    return i;
+            }
+            return n;
+        }
     }
 
     Frame frame = new(), last = new();
@@ -64,6 +80,9 @@ internal sealed unsafe class RaylibVertexBatch : IDisposable
 
     /// <summary>Whether the frame recorded is the same as the one before it, step for step and corner for corner.</summary>
     public bool SameAsLast => frame.SameAs(last);
+
+    /// <summary>How many leading steps of the frame recorded are the same as the one before it's.</summary>
+    public int StepsAsLast => frame.CommonSteps(last);
 
     /// <summary>A step that changes how later draws are made; what is queued is drawn before it.</summary>
     public void Add(DrawStep step)

@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace PicturePeek.Platform;
 
 /// <summary>
-/// Draws the 3D world through a camera: opaque shapes with a soft light from the viewer's upper left, then lines
-/// (nudged towards the camera so grid lines show on the field they lie on), then sprites, see-through shapes and
-/// particles from back to front.
+/// Draws the 3D world through a camera: the pictures lying flat (the field), the lines on them (nudged towards the
+/// camera), opaque shapes with a soft light from the viewer's upper left, then sprites, see-through shapes and
+/// particles from back to front. What seldom moves comes first, so a frame that differs from the one before only in
+/// a figure or an effect begins as that one did.
 /// </summary>
 public static class WorldRenderer
 {
@@ -14,6 +15,7 @@ public static class WorldRenderer
     // Reused between frames to spare the collector.
     static readonly List<(ShapeRenderer shape, Matrix4x4 world)> SolidShapes = new();
     static readonly List<(ShapeRenderer shape, Matrix4x4 world)> TexturedShapes = new();
+    static readonly List<(ShapeRenderer shape, Matrix4x4 world)> FlatPictures = new();
     static readonly List<WorldVertex> Scratch = new();
     static readonly List<WorldVertex> Lines = new();
     static readonly List<ushort> FacingCorners = new();
@@ -47,14 +49,16 @@ public static class WorldRenderer
     {
         var view = cam.worldToCameraMatrix;
         var eye = new Eye(cam, view, height);
-        SolidShapes.Clear(); TexturedShapes.Clear(); Lines.Clear(); Sorted.Clear(); Layered.Clear();
+        SolidShapes.Clear(); TexturedShapes.Clear(); FlatPictures.Clear(); Lines.Clear(); Sorted.Clear(); Layered.Clear();
 
         foreach (var root in SceneManager.AllRoots()) Collect(root, Matrix4x4.Identity, eye);
 
         ctx.BeginWorld(view, Projection(cam, height <= 0 ? 1 : width / height));
+        foreach (var (shape, world) in FlatPictures) DrawShape(ctx, shape, world, eye, depthWrite: true);
+        // The lines lie on the field: what stands on it is drawn over them afterwards, as it is nearer.
+        if (Lines.Count > 0) ctx.DrawQuads(CollectionsMarshal.AsSpan(Lines), null, WorldBlend.Alpha, false);
         foreach (var (shape, world) in SolidShapes) DrawShape(ctx, shape, world, eye, depthWrite: true);
         foreach (var (shape, world) in TexturedShapes) DrawShape(ctx, shape, world, eye, depthWrite: true);
-        if (Lines.Count > 0) ctx.DrawQuads(CollectionsMarshal.AsSpan(Lines), null, WorldBlend.Alpha, false);
 
         // Back to front within each sorting order; particles drawn coarser come over the rest, in a layer of their own.
         Sorted.Sort(BackToFront);
@@ -188,7 +192,7 @@ public static class WorldRenderer
                     Sorted.Add(new(0, eye.Distance(world.Translation), sh, world));
                     break;
                 case ShapeRenderer sh when sh.texture != null:
-                    TexturedShapes.Add((sh, world));
+                    (sh.shape is ShapeKind.Quad or ShapeKind.Plane ? FlatPictures : TexturedShapes).Add((sh, world));
                     break;
                 case ShapeRenderer sh:
                     SolidShapes.Add((sh, world));
