@@ -170,7 +170,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         if (!draw.SameAsLast || windowAsks)
         {
             Raylib.BeginDrawing();
-            draw.Play(windowAsks ? 0 : draw.StepsAsLast);
+            draw.Play(windowAsks ? 0 : draw.StepsAsLast, few: FramesDrawn == 0);
             Raylib.EndDrawing();
             FramesDrawn++;
             if (FirstFrameAt < 0) FirstFrameAt = Seconds;

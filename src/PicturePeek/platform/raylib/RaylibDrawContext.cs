@@ -19,6 +19,8 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
     RenderTexture2D layer, frameTarget, backdrop;
     // The backdrop holds the frame after this many of its steps, drawn with the textures as they were after so many uploads.
     int backdropSteps, backdropUploads;
+    // The framebuffer the frame being played is drawn into: 0 for the window's own.
+    uint target;
 
     public void BeginFrame()
     {
@@ -214,16 +216,21 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
     /// person who breathes) are kept as a backdrop, colour and depth, and the next frame that begins the same way
     /// starts from a copy of it instead of drawing them again.
     /// </summary>
-    public void Play(int stepsAsLast)
+    /// <param name="few">with the fewest render states (the first frame): no frame off screen, blending throughout, so
+    /// the software renderer compiles only what the window began with before it is on screen</param>
+    public void Play(int stepsAsLast, bool few = false)
     {
         // Quads come in either winding (the canvas's order, mirrored objects, the left-handed world): draw both sides.
         Rlgl.DisableBackfaceCulling();
+        batch.Upload();
         var steps = batch.Steps;
         var start = 0;
         var keepAt = -1;
-        if (offscreen && Targets())
+        target = 0;
+        if (offscreen && !few && Targets())
         {
-            Rlgl.EnableFramebuffer(frameTarget.Id);
+            target = frameTarget.Id;
+            Rlgl.EnableFramebuffer(target);
             if (backdropSteps > 0 && backdropSteps <= stepsAsLast && backdropUploads == textures.uploads)
             {
                 Copy(backdrop.Id, frameTarget.Id, ColourAndDepth);
@@ -249,11 +256,11 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
                 backdropSteps = keepAt;
                 backdropUploads = textures.uploads;
             }
-            if (steps[i].kind == DrawStepKind.Draw) batch.Draw(steps[i], blend: !steps[i].opaque);
+            if (steps[i].kind == DrawStepKind.Draw) batch.Draw(steps[i], blend: few || !steps[i].opaque);
             else Apply(steps[i], ref state);
         }
         if (state.clipped) Raylib.EndScissorMode();
-        if (!offscreen || frameTarget.Id == 0) return;
+        if (target == 0) return;
         Rlgl.DrawRenderBatchActive();
         Copy(frameTarget.Id, 0, ColourOnly);
         Rlgl.DisableFramebuffer();
@@ -406,7 +413,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
     void EndLayerTarget()
     {
         Rlgl.DrawRenderBatchActive();
-        if (frameTarget.Id != 0) Rlgl.EnableFramebuffer(frameTarget.Id); else Rlgl.DisableFramebuffer();
+        if (target != 0) Rlgl.EnableFramebuffer(target); else Rlgl.DisableFramebuffer();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         Rlgl.Viewport(0, 0, w, h);
         // Set and put back rather than pushed: a pushed model-view becomes rlgl's per-corner transform instead.

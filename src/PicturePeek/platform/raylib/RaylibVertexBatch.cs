@@ -179,13 +179,48 @@ internal sealed unsafe class RaylibVertexBatch : IDisposable
         opaque = true;
     }
 
-    /// <summary>Draws a recorded draw step with the current matrices; blending is left off for an opaque one.</summary>
+    /// <summary>
+    /// The whole recorded frame into the vertex array's buffers, once, before its first draw: a software renderer
+    /// must finish every queued draw before a buffer they read is written, so a write a draw would wait on all
+    /// before it. Each buffer grows to the largest frame so far.
+    /// </summary>
+    public void Upload()
+    {
+        if (frame.indexCount == 0) return;
+        if (vao == 0) vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        if (vboVertices < frame.vertexCount)
+        {
+            if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
+            vboVertices = Math.Max(frame.vertexCount, vboVertices * 2);
+            vbo = Rlgl.LoadVertexBuffer(null, vboVertices * Stride, true);
+        }
+        fixed (UIVertex* data = frame.vertices) Rlgl.UpdateVertexBuffer(vbo, data, frame.vertexCount * Stride, 0);
+        if (eboIndices < frame.indexCount)
+        {
+            if (ebo != 0) Rlgl.UnloadVertexBuffer(ebo);
+            eboIndices = Math.Max(frame.indexCount, eboIndices * 2);
+            ebo = Rlgl.LoadVertexBufferElement(null, eboIndices * sizeof(ushort), true);
+        }
+        Rlgl.EnableVertexBufferElement(ebo);
+        fixed (ushort* data = frame.indices) Rlgl.UpdateVertexBufferElements(ebo, data, frame.indexCount * sizeof(ushort), 0);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Draws a recorded draw step of the uploaded frame with the current matrices; blending is left off for an opaque one.</summary>
     public void Draw(in DrawStep step, bool blend)
     {
         // Anything still queued in rlgl's own batch was meant to be drawn first.
         Rlgl.DrawRenderBatchActive();
-        Upload(step);
+        Rlgl.EnableVertexArray(vao);
+        Rlgl.EnableVertexBuffer(vbo);
         var locs = Rlgl.GetShaderLocsDefault();
+        // The draw's indices count from its first corner: the attributes start there.
+        var first = step.first * Stride;
+        Attribute(locs[(int)ShaderLocationIndex.VertexPosition], 3, 0x1406, false, first);   // floats
+        Attribute(locs[(int)ShaderLocationIndex.VertexTexcoord01], 2, 0x1406, false, first + 12);
+        Attribute(locs[(int)ShaderLocationIndex.VertexColor], 4, 0x1401, true, first + 20);      // bytes, 0–255 as 0–1
+        Rlgl.EnableVertexBufferElement(ebo);
         Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp],
             Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
@@ -196,7 +231,7 @@ internal sealed unsafe class RaylibVertexBatch : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(step.texture);
         if (!blend) Rlgl.DisableColorBlend();
-        Rlgl.DrawVertexArrayElements(0, step.indexCount, null);
+        Rlgl.DrawVertexArrayElements(step.firstIndex, step.indexCount, null);
         if (!blend) Rlgl.EnableColorBlend();
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();
@@ -205,38 +240,6 @@ internal sealed unsafe class RaylibVertexBatch : IDisposable
 
     /// <summary>The steps of the frame recorded.</summary>
     public ReadOnlySpan<DrawStep> Steps => CollectionsMarshal.AsSpan(frame.steps);
-
-    /// <summary>A draw's corners and indices into the vertex array's buffers, each grown to the largest draw so far.</summary>
-    void Upload(in DrawStep step)
-    {
-        if (vao == 0) vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(vao);
-        fixed (UIVertex* data = &frame.vertices[step.first])
-        {
-            if (vboVertices < step.count)
-            {
-                if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
-                vboVertices = Math.Max(step.count, Math.Min(MaxVertices, vboVertices * 2));
-                vbo = Rlgl.LoadVertexBuffer(null, vboVertices * Stride, true);
-                var locs = Rlgl.GetShaderLocsDefault();
-                Attribute(locs[(int)ShaderLocationIndex.VertexPosition], 3, 0x1406, false, 0);   // floats
-                Attribute(locs[(int)ShaderLocationIndex.VertexTexcoord01], 2, 0x1406, false, 12);
-                Attribute(locs[(int)ShaderLocationIndex.VertexColor], 4, 0x1401, true, 20);      // bytes, 0–255 as 0–1
-            }
-            Rlgl.UpdateVertexBuffer(vbo, data, step.count * Stride, 0);
-        }
-        fixed (ushort* data = &frame.indices[step.firstIndex])
-        {
-            if (eboIndices < step.indexCount)
-            {
-                if (ebo != 0) Rlgl.UnloadVertexBuffer(ebo);
-                eboIndices = Math.Max(step.indexCount, eboIndices * 2);
-                ebo = Rlgl.LoadVertexBufferElement(null, eboIndices * sizeof(ushort), true);
-            }
-            Rlgl.EnableVertexBufferElement(ebo);
-            Rlgl.UpdateVertexBufferElements(ebo, data, step.indexCount * sizeof(ushort), 0);
-        }
-    }
 
     static void Attribute(int location, int components, int type, bool normalized, int offset)
     {
