@@ -44,6 +44,8 @@ internal sealed class RewardedVideoOverlay : Behaviour
         var root = new SceneObject(RootName);
         RectTransform.Of(root);
         var canvas = root.AddComponent(new Canvas { sortingOrder = SortingOrder });
+        // Over the screen's own focus: the keys and the pad reach the video's buttons, and only them.
+        root.AddComponent<KeyboardNavigation>();
         SceneObjects.DontDestroyOnLoad(root);
         var overlay = root.AddComponent(new RewardedVideoOverlay { client = client, canvas = canvas, shownAt = Time.time });
         overlay.Build(root);
@@ -153,6 +155,7 @@ internal sealed class RewardedVideoOverlay : Behaviour
         var close = Node(root, "CloseButton", new(1f), new(-115, -115), new(150, 150));
         close.AddComponent(new Image { color = new Color(0, 0, 0, 0.45f), cornerRadius = 75, outlineColor = new Color(1, 1, 1, 0.9f), outlineWidth = 6 });
         close.AddComponent(new Button()).onClick.AddListener(client.AskClose);
+        close.AddComponent<StartFocus>();
         foreach (var angle in new[] { 45f, -45f })
         {
             var bar = Node(close, angle > 0 ? "Stroke1" : "Stroke2", new(0.5f), Vector2.Zero, new(84, 14));

@@ -1,7 +1,7 @@
 namespace PicturePeek.Home;
 
 /// <summary>A touchable home object (the start button): it hands the press and the release to the home controller.</summary>
-public sealed class HomeObjectTouchScript : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class HomeObjectTouchScript : Behaviour, IPointerDownHandler, IPointerUpHandler, IFocusable
 {
     public HomeSceneProgram? gMainProgram;
     public Sprite? objectTouchSprite;

@@ -16,11 +16,12 @@ public static class HomeSceneContent
     {
         SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
         // No clip yet: the home start gives it the chosen track, and with music off none is loaded.
-        scene.AddRoot(new SceneObject("BackgroundMusic")).AddComponent<AudioSource>().loop = true;
+        scene.AddRoot(new SceneObject("BackgroundMusic")).AddComponent(new AudioSource { loop = true, group = AudioGroup.Music });
         var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
 
         var program = new HomeSceneProgram();
         var canvas = SceneKit.Canvas(scene);
+        canvas.AddComponent<KeyboardNavigation>();
 
         var title = SceneKit.Rect(canvas, "TitleImage", new Vector2(0.5f, 1f), new Vector2(1000, 300), new Vector2(0, -420));
         for (int i = 1; i <= program.gTitleWordObjsNum; i++)
@@ -35,6 +36,7 @@ public static class HomeSceneContent
         var start = SceneKit.Rect(canvas, "StartButton", new Vector2(0.5f, 0.5f), new Vector2(520, 260), new Vector2(0, 60));
         SceneKit.Picture(start, "HomeScene/start_button");
         var touch = start.AddComponent<HomeObjectTouchScript>();
+        start.AddComponent<StartFocus>();
         touch.gMainProgram = program;
         touch.objectTouchSprite = Resources.LoadSprite("HomeScene/start_button_touched");
 

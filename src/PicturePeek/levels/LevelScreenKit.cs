@@ -20,6 +20,7 @@ public static class LevelScreenKit
         var locked = SceneKit.Sound(scene, "LockClickSound", SoundCatalogue.LockedClick);
         var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
         var canvas = SceneKit.Canvas(scene);
+        canvas.AddComponent<KeyboardNavigation>();
         var body = SceneKit.Fill(canvas, "Body");
         BackButton(body, () => program.ReturnToPreviousScene(back));
         return new Frame(canvas, body, Title(body), click, locked);

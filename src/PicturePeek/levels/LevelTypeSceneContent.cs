@@ -34,6 +34,8 @@ public static class LevelTypeSceneContent
         var tap = new LevelTypeGroupClickProgram { gDialogProgram = dialog, gButtonClickAudio = click, gLockClickAudio = locked };
         var tile = LevelScreenKit.TileTemplate(content, "LevelTypeGroupOriginal", Cell, tap.OpenLevelType);
         tile.AddComponent(tap);
+        // Every world's card carries the mark; the first in reading order takes the focus.
+        tile.AddComponent<StartFocus>();
 
         var top = new Vector2(0.5f, 1);
         var cardCentre = new Vector2(0, -Card.Y / 2);

@@ -41,6 +41,7 @@ public static class Engine
         Caught.Clear();
         Tween.KillAll();
         Audio.Attach(host.Audio);
+        AudioMixer.Reset();
         SceneManager.LoadNow(firstScene);
     }
 
@@ -92,6 +93,7 @@ public static class Engine
         // Before drawing, so nothing destroyed this frame is drawn and the walks of the drawing see settled lists.
         SceneObjects.ApplyPendingDestroys();
 
+        AudioMixer.Update(Time.deltaTime);
         host.Audio.Update();
         host.Render();
         SceneManager.ApplyPendingLoad();

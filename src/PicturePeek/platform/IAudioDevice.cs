@@ -16,7 +16,7 @@ public interface IAudioDevice
 /// <summary>The silent device: headless runs and machines without sound.</summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
-    readonly Dictionary<int, (double end, bool loop)> voices = new();
+    readonly Dictionary<int, (double end, bool loop, float volume)> voices = new();
     readonly Func<double> now;
     int next = 1;
 
@@ -28,12 +28,18 @@ public sealed class SilentAudioDevice : IAudioDevice
     public int Play(AudioClip clip, bool loop, float volume)
     {
         var id = next++;
-        voices[id] = (now() + clip.length, loop);
+        voices[id] = (now() + clip.length, loop, volume);
         return id;
     }
 
+    /// <summary>The level a voice was last given, as a real device would play it (0 once it stopped).</summary>
+    public float VolumeOf(int voice) => voices.TryGetValue(voice, out var v) ? v.volume : 0;
+
     public void Stop(int voice) => voices.Remove(voice);
     public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && (v.loop || now() < v.end);
-    public void SetVolume(int voice, float volume) { }
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var v)) voices[voice] = v with { volume = volume };
+    }
     public void Update() { }
 }

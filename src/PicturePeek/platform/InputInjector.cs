@@ -21,6 +21,12 @@ public static class InputInjector
 
     public static void PressKey(KeyCode key) => Keys.Enqueue(key);
 
+    /// <summary>The pointer moved to a screen point without a press.</summary>
+    public static void MovePointer(Vector2 screenPoint) => PointerSteps.Enqueue((screenPoint, false));
+
+    /// <summary>The gamepad "pad" drives, laid over a real one.</summary>
+    public static ScriptedGamepad gamepad { get; } = new();
+
     public static void HoldJoystick(Vector2 direction, float seconds)
     {
         joystick = Vector2.Clamp(direction, new Vector2(-1), new Vector2(1));
@@ -35,6 +41,7 @@ public static class InputInjector
         else if (Keys.Count > 0) heldKey = Keys.Dequeue();
         // Most frames nothing is injected: the real input passes as it is, with nothing copied.
         var snapshot = heldKey == KeyCode.None ? real : real with { KeysHeld = new HashSet<KeyCode>(real.KeysHeld) { heldKey } };
+        if (!gamepad.idle) snapshot = snapshot with { Pad = Combine(real.Gamepad, gamepad.Read()) };
         if (PointerSteps.Count > 0)
         {
             var (at, held) = PointerSteps.Dequeue();
@@ -50,6 +57,10 @@ public static class InputInjector
 
     static InputSnapshot? parkedFrom, parked;
 
+    static GamepadState Combine(GamepadState real, GamepadState scripted) =>
+        real.Held.Count == 0 && real.Stick == Vector2.Zero ? scripted
+            : new GamepadState(new HashSet<PadButton>(real.Held.Concat(scripted.Held)), scripted.Stick != Vector2.Zero ? scripted.Stick : real.Stick);
+
     internal static void Reset()
     {
         PointerSteps.Clear();
@@ -58,5 +69,6 @@ public static class InputInjector
         lastPointer = null;
         parkedFrom = parked = null;
         joystick = Vector2.Zero;
+        gamepad.Reset();
     }
 }

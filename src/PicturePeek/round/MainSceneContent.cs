@@ -25,6 +25,8 @@ public static class MainSceneContent
 
         var program = new MainSceneProgram();
         var canvas = SceneKit.Canvas(scene);
+        // Off while the person walks: the round turns it on for the open list of names (for a pad to pick one) and its dialogs.
+        canvas.AddComponent(new KeyboardNavigation { enabled = false });
         TopBar(canvas, program, back);
         Controls(canvas, program, player, threeD);
         AnswerTemplates(canvas, program, click);

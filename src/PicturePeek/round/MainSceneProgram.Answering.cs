@@ -154,20 +154,28 @@ public partial class MainSceneProgram
     }
 
     /// <summary>
-    /// Keys beyond the back key: Enter or Space opens the list (or answers an open dialog with OK or Yes),
-    /// 1 to 8 pick the names of the open list. True when a key was used.
+    /// Keys and pad buttons beyond the back key: Enter, Space, A or X open the list, Start pauses, 1 to 8 pick
+    /// the names of the open list. True when one was used. An open dialog and the open list are the focus
+    /// ring's (Enter, Space or A press OK or Yes, where it starts), once it has had a frame to take them; a
+    /// video over the round takes every key.
     /// </summary>
-    bool KeyboardProcess()
+    bool KeyboardProcess(bool focusActs)
     {
-        var confirm = Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.Space);
+        if (RewardBasedVideoAd.Instance.isShowing) return false;
+        var confirm = Input.confirmDown;
         if (DialogShown)
         {
-            if (confirm) gDialogProgram!.ConfirmProcess(ClickSound);
+            if (confirm && !focusActs) gDialogProgram!.ConfirmProcess(ClickSound);
             return confirm;
         }
-        if (confirm && gAnswerButton is { activeInHierarchy: true })
+        if ((confirm || Input.GetButtonDown(PadButton.X)) && gAnswerButton is { activeInHierarchy: true })
         {
             AnswerButtonProcess();
+            return true;
+        }
+        if (Input.GetButtonDown(PadButton.Start) && gGameRunFlag && gTimeRunFlag && gAnswerButton is { activeSelf: true })
+        {
+            GamePauseProcess();
             return true;
         }
         if (!answerListShown || gAnswerObj == null) return false;

@@ -67,12 +67,15 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
     // Beyond the fields the round's rules name: what the desktop game needs to play well.
     /// <summary>The answer list is up (from opening it until its hide starts); a dialog closed meanwhile keeps the countdown held.</summary>
     bool answerListShown;
+    KeyboardNavigation? nameFocus;
     internal bool AnswerListShown => answerListShown;
     /// <summary>Where the mark stands in the scene (its own offset), so a time-out shows it there even after a wrong answer moved it.</summary>
     Vector3 gameOverImageHome;
     bool windowFocused = true;
     /// <summary>A video was asked for an extra chance and has not paid yet.</summary>
     bool chanceVideoAsked;
+    // Set while the notice of a chance whose stars could not be stored is up.
+    bool chanceNotPaid;
     /// <summary>The shared rewarded-video flow: an extra chance (type 0) or a prompt (type 1).</summary>
     readonly RewardedVideoFlow videoFlow;
 
@@ -101,6 +104,9 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
 
     public override void Update()
     {
+        // The focus had this frame to take the keys when it was on already.
+        var focusActs = (nameFocus ??= SceneObjects.Find("Canvas")?.GetComponent<KeyboardNavigation>()) is { enabled: true };
+        if (nameFocus != null) nameFocus.enabled = answerListShown || DialogShown;
         if (Input.backKeyDown)
         {
             if (DialogShown)
@@ -115,7 +121,7 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
                 return;
             }
         }
-        if (KeyboardProcess()) return;
+        if (KeyboardProcess(focusActs)) return;
         PauseWhenWindowLosesFocus();
 
         var move = gTouchControllerComp?.Direction ?? Vector2.Zero;

@@ -23,6 +23,7 @@ public static class ScoreboardSceneContent
 
         var program = new ScoreboardSceneProgram();
         var canvas = SceneKit.Canvas(scene);
+        canvas.AddComponent<KeyboardNavigation>();
         StarBar(canvas, program);
         Result(canvas);
         Buttons(canvas, program);
@@ -102,8 +103,9 @@ public static class ScoreboardSceneContent
             new Vector2(150, 300), 4, vertical: true);
         var content = grid.gameObject;
         Icon(content, "BackImage", "BackDescText", "ScoreboardScene/level_button", program.HomeOrBackGotoProcess);
-        Icon(content, "RetryImage", "RetryDescText", "ScoreboardScene/retry_button", program.RetryProcess);
-        Icon(content, "NextImage", "NextDescText", "ScoreboardScene/next_button", program.NextLevelProcess);
+        // Enter alone plays on: the next level where it is offered, else the same one again.
+        Icon(content, "RetryImage", "RetryDescText", "ScoreboardScene/retry_button", program.RetryProcess).AddComponent(new StartFocus { rank = 1 });
+        Icon(content, "NextImage", "NextDescText", "ScoreboardScene/next_button", program.NextLevelProcess).AddComponent<StartFocus>();
         var reward = Icon(content, "RewardImage", "RewardDescText", "ScoreboardScene/filmklappe", () => program.ShowAdmobRewardAdsProcess(0));
         var glow = SceneKit.Rect(reward, "RewardSunLightImage", new Vector2(0.5f, 1f), new Vector2(330, 330), new Vector2(0, -100));
         SceneKit.Picture(glow, "ScoreboardScene/sun_light").raycastTarget = false;

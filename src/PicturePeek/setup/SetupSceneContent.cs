@@ -5,7 +5,7 @@ namespace PicturePeek.Setup;
 
 /// <summary>
 /// The setup screen's objects: the title ribbon and the back arrow, one card per choice (sound toggle, the four
-/// drop-down lists, the chosen person with its button), OK, the dialog and the two sounds.
+/// drop-down lists, the chosen person with its button), OK, the volume button with its panel, the dialog and the two sounds.
 /// </summary>
 public static class SetupSceneContent
 {
@@ -55,6 +55,11 @@ public static class SetupSceneContent
 
         SceneKit.Button(canvas, "OkButton", new Vector2(0.5f, 0f), new Vector2(440, 170), new Vector2(0, 230),
             new LocalizedText { english = "OK", simplified = "确 定", traditional = "確 定" }, SceneKit.AquaLight, SceneKit.Aqua, () => program.OkButtonProcess(1));
+
+        // The one control the volumes add: a speaker in the corner across from the back arrow, opening their panel.
+        var speaker = SceneKit.Rect(canvas, "VolumeButton", new Vector2(1f, 1f), new Vector2(150, 150), new Vector2(-115, -190));
+        SceneKit.Picture(speaker, "Sprite/speaker");
+        speaker.AddComponent<Button>().onClick.AddListener(VolumePanel.Build(canvas, click).Open);
 
         AlertDialogContent.Build(scene, canvas, new DialogBaseProgram(), () => click);
         scene.AddRoot(new SceneObject("SetupSceneProgram")).AddComponent(program);

@@ -3,7 +3,10 @@ using PicturePeek.Core;
 
 namespace PicturePeek.WordBook;
 
-/// <summary>Says a picture's name aloud from the voice clips the set-up made; silent without them, or with sound effects off.</summary>
+/// <summary>
+/// Says a picture's name aloud from the voice clips the set-up made, with the music lowered under it; silent
+/// without them, or with sound effects off.
+/// </summary>
 public static class SpokenNames
 {
     static AudioSource? voice;
@@ -29,6 +32,6 @@ public static class SpokenNames
         if (voice is { gameObject.isDestroyed: false }) return voice;
         var holder = SceneObjects.Create("SpokenNameVoice");
         SceneObjects.DontDestroyOnLoad(holder);
-        return voice = holder.AddComponent<AudioSource>();
+        return voice = holder.AddComponent(new AudioSource { ducksMusic = true });
     }
 }

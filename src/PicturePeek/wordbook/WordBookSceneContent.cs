@@ -19,6 +19,7 @@ public static class WordBookSceneContent
         var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
         var program = new WordBookSceneProgram { gButtonClickAudio = click };
         var canvas = SceneKit.Canvas(scene);
+        canvas.AddComponent<KeyboardNavigation>();
         var body = SceneKit.Fill(canvas, "Body");
         body.AddComponent<BannerClearance>();
 

@@ -89,7 +89,10 @@ public sealed class WordBookSceneProgram : Behaviour
         }
         gTileTemplate!.SetActive(false);
         SceneObjects.Destroy(gTileTemplate);
-        if (gPassedPictures.Count > 0) StartCoroutine(ShowFirstLearnt());
+        if (gPassedPictures.Count == 0) return;
+        // The keyboard's focus starts where the book opens: on the first picture learnt.
+        SceneObjects.Find(TileName(gPassedPictures.Min))?.AddComponent<StartFocus>();
+        StartCoroutine(ShowFirstLearnt());
     }
 
     /// <summary>One frame on, once the grid has placed its tiles: the first learnt picture in view.</summary>

@@ -85,6 +85,24 @@ public class RewardedVideoOverlayTests
     }
 
     [Fact]
+    public void WithoutAMouseTheFocusStartsOnTheCloseButtonAndThePadsAClosesTheVideo()
+    {
+        int clicks = 0;
+        using var host = SceneWithAButtonEverywhere(() => clicks++);
+        using var recorder = new AdEventRecorder(Ad);
+        Load();
+        host.Until(() => recorder.Events.Contains("started"), 2, "started");
+        host.Until(() => SceneObjects.Find(Root)?.GetComponent<KeyboardNavigation>()?.focused != null, 1, "the video's focus");
+        Assert.Equal("CloseButton", SceneObjects.Find(Root)!.GetComponent<KeyboardNavigation>()!.focused!.name);
+
+        InputInjector.gamepad.Press(PadButton.A);
+        host.Step(3);
+        Assert.Equal(new[] { "loaded", "opening", "started", "closed" }, recorder.Events);
+        Assert.Equal(0, clicks);
+        Assert.Null(SceneObjects.Find(Root));
+    }
+
+    [Fact]
     public void TheVideoCountsDownThenPaysAndWaitsForThePlayerToClose()
     {
         try

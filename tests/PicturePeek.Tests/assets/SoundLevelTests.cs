@@ -1,3 +1,4 @@
+using PicturePeek.AssetBuilder.Audio;
 using PicturePeek.Catalogue;
 
 namespace PicturePeek.Tests.Assets;
@@ -13,7 +14,8 @@ public class SoundLevelTests(RenderedAudio audio)
     {
         var clip = audio.Clips[path];
         Assert.True(clip.Peak() < 0.99f, $"{path} peaks at {clip.Peak():0.000}");
-        Assert.True(clip.Peak() > 0.3f, $"{path} is too quiet: peak {clip.Peak():0.000}");
+        var target = SoundCatalogue.MusicPaths.Contains(path) ? Loudness.MusicDb : Loudness.EffectDb;
+        Assert.InRange(Loudness.MedianDb(clip), target - 1, target + 0.5);
         Assert.True(AudioMeasures.LongestRunAtPeak(clip) <= AudioMeasures.Ms(2), $"{path} sits flat at its peak");
     }
 

@@ -1,4 +1,4 @@
-using System.Buffers.Binary;
+using PicturePeek.AssetBuilder.Audio;
 using PicturePeek.Catalogue;
 
 namespace PicturePeek.Tests.Assets;
@@ -17,23 +17,19 @@ public class VoiceClipTests
             Assert.True(file != null, $"no clip for {path}");
             Assert.True(Resources.TryReadWavLength(file!, out var seconds), $"{path} is not a whole WAV file");
             Assert.InRange(seconds, 0.3f, 3f);
-            Assert.True(Loudness(File.ReadAllBytes(file!)) > 0.03, $"{path} is silent");
+            Assert.True(Loudness.MedianDb(WavFile.Read(file!)) > -30, $"{path} is silent");
         }
     }
 
-    /// <summary>The RMS level of a 16-bit PCM file's data chunk, as a fraction of full scale.</summary>
-    static double Loudness(byte[] wav)
+    /// <summary>A child must hear the word over the track: every name at least as loud as the loudest music's median.</summary>
+    [Fact]
+    public void EveryNameIsHeardOverTheMusic()
     {
-        var at = 12;
-        while (at + 8 <= wav.Length && !(wav[at] == 'd' && wav[at + 1] == 'a' && wav[at + 2] == 't' && wav[at + 3] == 'a'))
-            at += 8 + BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(at + 4));
-        var data = wav.AsSpan(at + 8, BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(at + 4)));
-        double sum = 0;
-        for (int i = 0; i + 1 < data.Length; i += 2)
+        var music = SoundCatalogue.MusicPaths.Max(path => Loudness.MedianDb(WavFile.Read(Resources.FileOf(path, ".wav")!)));
+        foreach (var path in SoundCatalogue.VoicePaths)
         {
-            double s = BinaryPrimitives.ReadInt16LittleEndian(data[i..]) / 32768.0;
-            sum += s * s;
+            var name = Loudness.MedianDb(WavFile.Read(Resources.FileOf(path, ".wav")!));
+            Assert.True(name >= music, $"{path} speaks at {name:0.0} dBFS, under the music's {music:0.0} dBFS");
         }
-        return Math.Sqrt(sum / (data.Length / 2));
     }
 }

@@ -221,8 +221,9 @@ public class UnlockPersonSceneTests
     {
         using var t = FromSetup();
         var navigation = t.Get<KeyboardNavigation>("Canvas");
-        string Focused() => navigation.focusedSelectable!.gameObject.name;
-        t.Key(KeyCode.Down);
+        string Focused() => navigation.focused!.name;
+        // Nothing is marked as the main action here: the focus starts on the first control in reading order.
+        t.Step();
         Assert.Equal("BackButton", Focused());
         var walk = new (KeyCode key, string to)[]
         {
@@ -239,7 +240,7 @@ public class UnlockPersonSceneTests
         Assert.Equal(0, UnlockPersonSceneLib.gThingChooseIndex);
         Assert.Equal(SpritePath("Sprite/Outline003_Selected"), FrameOf(t, 0));
 
-        // A locked person asks; the focus then stays among the dialog's buttons.
+        // A locked person asks; the focus goes to the dialog's OK and stays among its buttons.
         t.Key(KeyCode.Right);
         t.Key(KeyCode.Right);
         t.Key(KeyCode.Enter);
@@ -257,12 +258,12 @@ public class UnlockPersonSceneTests
         Assert.Null(UIQuery.ScreenCenterOf(SceneObjects.Find(Tile(11))!));
         var navigation = t.Get<KeyboardNavigation>("Canvas");
         t.Key(KeyCode.Down);
-        for (int i = 0; i < 8 && navigation.focusedSelectable?.gameObject.name != Tile(11); i++)
+        for (int i = 0; i < 8 && navigation.focused?.name != Tile(11); i++)
         {
             t.Key(KeyCode.Down);
             t.Key(KeyCode.Right);
         }
-        Assert.Equal(Tile(11), navigation.focusedSelectable!.gameObject.name);
+        Assert.Equal(Tile(11), navigation.focused!.name);
         Assert.NotNull(UIQuery.ScreenCenterOf(SceneObjects.Find(Tile(11))!));
         t.Key(KeyCode.Enter);
         Assert.True(DialogShown(t));

@@ -197,12 +197,12 @@ public class SetupSceneTests
         var background = t.Get<Dropdown>("BackgroundDropdown");
         var navigation = t.Get<KeyboardNavigation>("Canvas");
         t.Key(KeyCode.Down);
-        Assert.NotNull(navigation.focusedSelectable);
-        while (navigation.focusedSelectable!.gameObject.name != "BackgroundDropdown")
+        Assert.NotNull(navigation.focused);
+        while (navigation.focused!.name != "BackgroundDropdown")
         {
-            var before = navigation.focusedSelectable;
+            var before = navigation.focused;
             t.Key(KeyCode.Down);
-            Assert.NotSame(before, navigation.focusedSelectable);
+            Assert.NotSame(before, navigation.focused);
         }
 
         t.Key(KeyCode.Enter);

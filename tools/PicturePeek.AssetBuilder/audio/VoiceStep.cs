@@ -6,12 +6,13 @@ namespace PicturePeek.AssetBuilder.Audio;
 /// <summary>
 /// Speaks every picture's name in the three languages into resources/Voice with espeak-ng. Its Mandarin voice
 /// reads Chinese characters poorly on Debian, so the Chinese names are spoken from their pinyin (with tone
-/// numbers); both Chinese scripts sound the same and share the clip's words.
+/// numbers); both Chinese scripts sound the same and share the clip's words. Each clip is then brought to the
+/// game's format and to the spoken names' loudness, above the music's, so a name is never lost under the track.
 /// </summary>
 public sealed class VoiceStep : IAssetStep
 {
     public string Name => "voices";
-    public string Version => "1";
+    public string Version => "2";
 
     public void Build(string assetsDir, string workDir)
     {
@@ -34,7 +35,7 @@ public sealed class VoiceStep : IAssetStep
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, "espeak-ng")).FirstOrDefault(File.Exists);
 
-    /// <summary>One clip: the words as an argument of their own (never through a shell), written beside the target, then moved.</summary>
+    /// <summary>One clip: the words as an argument of their own (never through a shell), spoken beside the target, then levelled into it.</summary>
     static void Speak(string speaker, string voice, int wordsPerMinute, string words, string file)
     {
         var partial = file + ".part";
@@ -46,6 +47,9 @@ public sealed class VoiceStep : IAssetStep
         process.WaitForExit();
         if (process.ExitCode != 0 || !File.Exists(partial))
             throw new AssetStepException($"espeak-ng could not say \"{words}\" ({voice}): {errors.Trim()}");
-        File.Move(partial, file, overwrite: true);
+        var clip = WavFile.ReadConverted(partial);
+        Loudness.ToMedian(clip, Loudness.SpokenNameDb, Loudness.Ceiling);
+        WavFile.Write(file, clip);
+        File.Delete(partial);
     }
 }

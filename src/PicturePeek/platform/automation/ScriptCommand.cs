@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace PicturePeek.Platform;
 
-/// <summary>One automation command: wait, frames, tap, key, move, dump, shot or quit.</summary>
+/// <summary>One automation command: wait, frames, tap, key, pad, move, dump, shot or quit.</summary>
 public sealed record ScriptCommand(string Verb, string Text, float Number = 0, Vector2 Vector = default, string Argument = "")
 {
     public static readonly Dictionary<string, KeyCode> KeyNames = new(StringComparer.OrdinalIgnoreCase)
@@ -14,7 +14,11 @@ public sealed record ScriptCommand(string Verb, string Text, float Number = 0, V
         ["1"] = KeyCode.Alpha1, ["2"] = KeyCode.Alpha2, ["3"] = KeyCode.Alpha3, ["4"] = KeyCode.Alpha4,
         ["5"] = KeyCode.Alpha5, ["6"] = KeyCode.Alpha6, ["7"] = KeyCode.Alpha7, ["8"] = KeyCode.Alpha8,
         ["PageUp"] = KeyCode.PageUp, ["PageDown"] = KeyCode.PageDown, ["Home"] = KeyCode.Home, ["End"] = KeyCode.End,
+        ["Tab"] = KeyCode.Tab,
     };
+
+    public static readonly Dictionary<string, PadButton> PadNames =
+        Enum.GetValues<PadButton>().ToDictionary(b => b.ToString(), b => b, StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Parses one script line; blank lines and lines starting with # give null.</summary>
     public static ScriptCommand? Parse(string line)
@@ -41,6 +45,15 @@ public sealed record ScriptCommand(string Verb, string Text, float Number = 0, V
                 if (words.Length != 1 || !KeyNames.ContainsKey(words[0]))
                     throw Bad(text, $"key NAME takes one of {string.Join(", ", KeyNames.Keys)}");
                 return new(verb, text, Argument: words[0]);
+            case "pad" when words is ["stick", ..]:
+                const string stickUsage = "pad stick X Y SECONDS takes X and Y from -1 to 1 and seconds from 0 to 3600";
+                var st = Seconds(text, words[1..], 3, stickUsage, -1);
+                if (st[0] > 1 || st[1] > 1 || st[2] < 0) throw Bad(text, stickUsage);
+                return new(verb, text, Number: st[2], Vector: new Vector2(st[0], st[1]), Argument: "stick");
+            case "pad":
+                if (words.Length != 1 || !PadNames.ContainsKey(words[0]))
+                    throw Bad(text, $"pad BUTTON takes one of {string.Join(", ", PadNames.Keys)}, or pad stick X Y SECONDS");
+                return new(verb, text, Argument: words[0]);
             case "move":
                 const string moveUsage = "move X Y SECONDS takes X and Y from -1 to 1 and seconds from 0 to 3600";
                 var m = Seconds(text, words, 3, moveUsage, -1);
@@ -54,7 +67,7 @@ public sealed record ScriptCommand(string Verb, string Text, float Number = 0, V
                     throw Bad(text, "shot FILE.png names a PNG file to write, without control characters");
                 return new(verb, text, Argument: rest);
             default:
-                throw Bad(text, "commands are wait, frames, tap, key, move, dump, shot and quit");
+                throw Bad(text, "commands are wait, frames, tap, key, pad, move, dump, shot and quit");
         }
     }
 

@@ -74,6 +74,16 @@ public sealed class ScriptRunner(TextWriter output)
                 InputInjector.PressKey(ScriptCommand.KeyNames[c.Argument]);
                 Frame(); Frame();
                 break;
+            case "pad" when c.Argument == "stick":
+                InputInjector.gamepad.HoldStick(c.Vector, c.Number);
+                var stickEnd = Time.time + c.Number;
+                while (Time.time < stickEnd && Frame()) { }
+                Frame();
+                break;
+            case "pad":
+                InputInjector.gamepad.Press(ScriptCommand.PadNames[c.Argument]);
+                Frame(); Frame();
+                break;
             case "move":
                 InputInjector.HoldJoystick(c.Vector, c.Number);
                 var end = Time.time + c.Number;

@@ -11,7 +11,8 @@ public static class GUI
     static List<GUICommand> recording = new();
     static List<GUICommand> drawn = new();
     static List<GUICommand> spare = new();
-    static int controlIndex;
+    static int controlIndex, buttonIndex, pressedByKey = -1;
+    static List<Rect> buttons = new(), lastButtons = new();
     static int lastPassFrame = -1;
     static (int id, Rect rect)? hot, pendingHot;
     static Dictionary<object, TextLayout> layouts = new(), previousLayouts = new();
@@ -29,6 +30,17 @@ public static class GUI
     /// <summary>Tints everything; back to white at every pass.</summary>
     public static Color color { get; set; } = Color.white;
 
+    /// <summary>The button of the pass (counted in call order) the keyboard's focus stands on, or -1.</summary>
+    public static int focusedButton { get; set; } = -1;
+    /// <summary>Whether the focused button is drawn with the focus ring.</summary>
+    public static bool focusShown { get; set; }
+    /// <summary>The buttons of the last pass, in call order.</summary>
+    public static IReadOnlyList<Rect> LastButtons => lastButtons;
+    public static int buttonCount => lastPassFrame >= Time.frameCount - 1 ? lastButtons.Count : 0;
+
+    /// <summary>The focused button is pressed by a key: its call in the coming pass returns true.</summary>
+    public static void PressFocused() => pressedByKey = focusedButton;
+
     /// <summary>The pixel size of text whose style says 0.</summary>
     public static int DefaultFontSize => Math.Max(14, (int)MathF.Round(UIScreen.Size.Y / 45f));
 
@@ -44,21 +56,23 @@ public static class GUI
     public static bool Button(Rect position, string text, GUIStyle style)
     {
         int id = controlIndex++;
+        int index = buttonIndex++;
+        buttons.Add(position);
         var mouse = Input.mousePosition;
         bool inside = position.Contains(mouse);
         // Later controls are drawn on top, so the last one under the pointer takes the press.
         if (Input.mouseWentDown && inside) pendingHot = (id, position);
         bool mine = hot is { } h && h.id == id && h.rect == position;
-        Record(GUIStyleKind.Button, position, text, style, mine && Input.mouseHeld && inside, inside);
-        return mine && Input.mouseWentUp && inside;
+        Record(GUIStyleKind.Button, position, text, style, mine && Input.mouseHeld && inside, inside, focusShown && index == focusedButton);
+        return index == pressedByKey || (mine && Input.mouseWentUp && inside);
     }
 
-    static void Record(GUIStyleKind kind, Rect rect, string text, GUIStyle style, bool pressed, bool hover)
+    static void Record(GUIStyleKind kind, Rect rect, string text, GUIStyle style, bool pressed, bool hover, bool focused = false)
     {
         // A label style copied into a box call still draws as asked: the call decides the background.
         var background = kind == GUIStyleKind.Label ? Color.clear : UIMath.Multiply(backgroundColor, color);
         recording.Add(new GUICommand(kind, rect, text ?? "", style.fontSize, style.alignment, style.richText, style.wordWrap,
-            style.padding.Clone(), UIMath.Multiply(UIMath.Multiply(style.normal.textColor, contentColor), color), background, pressed, hover));
+            style.padding.Clone(), UIMath.Multiply(UIMath.Multiply(style.normal.textColor, contentColor), color), background, pressed, hover, focused));
     }
 
     internal static void BeginPass()
@@ -68,7 +82,8 @@ public static class GUI
         // The two lists take turns, so a pass allocates none; the last pass's stays readable until this one ends.
         (recording, spare) = (spare, recording);
         recording.Clear();
-        controlIndex = 0;
+        controlIndex = buttonIndex = 0;
+        buttons.Clear();
         pendingHot = null;
         backgroundColor = contentColor = color = Color.white;
     }
@@ -78,6 +93,8 @@ public static class GUI
         if (Input.mouseWentDown) hot = pendingHot;
         else if (!Input.mouseHeld) hot = null;
         drawn = recording;
+        (buttons, lastButtons) = (lastButtons, buttons);
+        pressedByKey = -1;
         lastPassFrame = Time.frameCount;
     }
 
@@ -120,6 +137,12 @@ public static class GUI
         else if (c.hover && c.kind == GUIStyleKind.Button) (top, bottom) = (Lighten(top, 0.08f), Lighten(bottom, 0.08f));
         ctx.DrawRoundedRect(c.rect, radius, top, bottom);
         ctx.DrawRoundedRectOutline(c.rect, radius, MathF.Max(1, 2 * scale), UIMath.Multiply(outline, c.background));
+        if (c.focused)
+        {
+            var inset = 4 * MathF.Max(scale, 0.5f);
+            var ring = new Rect(c.rect.x + inset, c.rect.y + inset, c.rect.width - 2 * inset, c.rect.height - 2 * inset);
+            ctx.DrawRoundedRectOutline(ring, radius, MathF.Max(2, 6 * scale), KeyboardNavigation.RingColor);
+        }
     }
 
     static Color Darken(Color c, float f) => new(c.r * f, c.g * f, c.b * f, c.a);

@@ -2,8 +2,8 @@ namespace PicturePeek.Platform;
 
 /// <summary>
 /// The on-screen joystick: a pad with a knob. Its direction, in [−1, 1] on both axes, comes from holding the
-/// pointer on the pad, else from the automation's held joystick, else from the arrow keys and WASD. Keys and the
-/// automation only steer while nothing (a dialog's panel, a GUI box) covers the pad. Each frame it moves its
+/// pointer on the pad, else from the automation's held joystick, else from a gamepad's left stick, else from the
+/// arrow keys, WASD and the D-pad. Keys, pads and the automation only steer while nothing (a dialog's panel, a GUI box) covers the pad. Each frame it moves its
 /// target at its speed on the chosen plane of the target's local position, kept inside the bounds the scene sets.
 /// </summary>
 public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler, ICloneRemapped
@@ -60,6 +60,7 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
             return FromPointer(Input.mousePosition);
         var injected = InputInjector.joystick;
         if (injected != Vector2.Zero) return PadReachable() ? injected : Vector2.Zero;
+        if (Input.padStick != Vector2.Zero) return PadReachable() ? Input.padStick : Vector2.Zero;
         var keys = Keys();
         return keys != Vector2.Zero && PadReachable() ? keys : Vector2.Zero;
     }
@@ -67,10 +68,10 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
     static Vector2 Keys()
     {
         float x = 0, y = 0;
-        if (Input.GetKey(KeyCode.Right) || Input.GetKey(KeyCode.D)) x += 1;
-        if (Input.GetKey(KeyCode.Left) || Input.GetKey(KeyCode.A)) x -= 1;
-        if (Input.GetKey(KeyCode.Up) || Input.GetKey(KeyCode.W)) y += 1;
-        if (Input.GetKey(KeyCode.Down) || Input.GetKey(KeyCode.S)) y -= 1;
+        if (Input.GetKey(KeyCode.Right) || Input.GetKey(KeyCode.D) || Input.GetButton(PadButton.Right)) x += 1;
+        if (Input.GetKey(KeyCode.Left) || Input.GetKey(KeyCode.A) || Input.GetButton(PadButton.Left)) x -= 1;
+        if (Input.GetKey(KeyCode.Up) || Input.GetKey(KeyCode.W) || Input.GetButton(PadButton.Up)) y += 1;
+        if (Input.GetKey(KeyCode.Down) || Input.GetKey(KeyCode.S) || Input.GetButton(PadButton.Down)) y -= 1;
         return new Vector2(x, y);
     }
 

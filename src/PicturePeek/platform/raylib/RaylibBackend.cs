@@ -20,6 +20,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
     double frameStartedAt = -1;
     bool mouseSeen;
     InputSnapshot? lastInput;
+    readonly RaylibGamepad gamepad = new();
     bool altEnter;
     bool disposed;
 
@@ -44,7 +45,10 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         if (o.msaa) flags |= ConfigFlags.Msaa4xHint;
         if (o.vsync && o.targetFps > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(o.width, o.height, o.title);
+        // The window library names the window's class (what a desktop entry's StartupWMClass matches) after the
+        // title it opens with: an ASCII name, then the real title.
+        Raylib.InitWindow(o.width, o.height, WindowOptions.WindowClass);
+        Raylib.SetWindowTitle(o.title);
         X11Display.Close(probe);
         if (!Raylib.IsWindowReady())
         {
@@ -57,6 +61,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         Raylib.SetWindowMinSize(240, 360);
         WindowIcon.Apply(icons.GetAwaiter().GetResult());
         if (!o.sizeGiven) FitToMonitor(o.width, o.height);
+        if (o.fullscreen) ToggleFullscreen();
         defaultFps = o.targetFps;
         fixedStep = o.fixedStep;
         // Raylib is left unpaced: it would wait after each frame, the backend waits before the next one.
@@ -129,6 +134,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         (KeyboardKey.W, KeyCode.W), (KeyboardKey.A, KeyCode.A), (KeyboardKey.S, KeyCode.S), (KeyboardKey.D, KeyCode.D),
         (KeyboardKey.F11, KeyCode.F11),
         (KeyboardKey.PageUp, KeyCode.PageUp), (KeyboardKey.PageDown, KeyCode.PageDown), (KeyboardKey.Home, KeyCode.Home), (KeyboardKey.End, KeyCode.End),
+        (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.LeftShift, KeyCode.Shift), (KeyboardKey.RightShift, KeyCode.Shift),
         (KeyboardKey.One, KeyCode.Alpha1), (KeyboardKey.Two, KeyCode.Alpha2), (KeyboardKey.Three, KeyCode.Alpha3), (KeyboardKey.Four, KeyCode.Alpha4),
         (KeyboardKey.Five, KeyCode.Alpha5), (KeyboardKey.Six, KeyCode.Alpha6), (KeyboardKey.Seven, KeyCode.Alpha7), (KeyboardKey.Eight, KeyCode.Alpha8),
         (KeyboardKey.Kp1, KeyCode.Alpha1), (KeyboardKey.Kp2, KeyCode.Alpha2), (KeyboardKey.Kp3, KeyCode.Alpha3), (KeyboardKey.Kp4, KeyCode.Alpha4),
@@ -149,10 +155,11 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         if (!mouseSeen && (held || Raylib.GetMouseDelta() != Vector2.Zero)) mouseSeen = true;
         var at = mouseSeen ? Raylib.GetMousePosition() : InputSnapshot.Idle.MousePosition;
         var wheel = Raylib.GetMouseWheelMove();
+        var pad = gamepad.Read();
         if (keys == null && lastInput is { } last && last.MousePosition == at && last.MouseHeld == held && last.Wheel == wheel
-            && last.KeysHeld == InputSnapshot.Idle.KeysHeld)
+            && last.KeysHeld == InputSnapshot.Idle.KeysHeld && last.Gamepad == pad)
             return last;
-        return lastInput = new InputSnapshot(at, held, wheel, keys ?? InputSnapshot.Idle.KeysHeld);
+        return lastInput = new InputSnapshot(at, held, wheel, keys ?? InputSnapshot.Idle.KeysHeld, pad);
     }
 
     /// <summary>

@@ -91,8 +91,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Up and Down walk the open list, Enter or Space choose, the back key closes it.</summary>
     internal void HandleKeys()
     {
-        int step = Input.GetKeyDown(KeyCode.Down) ? 1 : Input.GetKeyDown(KeyCode.Up) ? -1 : 0;
-        bool choose = Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.Space);
+        int step = Input.GetKeyDown(KeyCode.Down) || Input.padStepDown.Y < 0 ? 1 : Input.GetKeyDown(KeyCode.Up) || Input.padStepDown.Y > 0 ? -1 : 0;
+        bool choose = Input.confirmDown;
         bool close = Input.deviceBackKeyDown;
         if (step == 0 && !choose && !close) return;
         keysTakenFrame = Time.frameCount;

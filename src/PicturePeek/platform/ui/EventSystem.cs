@@ -154,6 +154,20 @@ public static class EventSystem
         Execute<IScrollHandler>(target, h => h.OnScroll(data));
     }
 
+    /// <summary>A press from the keys or a pad: the object gets the down, the up and the click a tap on it would give.</summary>
+    public static void PressAsTap(SceneObject obj)
+    {
+        var at = UIQuery.ScreenCenterOf(obj) ?? Vector2.Zero;
+        var data = new PointerEventData
+        {
+            position = at, pressPosition = at, eligibleForClick = true, clickCount = 1,
+            pointerPressRaycast = obj, pointerCurrentRaycast = obj, pointerPress = obj,
+        };
+        Execute<IPointerDownHandler>(obj, h => h.OnPointerDown(data));
+        Execute<IPointerUpHandler>(obj, h => h.OnPointerUp(data));
+        Execute<IPointerClickHandler>(obj, h => h.OnPointerClick(data));
+    }
+
     /// <summary>The object itself or its nearest parent with an enabled handler of the kind.</summary>
     internal static SceneObject? FindHandler<T>(SceneObject? obj) where T : class
     {

@@ -2,7 +2,8 @@ namespace PicturePeek.Platform;
 
 /// <summary>
 /// Scrolls the scroll view on its object from the keyboard: the arrows by a row (repeating while held),
-/// Page Up and Page Down by a viewport, Home and End to the ends.
+/// Page Up and Page Down by a viewport, Home and End to the ends. On a screen with a keyboard focus the arrows
+/// move the focus instead, which scrolls the list as it goes.
 /// </summary>
 public sealed class ScrollRectKeys : Behaviour
 {
@@ -24,6 +25,7 @@ public sealed class ScrollRectKeys : Behaviour
         if (Input.GetKeyDown(KeyCode.PageUp)) { Move(scroll, -ViewLength(scroll)); return; }
         if (Input.GetKeyDown(KeyCode.PageDown)) { Move(scroll, ViewLength(scroll)); return; }
 
+        if (KeyboardNavigation.takesArrows) return;
         var arrow = Input.GetKey(back) ? back : Input.GetKey(forward) ? forward : KeyCode.None;
         if (arrow == KeyCode.None) { heldKey = KeyCode.None; return; }
         if (arrow != heldKey)
