@@ -102,6 +102,8 @@ static class WindowChild
     static Program.Screen Measure(string name, double seconds, RaylibBackend backend)
     {
         var frames = (int)(seconds * Fps);
+        // Half a second first, so lists that grow as the screen fills (snow still thickening) have grown.
+        for (int i = 0; i < Fps / 2; i++) Engine.RunFrame();
         var self = Process.GetCurrentProcess();
         self.Refresh();
         var cpu = self.TotalProcessorTime;
