@@ -251,7 +251,10 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         {
             if (i == keepAt)
             {
+                // A copy is clipped like a draw: the backdrop is the whole frame, whatever clip its steps left on.
+                if (state.clipped) Rlgl.DisableScissorTest();
                 Copy(frameTarget.Id, backdrop.Id, ColourAndDepth);
+                if (state.clipped) Rlgl.EnableScissorTest();
                 Rlgl.EnableFramebuffer(frameTarget.Id);
                 backdropSteps = keepAt;
                 backdropUploads = textures.uploads;
