@@ -1,6 +1,7 @@
 using PicturePeek.Home;
 using PicturePeek.Levels;
 using PicturePeek.Persons;
+using PicturePeek.Practice;
 using PicturePeek.Round;
 using PicturePeek.Scoreboard;
 using PicturePeek.Setup;
@@ -25,5 +26,6 @@ public static class GameScenes
         SceneManager.Register("ScoreboardScene", ScoreboardSceneContent.Build);
         SceneManager.Register("UnlockPersonScene", UnlockPersonSceneContent.Build);
         SceneManager.Register("WordBookScene", WordBookSceneContent.Build);
+        SceneManager.Register("PracticeScene", PracticeSceneContent.Build);
     }
 }
