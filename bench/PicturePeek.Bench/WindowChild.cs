@@ -60,7 +60,7 @@ static class WindowChild
         new("MainScene001", "MainScene001"), new("MainScene001 + snow", "MainScene001", snow: true),
         new("MainScene001 + snow + steam", "MainScene001", snow: true, steam: true),
         new("MainScene03D", "MainScene03D", 1), new("MainScene03D + snow + steam", "MainScene03D", 1, true, true),
-        new("ScoreboardScene", "ScoreboardScene"), new("WordBookScene", "WordBookScene"),
+        new("ScoreboardScene", "ScoreboardScene"), new("WordBookScene", "WordBookScene"), new("PracticeScene", "PracticeScene"),
     ];
 
     static Program.Screen[] Tour(Program.Options o, RaylibBackend backend)
