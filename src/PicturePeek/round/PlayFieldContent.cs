@@ -21,7 +21,6 @@ static class PlayFieldContent
     /// <summary>Builds the field and returns the person's walking object, which the joystick moves.</summary>
     /// <summary>A white texel: a textured quad lying on the field keeps its true colour instead of being shaded.</summary>
     static readonly Texture Plain = new("round/plain", 1, 1, rgba: new byte[] { 255, 255, 255, 255 });
-    static readonly Color FlatGround = Color.FromBytes(200, 236, 218);
 
     public static SceneObject Build(Scene scene, bool threeD)
     {
@@ -29,12 +28,8 @@ static class PlayFieldContent
         var across = 17 * Cell;
         var centre = new Vector3(across / 2, along / 2, 0);
 
-        // Flat, the ground faces the camera and fills all the view around the paper: the frame's clear colour, not a layer to draw.
-        if (threeD)
-        {
-            var ground = scene.AddRoot(new SceneObject("Ground") { localPosition = new Vector3(centre.X, centre.Y, 0.06f), localScale = new Vector3(2400, 2400, 1) });
-            ground.AddComponent(new ShapeRenderer { shape = ShapeKind.Quad, texture = Plain, color = Color.FromBytes(150, 214, 120) });
-        }
+        var ground = scene.AddRoot(new SceneObject("Ground") { localPosition = new Vector3(centre.X, centre.Y, threeD ? 0.06f : 0.4f), localScale = threeD ? new Vector3(2400, 2400, 1) : new Vector3(420, 420, 1) });
+        ground.AddComponent(new ShapeRenderer { shape = ShapeKind.Quad, texture = Plain, color = threeD ? Color.FromBytes(150, 214, 120) : Color.FromBytes(200, 236, 218) });
         var paper = scene.AddRoot(new SceneObject("Paper") { localPosition = centre with { Z = 0.03f }, localScale = new Vector3(across + 0.4f, along + 0.4f, 1) });
         paper.AddComponent(new ShapeRenderer { shape = ShapeKind.Quad, texture = Plain, color = Color.FromBytes(255, 252, 244) });
         var pictureSide = along - 4;
@@ -58,11 +53,6 @@ static class PlayFieldContent
         var camera = SceneKitCamera(scene, space.localPosition + start + (threeD ? FieldCameraOffset : FlatCameraOffset),
             threeD ? new Vector3(FieldCameraTilt, 0, 0) : Vector3.Zero);
         camera.gameObject.AddComponent(new CameraFollow { target = player });
-        if (!threeD)
-        {
-            camera.backgroundColor = FlatGround;
-            camera.gameObject.GetComponent<GradientSky>()!.enabled = false;
-        }
         Weather(camera.gameObject);
 
         var firework = scene.AddRoot(new SceneObject("CFX_Firework_Trails_Gravity"));

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace PicturePeek.Platform;
 
 /// <summary>
-/// Draws the 3D world through a camera: the pictures lying flat (the field), the lines on them (nudged towards the
-/// camera), opaque shapes with a soft light from the viewer's upper left, then sprites, see-through shapes and
+/// Draws the 3D world through a camera: the pictures lying flat at the scene's top (the field), the lines on them
+/// (nudged towards the camera), opaque shapes with a soft light from the viewer's upper left, then sprites, see-through shapes and
 /// particles from back to front. What seldom moves comes first, so a frame that differs from the one before only in
 /// a figure or an effect begins as that one did.
 /// </summary>
@@ -51,7 +51,7 @@ public static class WorldRenderer
         var eye = new Eye(cam, view, height);
         SolidShapes.Clear(); TexturedShapes.Clear(); FlatPictures.Clear(); Lines.Clear(); Sorted.Clear(); Layered.Clear();
 
-        foreach (var root in SceneManager.AllRoots()) Collect(root, Matrix4x4.Identity, eye);
+        foreach (var root in SceneManager.AllRoots()) Collect(root, Matrix4x4.Identity, eye, top: true);
 
         ctx.BeginWorld(view, Projection(cam, height <= 0 ? 1 : width / height));
         foreach (var (shape, world) in FlatPictures) DrawShape(ctx, shape, world, eye, depthWrite: true);
@@ -179,7 +179,8 @@ public static class WorldRenderer
         public float PixelWidthAt(Vector3 p) => orthographic ? pixelSpan : pixelSpan * MathF.Max(Distance(p), 0f);
     }
 
-    static void Collect(SceneObject obj, Matrix4x4 parentWorld, in Eye eye)
+    /// <param name="top">a root of the scene: a picture laid flat there is part of the field, not of a figure</param>
+    static void Collect(SceneObject obj, Matrix4x4 parentWorld, in Eye eye, bool top = false)
     {
         if (!obj.activeSelf || obj.isDestroyed) return;
         var world = obj.LocalMatrixOf(obj.localPosition) * parentWorld;
@@ -192,7 +193,7 @@ public static class WorldRenderer
                     Sorted.Add(new(0, eye.Distance(world.Translation), sh, world));
                     break;
                 case ShapeRenderer sh when sh.texture != null:
-                    (sh.shape is ShapeKind.Quad or ShapeKind.Plane ? FlatPictures : TexturedShapes).Add((sh, world));
+                    (top && sh.shape is ShapeKind.Quad or ShapeKind.Plane ? FlatPictures : TexturedShapes).Add((sh, world));
                     break;
                 case ShapeRenderer sh:
                     SolidShapes.Add((sh, world));
