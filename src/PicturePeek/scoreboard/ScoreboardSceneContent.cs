@@ -11,7 +11,8 @@ namespace PicturePeek.Scoreboard;
 /// </summary>
 public static class ScoreboardSceneContent
 {
-    static readonly Color Orange = Color.FromBytes(255, 140, 20);
+    // Deep enough to read on the light sky and the pale star pill.
+    static readonly Color Orange = Color.FromBytes(196, 76, 0);
 
     public static void Build(Scene scene)
     {
@@ -112,7 +113,7 @@ public static class ScoreboardSceneContent
         });
         var frame = SceneKit.Rect(reveal, "PictureFrame", new Vector2(0.5f, 1f), new Vector2(330, 330), new Vector2(0, -130 - 165));
         SceneKit.Panel(frame, Color.white, Color.FromBytes(220, 244, 255), 50, SceneKit.AquaLight).raycastTarget = false;
-        SceneKit.Picture(SceneKit.Rect(frame, "Picture", new Vector2(0.5f, 0.5f), new Vector2(300, 300)), "MainScene/pic_eagle").raycastTarget = false;
+        SceneKit.Picture(SceneKit.Rect(frame, "Picture", new Vector2(0.5f, 0.5f), new Vector2(300, 300)), MainSceneLib.TilePath("pic_eagle")).raycastTarget = false;
         PictureCard.Build(reveal, "LockRevealCard", new Vector2(0.5f, 0f), new Vector2(0, PictureCard.Size.Y / 2));
         reveal.SetActive(false);
     }

@@ -70,6 +70,9 @@ public static class WorldRenderer
             foreach (var t in Layered) DrawTransparent(ctx, t, eye);
             ctx.EndLayer();
         }
+        // Emptied, not only refilled next frame: a screen without a world would keep the last one's shapes and
+        // their textures (a round's picture) alive.
+        SolidShapes.Clear(); TexturedShapes.Clear(); Sorted.Clear();
         ctx.EndWorld();
     }
 
