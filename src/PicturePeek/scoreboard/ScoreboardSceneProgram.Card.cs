@@ -1,6 +1,6 @@
 using PicturePeek.Core;
 using PicturePeek.Storage;
-using PicturePeek.WordBook;
+using PicturePeek.Catalogue;
 
 namespace PicturePeek.Scoreboard;
 

@@ -1,5 +1,4 @@
 using PicturePeek.Catalogue;
-using PicturePeek.Levels;
 using PicturePeek.UI;
 
 namespace PicturePeek.WordBook;

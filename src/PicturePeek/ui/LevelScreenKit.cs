@@ -1,9 +1,7 @@
-using PicturePeek.Catalogue;
-using PicturePeek.UI;
 
-namespace PicturePeek.Levels;
+namespace PicturePeek.UI;
 
-/// <summary>The pieces both level screens share: the back button, the title ribbon, the total score button and the list's frame.</summary>
+/// <summary>The pieces the list screens share (the level screens and the word book): the back button, the title ribbon, the total score button and the list's frame.</summary>
 public static class LevelScreenKit
 {
     public const float TopBarHeight = 300;
@@ -13,7 +11,7 @@ public static class LevelScreenKit
     public sealed record Frame(SceneObject Canvas, SceneObject Body, SceneObject Title, AudioSource Click, AudioSource Locked);
 
     /// <summary>The camera, the sounds, the canvas with its "Body", the back button (with the return sound) and the title ribbon.</summary>
-    public static Frame Screen(Scene scene, LevelScreenProgram program)
+    public static Frame Screen(Scene scene, Action<AudioSource> onBack)
     {
         SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
         var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
@@ -22,7 +20,7 @@ public static class LevelScreenKit
         var canvas = SceneKit.Canvas(scene);
         canvas.AddComponent<KeyboardNavigation>();
         var body = SceneKit.Fill(canvas, "Body");
-        BackButton(body, () => program.ReturnToPreviousScene(back));
+        BackButton(body, () => onBack(back));
         return new Frame(canvas, body, Title(body), click, locked);
     }
 

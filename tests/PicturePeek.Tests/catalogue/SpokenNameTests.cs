@@ -2,7 +2,7 @@ using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.Tests.Round;
 
-namespace PicturePeek.Tests.WordBook;
+namespace PicturePeek.Tests.Catalogue;
 
 /// <summary>The picture's name said aloud after a right answer: in the round's language, and only with sound effects on.</summary>
 [Collection("GameState")]
@@ -36,7 +36,7 @@ public class SpokenNameTests
         round.Test.Seconds(5);
         var voices = device.Played.Where(p => p.Contains("/Voice/")).ToList();
         if (folder == null) Assert.Empty(voices);
-        else Assert.Equal(new[] { Resources.FileOf(SoundCatalogue.VoicePath(picture, language), ".wav") }, voices);
+        else Assert.Equal(new[] { Resources.FileOf(SpokenNames.VoicePath(picture, language), ".wav") }, voices);
         // With "Sound: Off" the round is silent: neither the cheer nor the name.
         Assert.Equal(sound, device.Played.Any(p => p.EndsWith("right_answer.wav")));
     }
