@@ -1,9 +1,11 @@
+using PicturePeek.Core;
 using PicturePeek.Home;
 using PicturePeek.Levels;
 using PicturePeek.Persons;
 using PicturePeek.Round;
 using PicturePeek.Scoreboard;
 using PicturePeek.Setup;
+using PicturePeek.UI;
 using PicturePeek.WordBook;
 
 namespace PicturePeek;
@@ -25,5 +27,15 @@ public static class GameScenes
         SceneManager.Register("ScoreboardScene", ScoreboardSceneContent.Build);
         SceneManager.Register("UnlockPersonScene", UnlockPersonSceneContent.Build);
         SceneManager.Register("WordBookScene", WordBookSceneContent.Build);
+    }
+
+    /// <summary>The game's sections of the automation dump, in the order scripts read them.</summary>
+    public static void AddDumpSections()
+    {
+        StateDump.Sections.Add(("common", () => StateDump.StaticFields(typeof(CommonLib))));
+        StateDump.Sections.Add(("dialog", DialogDump.SceneDialog));
+        StateDump.Sections.Add(("guiDialog", DialogDump.GuiDialog));
+        StateDump.Sections.Add(("ads", () => RewardBasedVideoAd.Instance.ToJson()));
+        StateDump.Sections.Add(("focus", KeyboardNavigation.Dump));
     }
 }
