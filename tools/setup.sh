@@ -17,7 +17,7 @@ say() { printf 'setup: %s\n' "$*" >&2; }
 fail() { printf 'setup: %s\n' "$*" >&2; exit 1; }
 
 # Debian packages: the native libraries of the drawing and font code, the CJK font, npm for the art pack,
-# and Xvfb for the window tests.
+# Xvfb for the window tests, and the archivers for the packages.
 need_pkgs=()
 # The linker's list changes whenever a package with a library comes or goes; one not changed since the last good
 # set-up still has the libraries it had then.
@@ -37,6 +37,14 @@ command -v npm >/dev/null || need_pkgs+=(npm)
 command -v espeak-ng >/dev/null || need_pkgs+=(espeak-ng)
 if [ "${PICTURE_PEEK_WANT_XVFB:-0}" = 1 ]; then
   command -v xvfb-run >/dev/null || need_pkgs+=(xvfb xauth)
+  # xprop reads the window's class in the window tests, appstreamcli checks the software-centre entry.
+  command -v xprop >/dev/null || need_pkgs+=(x11-utils)
+  command -v appstreamcli >/dev/null || need_pkgs+=(appstream)
+fi
+# ./package (and ./test, which packages too): the Windows archive and its installer.
+if [ "${PICTURE_PEEK_WANT_PACKAGING:-0}" = 1 ]; then
+  command -v zip >/dev/null || need_pkgs+=(zip)
+  command -v makensis >/dev/null || need_pkgs+=(nsis)
 fi
 if [ ${#need_pkgs[@]} -gt 0 ]; then
   say "installing Debian packages: ${need_pkgs[*]}"

@@ -1,3 +1,4 @@
+using System.Reflection;
 using PicturePeek.Ads;
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
@@ -23,7 +24,12 @@ public static class Program
         }
         if (options.Help)
         {
-            Console.WriteLine(GameOptions.Usage);
+            Console.Write(GameOptions.Usage(ProgramName));
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine(VersionText);
             return 0;
         }
         try
@@ -42,18 +48,39 @@ public static class Program
         }
         catch (WindowUnavailableException e)
         {
-            Console.Error.WriteLine($"picture peek: {e.Message}");
-            return 4;
+            return CouldNotStart(options, e.Message, 4);
         }
         catch (DataFolderException e)
         {
-            Console.Error.WriteLine($"picture peek: {e.Message}");
-            return 5;
+            return CouldNotStart(options, e.Message, 5);
         }
         finally
         {
             Engine.Shutdown();
         }
+    }
+
+    /// <summary>The name the player started the game by: the program's own, or ./play's in a checkout, where dotnet runs it.</summary>
+    static string ProgramName =>
+        Path.GetFileNameWithoutExtension(Environment.ProcessPath) is { Length: > 0 } name && name != "dotnet" ? name : "play";
+
+    /// <summary>The project's version and the commit it was built from, as the build stamped them.</summary>
+    static string VersionText
+    {
+        get
+        {
+            var stamped = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "";
+            var plus = stamped.IndexOf('+');
+            return plus < 0 ? $"Picture Peek {stamped}" : $"Picture Peek {stamped[..plus]} (commit {stamped[(plus + 1)..]})";
+        }
+    }
+
+    /// <summary>A start the player may have made from a menu: the log keeps the cause, and a window on the desktop says it.</summary>
+    static int CouldNotStart(GameOptions options, string cause, int status)
+    {
+        Log.Error($"could not start: {cause}");
+        if (!options.Headless) StartupFailureNotice.Show(cause, Log.FilePath);
+        return status;
     }
 
     static int Run(GameOptions options)
@@ -87,8 +114,10 @@ public static class Program
                 host = options.Size is { } s ? new HeadlessBackend(s.width, s.height) : new HeadlessBackend();
             }
             else
-                host = new RaylibBackend(options.Size is { } w ? new WindowOptions { width = w.width, height = w.height, sizeGiven = true } : new WindowOptions(),
-                    HomeSceneProgram.StartReadingSave);
+            {
+                var window = options.Size is { } w ? new WindowOptions { width = w.width, height = w.height, sizeGiven = true } : new WindowOptions();
+                host = new RaylibBackend(window with { fullscreen = options.Fullscreen == true }, HomeSceneProgram.StartReadingSave);
+            }
         }
         catch
         {
@@ -116,11 +145,15 @@ public static class Program
 
     static void ConfigureServices(GameOptions options)
     {
+        // The log opens first, so that a data folder that cannot be used is written to it. With --data-dir the log
+        // stays beside the save; otherwise it is where the system keeps programs' state.
         if (options.DataDir != null) AppServices.persistentDataPath = options.DataDir;
+        Log.OpenFile(Path.Combine(options.DataDir != null ? AppServices.persistentDataPath : AppServices.DefaultLogFolder(), "picture-peek.log"));
         if (options.Clock is { } start) AppServices.clock = new FixedStartClock(start);
         if (options.DeviceLanguage != null) AppServices.deviceLanguage = options.DeviceLanguage;
         AppServices.networkOverride = options.Network;
         AdSettings.forcedOutcome = options.Ads;
-        Log.OpenFile(Path.Combine(AppServices.persistentDataPath, "picture-peek.log"));
+        // Made (or found unusable) now, before a window opens.
+        _ = AppServices.persistentDataPath;
     }
 }

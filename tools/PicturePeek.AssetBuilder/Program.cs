@@ -9,9 +9,15 @@ public static class Program
     {
         if (args.Length is 2 or 3 && args[0] == "--contact-sheets")
             return Pictures.ContactSheetsOption.Run(args[1], args.Length > 2 ? args[2] : "contact-sheets");
+        // The packages ship music and voices in the smaller format raylib also plays.
+        if (args.Length >= 2 && args[0] == "--qoa")
+        {
+            Audio.QoaFile.ConvertFolders(args[1..]);
+            return 0;
+        }
         if (args.Length < 1 || args.Length > 2 || args[0].StartsWith('-'))
         {
-            Console.Error.WriteLine("usage: PicturePeek.AssetBuilder ASSETS_DIR [WORK_DIR]  |  --contact-sheets ASSETS_DIR [OUT_DIR]");
+            Console.Error.WriteLine("usage: PicturePeek.AssetBuilder ASSETS_DIR [WORK_DIR]  |  --contact-sheets ASSETS_DIR [OUT_DIR]  |  --qoa FOLDER...");
             return 2;
         }
         var assetsDir = Path.GetFullPath(args[0]);

@@ -1,6 +1,6 @@
 #!/bin/sh
 # Installs Picture Peek for this user under ~/.local, no administrator needed:
-#   ./install.sh              the game, its menu entry and icon, and the command picture-peek
+#   ./install.sh              the game, its menu entry, icon and software-centre entry, and the command picture-peek
 #   ./install.sh --uninstall  takes all of that away again; the progress is kept
 set -eu
 
@@ -9,6 +9,7 @@ data=${XDG_DATA_HOME:-$HOME/.local/share}
 lib=$HOME/.local/lib/picture-peek
 bin=$HOME/.local/bin
 entry=$data/applications/picture-peek.desktop
+metainfo=$data/metainfo/io.github.picturepeek.PicturePeek.metainfo.xml
 icons=$data/icons/hicolor
 sizes="16 24 32 48 64 128 256"
 
@@ -22,14 +23,15 @@ uninstall() {
   # Only a folder that holds the game is removed, never whatever else might be there.
   if [ -d "$lib" ] && [ -f "$lib/PicturePeek" ]; then rm -rf "$lib"; fi
   if [ -L "$bin/picture-peek" ]; then rm -f "$bin/picture-peek"; fi
-  rm -f "$entry"
+  rm -f "$entry" "$metainfo"
+  rmdir "$(dirname "$metainfo")" 2>/dev/null || true
   for s in $sizes; do
     rm -f "$icons/${s}x$s/apps/picture-peek.png"
     # The folders stay where other programs' icons share them.
     rmdir "$icons/${s}x$s/apps" "$icons/${s}x$s" 2>/dev/null || true
   done
   refresh
-  echo "Picture Peek is uninstalled. Your progress is still in ${data}/PicturePeek/ (delete that folder to remove it too)."
+  echo "Picture Peek is uninstalled. Your progress is still in ${data}/PicturePeek/ and its log in ${XDG_STATE_HOME:-$HOME/.local/state}/picture-peek/ (delete those folders to remove them too)."
 }
 
 # A path as one argument of a desktop entry's Exec line: quoted, with the characters the format reserves escaped.
@@ -50,7 +52,7 @@ install_game() {
     rm -rf "$lib"
     mv "$lib.new" "$lib"
   fi
-  mkdir -p "$bin" "$(dirname "$entry")"
+  mkdir -p "$bin" "$(dirname "$entry")" "$(dirname "$metainfo")"
   ln -sfn "$lib/PicturePeek" "$bin/picture-peek"
   for s in $sizes; do
     mkdir -p "$icons/${s}x$s/apps"
@@ -61,6 +63,7 @@ install_game() {
       -e "s|^TryExec=.*|TryExec=$(printf '%s' "$lib/PicturePeek" | sed 's/[|&\\]/\\&/g')|" \
       "$lib/picture-peek.desktop" >"$entry.new"
   mv "$entry.new" "$entry"
+  cp "$lib/io.github.picturepeek.PicturePeek.metainfo.xml" "$metainfo"
   refresh
   echo "Picture Peek is installed: find it in your application menu, or run $bin/picture-peek."
   case ":${PATH:-}:" in *":$bin:"*) ;; *) echo "($bin is not on your PATH, so type the whole path in a terminal.)" ;; esac

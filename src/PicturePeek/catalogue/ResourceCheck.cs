@@ -22,9 +22,9 @@ public static class ResourceCheck
         foreach (var (path, sound) in AllPaths())
         {
             count++;
-            var file = Resources.FileOf(path, sound ? ".wav" : ".png");
+            var file = sound ? Resources.AudioFileOf(path) : Resources.FileOf(path, ".png");
             if (file == null) faults.Add("missing: " + path);
-            else if (sound ? !Resources.TryReadWavLength(file, out _) : !Decodes(file)) faults.Add("unreadable: " + path);
+            else if (sound ? !Resources.TryReadAudioLength(file, out _) : !Decodes(file)) faults.Add("unreadable: " + path);
         }
         count++;
         if (!File.Exists(SQLiteBase.StarterDatabasePath)) faults.Add("missing: " + SQLiteBase.DatabaseFileName + " (the starter save)");

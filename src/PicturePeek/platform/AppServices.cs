@@ -149,6 +149,17 @@ public static class AppServices
         return Path.Combine(root, GameFolderName);
     }
 
+    /// <summary>Where the system keeps a program's logs and other state worth keeping but not a save.</summary>
+    public static string DefaultLogFolder()
+    {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), GameFolderName);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Logs", GameFolderName);
+        var xdg = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+        return Path.Combine(!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "state"), "picture-peek");
+    }
+
     /// <summary>Maps a culture to the platform's language names; Chinese splits by script.</summary>
     public static string LanguageOfCulture(CultureInfo culture)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace PicturePeek.Platform;
@@ -6,7 +7,10 @@ namespace PicturePeek.Platform;
 /// <summary>
 /// A scripted component: OnEnable when it becomes active and enabled, Start once before its first Update,
 /// Update and LateUpdate every frame, OnGUI on every GUI pass, OnDisable when it stops taking part, OnDestroy last.
+/// A trimmed build keeps every behaviour's methods (timed calls find them by name) and fields (the dump reads them).
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods |
+                            DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Behaviour : Component
 {
     internal bool started;

@@ -1,28 +1,35 @@
 namespace PicturePeek.Platform;
 
-/// <summary>The engine log: standard error, and a log file in the data folder once one is known.</summary>
+/// <summary>
+/// The engine log: standard error, and the log file once one is open. Every line is one line: the control
+/// characters of stored or typed text in a message are written escaped, so no text can forge or end a line.
+/// </summary>
 public static class Log
 {
     static readonly object Gate = new();
     static readonly HashSet<string> SaidOnce = new();
-    static StreamWriter? file;
+    static LogFile? file;
+
+    /// <summary>The log file written to, or null when there is none.</summary>
+    public static string? FilePath { get { lock (Gate) return file?.Path; } }
 
     /// <summary>Every line logged in this run, for tests and the automation dump.</summary>
     public static List<string> Lines { get; } = new();
 
-    public static void OpenFile(string path)
+    public static void OpenFile(string path, long cap = LogFile.DefaultCap)
     {
         lock (Gate)
         {
             try
             {
                 DropFile();
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                file = LogFile.Open(path, cap);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 file = null;
-                Console.Error.WriteLine($"[log] cannot write the log file {path}: {e.Message}");
+                Console.Error.WriteLine(Escaped($"[log] cannot write the log file {path}: {e.Message}"));
             }
         }
     }
@@ -40,7 +47,7 @@ public static class Log
 
     static void Write(string level, string message)
     {
-        var line = $"[{level}] {message}";
+        var line = Escaped($"[{level}] {message}");
         lock (Gate)
         {
             Lines.Add(line);
@@ -58,6 +65,26 @@ public static class Log
             }
         }
     }
+
+    /// <summary>The text with its control characters (and the Unicode line breaks) written as escapes: \n, \t, \x1b, \u2028.</summary>
+    internal static string Escaped(string text)
+    {
+        if (!text.Any(NeedsEscape)) return text;
+        var escaped = new System.Text.StringBuilder(text.Length + 16);
+        foreach (var c in text)
+            if (!NeedsEscape(c)) escaped.Append(c);
+            else escaped.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                < '\u0100' => $"\\x{(int)c:x2}",
+                _ => $"\\u{(int)c:x4}",
+            });
+        return escaped.ToString();
+    }
+
+    static bool NeedsEscape(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
 
     static void DropFile()
     {

@@ -45,8 +45,8 @@ public static class Resources
 
     public static AudioClip LoadAudioClip(string path) => Get("audio:" + path, () =>
     {
-        var file = FileOf(path, ".wav");
-        if (file == null || !TryReadWavLength(file, out var seconds))
+        var file = AudioFileOf(path);
+        if (file == null || !TryReadAudioLength(file, out var seconds))
         {
             NoteMissing(path, "sound", file != null);
             return new AudioClip("", System.IO.Path.GetFileName(path), 0.1f, isPlaceholder: true);
@@ -55,7 +55,7 @@ public static class Resources
     });
 
     /// <summary>Whether the resource exists, without logging.</summary>
-    public static bool Exists(string path) => FileOf(path, ".png") != null || FileOf(path, ".wav") != null;
+    public static bool Exists(string path) => FileOf(path, ".png") != null || AudioFileOf(path) != null;
 
     public static void ClearCache()
     {
@@ -96,6 +96,34 @@ public static class Resources
         if (path.Contains("..") || System.IO.Path.IsPathRooted(path)) return null;
         var file = System.IO.Path.Combine(Root, path + extension);
         return File.Exists(file) ? file : null;
+    }
+
+    /// <summary>A sound's file: QOA (the packages' music and voices, a fifth of the size) or WAV.</summary>
+    public static string? AudioFileOf(string path) => FileOf(path, ".qoa") ?? FileOf(path, ".wav");
+
+    internal static bool TryReadAudioLength(string file, out float seconds) =>
+        file.EndsWith(".qoa", StringComparison.Ordinal) ? TryReadQoaLength(file, out seconds) : TryReadWavLength(file, out seconds);
+
+    /// <summary>A QOA file's length from its header (samples a channel) and its first frame's (the sample rate); a cut-off file is refused.</summary>
+    internal static bool TryReadQoaLength(string file, out float seconds)
+    {
+        seconds = 0;
+        try
+        {
+            Span<byte> head = stackalloc byte[16];
+            using var s = File.OpenRead(file);
+            if (s.Read(head) != 16 || !head[..4].SequenceEqual("qoaf"u8)) return false;
+            var samples = BinaryPrimitives.ReadUInt32BigEndian(head[4..]);
+            int channels = head[8], rate = head[9] << 16 | head[10] << 8 | head[11];
+            if (samples == 0 || channels == 0 || rate == 0) return false;
+            // Every frame but the last holds 5,120 samples a channel; the file is as long as its frames say.
+            long frames = (samples + 5119) / 5120, lastLength = samples - (frames - 1) * 5120;
+            long FrameBytes(long length) => 8 + channels * 16 + (length + 19) / 20 * channels * 8;
+            if (s.Length < 8 + (frames - 1) * FrameBytes(5120) + FrameBytes(lastLength)) return false;
+            seconds = (float)samples / rate;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     static void NoteMissing(string path, string kind, bool unreadable)

@@ -14,9 +14,9 @@ namespace PicturePeek.Tests.Game;
 [Trait("Category", "e2e")]
 public class ScreenTourTests(Xunit.Abstractions.ITestOutputHelper output)
 {
-    sealed record Tour(string Name, string Language, string? Size, string ShareCaption);
+    internal sealed record Tour(string Name, string Language, string? Size, string ShareCaption);
 
-    static readonly Tour[] Tours =
+    internal static readonly Tour[] Tours =
     {
         new("en", "English", null, "Share app"),
         new("sc", "ChineseSimplified", null, "分享 app"),
@@ -33,7 +33,8 @@ public class ScreenTourTests(Xunit.Abstractions.ITestOutputHelper output)
         foreach (var old in Directory.GetFiles(folder, "*.png")) File.Delete(old);
         var started = DateTime.UtcNow;
         var shots = new ConcurrentDictionary<string, List<(string file, string caption)>>();
-        Parallel.ForEach(Tours, new ParallelOptions { MaxDegreeOfParallelism = Tours.Length }, tour => shots[tour.Name] = Take(tour, folder));
+        Parallel.ForEach(Tours, new ParallelOptions { MaxDegreeOfParallelism = Tours.Length },
+            tour => shots[tour.Name] = Take(tour, folder, (data, args) => GameProcess.Windowed(data, args)));
         output.WriteLine($"{shots.Values.Sum(s => s.Count)} shots in {(DateTime.UtcNow - started).TotalSeconds:0} s");
 
         var sheet = Path.Combine(folder, "contact-sheet.png");
@@ -46,16 +47,21 @@ public class ScreenTourTests(Xunit.Abstractions.ITestOutputHelper output)
             shots[t.Name].Select(s => s.caption[(s.caption.IndexOf(' ') + 1)..])));
     }
 
-    static List<(string file, string caption)> Take(Tour tour, string folder)
+    /// <summary>
+    /// One tour; <paramref name="start"/> starts the game on a data folder with the tour's options and commands from
+    /// standard input. Without a window (<paramref name="inWindow"/> false) every step and check runs but no shot is taken.
+    /// </summary>
+    internal static List<(string file, string caption)> Take(Tour tour, string folder, Func<string, string[], GameProcess> start, bool inWindow = true)
     {
         using var data = new DataFolder();
         GiveTheFirstLevelTheFirstPicture(data, tour.Language);
         var args = new List<string> { "--device-language", tour.Language, "--clock", "2026-12-24T10:00", "--ads", "complete" };
         if (tour.Size != null) args.AddRange(new[] { "--size", tour.Size });
-        using var game = GameProcess.Windowed(data.Path, args.ToArray());
+        using var game = start(data.Path, args.ToArray());
         var shots = new List<(string, string)>();
         void Shot(string what)
         {
+            if (!inWindow) return;
             var file = Path.Combine(folder, $"{tour.Name}-{shots.Count + 1:00}-{what}.png");
             game.Do("shot " + file);
             ScreenshotCheck.AssertDrawn(file, showsSky: false);

@@ -39,8 +39,17 @@ public class InstallScriptTests(Packages packages)
         Assert.Equal("Game;Education;", entry["Categories"]);
         Assert.Equal($"\"{program}\"", entry["Exec"]);
         Assert.Equal(program, entry["TryExec"]);
-        // The window's class is its title: the desktop matches the open window to this entry and its icon by it.
-        Assert.Equal(new WindowOptions().title, entry["StartupWMClass"]);
+        // The desktop matches the open window to this entry and its icon by the window's class, an ASCII name.
+        Assert.Equal(WindowOptions.WindowClass, entry["StartupWMClass"]);
+
+        // The software centres' entry, for this version, names the menu entry and passes their validator.
+        var metainfo = Path.Combine(home, ".local", "share", "metainfo", "io.github.picturepeek.PicturePeek.metainfo.xml");
+        var component = System.Xml.Linq.XDocument.Load(metainfo).Root!;
+        Assert.Equal("io.github.picturepeek.PicturePeek", component.Element("id")!.Value);
+        Assert.Equal("picture-peek.desktop", component.Element("launchable")!.Value);
+        Assert.Equal(packages.Version, component.Element("releases")!.Element("release")!.Attribute("version")!.Value);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d$", component.Element("releases")!.Element("release")!.Attribute("date")!.Value);
+        Assert.Contains("Validation was successful", Packages.Run(packages.Scratch, "appstreamcli", "validate", "--no-net", metainfo));
 
         foreach (var size in IconSizes)
         {
@@ -62,6 +71,7 @@ public class InstallScriptTests(Packages packages)
         Assert.False(Directory.Exists(lib), "the game's folder is still there");
         Assert.False(File.Exists(command) || new FileInfo(command).LinkTarget != null, "the command is still there");
         Assert.False(File.Exists(entryFile), "the menu entry is still there");
+        Assert.False(File.Exists(metainfo), "the software-centre entry is still there");
         var iconTheme = Path.Combine(home, ".local", "share", "icons");
         Assert.True(!Directory.Exists(iconTheme) || Directory.GetFiles(iconTheme, "picture-peek.png", SearchOption.AllDirectories).Length == 0, "an icon is still there");
         Assert.Equal("progress", File.ReadAllText(save));

@@ -18,6 +18,9 @@ public sealed class Packages : IDisposable
     public string Version { get; }
     public string LinuxArchive { get; }
     public string WindowsArchive { get; }
+    /// <summary>The Windows installer, and makensis's report of what it holds and does.</summary>
+    public string WindowsInstaller { get; }
+    public string WindowsInstallerReport { get; }
     /// <summary>A scratch folder for the tests: the unpacked game, homes, paths.</summary>
     public string Scratch { get; }
     /// <summary>The game's folder inside the unpacked Linux archive.</summary>
@@ -38,6 +41,8 @@ public sealed class Packages : IDisposable
         }
         LinuxArchive = Path.Combine(output, $"PicturePeek-{Version}-linux-x64.tar.gz");
         WindowsArchive = Path.Combine(output, $"PicturePeek-{Version}-win-x64.zip");
+        WindowsInstaller = Path.Combine(output, $"PicturePeek-{Version}-win-x64-setup.exe");
+        WindowsInstallerReport = Path.Combine(output, $"PicturePeek-{Version}-win-x64-setup.log");
 
         Scratch = Directory.CreateTempSubdirectory("picturepeek-package-").FullName;
         var unpacked = Path.Combine(Scratch, "unpacked");

@@ -15,22 +15,48 @@ public sealed class GameOptions
     public bool? Network { get; private set; }
     public string? Ads { get; private set; }
     public bool CheckResources { get; private set; }
+    /// <summary>Open the window over the whole screen (true) or as a window (false); null keeps the default.</summary>
+    public bool? Fullscreen { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
 
     public static readonly string[] AdOutcomes = { "complete", "close-early", "fail", "network-error" };
 
-    public const string Usage = """
-        usage: play [options]
-          --data-dir DIR            keep the save file and the log in DIR
-          --headless                run without a window (for scripts and tests)
-          --script FILE | -         run automation commands from FILE, or from standard input
-          --clock YYYY-MM-DDTHH:MM  start the local clock at this time
-          --device-language NAME    English, ChineseSimplified, ChineseTraditional or any other name
-          --size WxH                window (or headless screen) size in pixels
-          --network on|off          force internet reachability
-          --ads complete|close-early|fail|network-error   force the outcome of rewarded videos
-          --check-resources         decode every resource the game names, list the missing and unreadable ones
-          --help                    show this text
+    /// <summary>One option: its name, the value it takes (null for none), what --help says, and what it sets.</summary>
+    sealed record Option(string Name, string? Value, string Help, Action<GameOptions, string> Apply);
+
+    static readonly Option[] Options =
+    {
+        new("--data-dir", "DIR", "keep the save file and the log in DIR", (o, v) => o.DataDir = Path.GetFullPath(NonEmpty("--data-dir", v))),
+        new("--headless", null, "run without a window (for scripts and tests)", (o, _) => o.Headless = true),
+        new("--script", "FILE | -", "run automation commands from FILE, or from standard input", (o, v) => o.Script = NonEmpty("--script", v)),
+        new("--clock", "YYYY-MM-DDTHH:MM", "start the local clock at this time", (o, v) => o.Clock = ParseClock(v)),
+        new("--device-language", "NAME", "English, ChineseSimplified, ChineseTraditional or any other name", (o, v) => o.DeviceLanguage = ParseLanguage(v)),
+        new("--size", "WxH", "window (or headless screen) size in pixels", (o, v) => o.Size = ParseSize(v)),
+        new("--fullscreen", null, "open over the whole screen (F11 or Alt+Enter switches back)", (o, _) => o.Fullscreen = true),
+        new("--windowed", null, "open as a window", (o, _) => o.Fullscreen = false),
+        new("--network", "on|off", "force internet reachability", (o, v) => o.Network = ParseOnOff("--network", v)),
+        new("--ads", "complete|close-early|fail|network-error", "force the outcome of rewarded videos", (o, v) => o.Ads = AdOutcomes.Contains(v) ? v
+            : throw new OptionException($"option --ads takes one of {string.Join(", ", AdOutcomes)}, not \"{v}\"")),
+        new("--check-resources", null, "decode every resource the game names, list the missing and unreadable ones", (o, _) => o.CheckResources = true),
+        new("--version", null, "show the version and stop", (o, _) => o.Version = true),
+        new("--help", null, "show this text", (o, _) => o.Help = true),
+    };
+
+    /// <summary>What --help shows; <paramref name="program"/> is the name the game was started by.</summary>
+    public static string Usage(string program) =>
+        $"usage: {program} [options]\n" +
+        string.Concat(Options.Select(o => $"  {(o.Value == null ? o.Name : $"{o.Name} {o.Value}"),-24}  {o.Help}\n")) +
+        "An option's value may also follow an equals sign: --size=720x1280.\n\n" +
+        """
+        exit status:
+          0  the game ended normally (or --help, --version)
+          1  --check-resources found a missing or unreadable resource
+          2  a bad option
+          3  a bad script line or script file
+          4  no window could be opened (no display, no OpenGL 3.3)
+          5  the data folder cannot be made or used
+
         """;
 
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -39,29 +65,20 @@ public sealed class GameOptions
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            string Value()
-            {
-                if (i + 1 >= args.Count) throw new OptionException($"option {arg} needs a value");
-                return args[++i];
-            }
-            switch (arg)
-            {
-                case "--data-dir": o.DataDir = Path.GetFullPath(NonEmpty(arg, Value())); break;
-                case "--headless": o.Headless = true; break;
-                case "--script": o.Script = NonEmpty(arg, Value()); break;
-                case "--clock": o.Clock = ParseClock(Value()); break;
-                case "--device-language": o.DeviceLanguage = ParseLanguage(Value()); break;
-                case "--size": o.Size = ParseSize(Value()); break;
-                case "--network": o.Network = ParseOnOff(arg, Value()); break;
-                case "--ads":
-                    var ads = Value();
-                    if (!AdOutcomes.Contains(ads)) throw new OptionException($"option --ads takes one of {string.Join(", ", AdOutcomes)}, not \"{ads}\"");
-                    o.Ads = ads;
-                    break;
-                case "--check-resources": o.CheckResources = true; break;
-                case "--help" or "-h": o.Help = true; break;
-                default: throw new OptionException($"unknown option \"{arg}\"");
-            }
+            var equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
+            var name = equals < 0 ? arg : arg[..equals];
+            var option = Array.Find(Options, x => x.Name == name) ?? (arg == "-h" ? Array.Find(Options, x => x.Name == "--help") : null)
+                ?? throw new OptionException($"unknown option \"{arg}\"");
+            string value;
+            if (option.Value == null)
+                value = equals < 0 ? "" : throw new OptionException($"option {name} takes no value");
+            else if (equals >= 0)
+                value = arg[(equals + 1)..];
+            else if (i + 1 < args.Count)
+                value = args[++i];
+            else
+                throw new OptionException($"option {name} needs a value");
+            option.Apply(o, value);
         }
         return o;
     }

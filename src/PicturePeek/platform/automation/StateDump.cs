@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -27,7 +28,7 @@ public static class StateDump
     }
 
     /// <summary>Every static field of a type, by name.</summary>
-    public static JsonObject StaticFields(Type type)
+    public static JsonObject StaticFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type type)
     {
         var obj = new JsonObject();
         foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static))
@@ -36,6 +37,7 @@ public static class StateDump
     }
 
     /// <summary>Every instance field of an object, by name, declared order, base class fields included (a behaviour's own stop at it).</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only behaviours and IDumpFields helpers come here, and a trimmed build keeps their types' fields.")]
     public static JsonObject InstanceFields(object target, bool publicOnly = false)
     {
         var obj = new JsonObject();

@@ -45,7 +45,10 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         if (o.msaa) flags |= ConfigFlags.Msaa4xHint;
         if (o.vsync && o.targetFps > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(o.width, o.height, o.title);
+        // The window library names the window's class (what a desktop entry's StartupWMClass matches) after the
+        // title it opens with: an ASCII name, then the real title.
+        Raylib.InitWindow(o.width, o.height, WindowOptions.WindowClass);
+        Raylib.SetWindowTitle(o.title);
         X11Display.Close(probe);
         if (!Raylib.IsWindowReady())
         {
@@ -58,6 +61,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         Raylib.SetWindowMinSize(240, 360);
         WindowIcon.Apply(icons.GetAwaiter().GetResult());
         if (!o.sizeGiven) FitToMonitor(o.width, o.height);
+        if (o.fullscreen) ToggleFullscreen();
         defaultFps = o.targetFps;
         fixedStep = o.fixedStep;
         // Raylib is left unpaced: it would wait after each frame, the backend waits before the next one.

@@ -5,11 +5,15 @@ public sealed record WindowOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 1000;
+    /// <summary>The window's class on X11, as the desktop entry's StartupWMClass names it.</summary>
+    public const string WindowClass = "PicturePeek";
 
     public int width { get; init; } = DefaultWidth;
     public int height { get; init; } = DefaultHeight;
     /// <summary>The size was asked for (--size): keep it even when the screen is smaller.</summary>
     public bool sizeGiven { get; init; }
+    /// <summary>Open borderless over the whole monitor, as F11 makes it.</summary>
+    public bool fullscreen { get; init; }
     public string title { get; init; } = "Picture Peek · 猜猜图画王";
     /// <summary>
     /// 4× multisampling. Off by default: the canvas of sprites and text gains nothing from it (their edges are in the

@@ -91,13 +91,44 @@ public class GameOptionsTests
         Assert.Equal(new DateTime(1, 1, 1), GameOptions.Parse(new[] { "--clock", "0001-01-01" }).Clock);
     }
 
-    [Fact]
-    public void Every_option_is_read()
+    static readonly string[][] EveryOption =
     {
-        var o = GameOptions.Parse(new[] { "--data-dir", "/tmp/pp", "--headless", "--script", "-", "--clock", "2026-12-05T10:00",
-            "--device-language", "ChineseTraditional", "--size", "720x1440", "--network", "off", "--ads", "close-early", "--check-resources" });
+        new[] { "--data-dir", "/tmp/pp" }, new[] { "--headless" }, new[] { "--script", "-" }, new[] { "--clock", "2026-12-05T10:00" },
+        new[] { "--device-language", "ChineseTraditional" }, new[] { "--size", "720x1440" }, new[] { "--network", "off" },
+        new[] { "--ads", "close-early" }, new[] { "--check-resources" }, new[] { "--fullscreen" },
+    };
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_option_is_read_with_its_value_apart_or_after_an_equals_sign(bool joined)
+    {
+        var o = GameOptions.Parse(EveryOption.SelectMany(a => joined && a.Length == 2 ? new[] { a[0] + "=" + a[1] } : a).ToArray());
         Assert.Equal(("/tmp/pp", true, "-", new DateTime(2026, 12, 5, 10, 0, 0), "ChineseTraditional"), (o.DataDir, o.Headless, o.Script, o.Clock, o.DeviceLanguage));
-        Assert.Equal(((720, 1440), false, "close-early", true), (o.Size!.Value, o.Network!.Value, o.Ads, o.CheckResources));
+        Assert.Equal(((720, 1440), false, "close-early", true, true), (o.Size!.Value, o.Network!.Value, o.Ads, o.CheckResources, o.Fullscreen));
+    }
+
+    [Fact]
+    public void An_equals_sign_keeps_the_rest_of_the_value_and_the_last_window_choice_wins()
+    {
+        Assert.Equal("/tmp/a=b", GameOptions.Parse(new[] { "--data-dir=/tmp/a=b" }).DataDir);
+        Assert.Equal("-", GameOptions.Parse(new[] { "--script=-" }).Script);
+        Assert.False(GameOptions.Parse(new[] { "--fullscreen", "--windowed" }).Fullscreen);
+        Assert.True(GameOptions.Parse(new[] { "--windowed", "--fullscreen" }).Fullscreen);
+        Assert.Null(GameOptions.Parse(Array.Empty<string>()).Fullscreen);
+        Assert.True(GameOptions.Parse(new[] { "--version" }).Version);
+        Assert.True(GameOptions.Parse(new[] { "-h" }).Help);
+    }
+
+    [Fact]
+    public void The_help_names_the_program_every_option_and_every_exit_status()
+    {
+        var usage = GameOptions.Usage("PicturePeek");
+        Assert.StartsWith("usage: PicturePeek [options]\n", usage);
+        foreach (var name in EveryOption.Select(a => a[0]).Concat(new[] { "--windowed", "--version", "--help" }))
+            Assert.Matches($"(?m)^  {name}( |$)", usage);
+        foreach (var status in new[] { 0, 1, 2, 3, 4, 5 })
+            Assert.Matches($"(?m)^  {status}  \\S", usage);
     }
 
     [Theory]
@@ -111,9 +142,13 @@ public class GameOptionsTests
     [InlineData("--ads", "always")]
     [InlineData("--device-language", "zh-TW")]
     [InlineData("--data-dir")]
+    [InlineData("--data-dir=")]
+    [InlineData("--headless=yes")]
+    [InlineData("--size=10x10")]
+    [InlineData("--sizes=100x100")]
     public void Bad_options_name_themselves(params string[] args)
     {
         var e = Assert.Throws<OptionException>(() => GameOptions.Parse(args));
-        Assert.Contains(args[0], e.Message);
+        Assert.Contains(args[0].Split('=')[0], e.Message);
     }
 }

@@ -56,11 +56,28 @@ public static class WavFile
 
     static StereoBuffer Decode(byte[] bytes, bool convert)
     {
+        var (samples, channels, rate) = DecodePcm(bytes);
+        var usable = convert ? channels is 1 or 2 && rate > 0 : channels == Channels && rate == StereoBuffer.SampleRate;
+        if (!usable) throw new InvalidDataException($"unsupported WAV: format 1, {channels} ch, {rate} Hz, {BitsPerSample} bit");
+        var frames = samples.Length / channels;
+        var buffer = new StereoBuffer(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            buffer.Left[i] = samples[i * channels] / 32768f;
+            buffer.Right[i] = samples[i * channels + channels - 1] / 32768f;
+        }
+        return rate == StereoBuffer.SampleRate ? buffer : Resample(buffer, rate);
+    }
+
+    /// <summary>Any 16-bit PCM WAV as it stands: its interleaved samples, channels and rate.</summary>
+    public static (short[] samples, int channels, int rate) ReadPcm(string path) => DecodePcm(File.ReadAllBytes(path));
+
+    static (short[] samples, int channels, int rate) DecodePcm(byte[] bytes)
+    {
         var s = bytes.AsSpan();
         if (bytes.Length < 12 || !s[..4].SequenceEqual("RIFF"u8) || !s[8..12].SequenceEqual("WAVE"u8))
             throw new InvalidDataException("not a RIFF WAVE file");
-        int pos = 12;
-        int channels = 0, rate = 0;
+        int pos = 12, channels = 0, rate = 0;
         while (pos + 8 <= bytes.Length)
         {
             var id = s.Slice(pos, 4);
@@ -73,20 +90,15 @@ public static class WavFile
                 channels = BinaryPrimitives.ReadInt16LittleEndian(body[2..]);
                 rate = BinaryPrimitives.ReadInt32LittleEndian(body[4..]);
                 var bits = BinaryPrimitives.ReadInt16LittleEndian(body[14..]);
-                var usable = format == 1 && bits == BitsPerSample && (convert ? channels is 1 or 2 && rate > 0 : channels == Channels && rate == StereoBuffer.SampleRate);
-                if (!usable) throw new InvalidDataException($"unsupported WAV: format {format}, {channels} ch, {rate} Hz, {bits} bit");
+                if (format != 1 || channels < 1 || bits != BitsPerSample)
+                    throw new InvalidDataException($"unsupported WAV: format {format}, {channels} ch, {rate} Hz, {bits} bit");
             }
             else if (id.SequenceEqual("data"u8))
             {
                 if (channels == 0) throw new InvalidDataException("data before fmt");
-                var frames = body.Length / (channels * 2);
-                var buffer = new StereoBuffer(frames);
-                for (int i = 0; i < frames; i++)
-                {
-                    buffer.Left[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(i * channels * 2)..]) / 32768f;
-                    buffer.Right[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(i * channels * 2 + (channels - 1) * 2)..]) / 32768f;
-                }
-                return rate == StereoBuffer.SampleRate ? buffer : Resample(buffer, rate);
+                var samples = new short[body.Length / (2 * channels) * channels];
+                for (int i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(2 * i)..]);
+                return (samples, channels, rate);
             }
             pos += 8 + size + (size & 1);
         }
