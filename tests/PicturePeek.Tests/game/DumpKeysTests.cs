@@ -9,6 +9,7 @@ namespace PicturePeek.Tests.Game;
 /// settled screen and after the back key. A change that means to move a key writes the new list beside the
 /// test results to compare and copy; run with PICTURE_PEEK_WRITE_DUMP_KEYS=1 to write it over the list.
 /// </summary>
+[Collection("GameState")]
 public class DumpKeysTests
 {
     static readonly string[] Scenes = ["HomeScene", "SetupScene", "LevelTypeScene", "LevelScene", "MainScene001",
