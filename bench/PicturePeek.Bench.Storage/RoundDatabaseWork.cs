@@ -30,16 +30,15 @@ public static class RoundDatabaseWork
             using (var r = db.SelectFullData("levelRecord", "game_level_id = " + Decimal(levelId)))
                 while (r.Read())
                 {
-                    s.BestScore = SQLiteHelper.ReadInt(r, "level_best_score");
-                    s.SuccessCount = SQLiteHelper.ReadInt(r, "level_success_cnt");
-                    s.FailureCount = SQLiteHelper.ReadInt(r, "level_failure_cnt");
+                    s.BestScore = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_best_score", 0);
+                    s.SuccessCount = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_success_cnt", 0);
+                    s.FailureCount = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_failure_cnt", 0);
                     s.Picture = SQLiteHelper.ReadAnsweredPicIndex(r);
                 }
 
             using (var r = db.SelectFullData("gameTimesRecord", "game_level_id = " + Decimal(levelId)))
-                while (r.Read()) s.PlayTimes = SQLiteHelper.ReadInt(r, "game_play_times");
+                while (r.Read()) s.PlayTimes = SQLiteHelper.ReadStoredInt(r, "gameTimesRecord", "game_play_times", 0);
             s.PlayTimes++;
-            db.WriteGamePlayTimesRecord(levelId, s.PlayTimes);
 
             using (var r = db.SelectData("levelRecord", new[] { "answered_pic_index" }, "level_type = " + Decimal(s.LevelType) + " and level_success_cnt > 0"))
                 while (r.Read())
@@ -51,53 +50,45 @@ public static class RoundDatabaseWork
             for (int person = 1; person <= DefaultUnlockedRange; person++) s.UnlockedPersons.Add(person);
             using (var r = db.SelectFullData("unlockRecord", "lock_type = 1"))
                 while (r.Read())
-                    if (SQLiteHelper.ReadInt(r, "unlock") == 1) s.UnlockedPersons.Add(SQLiteHelper.ReadInt(r, "lock_id"));
+                    if (SQLiteHelper.ReadStoredInt(r, "unlockRecord", "unlock", 0) == 1) s.UnlockedPersons.Add(SQLiteHelper.ReadStoredInt(r, "unlockRecord", "lock_id", -1));
 
-            if (s.Picture == -1)
-            {
-                var free = Enumerable.Range(0, PictureCount).Where(p => !s.AnsweredPictures.Contains(p)).ToList();
-                // Every picture of the type used: any picture will do for a stand-in round.
-                s.Picture = free.Count > 0 ? free[random.Next(0, free.Count)] : random.Next(0, PictureCount);
-                db.WriteLevelRecord(levelId, s.LevelType, 1, 0, 0, 0, s.Picture, true);
-            }
         }
         finally
         {
             db.CloseDatabase();
         }
+        var chosen = -1;
+        if (s.Picture == -1)
+        {
+            var free = Enumerable.Range(0, PictureCount).Where(p => !s.AnsweredPictures.Contains(p)).ToList();
+            // Every picture of the type used: any picture will do for a stand-in round.
+            chosen = s.Picture = free.Count > 0 ? free[random.Next(0, free.Count)] : random.Next(0, PictureCount);
+        }
+        if (!SaveActions.StartRound(levelId, s.LevelType, s.PlayTimes, chosen, onlyThePicture: false))
+            throw new IOException("the round's start was not stored");
         return s;
     }
 
-    public static void RoundEnd(LevelRecordState s, bool passed, int secondsLeft, DateTime now)
+    /// <summary>Stores the round's end with a star for a pass; returns the stars earned, or throws when it was not stored.</summary>
+    public static int RoundEnd(LevelRecordState s, bool passed, int secondsLeft, DateTime now)
     {
-        if (passed) s.SuccessCount++;
-        else s.FailureCount++;
+        var passes = s.SuccessCount + (passed ? 1 : 0);
+        var failures = s.FailureCount + (passed ? 0 : 1);
         var score = passed ? secondsLeft : 0;
-        if (s.BestScore < score) s.BestScore = score;
-
-        var db = new SQLiteHelper();
-        try
+        var best = Math.Max(s.BestScore, score);
+        var level = new LevelRow(s.LevelId, s.LevelType, 1, best, passes, failures, s.Picture);
+        (int, int)? next = null;
+        if (!passed && passes < 1)
         {
-            if (passed) db.WriteScoreRecord(s.LevelId, now.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture), score);
-
-            if (!passed && s.SuccessCount < 1)
-            {
-                if (s.FailureCount < AgainLockOnFailureCnt)
-                    db.WriteLevelRecord(s.LevelId, s.LevelType, 1, s.BestScore, s.SuccessCount, s.FailureCount, s.Picture, true);
-                else
-                    db.WriteLevelRecord(s.LevelId, s.LevelType, -1, 0, 0, 0, s.Picture, true);
-                return;
-            }
-
-            db.WriteLevelRecord(s.LevelId, s.LevelType, 1, s.BestScore, s.SuccessCount, s.FailureCount, s.Picture, true);
-            var next = s.LevelId + 1;
-            if (next < LevelTotal && score >= 1)
-                db.WriteLevelRecord(next, next / LevelsPerType, 1, 0, 0, 0, -1, false);
+            if (failures >= AgainLockOnFailureCnt) level = new LevelRow(s.LevelId, s.LevelType, -1, 0, 0, 0, s.Picture);
         }
-        finally
-        {
-            db.CloseDatabase();
-        }
+        else if (s.LevelId + 1 < LevelTotal && score >= 1)
+            next = (s.LevelId + 1, (s.LevelId + 1) / LevelsPerType);
+        var stars = passed ? 1 : 0;
+        if (!SaveActions.EndRound(level, passed ? now.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture) : null, score, next, stars, out _))
+            throw new IOException("the round's end was not stored");
+        (s.SuccessCount, s.FailureCount, s.BestScore) = (passes, failures, best);
+        return stars;
     }
 
     static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -80,20 +80,21 @@ public static class Program
             Console.Error.WriteLine($"home start: {e.Message}");
         }
         var random = new Random(Environment.ProcessId);
+        var stars = 0;
         for (int i = 0; i < count; i++)
         {
             try
             {
                 var level = RoundDatabaseWork.LevelStart(i % 10, random);
-                RoundDatabaseWork.RoundEnd(level, passed: i % 3 != 0, secondsLeft: 1 + i % 59, AppServices.clock.Now);
+                stars += RoundDatabaseWork.RoundEnd(level, passed: i % 3 != 0, secondsLeft: 1 + i % 59, AppServices.clock.Now);
             }
-            catch (SqliteException e)
+            catch (Exception e) when (e is SqliteException or IOException)
             {
                 failures++;
                 Console.Error.WriteLine($"round {i}: {e.Message}");
             }
         }
-        Console.WriteLine($"done rounds={count} failures={failures} notices={SaveNotices.Count}");
+        Console.WriteLine($"done rounds={count} failures={failures} notices={SaveNotices.Count} stars={stars}");
         return 0;
     }
 }

@@ -18,16 +18,18 @@ public sealed class SceneTest : IDisposable
     /// <summary>Set while the frame loop runs a frame, so handlers can tell where they were called from.</summary>
     public static bool InFrame { get; private set; }
 
-    public readonly string DataDir = Directory.CreateTempSubdirectory("picture-peek-test-").FullName;
+    public readonly string DataDir;
 
     static readonly Lazy<SkiaGlyphProvider> Glyphs = new(() => new SkiaGlyphProvider());
     readonly IGlyphProvider? previousFont = Fonts.provider;
 
     /// <param name="backend">the host to run on; a <see cref="HeadlessBackend"/> of the given size when null</param>
     /// <param name="font">the glyphs to draw text with; the real font faces when null</param>
+    /// <param name="dataDir">the data folder (a disk a test can break); a fresh temporary folder when null</param>
     public SceneTest(string firstScene, Action<Scene>? build = null, int width = 540, int height = 1080,
-        IPlatformBackend? backend = null, IGlyphProvider? font = null)
+        IPlatformBackend? backend = null, IGlyphProvider? font = null, string? dataDir = null)
     {
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("picture-peek-test-").FullName;
         Boot(firstScene, build, backend ?? new HeadlessBackend(width, height), font);
     }
 

@@ -288,10 +288,13 @@ public static class Program
             }
             else
                 (CommonLib.gLevelCurrentScore, CommonLib.gLevelBestScore, CommonLib.gLevelGameOverSuccessCnt) = (0, 0, 0);
-            var db = new SQLiteHelper();
-            db.WriteLevelRecord(11, 0, round == "best" ? 1 : -1, CommonLib.gLevelBestScore, CommonLib.gLevelGameOverSuccessCnt, 0, 3, true);
-            if (round == "best") db.WriteLevelRecord(12, 0, 1, 0, 0, 0, -1, true);
-            db.CloseDatabase();
+            // The round's end as the play scene stores it, with its stars.
+            var best = round == "best";
+            var stars = best ? PicturePeek.Scoreboard.ScoreboardSceneLib.RoundStars(47, 1) : 0;
+            if (!SaveActions.EndRound(new LevelRow(11, 0, best ? 1 : -1, CommonLib.gLevelBestScore, CommonLib.gLevelGameOverSuccessCnt, 0, 3),
+                    best ? "2026/06/10 10:00:00" : null, CommonLib.gLevelCurrentScore, best ? (12, 0) : null, stars, out var total))
+                throw new IOException("the probe's save could not be written");
+            (PicturePeek.Scoreboard.ScoreboardSceneLib.gRoundStars, CommonLib.gStarNum) = (total - CommonLib.gStarNum, total);
 
             GameScenes.RegisterAll();
             using var font = new SkiaGlyphProvider();

@@ -77,18 +77,19 @@ public partial class HomeSceneProgram
         {
             int passed = 0;
             using (var r = db.SelectData("levelRecord", new[] { "count(*) cnt" }, "level_success_cnt > 0"))
-                while (r.Read()) passed = SQLiteHelper.ReadInt(r, "cnt");
+                while (r.Read()) passed = SQLiteHelper.ReadStoredInt(r, "levelRecord", "cnt", 0);
             if (passed < CommonLib.GetLevelTotalNum())
             {
                 gDialogProgram?.Show(title, Say(PassAllLevelsFirst), 1, true, "", false);
                 return;
             }
-            db.WriteUnlockRecord(0, 0, 1);
         }
         finally
         {
             db.CloseDatabase();
         }
+        // Not stored: the banner stays, and the notice says why.
+        if (!SaveActions.RemoveBanner(0, out CommonLib.gStarNum)) return;
         SceneObjects.Find("RemoveAdsImage")?.SetActive(false);
         CommonLib.gRemoveBannerAds = true;
         gDialogProgram?.Show(title, Say(AllLevelsPassed), 1, true, "", false);
@@ -97,18 +98,9 @@ public partial class HomeSceneProgram
     /// <summary>Yes in the removal dialog: pays the stars and removes the banner for good.</summary>
     public void UnlockProcess()
     {
+        // Not stored, not bought: the banner and the stars stay, and the notice says why.
+        if (!SaveActions.RemoveBanner(CommonLib.gRemoveBannerAdsStarNum, out CommonLib.gStarNum)) return;
         SceneObjects.Find("RemoveAdsImage")?.SetActive(false);
         CommonLib.gRemoveBannerAds = true;
-        var db = new SQLiteHelper();
-        try
-        {
-            CommonLib.gStarNum -= CommonLib.gRemoveBannerAdsStarNum;
-            db.WriteAssetRecord(0, CommonLib.gStarNum);
-            db.WriteUnlockRecord(0, 0, 1);
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
     }
 }

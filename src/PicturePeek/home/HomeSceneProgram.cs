@@ -215,7 +215,7 @@ public partial class HomeSceneProgram : Behaviour
         {
             CommonLib.gMusicType = 2;
             CommonLib.gSnowAutostartYear = year;
-            SQLiteHelper.TryWrite("the seasonal music", saveDbPreferenceBasic);
+            saveDbPreferenceBasic();
         }
 
         // The table has no entry outside its years; there the New Year rule does nothing.
@@ -231,11 +231,11 @@ public partial class HomeSceneProgram : Behaviour
             {
                 CommonLib.gMusicType = 3;
                 CommonLib.gChNewYearAutostartYear = year;
-                SQLiteHelper.TryWrite("the seasonal music", saveDbPreferenceBasic);
+                saveDbPreferenceBasic();
             }
         }
     }
 
     /// <summary>Stores the basic preference row from the game state.</summary>
-    public void saveDbPreferenceBasic() => SQLiteHelper.SaveBasicPreferencesOfGameState();
+    public void saveDbPreferenceBasic() => SaveActions.StorePreferences();
 }

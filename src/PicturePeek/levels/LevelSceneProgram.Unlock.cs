@@ -8,37 +8,22 @@ public partial class LevelSceneProgram
 {
     /// <summary>
     /// Opens the level gWillUnlockIndex: "star" pays the new-level price, "star_again" the again-lock price,
-    /// "reward" nothing. The stars and the level's row are written before the tile opens.
+    /// "reward" nothing. The stars and the level's row are stored together before the tile opens; when they
+    /// cannot be, the tile stays locked, the stars stay, and the notice says why.
     /// </summary>
     public void UnLockLevel(string pUnlockType)
     {
         var id = CommonLib.gWillUnlockIndex;
-        var db = new SQLiteHelper();
-        try
+        var price = pUnlockType switch
         {
-            var price = pUnlockType switch
-            {
-                "star" => LevelLocks.FirstUnlockPrice(id),
-                "star_again" => CommonLib.gAgainUnlockLevelStarNum,
-                _ => 0,
-            };
-            if (pUnlockType is "star" or "star_again")
-            {
-                CommonLib.gStarNum -= price;
-                db.WriteAssetRecord(0, CommonLib.gStarNum);
-            }
-            // The picture column is left alone: a level opened again keeps its picture.
-            db.WriteData("levelRecord",
-                new[] { "game_level_id", "level_type", "level_unlock", "level_best_score", "level_success_cnt", "level_failure_cnt" },
-                new object?[] { id, CommonLib.gLevelType, 1, 0, 0, 0 },
-                "", null, "game_level_id = " + LevelTexts.Decimal(id), true);
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
-        SceneObjects.Find(TileNames.Level(id))?.Find("Lock")?.SetActive(false);
+            "star" => LevelLocks.FirstUnlockPrice(id),
+            "star_again" => CommonLib.gAgainUnlockLevelStarNum,
+            _ => 0,
+        };
+        var opened = SaveActions.UnlockLevel(id, CommonLib.gLevelType, price, out CommonLib.gStarNum);
         ShowStars();
+        if (!opened) return;
+        SceneObjects.Find(TileNames.Level(id))?.Find("Lock")?.SetActive(false);
     }
 
     /// <summary>A control of the scene may ask for the unlock video directly.</summary>

@@ -61,8 +61,8 @@ public partial class LevelSceneProgram : LevelScreenProgram
             using (var r = db.SelectFullData("levelRecord", "level_type = " + type + " and level_unlock = 1"))
                 while (r.Read())
                 {
-                    gLevelUnlockList.Add(SQLiteHelper.ReadInt(r, "game_level_id"));
-                    gScore.Add(SQLiteHelper.ReadInt(r, "level_best_score"));
+                    gLevelUnlockList.Add(SQLiteHelper.ReadStoredInt(r, "levelRecord", "game_level_id", -1));
+                    gScore.Add(SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_best_score", 0));
                 }
             // With nothing open yet, the very first level is.
             if (gLevelUnlockList.Count == 0) gLevelUnlockList.Add(0);
@@ -70,7 +70,7 @@ public partial class LevelSceneProgram : LevelScreenProgram
 
             CommonLib.gLevelAgainLockList = new List<int>();
             using (var r = db.SelectData("levelRecord", new[] { "game_level_id" }, "level_type = " + type + " and level_unlock = -1"))
-                while (r.Read()) CommonLib.gLevelAgainLockList.Add(SQLiteHelper.ReadInt(r, "game_level_id"));
+                while (r.Read()) CommonLib.gLevelAgainLockList.Add(SQLiteHelper.ReadStoredInt(r, "levelRecord", "game_level_id", -1));
 
             if (gLeaderboardId != null || gIsShowTotalBestScore)
                 using (var r = db.SelectData("levelRecord", new[] { "sum(level_best_score) score_sum" },

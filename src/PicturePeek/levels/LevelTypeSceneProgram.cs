@@ -52,7 +52,7 @@ public class LevelTypeSceneProgram : LevelScreenProgram
             using (var r = db.SelectData("levelRecord", new[] { "level_type", "sum(level_best_score) score_sum" }, "level_unlock = 1 group by level_type"))
                 while (r.Read())
                 {
-                    var type = SQLiteHelper.ReadInt(r, "level_type");
+                    var type = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_type", -1);
                     if (gLevelTypeUnlockList.Contains(type)) continue;
                     gLevelTypeUnlockList.Add(type);
                     gScore.Add(SQLiteHelper.ReadSumOrZero(r, "score_sum"));

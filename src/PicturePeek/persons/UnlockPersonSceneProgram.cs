@@ -26,6 +26,8 @@ public partial class UnlockPersonSceneProgram : Behaviour
     AudioSource? gStarCountAudio;
     // Set once the way back has started, so a second tap or key in the 0.2 s cannot store and load twice.
     bool gLeaving;
+    // Set once the player has been told that the chosen person could not be stored.
+    bool gToldNotStored;
 
     const string FramePath = "Sprite/Outline003";
     const string ChosenFramePath = "Sprite/Outline003_Selected";
@@ -60,7 +62,7 @@ public partial class UnlockPersonSceneProgram : Behaviour
         {
             using var r = db.SelectFullData("unlockRecord", "lock_type = " + gLockType.ToString(CultureInfo.InvariantCulture));
             while (r.Read())
-                if (SQLiteHelper.ReadInt(r, "unlock") == 1) gUnlockList.Add(SQLiteHelper.ReadInt(r, "lock_id"));
+                if (SQLiteHelper.ReadStoredInt(r, "unlockRecord", "unlock", 0) == 1) gUnlockList.Add(SQLiteHelper.ReadStoredInt(r, "unlockRecord", "lock_id", -1));
         }
         finally
         {
@@ -135,30 +137,25 @@ public partial class UnlockPersonSceneProgram : Behaviour
     public void UnlockThingProcess(int pUnlockType)
     {
         var index = CommonLib.gWillUnlockIndex;
-        var db = new SQLiteHelper();
-        try
+        var price = pUnlockType == 0 ? UnlockPersonSceneLib.gUnlockStarNum : 0;
+        var oldStars = CommonLib.gStarNum;
+        // Not stored, not bought: the person stays locked, the stars stay, and the notice says why.
+        var unlocked = SaveActions.UnlockPerson(gLockType, index, price, out CommonLib.gStarNum);
+        if (!unlocked)
         {
-            if (pUnlockType == 0)
-            {
-                CommonLib.gStarNum -= UnlockPersonSceneLib.gUnlockStarNum;
-                db.WriteAssetRecord(0, CommonLib.gStarNum);
-            }
-            db.WriteUnlockRecord(gLockType, index, 1);
-        }
-        finally
-        {
-            db.CloseDatabase();
+            ShowStars(CommonLib.gStarNum);
+            return;
         }
         gScrollViewContent?.Find(TileName(index) + "/Lock")?.SetActive(false);
         if (!gUnlockList.Contains(index)) gUnlockList.Add(index);
         ChoosePersonTile(index);
-        if (pUnlockType == 0) StartCoroutine(StarReduceAnimation());
+        if (oldStars > CommonLib.gStarNum) StartCoroutine(StarReduceAnimation(oldStars));
     }
 
     /// <summary>Counts the star display down from the old count to the new one, three a frame.</summary>
-    public IEnumerator StarReduceAnimation()
+    public IEnumerator StarReduceAnimation(int from)
     {
-        for (var shown = CommonLib.gStarNum + UnlockPersonSceneLib.gUnlockStarNum; shown > CommonLib.gStarNum; shown -= StarStep)
+        for (var shown = from; shown > CommonLib.gStarNum; shown -= StarStep)
         {
             ShowStars(shown);
             if (CommonLib.gSoundEnableFlag) gStarCountAudio?.Play();
@@ -187,13 +184,17 @@ public partial class UnlockPersonSceneProgram : Behaviour
     public void ReturnToPreviousScene(AudioSource? pAudioSound)
     {
         if (gLeaving) return;
-        gLeaving = true;
-        if (UnlockPersonSceneLib.gThingChooseIndex != gOldThingChooseIndex)
+        if (UnlockPersonSceneLib.gThingChooseIndex != gOldThingChooseIndex && !SaveActions.StorePerson(UnlockPersonSceneLib.gThingChooseIndex))
         {
-            var db = new SQLiteHelper();
-            try { db.WriteDbPreference(UnlockPersonSceneLib.gThingChooseIndex); }
-            finally { db.CloseDatabase(); }
+            // A choice that cannot be stored is not made. The first try stays for the notice; the next one leaves.
+            if (!gToldNotStored)
+            {
+                gToldNotStored = true;
+                return;
+            }
+            ChoosePersonTile(gOldThingChooseIndex);
         }
+        gLeaving = true;
         CommonLib.ReturnToScene(this, "SetupScene", pAudioSound);
     }
 

@@ -37,11 +37,8 @@ public partial class MainSceneProgram
 
     public void PromptConfirmOk(string pPromptFrom)
     {
-        if (pPromptFrom == "star" && gPromptStarNum >= 1)
-        {
-            CommonLib.gStarNum -= gPromptStarNum;
-            StoreStars();
-        }
+        // Not paid, not given: the list stays open, and the notice says why.
+        if (pPromptFrom == "star" && gPromptStarNum >= 1 && !SaveActions.PayForHelp(gPromptStarNum, out CommonLib.gStarNum)) return;
         gTimeRunFlag = false;
         gPromptTimes++;
         StartCoroutine(PromptHideChooseWords(pPromptFrom));
@@ -149,10 +146,13 @@ public partial class MainSceneProgram
             StartCoroutine(GameOverViewProcessAnimation(true));
             return;
         }
-        if (pGetOneMoreTimeFrom == "star" && gAgainStarNum > 0)
+        if (pGetOneMoreTimeFrom == "star" && gAgainStarNum > 0 && !SaveActions.PayForHelp(gAgainStarNum, out CommonLib.gStarNum))
         {
-            CommonLib.gStarNum -= gAgainStarNum;
-            StoreStars();
+            // Not paid, not given: the notice says why at once, and closing it brings the offer back.
+            chanceNotPaid = true;
+            if (SaveNotices.TryTake(out var title, out var message)) Dialog(title, message, 1, "");
+            else NoticeClosed();
+            return;
         }
         ShowUserUIObjects();
         gAgainTimes++;
@@ -197,21 +197,14 @@ public partial class MainSceneProgram
     }
 
     /// <summary>
-    /// A notice closed (a video that did not pay, or a waiting dialog left with the back key): when it was the
-    /// chance's video, the offer comes back, so the player is never left without controls until the time runs out.
+    /// A notice closed (a video that did not pay, a waiting dialog left with the back key, a chance not paid):
+    /// when it was about the chance, the offer comes back, so the player is never left without controls until the time runs out.
     /// </summary>
     public void NoticeClosed()
     {
-        if (!chanceVideoAsked) return;
-        chanceVideoAsked = false;
+        if (!chanceVideoAsked && !chanceNotPaid) return;
+        chanceVideoAsked = chanceNotPaid = false;
         ShowGetOneChanceDialog();
-    }
-
-    static void StoreStars()
-    {
-        var db = new SQLiteHelper();
-        try { db.WriteAssetRecord(0, CommonLib.gStarNum); }
-        finally { db.CloseDatabase(); }
     }
 
     void Dialog(string title, string message, int buttons, string tag) =>

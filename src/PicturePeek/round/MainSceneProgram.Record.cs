@@ -3,6 +3,7 @@ using System.Globalization;
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.Persons;
+using PicturePeek.Scoreboard;
 using PicturePeek.Storage;
 
 namespace PicturePeek.Round;
@@ -10,10 +11,16 @@ namespace PicturePeek.Round;
 // The level's record: read at the start (choosing the level's picture the first time), written at the round's end.
 public partial class MainSceneProgram
 {
-    /// <summary>Reads the level's counts and picture, counts this start, and lists the passed pictures and the persons.</summary>
+    /// <summary>
+    /// Reads the level's counts and picture, counts this start, and lists the passed pictures and the persons.
+    /// A start that cannot be stored (a full disk, a read-only save) still plays: the player is told, and the
+    /// picture chosen now is stored with the round's end.
+    /// </summary>
     public void ReadRecord()
     {
         var db = new SQLiteHelper();
+        var storedPlayTimes = 0;
+        var pictureIsForeign = false;
         try
         {
             var id = SQLiteHelper.Decimal(CommonLib.gLevelId);
@@ -23,17 +30,14 @@ public partial class MainSceneProgram
             using (var r = db.SelectFullData("levelRecord", "game_level_id = " + id))
                 while (r.Read())
                 {
-                    CommonLib.gLevelBestScore = SQLiteHelper.ReadInt(r, "level_best_score");
-                    CommonLib.gLevelGameOverSuccessCnt = SQLiteHelper.ReadInt(r, "level_success_cnt");
-                    gLevelGameOverFailureCnt = SQLiteHelper.ReadInt(r, "level_failure_cnt");
+                    CommonLib.gLevelBestScore = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_best_score", 0);
+                    CommonLib.gLevelGameOverSuccessCnt = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_success_cnt", 0);
+                    gLevelGameOverFailureCnt = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_failure_cnt", 0);
                     gTopicPictureIndex = SQLiteHelper.ReadAnsweredPicIndex(r);
                 }
 
-            gLevelPlayTimes = 0;
             using (var r = db.SelectFullData("gameTimesRecord", "game_level_id = " + id))
-                while (r.Read()) gLevelPlayTimes = SQLiteHelper.ReadInt(r, "game_play_times");
-            gLevelPlayTimes++;
-            db.WriteGamePlayTimesRecord(CommonLib.gLevelId, gLevelPlayTimes);
+                while (r.Read()) storedPlayTimes = SQLiteHelper.ReadStoredInt(r, "gameTimesRecord", "game_play_times", storedPlayTimes);
 
             gAnsweredPictureIndexList = new List<int>();
             using (var r = db.SelectData("levelRecord", new[] { "answered_pic_index" },
@@ -44,28 +48,31 @@ public partial class MainSceneProgram
             gUnlockList = Enumerable.Range(1, UnlockPersonSceneLib.gDefaultUnlockedRange).ToList();
             using (var r = db.SelectFullData("unlockRecord", "lock_type = 1"))
                 while (r.Read())
-                    if (SQLiteHelper.ReadInt(r, "unlock") == 1) gUnlockList.Add(SQLiteHelper.ReadInt(r, "lock_id"));
-
-            var pictureCount = MainSceneLib.gLevelAnswerFileNameArr!.Length;
-            if (gTopicPictureIndex < -1 || gTopicPictureIndex >= pictureCount)
-            {
-                // An edited or damaged save: the level gets a picture again rather than failing to start.
-                Log.Warning($"level {CommonLib.gLevelId} has picture {gTopicPictureIndex}, which the catalogue does not have; choosing again");
-                gTopicPictureIndex = -1;
-            }
-            if (gTopicPictureIndex == -1)
-            {
-                var unused = Enumerable.Range(0, pictureCount).Where(i => !gAnsweredPictureIndexList.Contains(i)).ToList();
-                // Every picture already passed in this type: any picture is better than no level.
-                if (unused.Count == 0) unused = Enumerable.Range(0, pictureCount).ToList();
-                gTopicPictureIndex = unused[GameRandom.Range(0, unused.Count)];
-                db.WriteLevelRecord(CommonLib.gLevelId, CommonLib.gLevelType, 1, 0, 0, 0, gTopicPictureIndex, true);
-            }
+                    if (SQLiteHelper.ReadStoredInt(r, "unlockRecord", "unlock", 0) == 1) gUnlockList.Add(SQLiteHelper.ReadStoredInt(r, "unlockRecord", "lock_id", -1));
         }
         finally
         {
             db.CloseDatabase();
         }
+
+        var pictureCount = MainSceneLib.gLevelAnswerFileNameArr!.Length;
+        if (gTopicPictureIndex < -1 || gTopicPictureIndex >= pictureCount)
+        {
+            // An edited or damaged save: the level gets a picture again rather than failing to start.
+            Log.Warning($"level {CommonLib.gLevelId} has picture {gTopicPictureIndex}, which the catalogue does not have; choosing again");
+            gTopicPictureIndex = -1;
+            pictureIsForeign = true;
+        }
+        var chosen = -1;
+        if (gTopicPictureIndex == -1)
+        {
+            var unused = Enumerable.Range(0, pictureCount).Where(i => !gAnsweredPictureIndexList.Contains(i)).ToList();
+            // Every picture already passed in this type: any picture is better than no level.
+            if (unused.Count == 0) unused = Enumerable.Range(0, pictureCount).ToList();
+            chosen = gTopicPictureIndex = unused[GameRandom.Range(0, unused.Count)];
+        }
+        var playTimes = (int)Math.Min((long)storedPlayTimes + 1, int.MaxValue);
+        gLevelPlayTimes = SaveActions.StartRound(CommonLib.gLevelId, CommonLib.gLevelType, playTimes, chosen, pictureIsForeign) ? playTimes : storedPlayTimes;
     }
 
     /// <summary>Ends the round a frame after the countdown is held: as a real end (a failure counts) or because the player left.</summary>
@@ -82,20 +89,22 @@ public partial class MainSceneProgram
         return gIsGameOverSuccessFlag;
     }
 
+    /// <summary>
+    /// Ends the round: its result is stored in one step, and the game state takes the new counts only once it is
+    /// stored. A result that cannot be stored still leads to the scoreboard, which shows the notice.
+    /// </summary>
     public void GameOver(bool pIsRoundOver, bool pIsSuccess)
     {
         gGameRunFlag = false;
-        if (pIsSuccess)
-        {
-            CommonLib.gLevelGameOverSuccessCnt++;
-            CommonLib.gLevelSceneScrollbarPosition = -(float)CommonLib.gLevelId;
-        }
-        else if (pIsRoundOver)
-        {
-            gLevelGameOverFailureCnt++;
-        }
         SetGameOverScore();
-        SaveRecord(gScore);
+        int passes = CommonLib.gLevelGameOverSuccessCnt + (pIsSuccess ? 1 : 0);
+        int failures = gLevelGameOverFailureCnt + (!pIsSuccess && pIsRoundOver ? 1 : 0);
+        var stored = SaveRecord(gScore, passes, failures);
+        if (stored)
+        {
+            (CommonLib.gLevelGameOverSuccessCnt, gLevelGameOverFailureCnt) = (passes, failures);
+            if (pIsSuccess) CommonLib.gLevelSceneScrollbarPosition = -(float)CommonLib.gLevelId;
+        }
         SceneManager.LoadScene("ScoreboardScene");
     }
 
@@ -105,43 +114,36 @@ public partial class MainSceneProgram
         CommonLib.gLevelCurrentScore = gScore;
     }
 
-    /// <summary>Writes the round's score, the level's row (or its again-lock) and opens the next level.</summary>
-    public void SaveRecord(int pScore)
+    /// <summary>
+    /// Stores the round's score, the level's row (or its again-lock), the next level opened and the round's
+    /// stars as one action; on success the best score and the stars take their stored values.
+    /// </summary>
+    public bool SaveRecord(int pScore, int passes, int failures)
     {
         var passed = IsGameOverPass();
-        if (CommonLib.gLevelBestScore < pScore) CommonLib.gLevelBestScore = pScore;
-        var db = new SQLiteHelper();
-        try
+        var id = CommonLib.gLevelId;
+        var type = CommonLib.gLevelType;
+        var best = Math.Max(CommonLib.gLevelBestScore, pScore);
+        var time = passed ? AppServices.clock.Now.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture) : null;
+        var level = new LevelRow(id, type, 1, best, passes, failures, gTopicPictureIndex);
+        (int, int)? next = null;
+        if (CommonLib.gAgainLockOnFailureCnt != 0 && !passed && passes < 1)
         {
-            var id = CommonLib.gLevelId;
-            var type = CommonLib.gLevelType;
-            if (passed)
-                db.WriteScoreRecord(id, AppServices.clock.Now.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture), pScore);
-
-            if (CommonLib.gAgainLockOnFailureCnt != 0 && !passed && CommonLib.gLevelGameOverSuccessCnt < 1)
-            {
-                if (gLevelGameOverFailureCnt < CommonLib.gAgainLockOnFailureCnt)
-                    db.WriteLevelRecord(id, type, 1, CommonLib.gLevelBestScore, CommonLib.gLevelGameOverSuccessCnt, gLevelGameOverFailureCnt, gTopicPictureIndex, true);
-                else
-                    db.WriteLevelRecord(id, type, -1, 0, 0, 0, gTopicPictureIndex, true);
-                return;
-            }
-            db.WriteLevelRecord(id, type, 1, CommonLib.gLevelBestScore, CommonLib.gLevelGameOverSuccessCnt, gLevelGameOverFailureCnt, gTopicPictureIndex, true);
-
-            var next = id + 1;
+            if (failures >= CommonLib.gAgainLockOnFailureCnt) level = new LevelRow(id, type, -1, 0, 0, 0, gTopicPictureIndex);
+        }
+        else
+        {
             var scoreOpens = CommonLib.gOpenNextLevelMiniScore >= 0
                 ? pScore >= CommonLib.gOpenNextLevelMiniScore
                 : CommonLib.gCustomConditionPassFlag;
-            if (CommonLib.gLevelOneByOne && next < CommonLib.GetLevelTotalNum() && scoreOpens)
-            {
-                var nextType = next > CommonLib.GetLevelTypeEndLevelId(type) ? type + 1 : type;
-                db.WriteLevelRecord(next, nextType, 1, 0, 0, 0, -1, false);
-            }
+            if (CommonLib.gLevelOneByOne && id + 1 < CommonLib.GetLevelTotalNum() && scoreOpens)
+                next = (id + 1, id + 1 > CommonLib.GetLevelTypeEndLevelId(type) ? type + 1 : type);
         }
-        finally
-        {
-            db.CloseDatabase();
-        }
+        var stars = ScoreboardSceneLib.RoundStars(pScore, passes);
+        var stored = SaveActions.EndRound(level, time, pScore, next, stars, out var starTotal);
+        ScoreboardSceneLib.gRoundStars = stored ? starTotal - CommonLib.gStarNum : 0;
+        CommonLib.gStarNum = starTotal;
+        if (stored) CommonLib.gLevelBestScore = best;
+        return stored;
     }
-
 }

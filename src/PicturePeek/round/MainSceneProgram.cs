@@ -74,6 +74,8 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
     bool windowFocused = true;
     /// <summary>A video was asked for an extra chance and has not paid yet.</summary>
     bool chanceVideoAsked;
+    // Set while the notice of a chance whose stars could not be stored is up.
+    bool chanceNotPaid;
     /// <summary>The shared rewarded-video flow: an extra chance (type 0) or a prompt (type 1).</summary>
     readonly RewardedVideoFlow videoFlow;
 

@@ -16,6 +16,9 @@ public static class ScoreboardSceneLib
     /// <summary>Persons unlocked by video since the last scoreboard; every scoreboard visit sets it back to 0.</summary>
     public static int gRewardCurrentTimesForUnlock = 0;
 
+    /// <summary>The stars the round just ended stored with its result, counted up by the scoreboard; 0 when none were stored.</summary>
+    public static int gRoundStars = 0;
+
     /// <summary>Stars a round earns: by its score on the level's first pass, one on the 2nd to 5th pass, none after.</summary>
     public static int RoundStars(int currentScore, int successCount)
     {

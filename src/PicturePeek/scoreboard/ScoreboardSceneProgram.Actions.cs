@@ -73,10 +73,9 @@ public partial class ScoreboardSceneProgram
         gDialogProgram?.Hide();
         if (gAdMobRewardType != 0) return;
         gStarOldNum = CommonLib.gStarNum;
-        CommonLib.gStarNum += RewardStars;
-        var db = new SQLiteHelper();
-        try { SQLiteHelper.TryWrite("the video's stars", () => db.WriteAssetRecord(0, CommonLib.gStarNum)); }
-        finally { db.CloseDatabase(); }
+        // Stars not stored were not earned: the button stays for another try.
+        var stored = SaveActions.AddStars(RewardStars, out CommonLib.gStarNum);
+        if (!stored) return;
         gRewardCurrentTimes++;
         if (gRewardCurrentTimes >= gRewardMaxTimes)
         {

@@ -62,7 +62,8 @@ public partial class ScoreboardSceneProgram
                 : SceneKit.Say("Game Type", "游戏类型", "遊戲類型"));
         }
 
-        if (!CommonLib.gLevelOneByOne || !RoundPassed() || CommonLib.gLevelId + 1 == bound || gNextLevelUnlockStatus == -1)
+        // A pass opens the next level with its result; a result that was not stored opened nothing.
+        if (!CommonLib.gLevelOneByOne || !RoundPassed() || CommonLib.gLevelId + 1 == bound || gNextLevelUnlockStatus != 1)
             gNextImage?.SetActive(false);
         else
             SetLabel("NextDescText", SceneKit.Say("Next Level", "下一关卡", "下一關卡"));

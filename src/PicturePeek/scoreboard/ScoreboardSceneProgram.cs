@@ -70,22 +70,19 @@ public partial class ScoreboardSceneProgram : Behaviour, IRewardedVideoScene
         gDialogProgram = SceneObjects.Find("DialogProgramObj")?.GetComponent<ScoreboardAlertDialogProgram>();
     }
 
-    /// <summary>The award step: the round's stars, the level states the buttons need, and the video reward on offer.</summary>
+    /// <summary>
+    /// The award step: the round's stars (stored with its result) to count up, the level states the buttons
+    /// need, and the video reward on offer.
+    /// </summary>
     public void InitialData()
     {
-        gStarOldNum = CommonLib.gStarNum;
-        var stars = ScoreboardSceneLib.RoundStars(CommonLib.gLevelCurrentScore, CommonLib.gLevelGameOverSuccessCnt);
+        gStarOldNum = CommonLib.gStarNum - ScoreboardSceneLib.gRoundStars;
         gRewardCurrentTimes = 0;
         ScoreboardSceneLib.gRewardCurrentTimesForUnlock = 0;
 
         var db = new SQLiteHelper();
         try
         {
-            if (stars > 0)
-            {
-                CommonLib.gStarNum += stars;
-                SQLiteHelper.TryWrite("the round's stars", () => db.WriteAssetRecord(0, CommonLib.gStarNum));
-            }
             using (var r = db.SelectData("levelRecord", new[] { "level_unlock" }, "game_level_id = " + SQLiteHelper.Decimal(CommonLib.gLevelId)))
                 while (r.Read()) gIsThisLevelRetry = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_unlock", gIsThisLevelRetry ? 1 : 0) == 1;
             using (var r = db.SelectData("levelRecord", new[] { "level_unlock" }, "game_level_id = " + SQLiteHelper.Decimal(CommonLib.gLevelId + 1)))

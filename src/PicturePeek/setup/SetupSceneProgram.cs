@@ -37,6 +37,8 @@ public class SetupSceneProgram : Behaviour
     DialogBaseProgram? gDialogProgram;
     // Set once a way out has started, so a second tap or key in the 0.2 s cannot store and load twice.
     bool gLeaving;
+    // Set once the player has been told that leaving could not store the preferences.
+    bool gToldNotStored;
 
     static readonly string[][] MusicTexts =
     {
@@ -192,9 +194,14 @@ public class SetupSceneProgram : Behaviour
     public void OkButtonProcess(int pPlaySoundType)
     {
         if (gLeaving) return;
-        gLeaving = true;
         if (gSoundToggle != null) CommonLib.gSoundEnableFlag = gSoundToggle.isOn;
-        SQLiteHelper.SaveBasicPreferencesOfGameState();
+        // A leaving that cannot be stored stays for the notice; the next one leaves, the choices kept for this run.
+        if (!SaveActions.StorePreferences() && !gToldNotStored)
+        {
+            gToldNotStored = true;
+            return;
+        }
+        gLeaving = true;
         if (pPlaySoundType <= 0)
         {
             SceneManager.LoadScene("HomeScene");

@@ -46,8 +46,11 @@ public class SQLiteBase
             {
                 CloseConnection();
                 var kept = MoveAside(path);
-                Log.Warning($"the save file could not be read as a database; kept it as {kept} and started a new one");
-                SaveNotices.Add(SaveNoticeKind.SaveFileReplaced, kept);
+                if (!SaveBackup.TryRestore(path, kept))
+                {
+                    Log.Warning($"the save file could not be read as a database; kept it as {kept} and started a new one");
+                    SaveNotices.Add(SaveNoticeKind.SaveFileReplaced, kept);
+                }
                 placed = EnsureDatabaseFile(path);
                 connection = OpenConnection(path);
             }
@@ -270,12 +273,13 @@ public class SQLiteBase
         connection = null;
     }
 
-    static SqliteConnection OpenConnection(string path)
+    internal static SqliteConnection OpenConnection(string path, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate)
     {
         // The builder quotes the path, so a folder name with ';' or '=' cannot change the options.
         var text = new SqliteConnectionStringBuilder
         {
             DataSource = path,
+            Mode = mode,
             Pooling = false,
             DefaultTimeout = BusyTimeoutSeconds,
         }.ToString();
@@ -296,7 +300,7 @@ public class SQLiteBase
     }
 
     /// <summary>Whether the file reads as a sound database; a locked or unopenable file is an error, not damage.</summary>
-    static bool PassesQuickCheck(SqliteConnection c)
+    internal static bool PassesQuickCheck(SqliteConnection c)
     {
         try
         {

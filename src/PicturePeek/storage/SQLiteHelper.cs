@@ -29,8 +29,27 @@ public class SQLiteHelper : SQLiteBase
     }
 
     /// <summary>
-    /// Gives a table that lost a column (an edited or foreign save) the column back, keeping its rows; their
-    /// value there reads as empty, and the readers keep the game's start value for it.
+    /// The value a column given back to a table holds in the rows it kept: what the game starts with, so the
+    /// readers meet a number. Columns not named start at 0.
+    /// </summary>
+    static readonly Dictionary<string, int> ColumnStartValues = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["dbPreferenceBasic.is_chinese_language"] = -1,
+        ["dbPreferenceBasic.sound_enable"] = 1,
+        ["dbPreferenceBasic.music_type"] = 1,
+        ["dbPreferenceBasic.background_type"] = 1,
+        ["dbPreferenceBasic.snow_autostart_year"] = 2012,
+        ["dbPreferenceBasic.ch_new_year_autostart_year"] = 2012,
+        ["dbPreference.person_type"] = 1,
+        // A level has a row once it has been opened; the picture is chosen again at its next start.
+        ["levelRecord.level_unlock"] = 1,
+        ["levelRecord.answered_pic_index"] = -1,
+        ["assetRecord.asset_num"] = 20,
+    };
+
+    /// <summary>
+    /// Gives a table that lost a column (an edited or foreign save) the column back, keeping its rows, which
+    /// get the column's start value.
     /// </summary>
     void AddMissingColumns()
     {
@@ -49,7 +68,12 @@ public class SQLiteHelper : SQLiteBase
             {
                 try
                 {
-                    ExecuteStatement("alter table " + table + " add column " + column + " " + type);
+                    var start = type == "int" ? ColumnStartValues.GetValueOrDefault(table + "." + column) : (int?)null;
+                    InWriteTransaction(() =>
+                    {
+                        ExecuteStatement("alter table " + table + " add column " + column + " " + type);
+                        if (start is { } value) ExecuteStatement("update " + table + " set " + column + " = " + Decimal(value));
+                    });
                     Log.Warning($"the save's table {table} had no column {column}; added it, keeping its rows");
                 }
                 catch (SqliteException e)
@@ -80,21 +104,6 @@ public class SQLiteHelper : SQLiteBase
         if (CommonLib.gCurrentVersion != 0) return;
         CommonLib.gCurrentVersion = CommonLib.gAppVersion;
         WriteGamePlayTimesRecord(-2, CommonLib.gCurrentVersion);
-    }
-
-    /// <summary>Opens the save, writes the basic preference row from the game state, and closes it again.</summary>
-    public static void SaveBasicPreferencesOfGameState()
-    {
-        var db = new SQLiteHelper();
-        try
-        {
-            db.WriteDbPreferenceBasic(CommonLib.gIsChineseLanguage, CommonLib.gSoundEnableFlag ? 1 : 0, CommonLib.gMusicType,
-                CommonLib.gBackgroundType, CommonLib.gTopScoreEffectType, CommonLib.gSnowAutostartYear, CommonLib.gChNewYearAutostartYear);
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
     }
 
     public void WriteDbPreferenceBasic(int is_chinese_language, int sound_enable, int music_type, int background_type, int score_effect_type, int snow_autostart_year, int ch_new_year_autostart_year)
@@ -150,9 +159,6 @@ public class SQLiteHelper : SQLiteBase
 
     // --- reading helpers for the scenes ---
 
-    /// <summary>An integer column by name; a NULL is an error, as it is for every column the game does not expect to be empty.</summary>
-    public static int ReadInt(SqliteDataReader reader, string column) => reader.GetInt32(reader.GetOrdinal(column));
-
     /// <summary>
     /// A stored value the game keeps in a field. One it cannot hold (empty, text, beyond 32 bits, a missing
     /// column: an edited or damaged save) leaves the field's current value, with one log line, so the rest loads.
@@ -191,21 +197,25 @@ public class SQLiteHelper : SQLiteBase
         }
     }
 
-    /// <summary>A sum column by name; the sum over no rows is NULL and reads as 0.</summary>
+    /// <summary>
+    /// A sum column by name. SQLite sums in 64 bits; a sum beyond what the screens show is shown at the limit.
+    /// The sum over no rows is NULL and reads as 0.
+    /// </summary>
     public static int ReadSumOrZero(SqliteDataReader reader, string column)
     {
         var ordinal = reader.GetOrdinal(column);
-        return reader.IsDBNull(ordinal) ? 0 : reader.GetInt32(ordinal);
+        return reader.IsDBNull(ordinal) ? 0 : (int)Math.Clamp(reader.GetInt64(ordinal), int.MinValue, int.MaxValue);
     }
 
     /// <summary>
     /// The picture of a level row. A row made by unlocking a level for stars or a video has none
-    /// stored (NULL); it reads as −1, the value of a level whose picture is not chosen yet.
+    /// stored (NULL); it reads as −1, the value of a level whose picture is not chosen yet, as does a value
+    /// the game cannot hold.
     /// </summary>
     public static int ReadAnsweredPicIndex(SqliteDataReader reader)
     {
         var ordinal = reader.GetOrdinal("answered_pic_index");
-        return reader.IsDBNull(ordinal) ? -1 : reader.GetInt32(ordinal);
+        return reader.IsDBNull(ordinal) ? -1 : ReadStoredInt(reader, "levelRecord", "answered_pic_index", -1);
     }
 
     /// <summary>An integer as the conditions write it: plain decimal, a minus sign for a negative id.</summary>

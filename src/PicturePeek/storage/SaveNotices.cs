@@ -10,6 +10,8 @@ public enum SaveNoticeKind
     ProgressNotSaved,
     /// <summary>The save file could not be read as a database; it was moved aside and a new one started.</summary>
     SaveFileReplaced,
+    /// <summary>The save file could not be read as a database; it was moved aside and its backup put in its place.</summary>
+    SaveFileRestored,
 }
 
 /// <summary>
@@ -41,6 +43,12 @@ public static class SaveNotices
             Waiting.Add(new Notice(kind, detail));
         }
     }
+
+    /// <summary>Queues the notice of a save given back from its backup: when the backup was made, what it holds, where the damaged file is.</summary>
+    public static void Restored(string kept, string when, int stars, int passed) =>
+        Add(SaveNoticeKind.SaveFileRestored, string.Join('\n', when, Decimal(stars), Decimal(passed), kept));
+
+    static string Decimal(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Queues the not-saved notice with the cause that a failed statement or file access names.</summary>
     public static void NotSaved(Exception failure) => Add(SaveNoticeKind.ProgressNotSaved, CauseOf(failure));
@@ -97,7 +105,23 @@ public static class SaveNotices
                 _ => ("存檔損壞",
                       "原來的存檔無法讀取，已經重新開始。舊的存檔保存在這裡：\n" + detail),
             },
+            SaveNoticeKind.SaveFileRestored => RestoredTexts(detail.Split('\n', 4), row),
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+        };
+    }
+
+    static (string title, string message) RestoredTexts(string[] parts, int row)
+    {
+        var (when, stars, passed, kept) = (parts[0], parts[1], parts[2], parts[3]);
+        return row switch
+        {
+            0 => ("Save File Restored",
+                  $"Your saved game could not be read, so it was restored from its backup of {when}: {stars} stars, {passed} levels passed. "
+                  + "Anything played after that is lost. The damaged file was kept here:\n" + kept),
+            1 => ("存档已恢复",
+                  $"原来的存档无法读取，已经用 {when} 的备份恢复：{stars} 颗星星，已过 {passed} 关。之后玩的进度没有了。损坏的存档保存在这里：\n" + kept),
+            _ => ("存檔已恢復",
+                  $"原來的存檔無法讀取，已經用 {when} 的備份恢復：{stars} 顆星星，已過 {passed} 關。之後玩的進度沒有了。損壞的存檔保存在這裡：\n" + kept),
         };
     }
 

@@ -153,6 +153,21 @@ sealed class GameProcess : IDisposable
         process.WaitForExit();
     }
 
+    /// <summary>
+    /// SIGKILL the moment a file appears (a save's journal: a transaction has begun writing), or after the time
+    /// given; returns whether the file was seen. The signal goes straight to the game's process, without a look
+    /// for children first, so it lands within microseconds.
+    /// </summary>
+    public bool KillWhenFileAppears(string file, TimeSpan longest)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists(file) && clock.Elapsed < longest) Thread.SpinWait(20);
+        var seen = File.Exists(file);
+        process.Kill();
+        process.WaitForExit();
+        return seen;
+    }
+
     /// <summary>Everything printed on standard output that no command took, once the game has ended.</summary>
     public List<string> RemainingOutput() => lines.ToList();
 

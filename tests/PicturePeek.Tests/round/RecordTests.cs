@@ -43,6 +43,33 @@ public class RecordTests
         Assert.Equal((long)chosen, round.Rows("select answered_pic_index from levelRecord where game_level_id = 3").Single()[0]);
     }
 
+    [Fact]
+    public void ThePictureMendOfAPassedLevelWritesOnlyItsPicture()
+    {
+        using var round = new RoundScene(levelId: 3, before: r => r.Seed("insert into levelRecord values (3, 0, 1, 50, 2, 1, 99)"));
+        var chosen = round.Get<int>("gTopicPictureIndex");
+        Assert.InRange(chosen, 0, 74);
+        Assert.Equal(new object?[] { 3L, 0L, 1L, 50L, 2L, 1L, (long)chosen }, round.Rows("select * from levelRecord where game_level_id = 3").Single());
+        Assert.Equal((50, 2), (CommonLib.gLevelBestScore, CommonLib.gLevelGameOverSuccessCnt));
+    }
+
+    [Fact]
+    public void ALevelRowThatLostAColumnGetsItBackWithItsStartValueAndTheRoundPlays()
+    {
+        using var round = new RoundScene(levelId: 3, before: r => r.Seed(
+            "insert into levelRecord values (3, 0, 1, 40, 1, 0, 12)",
+            "alter table levelRecord drop column level_best_score",
+            "alter table gameTimesRecord drop column game_play_times"));
+        Assert.Equal(new object?[] { 3L, 0L, 1L, 1L, 0L, 12L, 0L }, round.Rows("select * from levelRecord where game_level_id = 3").Single());
+        Assert.Equal(1L, round.Rows("select game_play_times from gameTimesRecord where game_level_id = 3").Single()[0]);
+        Assert.Equal(12, round.Get<int>("gTopicPictureIndex"));
+        Assert.True(round.Get<bool>("gTimeRunFlag"));
+        round.OpenList();
+        round.Choose(round.RightIndex);
+        round.Test.Until(() => round.Scene == "ScoreboardScene", 6, "the scoreboard");
+        Assert.Equal(2L, round.Rows("select level_success_cnt from levelRecord where game_level_id = 3").Single()[0]);
+    }
+
     [Theory]
     [InlineData(0, 0, 3)]
     [InlineData(1, 0, 2)]

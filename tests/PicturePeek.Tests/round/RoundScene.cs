@@ -16,9 +16,9 @@ sealed class RoundScene : IDisposable
     public readonly SceneTest Test;
 
     public RoundScene(int levelId = 0, int levelType = 0, Action<RoundScene>? before = null, int language = 0,
-        IPlatformBackend? backend = null)
+        IPlatformBackend? backend = null, string? dataDir = null)
     {
-        Test = new SceneTest("RoundBoot", _ => { }, backend: backend);
+        Test = new SceneTest("RoundBoot", _ => { }, backend: backend, dataDir: dataDir);
         GameScenes.RegisterAll();
         SceneManager.Register("ScoreboardScene", s => s.AddRoot(new SceneObject("ScoreboardStandIn")));
         SceneManager.Register("LevelScene", s => s.AddRoot(new SceneObject("LevelListStandIn")));

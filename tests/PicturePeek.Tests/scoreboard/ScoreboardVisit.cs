@@ -16,9 +16,9 @@ sealed class ScoreboardVisit : IDisposable
     /// <param name="levelRows">level rows (id, level_unlock) as the round left them</param>
     /// <param name="setUp">changes to the game state before the scene starts</param>
     public ScoreboardVisit(int score, int best, int passes, int levelId = 11, int playTimes = 5,
-        (int id, int unlock)[]? levelRows = null, Action? setUp = null, IPlatformBackend? backend = null)
+        (int id, int unlock)[]? levelRows = null, Action? setUp = null, IPlatformBackend? backend = null, string? dataDir = null)
     {
-        Test = new SceneTest("ScoreboardScene", backend: backend);
+        Test = new SceneTest("ScoreboardScene", backend: backend, dataDir: dataDir);
         // Where the buttons lead, as empty scenes: these tests look only at which one is loaded.
         foreach (var name in new[] { "LevelScene", "MainScene001", "MainScene03D" })
             SceneManager.Register(name, scene => scene.AddRoot(new SceneObject(name)));
@@ -33,6 +33,15 @@ sealed class ScoreboardVisit : IDisposable
         (CommonLib.gLevelCurrentScore, CommonLib.gLevelBestScore, CommonLib.gLevelGameOverSuccessCnt) = (score, best, passes);
         CommonLib.gIsChineseLanguage = 0; // as the home scene settled it
         setUp?.Invoke();
+        // The round stored its stars with its result.
+        ScoreboardSceneLib.gRoundStars = ScoreboardSceneLib.RoundStars(score, passes);
+        CommonLib.gStarNum += ScoreboardSceneLib.gRoundStars;
+        if (ScoreboardSceneLib.gRoundStars > 0)
+        {
+            var stars = new SQLiteHelper();
+            stars.WriteAssetRecord(0, CommonLib.gStarNum);
+            stars.CloseDatabase();
+        }
         Test.Step();
     }
 

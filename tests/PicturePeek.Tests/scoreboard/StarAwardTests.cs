@@ -9,44 +9,39 @@ namespace PicturePeek.Tests.Scoreboard;
 public class StarAwardTests
 {
     [Theory]
-    [InlineData(0, 0, 0, 1, 0)]      // a failed round
-    [InlineData(9, 9, 1, 1, 0)]      // first pass: a star per 10 points, rounded down
-    [InlineData(10, 10, 1, 1, 1)]
-    [InlineData(25, 25, 1, 1, 2)]
-    [InlineData(150, 150, 1, 1, 15)]
-    [InlineData(3, 50, 2, 1, 1)]     // 2nd to 5th pass: one star whatever the score
-    [InlineData(60, 60, 5, 1, 1)]
-    [InlineData(60, 60, 6, 1, 0)]    // 6th pass and later: none
-    [InlineData(40, 60, 9, 1, 0)]
-    [InlineData(0, 0, 0, -1, 1)]     // a custom pass condition awards by the pass count alone
-    public void ARoundEarnsItsStarsAndStoresThemOnlyWhenThereAreAny(int score, int best, int passes, int miniScore, int stars)
+    [InlineData(0, 0, 1, 0)]      // a failed round
+    [InlineData(9, 1, 1, 0)]      // first pass: a star per 10 points, rounded down
+    [InlineData(10, 1, 1, 1)]
+    [InlineData(25, 1, 1, 2)]
+    [InlineData(150, 1, 1, 15)]
+    [InlineData(3, 2, 1, 1)]      // 2nd to 5th pass: one star whatever the score
+    [InlineData(60, 5, 1, 1)]
+    [InlineData(60, 6, 1, 0)]     // 6th pass and later: none
+    [InlineData(0, 0, -1, 1)]     // a custom pass condition awards by the pass count alone
+    public void ARoundEarnsStarsByItsScoreAndItsPassCount(int score, int passes, int miniScore, int stars)
     {
-        using var visit = new ScoreboardVisit(score, best, passes, setUp: () => CommonLib.gOpenNextLevelMiniScore = miniScore);
-
-        Assert.Equal(20 + stars, CommonLib.gStarNum);
-        Assert.Equal(20, visit.Program.gStarOldNum);
-        var stored = visit.Rows("select asset_type, asset_num from assetRecord");
-        if (stars == 0) Assert.Empty(stored);
-        else Assert.Equal(new[] { new object?[] { 0L, 20L + stars } }, stored);
+        CommonLib.gOpenNextLevelMiniScore = miniScore;
+        try { Assert.Equal(stars, ScoreboardSceneLib.RoundStars(score, passes)); }
+        finally { CommonLib.gOpenNextLevelMiniScore = 1; }
     }
 
-    [Fact]
-    public void AStarWriteThatFailsLeavesTheScreenWhole()
+    [Theory]
+    [InlineData(25, 0, 2)]
+    [InlineData(33, 1, 1)]
+    [InlineData(40, 5, 0)]
+    public void APassedRoundStoresItsStarsWithItsResultAndTheScoreboardCountsThemUp(int score, int passesBefore, int stars)
     {
-        // A save that refuses the star row, as a full disk would.
-        using var visit = new ScoreboardVisit(30, 30, 1, levelRows: new[] { (11, 1), (12, 1) }, setUp: () =>
-        {
-            using var c = Tests.Storage.SaveFolder.Open(SQLiteBase.DatabasePath);
-            using var command = c.CreateCommand();
-            command.CommandText = "create trigger refuse_stars before insert on assetRecord begin select raise(abort, 'disk is full'); end";
-            command.ExecuteNonQuery();
-        });
-        Assert.Equal(23, CommonLib.gStarNum);
-        Assert.Empty(visit.Rows("select * from assetRecord"));
-        Assert.True(visit.Shown("NextImage"));
-        Assert.Equal("30", visit.Text("CurrentScore"));
-        visit.Test.Seconds(1.5f);
-        Assert.Equal("23", visit.Text("star_num"));
+        using var round = new Round.RoundScene(levelId: 11, before: r => r.Seed($"insert into levelRecord values (11, 0, 1, 0, {passesBefore}, 0, 7)"));
+        round.OpenList();
+        round.Set("gTimer", score);
+        round.Choose(round.RightIndex);
+        round.Test.Until(() => round.Scene == "ScoreboardScene", 4, "the scoreboard");
+
+        Assert.Equal((20 + stars, stars), (CommonLib.gStarNum, ScoreboardSceneLib.gRoundStars));
+        var stored = round.Rows("select asset_type, asset_num from assetRecord");
+        if (stars == 0) Assert.Empty(stored);
+        else Assert.Equal(new[] { new object?[] { 0L, 20L + stars } }, stored);
+        Assert.Equal(new object?[] { 1L, (long)score, passesBefore + 1L }, round.Rows("select level_unlock, level_best_score, level_success_cnt from levelRecord where game_level_id = 11").Single());
     }
 
     [Fact]

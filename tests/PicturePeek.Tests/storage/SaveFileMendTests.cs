@@ -60,6 +60,72 @@ public class SaveFileMendTests
         Assert.Equal(0, SaveNotices.Count);
     }
 
+    /// <summary>Play stored through the game's actions, then its backup made as the worker makes it.</summary>
+    static void PlayAndBackUp(SaveFolder folder)
+    {
+        folder.OpenOnce();
+        var interval = SaveBackup.Interval;
+        SaveBackup.Interval = TimeSpan.Zero;
+        try
+        {
+            Assert.True(SaveActions.EndRound(new LevelRow(0, 0, 1, 42, 1, 0, 7), "2026/06/10 10:00:00", 42, (1, 0), 4, out var stars));
+            Assert.True(SaveActions.EndRound(new LevelRow(1, 0, 1, 30, 1, 0, 8), "2026/06/10 10:01:00", 30, (2, 0), 3, out stars));
+            Assert.Equal(27, stars);
+            FaultyDisk.WaitForTheBackup();
+        }
+        finally { SaveBackup.Interval = interval; }
+        File.SetLastWriteTime(SaveBackup.PathFor(folder.DatabasePath), new DateTime(2026, 12, 23, 10, 58, 0));
+    }
+
+    [Theory]
+    [InlineData(0, "Save File Restored", "restored from its backup of 2026-12-23 10:58: 27 stars, 2 levels passed")]
+    [InlineData(1, "存档已恢复", "已经用 2026-12-23 10:58 的备份恢复：27 颗星星，已过 2 关")]
+    [InlineData(2, "存檔已恢復", "已經用 2026-12-23 10:58 的備份恢復：27 顆星星，已過 2 關")]
+    public void ADamagedSaveIsRestoredFromItsBackupWithItsPassesAndStars(int language, string title, string words)
+    {
+        using var folder = new SaveFolder();
+        PlayAndBackUp(folder);
+        var bytes = File.ReadAllBytes(folder.DatabasePath);
+        for (int i = 4096; i < bytes.Length; i++) bytes[i] = (byte)(i * 7);
+        File.WriteAllBytes(folder.DatabasePath, bytes);
+        SaveFolder.ResetGameState();
+        AppServices.clock = new FixedStartClock(new DateTime(2026, 12, 23, 11, 0, 0));
+
+        new SQLiteHelper().CloseDatabase();
+
+        Assert.Equal(bytes, File.ReadAllBytes(folder.DatabasePath + ".broken-20261223-110000"));
+        Assert.Equal("ok", folder.Rows("pragma integrity_check")[0][0]);
+        Assert.Equal(new[] { new object?[] { 0L, 42L, 1L }, new object?[] { 1L, 30L, 1L }, new object?[] { 2L, 0L, 0L } },
+            folder.Rows("select game_level_id, level_best_score, level_success_cnt from levelRecord order by game_level_id"));
+        Assert.Equal(27L, folder.Rows("select asset_num from assetRecord where asset_type = 0").Single()[0]);
+        CommonLib.gIsChineseLanguage = language;
+        Assert.True(SaveNotices.TryTake(out var shownTitle, out var message));
+        Assert.Equal(title, shownTitle);
+        Assert.Contains(words, message);
+        Assert.EndsWith(folder.DatabasePath + ".broken-20261223-110000", message);
+    }
+
+    [Fact]
+    public void ADamagedBackupIsNeverRestored()
+    {
+        using var folder = new SaveFolder();
+        PlayAndBackUp(folder);
+        var backup = SaveBackup.PathFor(folder.DatabasePath);
+        var torn = File.ReadAllBytes(backup);
+        for (int i = 4096; i < torn.Length; i++) torn[i] = (byte)(i * 5);
+        File.WriteAllBytes(backup, torn);
+        File.WriteAllText(folder.DatabasePath, string.Concat(Enumerable.Repeat("this is not a saved game\n", 400)));
+        SaveFolder.ResetGameState();
+
+        new SQLiteHelper().CloseDatabase();
+
+        Assert.Empty(folder.Rows("select * from levelRecord"));
+        Assert.Equal(torn, File.ReadAllBytes(backup));
+        CommonLib.gIsChineseLanguage = 0;
+        Assert.True(SaveNotices.TryTake(out var title, out _));
+        Assert.Equal("Save File Damaged", title);
+    }
+
     [Fact]
     public void ASecondDamagedSaveInTheSameSecondGetsItsOwnName()
     {
@@ -160,19 +226,22 @@ public class SaveFileMendTests
                 while (r.Read())
                 {
                     pictures.Add(SQLiteHelper.ReadAnsweredPicIndex(r));
-                    Assert.Equal(1, SQLiteHelper.ReadInt(r, "level_unlock"));
+                    Assert.Equal(1, SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_unlock", 0));
                 }
             Assert.Equal(new[] { -1, 12 }, pictures);
 
-            // Any other NULL stays an error.
+            // Any other NULL keeps the value the game had.
             using (var r = db.SelectFullData("levelRecord", "game_level_id = 8"))
             {
                 Assert.True(r.Read());
-                Assert.ThrowsAny<InvalidOperationException>(() => SQLiteHelper.ReadInt(r, "answered_pic_index"));
+                Assert.Equal(7, SQLiteHelper.ReadStoredInt(r, "levelRecord", "answered_pic_index", 7));
             }
 
             Assert.Equal(0, Sum(db, "level_unlock = 1 and level_type = 1"));
             Assert.Equal(25, Sum(db, "level_unlock = 1 and level_type = 0"));
+            // Summed in 64 bits, shown at the limit.
+            folder.Exec("insert into levelRecord values (10, 0, 1, 2147483647, 1, 0, 13)");
+            Assert.Equal(int.MaxValue, Sum(db, "level_unlock = 1 and level_type = 0"));
         }
         finally { db.CloseDatabase(); }
     }

@@ -110,7 +110,7 @@ public class SaveFileTests
     static void ReadVersion(SQLiteHelper db)
     {
         using var r = db.SelectFullData("gameTimesRecord", "game_level_id = -2");
-        while (r.Read()) CommonLib.gCurrentVersion = SQLiteHelper.ReadInt(r, "game_play_times");
+        while (r.Read()) CommonLib.gCurrentVersion = SQLiteHelper.ReadStoredInt(r, "gameTimesRecord", "game_play_times", CommonLib.gCurrentVersion);
     }
 
     [Fact]

@@ -127,6 +127,7 @@ public class SaveProcessTests
     {
         using var folder = new SaveFolder();
         const int rounds = 150;
+        var earned = 0;
         var go = Path.Combine(folder.Root, "go");
         var copies = Enumerable.Range(0, 2)
             .Select(_ => new SaveProcess(new[] { "rounds", folder.Data, folder.Assets, rounds.ToString(), go }))
@@ -139,7 +140,8 @@ public class SaveProcessTests
             foreach (var (exitCode, lines, errors) in copies.Select(c => c.Finish(Patience)))
             {
                 Assert.True(exitCode == 0, errors);
-                Assert.True($"done rounds={rounds} failures=0 notices=0" == lines.Last(), lines.Last() + "\n" + errors);
+                Assert.True(lines.Last().StartsWith($"done rounds={rounds} failures=0 notices=0 stars="), lines.Last() + "\n" + errors);
+                earned += int.Parse(lines.Last().Split("stars=")[1]);
             }
         }
         finally
@@ -149,7 +151,10 @@ public class SaveProcessTests
         }
 
         Assert.Equal("ok", folder.Rows("pragma integrity_check")[0][0]);
-        Assert.Equal(new[] { "database.sqlite" }, Directory.GetFiles(folder.Data).Select(Path.GetFileName));
+        Assert.Equal(new[] { "database.sqlite", "database.sqlite.backup" }, Directory.GetFiles(folder.Data).Select(Path.GetFileName).Order());
+        // Each copy adds its stars to the stored total, so none are lost: the save holds the sum of both.
+        Assert.Equal(2 * rounds * 2 / 3, earned);
+        Assert.Equal(new[] { new object?[] { 20L + earned } }, folder.Rows("select asset_num from assetRecord where asset_type = 0"));
         foreach (var (table, key) in new[] { ("levelRecord", "game_level_id"), ("gameTimesRecord", "game_level_id"), ("scoreRecord", "game_level_id") })
             Assert.Empty(folder.Rows($"select {key} from {table} group by {key} having count(*) > 1"));
         Assert.Equal(new[] { new object?[] { 9L } }, folder.Rows("select game_play_times from gameTimesRecord where game_level_id = -2"));

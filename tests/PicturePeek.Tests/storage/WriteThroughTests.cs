@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using PicturePeek.Platform;
+using PicturePeek.Core;
 using PicturePeek.Storage;
 
 namespace PicturePeek.Tests.Storage;
@@ -112,6 +113,28 @@ public class WriteThroughTests
             Assert.Equal(before, db.StatementsRun.Count);
         });
         Assert.Empty(folder.Rows("select * from assetRecord"));
+    }
+
+    [Fact]
+    public void StarsChangeRelativeToTheStoredTotalAndHoldAtTheLimit()
+    {
+        using var folder = new SaveFolder();
+        folder.OpenOnce();
+        CommonLib.gStarNum = 20;
+        // Another copy of the game earned stars meanwhile: they are kept, and the game takes the stored total.
+        folder.Exec("insert into assetRecord values (0, 50)");
+        Assert.True(SaveActions.AddStars(10, out var total));
+        Assert.Equal(60, total);
+        // A price the stored total cannot pay buys nothing.
+        folder.Exec("update assetRecord set asset_num = 5");
+        Assert.False(SaveActions.UnlockPerson(1, 3, 30, out total));
+        Assert.Equal(5, total);
+        Assert.Empty(folder.Rows("select * from unlockRecord"));
+        // Near the limit the total stops there instead of wrapping round to a negative count.
+        folder.Exec($"update assetRecord set asset_num = {int.MaxValue - 2}");
+        Assert.True(SaveActions.EndRound(new LevelRow(0, 0, 1, 50, 1, 0, 7), "2026/06/10 10:00:00", 50, (1, 0), 5, out total));
+        Assert.Equal(int.MaxValue, total);
+        Assert.Equal((long)int.MaxValue, folder.Rows("select asset_num from assetRecord").Single()[0]);
     }
 
     [Fact]
