@@ -22,7 +22,7 @@ static class LayerMap
         [Catalogue] = [Platform, Core, Storage, UI, Persons],
         [Persons] = [Platform, Core, Storage, UI, Ads, Scoreboard],
         [Scoreboard] = [Platform, Core, Storage, UI, Ads, Catalogue],
-        [Round] = [Platform, Core, Storage, UI, Ads, Catalogue, Persons],
+        [Round] = [Platform, Core, Storage, UI, Ads, Catalogue, Persons, Scoreboard],
         [Levels] = [Platform, Core, Storage, UI, Ads],
         [Home] = [Platform, Core, Storage, UI, Persons],
         [Setup] = [Platform, Core, Storage, UI, Persons],
@@ -48,6 +48,8 @@ static class LayerMap
         (Setup, Persons, ["UnlockPersonSceneLib"]),
         // and walks the play field, where a round's end opens more of the roster.
         (Round, Persons, ["UnlockPersonSceneLib"]),
+        // A round's end awards its stars by the star rules, in the same write as the level's record.
+        (Round, Scoreboard, ["ScoreboardSceneLib"]),
     ];
 
     public static string Namespace(string folder) => "PicturePeek." + folder;
