@@ -57,6 +57,8 @@ public class DumpKeysTests
                 {
                     var path = at + " : " + key;
                     yield return path;
+                    // The last ad request's extras are what an earlier scene asked, not a key of this one.
+                    if (path.EndsWith(" : ads : requestExtras")) continue;
                     foreach (var p in Paths(value, path)) yield return p;
                 }
                 break;
