@@ -1,7 +1,6 @@
-
 namespace PicturePeek.UI;
 
-/// <summary>The pieces the list screens share (the level screens and the word book): the back button, the title ribbon, the total score button and the list's frame.</summary>
+/// <summary>The pieces the list screens share (the level screens and the word book): the total score button and the list's frame.</summary>
 public static class LevelScreenKit
 {
     public const float TopBarHeight = 300;
@@ -20,25 +19,8 @@ public static class LevelScreenKit
         var canvas = SceneKit.Canvas(scene);
         canvas.AddComponent<KeyboardNavigation>();
         var body = SceneKit.Fill(canvas, "Body");
-        BackButton(body, () => onBack(back));
-        return new Frame(canvas, body, Title(body), click, locked);
-    }
-
-    /// <summary>The round back button in the top-left corner.</summary>
-    public static void BackButton(SceneObject parent, Action onClick)
-    {
-        var back = SceneKit.Rect(parent, "BackButton", new Vector2(0, 1), new Vector2(170, 170), new Vector2(115, -135));
-        SceneKit.Picture(back, "Sprite/back_button");
-        back.AddComponent<Button>().onClick.AddListener(onClick);
-    }
-
-    /// <summary>The gold ribbon "Title" with its label "Title/Text", filled in by the scene's controller.</summary>
-    public static SceneObject Title(SceneObject parent)
-    {
-        var title = SceneKit.Rect(parent, "Title", new Vector2(0.5f, 1), new Vector2(480, 170), new Vector2(0, -135));
-        SceneKit.Panel(title, SceneKit.GoldLight, SceneKit.Gold, 85, Color.white);
-        SceneKit.Label(title, "Text", "", 76, Color.white);
-        return title;
+        SceneKit.BackArrow(body, () => onBack(back), SceneKit.TopBar.Lists);
+        return new Frame(canvas, body, SceneKit.TitleRibbon(body, SceneKit.TopBar.Lists).gameObject.parent!, click, locked);
     }
 
     /// <summary>
