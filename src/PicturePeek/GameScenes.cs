@@ -2,6 +2,7 @@ using PicturePeek.Core;
 using PicturePeek.Home;
 using PicturePeek.Levels;
 using PicturePeek.Persons;
+using PicturePeek.Practice;
 using PicturePeek.Round;
 using PicturePeek.Scoreboard;
 using PicturePeek.Setup;
@@ -27,6 +28,7 @@ public static class GameScenes
         SceneManager.Register("ScoreboardScene", ScoreboardSceneContent.Build);
         SceneManager.Register("UnlockPersonScene", UnlockPersonSceneContent.Build);
         SceneManager.Register("WordBookScene", WordBookSceneContent.Build);
+        SceneManager.Register("PracticeScene", PracticeSceneContent.Build);
     }
 
     /// <summary>The game's sections of the automation dump, in the order scripts read them.</summary>

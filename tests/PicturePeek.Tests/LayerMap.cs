@@ -9,7 +9,7 @@ static class LayerMap
 {
     public const string Platform = "Platform", Core = "Core", Storage = "Storage", UI = "UI", Ads = "Ads",
         Catalogue = "Catalogue", Home = "Home", Setup = "Setup", Persons = "Persons", Round = "Round",
-        Levels = "Levels", Scoreboard = "Scoreboard", WordBook = "WordBook";
+        Levels = "Levels", Scoreboard = "Scoreboard", WordBook = "WordBook", Practice = "Practice";
 
     /// <summary>The folders each folder may import; a folder not named here may not be imported.</summary>
     public static readonly Dictionary<string, string[]> Imports = new()
@@ -26,11 +26,12 @@ static class LayerMap
         [Levels] = [Platform, Core, Storage, UI, Ads],
         [Home] = [Platform, Core, Storage, UI, Persons],
         [Setup] = [Platform, Core, Storage, UI, Persons],
-        [WordBook] = [Platform, Core, Storage, UI, Catalogue],
+        [WordBook] = [Platform, Core, Storage, UI, Catalogue, Practice],
+        [Practice] = [Platform, Core, Storage, UI, Catalogue],
     };
 
     /// <summary>The folders of the screens; one reaches into another only through a crossing below.</summary>
-    public static readonly string[] Screens = [Home, Setup, Persons, Round, Levels, Scoreboard, WordBook];
+    public static readonly string[] Screens = [Home, Setup, Persons, Round, Levels, Scoreboard, WordBook, Practice];
 
     /// <summary>The folders under every screen: they know none.</summary>
     public static readonly string[] Shared = [Platform, Core, Storage, UI, Ads];
@@ -50,6 +51,8 @@ static class LayerMap
         (Round, Persons, ["UnlockPersonSceneLib"]),
         // A round's end awards its stars by the star rules, in the same write as the level's record.
         (Round, Scoreboard, ["ScoreboardSceneLib"]),
+        // The word book counts the pictures the practice knows well, by the practice's own rule.
+        (WordBook, Practice, ["PracticeQuestions"]),
     ];
 
     public static string Namespace(string folder) => "PicturePeek." + folder;

@@ -33,19 +33,23 @@ public sealed class SceneTest : IDisposable
         Boot(firstScene, build, backend ?? new HeadlessBackend(width, height), font);
     }
 
+    /// <summary>The local time every test starts at.</summary>
+    public static readonly DateTime StartTime = new(2026, 6, 10, 10, 0, 0);
+
     /// <summary>
     /// The game started again on the same save, as a player would after it ended: every field back at its start
-    /// value, the first scene loaded anew. What the frame loop caught so far fails the test first.
+    /// value, the first scene loaded anew, the clock at a given time (as --clock sets it) or the usual start.
+    /// What the frame loop caught so far fails the test first.
     /// </summary>
-    public void Restart(string firstScene = "HomeScene")
+    public void Restart(string firstScene = "HomeScene", DateTime? clock = null)
     {
         Assert.True(Engine.Caught.Count == 0, "the frame loop caught: " + string.Join("; ", Engine.Caught));
         var size = new Vector2(Screen.width, Screen.height);
         Engine.Shutdown();
-        Boot(firstScene, null, new HeadlessBackend((int)size.X, (int)size.Y), Fonts.provider);
+        Boot(firstScene, null, new HeadlessBackend((int)size.X, (int)size.Y), Fonts.provider, clock);
     }
 
-    void Boot(string firstScene, Action<Scene>? build, IPlatformBackend backend, IGlyphProvider? font)
+    void Boot(string firstScene, Action<Scene>? build, IPlatformBackend backend, IGlyphProvider? font, DateTime? clock = null)
     {
         StartValues.Restore(typeof(CommonLib));
         StartValues.Restore(typeof(UnlockPersonSceneLib));
@@ -54,7 +58,7 @@ public sealed class SceneTest : IDisposable
         SaveNotices.Clear();
         AppServices.persistentDataPath = DataDir;
         AppServices.assetsPath = Path.Combine(AppContext.BaseDirectory, "assets");
-        AppServices.clock = new FixedStartClock(new DateTime(2026, 6, 10, 10, 0, 0));
+        AppServices.clock = new FixedStartClock(clock ?? StartTime);
         AppServices.deviceLanguage = "English";
         AppServices.networkOverride = true;
         AdSettings.forcedOutcome = null;

@@ -1,5 +1,6 @@
 using PicturePeek.Core;
 using PicturePeek.Storage;
+using PicturePeek.UI;
 
 namespace PicturePeek.Levels;
 
@@ -23,7 +24,9 @@ public partial class LevelSceneProgram
         var opened = SaveActions.UnlockLevel(id, CommonLib.gLevelType, price, out CommonLib.gStarNum);
         ShowStars();
         if (!opened) return;
-        SceneObjects.Find(TileNames.Level(id))?.Find("Lock")?.SetActive(false);
+        var tile = SceneObjects.Find(TileNames.Level(id));
+        tile?.Find("Lock")?.SetActive(false);
+        if (tile != null) UnlockBurst.Play(tile, SceneObjects.Find("UnlockSound")?.GetComponent<AudioSource>());
     }
 
     /// <summary>A control of the scene may ask for the unlock video directly.</summary>

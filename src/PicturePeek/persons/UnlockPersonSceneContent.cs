@@ -15,6 +15,7 @@ public static class UnlockPersonSceneContent
         var locked = SceneKit.Sound(scene, "LockedClickSound", SoundCatalogue.LockedClick);
         var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
         SceneKit.Sound(scene, "StarCountSound", SoundCatalogue.StarCount);
+        SceneKit.Sound(scene, "UnlockSound", SoundCatalogue.Unlock);
         var program = new UnlockPersonSceneProgram();
         var canvas = SceneKit.Canvas(scene);
         canvas.AddComponent<KeyboardNavigation>();

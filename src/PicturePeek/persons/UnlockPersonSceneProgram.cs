@@ -3,6 +3,7 @@ using System.Globalization;
 using PicturePeek.Core;
 using PicturePeek.Scoreboard;
 using PicturePeek.Storage;
+using PicturePeek.UI;
 
 namespace PicturePeek.Persons;
 
@@ -146,7 +147,9 @@ public partial class UnlockPersonSceneProgram : Behaviour
             ShowStars(CommonLib.gStarNum);
             return;
         }
-        gScrollViewContent?.Find(TileName(index) + "/Lock")?.SetActive(false);
+        var tile = gScrollViewContent?.Find(TileName(index));
+        tile?.Find("Lock")?.SetActive(false);
+        if (tile != null) UnlockBurst.Play(tile, SceneObjects.Find("UnlockSound")?.GetComponent<AudioSource>());
         if (!gUnlockList.Contains(index)) gUnlockList.Add(index);
         ChoosePersonTile(index);
         if (oldStars > CommonLib.gStarNum) StartCoroutine(StarReduceAnimation(oldStars));

@@ -19,6 +19,9 @@ public static class InputInjector
         PointerSteps.Enqueue((screenPoint, false));
     }
 
+    /// <summary>The mouse moved to a screen point without a press; it rests there until the next pointer step.</summary>
+    public static void Hover(Vector2 screenPoint) => PointerSteps.Enqueue((screenPoint, false));
+
     public static void PressKey(KeyCode key) => Keys.Enqueue(key);
 
     /// <summary>The pointer moved to a screen point without a press.</summary>

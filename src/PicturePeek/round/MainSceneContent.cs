@@ -8,7 +8,7 @@ namespace PicturePeek.Round;
 /// <summary>
 /// The two play scenes: the field of <see cref="PlayFieldContent"/>, the round's sounds, and the canvas with the
 /// countdown, the level's number, the hearts, the back and pause buttons, the joystick, the answer button, the
-/// two answer-button templates, the mark and the dialog.
+/// two answer-button templates, the mark, the right answer's show and the dialog.
 /// </summary>
 public static class MainSceneContent
 {
@@ -33,6 +33,7 @@ public static class MainSceneContent
 
         var mark = SceneKit.Rect(canvas, "GameOver_Image", new Vector2(0.5f, 0.5f), new Vector2(280, 280), new Vector2(0, 200));
         SceneKit.Picture(mark, "MainScene/wrong_mark").raycastTarget = false;
+        RightAnswerShow.Build(canvas);
 
         var dialog = AlertDialogContent.Build(scene, canvas, new MainAlertDialogProgram(), () => click);
         dialog.gMainProgram = program;

@@ -105,7 +105,7 @@ public partial class MainSceneProgram
         ShowGetOneChanceDialog();
     }
 
-    /// <summary>The right-answer show: the person walks to the middle, the camera flies out over the whole picture, fireworks.</summary>
+    /// <summary>The right-answer show: the person walks to the middle, the camera flies out over the whole picture, "Right!" and the name, fireworks.</summary>
     IEnumerator AnswerRightProcess()
     {
         const int n = 15;
@@ -132,6 +132,7 @@ public partial class MainSceneProgram
         var cheer = SceneObjects.Find("AnswerRight")?.GetComponent<AudioSource>();
         if (CommonLib.gSoundEnableFlag) cheer?.Play();
         StartCoroutine(SayThePicturesName(cheer?.clip?.length ?? 0));
+        SceneObjects.Find("RightAnswerShow")?.GetComponent<RightAnswerShow>()?.Show(gTopicPictureIndex, CommonLib.gIsChineseLanguage);
         var firework = gCFX_Firework_Trails_Gravity!;
         firework.SetActive(true);
         firework.localScale = new Vector3(10, 10, 10);

@@ -3,6 +3,7 @@ using System.Globalization;
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.Persons;
+using PicturePeek.UI;
 
 namespace PicturePeek.Round;
 
@@ -76,6 +77,13 @@ public partial class MainSceneProgram
         {
             if (gAnswerObj[i].Find("Text")?.GetComponent<Text>() is { } label) label.text = gAnswerList[i];
             gAnswerObj[i].SetActive(false);
+        }
+        // A name the mouse rests on is said in the round's language, so a player who cannot read can play.
+        for (int i = 0; i < gAnswerObjMaxNum; i++)
+        {
+            var picture = gAnswerPictures[i];
+            (gAnswerObj[i].GetComponent<HoverSpeech>() ?? gAnswerObj[i].AddComponent<HoverSpeech>()).say =
+                () => SpokenNames.Say(picture, CommonLib.gIsChineseLanguage);
         }
 
         // The cloned rows came last; the dialog's panel, the dialog itself and the mark go back over them.

@@ -23,6 +23,7 @@ public partial class MainSceneProgram
         var names = MainSceneLib.gLevelAnswerTextArr!;
         gAnswerObjMaxNum = names.Length > 8 ? 8 : names.Length;
         gAnswerList.Clear();
+        gAnswerPictures.Clear();
 
         var candidates = new List<int> { gTopicPictureIndex };
         for (int k = 1; k < gAnswerObjMaxNum; k++)
@@ -37,6 +38,7 @@ public partial class MainSceneProgram
             var at = GameRandom.Range(0, candidates.Count);
             var candidate = candidates[at];
             gAnswerList.Add(names[candidate]);
+            gAnswerPictures.Add(candidate);
             if (candidate == gTopicPictureIndex) gAnswerRightIndex = i;
             candidates.RemoveAt(at);
         }

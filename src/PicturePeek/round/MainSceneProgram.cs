@@ -46,6 +46,8 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
     int gAnswerObjMaxNum = 0;
     SceneObject[]? gAnswerObj;
     readonly List<string> gAnswerList = new();
+    /// <summary>The picture each name of the list stands for, so a name can be said before it is picked.</summary>
+    readonly List<int> gAnswerPictures = new();
     int gAnswerRightIndex = 0;
     readonly List<int> gAnswerAlreadyHiddenIndexList = new();
     SceneObject? gJoystick;

@@ -93,6 +93,27 @@ public static class ScoreboardSceneContent
         SceneKit.TextOn(SceneKit.Rect(canvas, "NextLevelConditionText", top, new Vector2(1000, 280), new Vector2(0, -1420)), "", 54, SceneKit.Ink);
         // After a pass the condition text is empty: the picture's card takes the room between the stars and the buttons.
         PictureCard.Build(canvas, "PictureCard", top, new Vector2(0, -1490));
+        LockReveal(canvas);
+    }
+
+    /// <summary>
+    /// Shown in the score's place when the round has just locked its level again: the whole picture and its card, so the
+    /// picture that could not be found is learnt at least. Above the lock notice, which stays in view.
+    /// </summary>
+    static void LockReveal(SceneObject canvas)
+    {
+        var reveal = SceneKit.Rect(canvas, "LockReveal", new Vector2(0.5f, 1f), new Vector2(1000, 780), new Vector2(0, -500 - 390));
+        var ribbon = SceneKit.Rect(reveal, "Ribbon", new Vector2(0.5f, 1f), new Vector2(760, 110), new Vector2(0, -55));
+        SceneKit.Panel(ribbon, Color.FromBytes(150, 225, 255), SceneKit.Aqua, 55, Color.white).raycastTarget = false;
+        SceneKit.Label(ribbon, "Text", "", 58, Color.white).gameObject.AddComponent(new LocalizedText
+        {
+            english = "Let's learn this one", simplified = "一起来认识它", traditional = "一起來認識它",
+        });
+        var frame = SceneKit.Rect(reveal, "PictureFrame", new Vector2(0.5f, 1f), new Vector2(330, 330), new Vector2(0, -130 - 165));
+        SceneKit.Panel(frame, Color.white, Color.FromBytes(220, 244, 255), 50, SceneKit.AquaLight).raycastTarget = false;
+        SceneKit.Picture(SceneKit.Rect(frame, "Picture", new Vector2(0.5f, 0.5f), new Vector2(300, 300)), "MainScene/pic_eagle").raycastTarget = false;
+        PictureCard.Build(reveal, "LockRevealCard", new Vector2(0.5f, 0f), new Vector2(0, PictureCard.Size.Y / 2));
+        reveal.SetActive(false);
     }
 
     /// <summary>The row of buttons; the program hides those that do not apply and lays the rest out to the window's width.</summary>

@@ -1,10 +1,10 @@
+using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.Storage;
-using PicturePeek.Catalogue;
 
 namespace PicturePeek.Scoreboard;
 
-// The picture just named, taught in the three languages under the result.
+// The picture just named, taught in the three languages under the result; and the one a level locked itself on.
 public partial class ScoreboardSceneProgram
 {
     /// <summary>After a pass only: a failed level asks the same picture again, and the card would give it away.</summary>
@@ -14,6 +14,32 @@ public partial class ScoreboardSceneProgram
         var picture = PlayedPicture();
         if (picture < 0) return;
         card.Show(picture, CommonLib.gIsChineseLanguage, pop: true);
+    }
+
+    /// <summary>How long the lock notice is read alone before the picture is revealed over the score.</summary>
+    const float LockRevealDelay = 1.2f;
+
+    /// <summary>
+    /// Only the failure that locked the level again shows its picture: any other failure keeps it secret, so the
+    /// next try is a real one, and a locked level is not played again until it is opened anew.
+    /// </summary>
+    void ScheduleLockReveal()
+    {
+        if (CommonLib.gLevelCurrentScore > 0 || gIsThisLevelRetry) return;
+        Invoke(nameof(ShowLockReveal), LockRevealDelay);
+    }
+
+    public void ShowLockReveal()
+    {
+        var picture = PlayedPicture();
+        if (picture < 0 || SceneObjects.Find("LockReveal") is not { } reveal) return;
+        foreach (var name in new[] { "ScoreCaption", "CurrentScore", "TopScore", "StarsEarned" })
+            SceneObjects.Find(name)?.SetActive(false);
+        if (reveal.Find("PictureFrame/Picture")?.GetComponent<Image>() is { } image)
+            image.sprite = Resources.LoadSprite("MainScene/" + PictureWords.Of(picture).FileName);
+        reveal.SetActive(true);
+        Tween.Scale(reveal.Find("PictureFrame")!, Vector3.One, 0.4f, Ease.OutBack, from: new Vector3(0.4f, 0.4f, 1));
+        reveal.Find("LockRevealCard")?.GetComponent<PictureCard>()?.Show(picture, CommonLib.gIsChineseLanguage, pop: true);
     }
 
     /// <summary>The picture the round asked about, as its level's record keeps it.</summary>

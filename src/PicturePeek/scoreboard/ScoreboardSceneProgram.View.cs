@@ -29,6 +29,7 @@ public partial class ScoreboardSceneProgram
         ShowConditionText(bound);
         ShowTopScore();
         ShowPictureCard();
+        ScheduleLockReveal();
         SceneObjects.Find("StarsEarned")?.SetActive(false);
         if (CommonLib.gIsBackgroundDeep && TextOf("ScoreCaption") is { } caption) caption.color = Color.white;
 

@@ -16,6 +16,7 @@ public static class LevelScreenKit
         var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
         var locked = SceneKit.Sound(scene, "LockClickSound", SoundCatalogue.LockedClick);
         var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
+        SceneKit.Sound(scene, "UnlockSound", SoundCatalogue.Unlock);
         var canvas = SceneKit.Canvas(scene);
         canvas.AddComponent<KeyboardNavigation>();
         var body = SceneKit.Fill(canvas, "Body");

@@ -24,10 +24,12 @@ public static class SoundCatalogue
     public const string Laser = "Sound/laser";
     /// <summary>One tick of the star counter, played for each step it climbs or falls.</summary>
     public const string StarCount = "Sound/star_count";
+    /// <summary>A level or a person just opened, with its burst of stars.</summary>
+    public const string Unlock = "Sound/unlock";
 
     public static readonly string[] MusicPaths = { MusicGetOutside, MusicXmas, MusicChineseNewYear };
 
-    public static readonly string[] SoundPaths = { ButtonClick, LockedClick, Return, RightAnswer, WrongAnswer, Laser, StarCount };
+    public static readonly string[] SoundPaths = { ButtonClick, LockedClick, Return, RightAnswer, WrongAnswer, Laser, StarCount, Unlock };
 
     public static readonly string[] AllAudioPaths = [.. MusicPaths, .. SoundPaths];
 }

@@ -4,8 +4,8 @@ using PicturePeek.UI;
 namespace PicturePeek.WordBook;
 
 /// <summary>
-/// The word book's objects: the back button, the title ribbon, the count of words learnt, the grid of the 75
-/// pictures made from "WordGroupOriginal", and the picture card over a shade.
+/// The word book's objects: the back button, the title ribbon, the count of words learnt, the header with the practice
+/// button, the grid of the 75 pictures made from "WordGroupOriginal", and the picture card over a shade.
 /// </summary>
 public static class WordBookSceneContent
 {
@@ -28,7 +28,17 @@ public static class WordBookSceneContent
         SceneKit.Panel(count, Color.white, Color.FromBytes(255, 246, 214), 55, SceneKit.Gold).raycastTarget = false;
         SceneKit.Label(count, "Text", "", 54, SceneKit.Ink);
 
-        var grid = LevelScreenKit.List(body, TileCell, 3, LevelScreenKit.TopBarHeight - 30, 60);
+        // Under the title, for a parent at a glance: what is named, known well and due, and the way to practise it.
+        var header = SceneKit.Rect(body, "HeaderRow", new Vector2(0.5f, 1), new Vector2(1040, 130), new Vector2(0, -LevelScreenKit.TopBarHeight + 20));
+        header.AddComponent<FitToCanvasWidth>();
+        var summary = SceneKit.TextOn(SceneKit.Rect(header, "Header", new Vector2(0, 0.5f), new Vector2(690, 130), new Vector2(345, 0)), "", 44, SceneKit.Ink, TextAnchor.MiddleLeft);
+        summary.resizeTextForBestFit = true;
+        summary.resizeTextMinSize = 30;
+        summary.resizeTextMaxSize = 44;
+        SceneKit.Button(header, "PracticeButton", new Vector2(1, 0.5f), new Vector2(320, 120), new Vector2(-160, 0),
+            new LocalizedText { english = "Practice", simplified = "练习", traditional = "練習" }, SceneKit.GoldLight, SceneKit.Gold, program.OpenPractice);
+
+        var grid = LevelScreenKit.List(body, TileCell, 3, LevelScreenKit.TopBarHeight + 120, 60);
         grid.spacing = new Vector2(30, 30);
         Tile(grid.gameObject, program);
 
@@ -55,6 +65,8 @@ public static class WordBookSceneContent
         SceneKit.Panel(frame, Color.FromBytes(255, 255, 255, 235), Color.FromBytes(226, 244, 255, 235), 44, SceneKit.AquaLight).raycastTarget = false;
         SceneKit.Picture(SceneKit.Rect(frame, "Image", new Vector2(0.5f, 0.5f), square * 0.8f), "MainScene/pic_eagle").raycastTarget = false;
         SceneKit.Label(frame, "Question", "?", 150, Color.white).raycastTarget = false;
+        // A picture due for practice today carries a small clock.
+        SceneKit.Picture(SceneKit.Rect(frame, "Due", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-42, -42)), "MainScene/time_out").raycastTarget = false;
         SceneKit.TextOn(SceneKit.Rect(tile, "Text", new Vector2(0.5f, 0), new Vector2(TileCell.X + 20, TileCell.Y - TileCell.X), new Vector2(0, (TileCell.Y - TileCell.X) / 2)),
             "", 44, SceneKit.Ink).raycastTarget = false;
     }

@@ -1,5 +1,6 @@
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
+using PicturePeek.Practice;
 using PicturePeek.Storage;
 using PicturePeek.UI;
 
@@ -7,7 +8,7 @@ namespace PicturePeek.WordBook;
 
 /// <summary>
 /// The word book: every picture of the catalogue, those the player has named in a passed level in colour with
-/// their names, the others as silhouettes. It reads the save as it stands and writes nothing.
+/// their names, the others as silhouettes, and what the practice has due. It reads the save as it stands and writes nothing.
 /// </summary>
 public sealed class WordBookSceneProgram : Behaviour
 {
@@ -15,6 +16,9 @@ public sealed class WordBookSceneProgram : Behaviour
 
     public AudioSource? gButtonClickAudio;
     public SortedSet<int> gPassedPictures = new();
+    /// <summary>The learnt pictures the practice asks today (never practised, or due again).</summary>
+    public SortedSet<int> gDuePictures = new();
+    public int gWellKnownCount;
     SceneObject? gCardShade;
     PictureCard? gCard;
     SceneObject? gTileTemplate;
@@ -43,26 +47,13 @@ public sealed class WordBookSceneProgram : Behaviour
     }
 
     /// <summary>The pictures named in a passed level of either type, each once.</summary>
-    public void InitialData() => gPassedPictures = ReadPassedPictures();
-
-    public static SortedSet<int> ReadPassedPictures()
+    public void InitialData()
     {
-        var passed = new SortedSet<int>();
-        var db = new SQLiteHelper();
-        try
-        {
-            using var r = db.SelectData("levelRecord", new[] { "answered_pic_index" }, "level_success_cnt > 0");
-            while (r.Read())
-            {
-                var picture = SQLiteHelper.ReadAnsweredPicIndex(r);
-                if (picture >= 0 && picture < MainSceneLib.PictureCount) passed.Add(picture);
-            }
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
-        return passed;
+        gPassedPictures = PracticeQuestions.ReadPassedPictures();
+        var records = PracticeRecords.ReadAll();
+        var today = AppServices.clock.Now.Date;
+        gDuePictures = new SortedSet<int>(gPassedPictures.Where(p => !records.TryGetValue(p, out var e) || e.IsDue(today)));
+        gWellKnownCount = PracticeQuestions.WellKnownCount(gPassedPictures, records);
     }
 
     public void InitialView()
@@ -70,6 +61,11 @@ public sealed class WordBookSceneProgram : Behaviour
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
         SceneKit.SetText(SceneObjects.Find("Title/Text"), SceneKit.Say("Words", "单词本", "單詞本"));
         SceneKit.SetText(SceneObjects.Find("Count/Text"), $"{gPassedPictures.Count} / {MainSceneLib.PictureCount}");
+        var (named, known, due) = (gPassedPictures.Count, gWellKnownCount, gDuePictures.Count);
+        SceneKit.SetText(SceneObjects.Find("HeaderRow/Header"), SceneKit.Say(
+            $"Named {named} / {MainSceneLib.PictureCount}, well known {known},\ndue today {due}",
+            $"已认识 {named} / {MainSceneLib.PictureCount}，熟记 {known}，\n今天要复习 {due}",
+            $"已認識 {named} / {MainSceneLib.PictureCount}，熟記 {known}，\n今天要複習 {due}"));
         FitGrid();
 
         var language = CommonLib.gIsChineseLanguage;
@@ -85,6 +81,9 @@ public sealed class WordBookSceneProgram : Behaviour
                 picture.color = learnt ? Color.white : Color.FromBytes(40, 60, 100, 150);
             }
             tile.Find("Frame/Question")?.SetActive(!learnt);
+            tile.Find("Frame/Due")?.SetActive(gDuePictures.Contains(i));
+            var index = i;
+            tile.AddComponent(new HoverSpeech { say = () => SayName(index) });
             SceneKit.SetText(tile.Find("Text"), learnt ? PictureWords.Of(i).NameIn(language) : "");
         }
         gTileTemplate!.SetActive(false);
@@ -129,6 +128,20 @@ public sealed class WordBookSceneProgram : Behaviour
     }
 
     public void CloseCard() => gCardShade?.SetActive(false);
+
+    /// <summary>A learnt tile's name, said in the player's language; a silhouette keeps its secret here too.</summary>
+    public void SayName(int pictureIndex)
+    {
+        if (gPassedPictures.Contains(pictureIndex) && gCardShade is not { activeSelf: true }) SpokenNames.Say(pictureIndex, CommonLib.gIsChineseLanguage);
+    }
+
+    /// <summary>The practice button: ten questions on the learnt pictures (the practice itself says when there are none).</summary>
+    public void OpenPractice()
+    {
+        if (gLeaving) return;
+        gLeaving = true;
+        CommonLib.ReturnToScene(this, "PracticeScene", gButtonClickAudio);
+    }
 
     /// <summary>The back button and the back key: home.</summary>
     public void ReturnToHome(AudioSource? pAudioSound)

@@ -1,25 +1,18 @@
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.Tests.Round;
+using PicturePeek.Tests.WordBook;
+using PicturePeek.UI;
 
 namespace PicturePeek.Tests.Catalogue;
 
-/// <summary>The picture's name said aloud after a right answer: in the round's language, and only with sound effects on.</summary>
+/// <summary>
+/// The picture's name said aloud after a right answer and before a name is picked, when the mouse rests on it:
+/// in the round's language, and only with sound effects on.
+/// </summary>
 [Collection("GameState")]
 public class SpokenNameTests
 {
-    sealed class PlayRecorder : IAudioDevice
-    {
-        readonly SilentAudioDevice inner = new(() => Time.realtimeSinceStartup);
-        public readonly List<string> Played = new();
-        public bool IsReady => false;
-        public int Play(AudioClip clip, bool loop, float volume) { Played.Add(clip.path); return inner.Play(clip, loop, volume); }
-        public void Stop(int voice) => inner.Stop(voice);
-        public bool IsPlaying(int voice) => inner.IsPlaying(voice);
-        public void SetVolume(int voice, float volume) { }
-        public void Update() { }
-    }
-
     [Theory]
     [InlineData(0, true, "English")]
     [InlineData(1, true, "ChineseSimplified")]
@@ -28,8 +21,7 @@ public class SpokenNameTests
     public void ARightAnswerSaysThePicturesNameAfterTheCheer(int language, bool sound, string? folder)
     {
         using var round = new RoundScene(language: language, before: _ => CommonLib.gSoundEnableFlag = sound);
-        var device = new PlayRecorder();
-        Audio.Attach(device);
+        var device = PlayRecorder.Attach();
         var picture = round.Get<int>("gTopicPictureIndex");
         round.OpenList();
         round.Choose(round.RightIndex);
@@ -47,11 +39,87 @@ public class SpokenNameTests
     public void AWrongAnswerSoundsOnlyWithSoundEffectsOn(bool sound)
     {
         using var round = new RoundScene(before: _ => CommonLib.gSoundEnableFlag = sound);
-        var device = new PlayRecorder();
-        Audio.Attach(device);
+        var device = PlayRecorder.Attach();
         round.OpenList();
         round.Choose(round.AWrongIndex());
         round.Test.Seconds(1);
         Assert.Equal(sound, device.Played.Any(p => p.EndsWith("wrong_answer.wav")));
+    }
+
+    /// <summary>The mouse at an object's centre, without a press.</summary>
+    static void HoverOver(SceneTest t, string path)
+    {
+        InputInjector.Hover(UIQuery.ScreenCenterOf(SceneObjects.Find(path)!)!.Value);
+        t.Step();
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void ANameTheMouseRestsOnForHalfASecondIsSaidInTheRoundsLanguageOnce(int language, bool sound)
+    {
+        using var round = new RoundScene(language: language, before: _ => CommonLib.gSoundEnableFlag = sound);
+        var device = PlayRecorder.Attach();
+        round.OpenList();
+        var pictures = round.Get<List<int>>("gAnswerPictures");
+        Assert.Equal(round.Get<int>("gTopicPictureIndex"), pictures[round.RightIndex]);
+        var other = round.AWrongIndex();
+
+        HoverOver(round.Test, "AnswerButton" + other.ToString("000"));
+        round.Test.Seconds(0.3f);
+        Assert.Empty(device.Voices);
+        round.Test.Seconds(1.5f);
+        var expected = Resources.FileOf(SpokenNames.VoicePath(pictures[other], language), ".wav");
+        Assert.Equal(sound ? new[] { expected } : Array.Empty<string>(), device.Voices);
+        Assert.Equal(sound ? pictures[other] : -1, PictureOfVoice(device.Voices.LastOrDefault(), language));
+
+        // Away and back: said again; the name is still only heard, not picked.
+        InputInjector.Hover(new Vector2(5, 5));
+        round.Test.Step(2);
+        HoverOver(round.Test, "AnswerButton" + other.ToString("000"));
+        round.Test.Seconds(0.6f);
+        Assert.Equal(sound ? 2 : 0, device.Voices.Count);
+        Assert.False(round.Get<bool>("gIsAnswered"));
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    public void ANameTheFocusRingMovesOntoIsSaidAtOnceButNotWhereTheRingStarts(int language, bool sound)
+    {
+        using var round = new RoundScene(language: language, before: _ => CommonLib.gSoundEnableFlag = sound);
+        var device = PlayRecorder.Attach();
+        round.OpenList();
+        round.Test.Until(() => KeyboardNavigation.shownFocus?.name.StartsWith("AnswerButton") == true, what: "the ring on the list");
+        round.Test.Seconds(0.2f);
+        Assert.Empty(device.Voices);
+        round.Test.Key(KeyCode.Down);
+        var focused = KeyboardNavigation.shownFocus!.name;
+        var index = int.Parse(focused["AnswerButton".Length..]);
+        var picture = round.Get<List<int>>("gAnswerPictures")[index];
+        Assert.Equal(sound ? new[] { Resources.FileOf(SpokenNames.VoicePath(picture, language), ".wav") } : Array.Empty<string>(), device.Voices);
+        Assert.False(round.Get<bool>("gIsAnswered"));
+    }
+
+    static int PictureOfVoice(string? file, int language) => file == null ? -1
+        : Enumerable.Range(0, MainSceneLib.PictureCount).Single(i => Resources.FileOf(SpokenNames.VoicePath(i, language), ".wav") == file);
+
+    [Fact]
+    public void AWordTileTheMouseRestsOnSaysItsNameAndASilhouetteStaysSilent()
+    {
+        using var t = new SceneTest("WordBookScene");
+        PicturePeek.Tests.Levels.LevelSave.Level(0, 0, 1, best: 40, passes: 1, picture: 3);
+        PicturePeek.Tests.Levels.LevelSave.Level(1, 0, 1, failures: 1, picture: 4);
+        CommonLib.gIsChineseLanguage = 2;
+        t.Step(3);
+        var device = PlayRecorder.Attach();
+        HoverOver(t, PicturePeek.WordBook.WordBookSceneProgram.TileName(4));
+        t.Seconds(0.8f);
+        Assert.Empty(device.Voices);
+        HoverOver(t, PicturePeek.WordBook.WordBookSceneProgram.TileName(3));
+        t.Seconds(0.8f);
+        Assert.Equal(new[] { Resources.FileOf(SpokenNames.VoicePath(3, 2), ".wav") }, device.Voices);
     }
 }

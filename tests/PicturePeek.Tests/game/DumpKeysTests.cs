@@ -13,7 +13,7 @@ namespace PicturePeek.Tests.Game;
 public class DumpKeysTests
 {
     static readonly string[] Scenes = ["HomeScene", "SetupScene", "LevelTypeScene", "LevelScene", "MainScene001",
-        "MainScene03D", "ScoreboardScene", "UnlockPersonScene", "WordBookScene"];
+        "MainScene03D", "ScoreboardScene", "UnlockPersonScene", "WordBookScene", "PracticeScene"];
 
     static string ListFile => Path.Combine(Platform.WindowProbe.RepoRoot, "tests", "PicturePeek.Tests", "game", "dump-keys.txt");
 

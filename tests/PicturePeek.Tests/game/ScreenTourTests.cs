@@ -189,6 +189,10 @@ public class ScreenTourTests(Xunit.Abstractions.ITestOutputHelper output)
         Step("tap " + WordBookSceneProgram.TileName(0));
         Step("wait 0.5");
         Shot("word-card");
+        Step("key Escape");
+        Step("tap PracticeButton");
+        Step("wait 0.8", "PracticeScene");
+        Shot("practice");
         Assert.Equal(0, game.Quit());
 
         var missing = File.ReadAllLines(Path.Combine(data.Path, "picture-peek.log")).Where(l => l.Contains("showing a placeholder")).ToList();

@@ -162,6 +162,22 @@ public class LevelSceneTests
         Assert.Equal(new[] { new object?[] { 3L, -1L } }, LevelSave.Rows(t, "select game_level_id, level_unlock from levelRecord"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_opened_level_gets_a_burst_of_stars_and_its_sound_with_sound_effects_on(bool sound)
+    {
+        using var t = List(() => { CommonLib.gStarNum = 30; CommonLib.gSoundEnableFlag = sound; LevelSave.Level(3, 0, -1, picture: 9); });
+        var device = PicturePeek.Tests.WordBook.PlayRecorder.Attach();
+        t.Tap("LevelGroup003");
+        t.Tap("AlertDialog/Button_Yes");
+        Assert.False(Locked("LevelGroup003"));
+        Assert.Equal(12, SceneObjects.Find("UnlockBurst")!.Children.Count);
+        Assert.Equal(sound, device.Played.Any(p => p.EndsWith("unlock.wav")));
+        t.Seconds(PicturePeek.UI.UnlockBurst.Seconds + 0.1f);
+        Assert.Null(SceneObjects.Find("UnlockBurst"));
+    }
+
     [Fact]
     public void A_video_closed_early_opens_nothing()
     {

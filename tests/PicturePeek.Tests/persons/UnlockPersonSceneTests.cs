@@ -92,6 +92,17 @@ public class UnlockPersonSceneTests
     }
 
     [Fact]
+    public void An_unlocked_person_gets_a_burst_of_stars_and_its_sound()
+    {
+        using var t = FromSetup(stars: 30);
+        var device = PicturePeek.Tests.WordBook.PlayRecorder.Attach();
+        t.Tap(Tile(3));
+        t.Tap("AlertDialog/Button_Yes");
+        Assert.NotNull(SceneObjects.Find("UnlockBurst"));
+        Assert.Contains(device.Played, p => p.EndsWith("unlock.wav"));
+    }
+
+    [Fact]
     public void Twenty_nine_stars_only_explain_why_a_person_stays_locked()
     {
         using var t = FromSetup(stars: 29);

@@ -18,6 +18,7 @@ public static class AudioLibrary
         [SoundCatalogue.WrongAnswer] = SoundEffects.WrongAnswer,
         [SoundCatalogue.Laser] = SoundEffects.Laser,
         [SoundCatalogue.StarCount] = SoundEffects.StarCount,
+        [SoundCatalogue.Unlock] = SoundEffects.Unlock,
     };
 
     /// <summary>Renders every resource, the long tracks side by side.</summary>

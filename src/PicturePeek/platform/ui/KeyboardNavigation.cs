@@ -38,6 +38,10 @@ public sealed class KeyboardNavigation : Behaviour
         Hide();
     }
 
+    /// <summary>The widget the acting navigation's ring is drawn on, or null while it is hidden or stands nowhere.</summary>
+    public static SceneObject? shownFocus =>
+        Live.LastOrDefault(n => n is { gameObject.isDestroyed: false, isActiveAndEnabled: true }) is { ringShown: true } top ? top.focused : null;
+
     /// <summary>Whether a screen's navigation takes the arrows, so its lists leave them to it.</summary>
     public static bool takesArrows => Live.Exists(n => n is { gameObject.isDestroyed: false, isActiveAndEnabled: true });
 

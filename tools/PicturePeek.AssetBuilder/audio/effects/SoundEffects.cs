@@ -86,6 +86,20 @@ public static class SoundEffects
             .Finish(0.7, room: 0.6f);
     }
 
+    /// <summary>A lock springs open: a quick click, then a sparkling run of bells up to a bright chord.</summary>
+    public static StereoBuffer Unlock()
+    {
+        var bell = new BellVoice(ringSeconds: 0.25, ratio: 3, index: 1.5, indexDecay: 0.06);
+        var shot = new OneShot(1.1)
+            .Add(new WoodBlock(1900), 0, 0, 0.04, 0.7f, 0.5f);
+        string[] run = { "G5", "B5", "D6", "G6", "B6" };
+        for (int k = 0; k < run.Length; k++)
+            shot.Add(bell, 0.05 + k * 0.055, Pitch.Frequency(run[k]), 0.08, 0.8f, 0.8f, -0.4f + 0.2f * k);
+        foreach (var (name, pan) in new[] { ("D7", -0.2f), ("G7", 0.2f) })
+            shot.Add(bell, 0.34, Pitch.Frequency(name), 0.3, 0.7f, 0.5f, pan);
+        return shot.Finish(0.75, room: 0.3f);
+    }
+
     /// <summary>A tiny glassy tick; it plays many times a second while stars count, so it is brief and light.</summary>
     public static StereoBuffer StarCount()
     {

@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace PicturePeek.Storage;
+
+/// <summary>
+/// The practice's own table in the save: for each picture practised, its box (1 to 5) and the day it is due again.
+/// It is made with the first answer stored, so reading it writes nothing, and no other table is touched; each answer is one transaction.
+/// </summary>
+public sealed class PracticeRecords : SQLiteBase
+{
+    public const string Table = "practiceRecord";
+    public const string CreateTableStatement = "create table if not exists practiceRecord (  pic_index int, box int, due_date text)";
+
+    /// <summary>The days a picture rests in each box before it is asked again; a wrong answer sends it back to the first.</summary>
+    public static readonly IReadOnlyList<int> BoxDays = Array.AsReadOnly(new[] { 1, 3, 7, 14, 30 });
+
+    /// <summary>From this box on a picture counts as well known: named right three times in a row over at least four days.</summary>
+    public const int WellKnownBox = 3;
+
+    const string DateFormat = "yyyy-MM-dd";
+
+    public readonly record struct Entry(int Box, DateTime Due)
+    {
+        public bool IsDue(DateTime today) => Due <= today.Date;
+        public bool IsWellKnown => Box >= WellKnownBox;
+    }
+
+    PracticeRecords(bool forAnswer)
+    {
+        if (forAnswer) ExecuteStatement(CreateTableStatement);
+    }
+
+    bool TableExists()
+    {
+        using var r = SelectData("sqlite_master", new[] { "name" }, "type = 'table' and name = '" + Table + "'");
+        return r.Read();
+    }
+
+    /// <summary>The box after an answer: one up when right (the last box keeps it), the first when wrong; due after that box's days.</summary>
+    public static Entry After(int box, bool right, DateTime today)
+    {
+        var next = right ? Math.Clamp(box + 1, 1, BoxDays.Count) : 1;
+        return new Entry(next, today.Date.AddDays(BoxDays[next - 1]));
+    }
+
+    /// <summary>Every picture practised so far. A row an edit has spoilt (no number, no date) is passed over: that picture starts afresh.</summary>
+    public static Dictionary<int, Entry> ReadAll()
+    {
+        var entries = new Dictionary<int, Entry>();
+        var db = new PracticeRecords(forAnswer: false);
+        try
+        {
+            if (!db.TableExists()) return entries;
+            using var r = db.SelectData(Table, new[] { "pic_index", "box", "due_date" }, "");
+            while (r.Read())
+                if (r.GetValue(0) is long picture && r.GetValue(1) is long box && box is >= 1 and <= 5
+                    && r.GetValue(2) is string due && DateTime.TryParseExact(due, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+                    entries[(int)picture] = new Entry((int)box, day);
+        }
+        finally
+        {
+            db.CloseDatabase();
+        }
+        return entries;
+    }
+
+    /// <summary>Stores one answer in one transaction: the picture's box is read, moved and written back, so two copies of the game cannot lose a step.</summary>
+    public static Entry Answer(int picture, bool right, DateTime today)
+    {
+        var db = new PracticeRecords(forAnswer: true);
+        try
+        {
+            Entry stored = default;
+            var where = "pic_index = " + SQLiteHelper.Decimal(picture);
+            db.InWriteTransaction(() =>
+            {
+                var box = 0;
+                using (var r = db.SelectData(Table, new[] { "box" }, where))
+                    while (r.Read()) box = r.GetValue(0) is long n && n is >= 1 and <= 5 ? (int)n : 0;
+                stored = After(box, right, today);
+                db.WriteData(Table, new[] { "pic_index", "box", "due_date" },
+                    new object?[] { picture, stored.Box, stored.Due.ToString(DateFormat, CultureInfo.InvariantCulture) }, "", null, where, true);
+            });
+            return stored;
+        }
+        finally
+        {
+            db.CloseDatabase();
+        }
+    }
+}
