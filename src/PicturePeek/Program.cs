@@ -115,8 +115,12 @@ public static class Program
             }
             else
             {
+                // The window's place is kept beside the save; a size asked for wins over the stored one, and
+                // --fullscreen or --windowed over the stored fullscreen state.
+                var placement = Path.Combine(AppServices.persistentDataPath, WindowPlacement.FileName);
                 var window = options.Size is { } w ? new WindowOptions { width = w.width, height = w.height, sizeGiven = true } : new WindowOptions();
-                host = new RaylibBackend(window with { fullscreen = options.Fullscreen == true }, HomeSceneProgram.StartReadingSave);
+                host = new RaylibBackend(window with { fullscreen = options.Fullscreen == true, windowed = options.Fullscreen == false, placementFile = placement },
+                    HomeSceneProgram.StartReadingSave);
             }
         }
         catch

@@ -18,7 +18,7 @@ static class LayerMap
         [Core] = [Platform],
         [Storage] = [Platform, Core],
         [UI] = [Platform, Core, Storage],
-        [Ads] = [Platform, Core, UI],
+        [Ads] = [Platform, Core, UI, Catalogue],
         [Catalogue] = [Platform, Core, Storage, UI, Persons],
         [Persons] = [Platform, Core, Storage, UI, Ads, Scoreboard],
         [Scoreboard] = [Platform, Core, Storage, UI, Ads, Catalogue],

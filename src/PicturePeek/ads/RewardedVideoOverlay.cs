@@ -55,7 +55,7 @@ internal sealed class RewardedVideoOverlay : Behaviour
 
     void Build(SceneObject root)
     {
-        sprites = PictureNames.Select(n => Resources.LoadSprite("MainScene/" + n)).ToArray();
+        sprites = PictureNames.Select(n => Resources.LoadSprite(Catalogue.MainSceneLib.TilePath(n))).ToArray();
 
         var backdrop = Stretch(root, "Backdrop");
         // The one raycast target under the buttons: it swallows every press that misses them.

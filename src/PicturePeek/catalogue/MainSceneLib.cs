@@ -45,6 +45,12 @@ public static class MainSceneLib
     /// <summary>One picture's resource name and its three names as the catalogue holds them.</summary>
     public static (string FileName, string English, string SimplifiedChinese, string TraditionalChinese) Picture(int index) => Pictures[index];
 
+    /// <summary>The pictures made small, for the card, the word book's tiles and its silhouettes; the round's own are in MainScene.</summary>
+    public const string TileFolder = "PictureTiles";
+
+    /// <summary>The resource path of a picture's small copy, by its resource name.</summary>
+    public static string TilePath(string fileName) => TileFolder + "/" + fileName;
+
     /// <summary>Every picture's resource name in catalogue order, without touching the built arrays.</summary>
     public static IEnumerable<string> ResourceNames => Pictures.Select(p => p.FileName);
 

@@ -34,7 +34,7 @@ public sealed class PictureCard : Behaviour
         var view = card.AddComponent<PictureCard>();
         var frame = SceneKit.Rect(card, "PictureFrame", new Vector2(0, 0.5f), new Vector2(250, 250), new Vector2(150, 0));
         SceneKit.Panel(frame, Color.FromBytes(220, 244, 255), Color.FromBytes(170, 222, 250), 36).raycastTarget = false;
-        view.picture = SceneKit.Picture(SceneKit.Rect(frame, "Picture", new Vector2(0.5f, 0.5f), new Vector2(220, 220)), "MainScene/pic_eagle");
+        view.picture = SceneKit.Picture(SceneKit.Rect(frame, "Picture", new Vector2(0.5f, 0.5f), new Vector2(220, 220)), MainSceneLib.TilePath("pic_eagle"));
         view.picture.raycastTarget = false;
 
         // The player's language large on top; the two others under it, each Chinese name with its pinyin.
@@ -69,7 +69,7 @@ public sealed class PictureCard : Behaviour
     {
         var words = PictureWords.Of(pictureIndex);
         shownPicture = pictureIndex;
-        if (picture != null) picture.sprite = Resources.LoadSprite("MainScene/" + words.FileName);
+        if (picture != null) picture.sprite = Resources.LoadSprite(MainSceneLib.TilePath(words.FileName));
         var order = LanguagesFor(language);
         for (int row = 0; row < 3; row++)
         {

@@ -12,6 +12,7 @@ public static class SpriteCatalogue
     public static readonly string[] AllSpritePaths =
     [
         .. MainSceneLib.ResourceNames.Select(name => "MainScene/" + name),
+        .. MainSceneLib.ResourceNames.Select(MainSceneLib.TilePath),
         .. UnlockPersonSceneLib.gThingFileName.Select(name => UnlockPersonSceneLib.gPictureDirectory + "/" + name),
         .. InterfaceSpritePaths(),
     ];

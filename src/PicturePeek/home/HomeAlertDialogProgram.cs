@@ -40,13 +40,18 @@ public class HomeAlertDialogProgram : DialogBaseProgram
 
     public override void ShowOnGUI(string pTitle, string pMessage, string pGuiDialogButtonStrings, string pDialogWhich, float pDialogWidthScale, float pDialogContentHeight)
     {
-        base.ShowOnGUI(pTitle, pMessage, pGuiDialogButtonStrings, pDialogWhich, pDialogWidthScale, pDialogContentHeight);
-        if (pDialogWhich != "AppOption") return;
         // The option buttons are taller, and so is every immediate-mode dialog after them in this run.
-        CommonLib.gGuiDialogButtonHeightScale = 0.09f;
-        float h = Screen.height;
-        gGuiDialogButtonHeight = h * 0.09f;
-        gGuiDialogStartY = (h - gGuiDialogContentHeight - h * CommonLib.gGuiDialogTitleHeightScale - 4 * h * 0.09f) / 2;
+        if (pDialogWhich == "AppOption") CommonLib.gGuiDialogButtonHeightScale = 0.09f;
+        base.ShowOnGUI(pTitle, pMessage, pGuiDialogButtonStrings, pDialogWhich, pDialogWidthScale, pDialogContentHeight);
+    }
+
+    /// <summary>The option dialog stacks its four buttons under the title; centred as a whole.</summary>
+    protected override void LayOutGuiDialog()
+    {
+        base.LayOutGuiDialog();
+        if (gDialogWhich != "AppOption") return;
+        var (s, origin) = GuiDialogFrame();
+        gGuiDialogStartY = origin.Y + (1000 * s - gGuiDialogContentHeight - gGuiDialogTitleHeight - 4 * gGuiDialogButtonHeight) / 2;
     }
 
     public override void YesButtonProcess(AudioSource? pButtonClickAudio)

@@ -30,7 +30,7 @@ public static class HomeSceneContent
             word.AddComponent<Animator>().AddState(TitleWordPopIn);
         }
         SceneKit.Label(SceneKit.Rect(canvas, "Subtitle", new Vector2(0.5f, 1f), new Vector2(1000, 120), new Vector2(0, -640)),
-            "Text", "Picture Peek", 72, SceneKit.Aqua);
+            "Text", "Picture Peek", 72, SceneKit.AquaDeep);
 
         var start = SceneKit.Rect(canvas, "StartButton", new Vector2(0.5f, 0.5f), new Vector2(520, 260), new Vector2(0, 60));
         SceneKit.Picture(start, "HomeScene/start_button");

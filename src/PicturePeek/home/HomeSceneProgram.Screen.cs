@@ -7,6 +7,8 @@ namespace PicturePeek.Home;
 // The home screen's objects, icons, start button, back key and frames-per-second label.
 public partial class HomeSceneProgram
 {
+    CanvasWidthWatch gIconRowWidth;
+
     static readonly (string en, string sc, string tc) MusicOn = ("Music: On", "音乐: 开", "音樂: 開");
     static readonly (string en, string sc, string tc) MusicOff = ("Music: Off", "音乐: 关", "音樂: 關");
     static readonly (string en, string sc, string tc) SoundOn = ("Sound: On", "音效: 开", "音效: 開");
@@ -59,7 +61,7 @@ public partial class HomeSceneProgram
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
         SetHomeIconText();
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View for Buttons", "ColumnCnt", true, 140, 20);
+        FitIconRows();
         if (gIsDisplayTitleWordObjs && gTitleWordObj != null)
         {
             // Every language shows its own row, the Traditional one included.
@@ -201,8 +203,16 @@ public partial class HomeSceneProgram
         return CommonLib.gLevelCount[CommonLib.gLevelType] < 2 ? "MainScene001" : "LevelScene";
     }
 
+    /// <summary>The icons in as many columns as the width holds, and more if the rows would not all show; again on every new width.</summary>
+    void FitIconRows()
+    {
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View for Buttons", "ColumnCnt", true, 140, 20);
+        CommonLib.ScrollViewItemsShowEveryRow("Scroll View for Buttons", 20);
+    }
+
     public override void Update()
     {
+        if (gIconRowWidth.Changed()) FitIconRows();
         if (gShowFPSonGUI) CountFrame();
         if (!Input.backKeyDown) return;
         if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);

@@ -54,7 +54,4 @@ public static class LevelScreen
         if (scroll.vertical) scroll.verticalNormalizedPosition = pPosition;
         else scroll.horizontalNormalizedPosition = pPosition;
     }
-
-    /// <summary>The canvas's width, from the window's aspect: cheap enough to watch every frame for a resize.</summary>
-    public static float CanvasWidth() => Screen.height <= 0 ? 0 : Canvas.ReferenceHeight * Screen.width / Screen.height;
 }

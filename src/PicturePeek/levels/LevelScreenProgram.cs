@@ -24,7 +24,7 @@ public abstract class LevelScreenProgram : Behaviour
 
     // Once a tile or the back action has started a scene change, further taps and keys wait for it.
     bool gLeaving;
-    float gLaidOutCanvasWidth;
+    CanvasWidthWatch gGridWidth;
 
     /// <param name="pScrollViewItemAutoAdjust">the grid's layout mode: "ColumnCnt" fits the columns to the window, "ItemWidth" keeps the scene's</param>
     protected LevelScreenProgram(string pScrollViewItemAutoAdjust) => gScrollViewItemAutoAdjust = pScrollViewItemAutoAdjust;
@@ -45,12 +45,11 @@ public abstract class LevelScreenProgram : Behaviour
     {
         CommonLib.ScrollViewItemsAutoAdjust("Scroll View", gScrollViewItemAutoAdjust, gScrollViewItemSpaceWidthAufoAdjust,
             gScrollViewSpaceBetweenMin, gScrollViewSpaceLeftRight);
-        gLaidOutCanvasWidth = LevelScreen.CanvasWidth();
     }
 
     public override void Update()
     {
-        if (MathF.Abs(LevelScreen.CanvasWidth() - gLaidOutCanvasWidth) > 0.5f) FitGrid();
+        if (gGridWidth.Changed()) FitGrid();
         if (!Input.backKeyDown || gLeaving) return;
         if (Dialog?.gDialog is { activeSelf: true }) Dialog.NoButtonProcess(null);
         else ReturnToPreviousScene(null);

@@ -17,6 +17,7 @@ public partial class UnlockPersonSceneProgram : Behaviour
     int gLockType = 1;
     int gTargetFrameRate = -1;
     public SceneObject? gScrollViewContent;
+    CanvasWidthWatch gGridWidth;
     public SceneObject? gThingGroupOriginal;
     public List<int> gUnlockList = new();
     public Text? gStarNumText;
@@ -203,6 +204,7 @@ public partial class UnlockPersonSceneProgram : Behaviour
 
     public override void Update()
     {
+        if (gGridWidth.Changed()) FitGridToScreen();
         if (!Input.backKeyDown) return;
         if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
         else ReturnToPreviousScene(null);

@@ -76,6 +76,8 @@ public static class Engine
                 foreach (var c in SequenceScratch)
                     if (!c.Step(Time.time)) b.coroutines.Remove(c);
             }
+        // Emptied: the last walk's sequences would keep their behaviour, and a left scene with it, alive.
+        SequenceScratch.Clear();
 
         Animator.AnimateAll(behaviours, Time.deltaTime);
         Tween.StepAll(Time.deltaTime);

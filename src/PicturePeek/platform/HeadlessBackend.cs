@@ -22,8 +22,10 @@ public sealed class HeadlessBackend : IPlatformBackend
     }
 
     public bool IsHeadless => true;
-    public int ScreenWidth { get; }
-    public int ScreenHeight { get; }
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+
+    public void Resize(int width, int height) => (ScreenWidth, ScreenHeight) = (width, height);
     public bool CloseRequested => false;
     /// <summary>Settable, so a test can take the focus away as a player switching windows would.</summary>
     public bool IsFocused { get; set; } = true;

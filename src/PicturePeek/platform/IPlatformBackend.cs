@@ -7,6 +7,8 @@ public interface IPlatformBackend : IDisposable
     /// <summary>Size of the drawing surface in pixels.</summary>
     int ScreenWidth { get; }
     int ScreenHeight { get; }
+    /// <summary>Asks for a new size of the drawing surface (the window leaves fullscreen for it); it shows from the next frame.</summary>
+    void Resize(int width, int height);
     /// <summary>The player closed the window.</summary>
     bool CloseRequested { get; }
     /// <summary>The window has the keyboard focus (always, without a window).</summary>

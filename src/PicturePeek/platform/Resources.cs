@@ -27,7 +27,9 @@ public static class Resources
         return new Sprite(texture, System.IO.Path.GetFileName(path));
     });
 
-    public static Texture LoadTexture(string path) => Get("texture:" + path, () =>
+    /// <summary>A picture file's texture; the same file with another sampling is another texture.</summary>
+    public static Texture LoadTexture(string path, TextureSampling sampling = TextureSampling.Mipmapped) =>
+        Get(sampling == TextureSampling.Mipmapped ? "texture:" + path : $"texture:{sampling}:{path}", () =>
     {
         var file = FileOf(path, ".png");
         if (file == null || !TryReadPngSize(file, out var w, out var h))
@@ -35,7 +37,7 @@ public static class Resources
             NoteMissing(path, "picture", file != null);
             return new Texture("", 64, 64, isPlaceholder: true);
         }
-        var texture = new Texture(file, w, h);
+        var texture = new Texture(file, w, h, sampling: sampling);
         textureMade?.Invoke(texture);
         return texture;
     });

@@ -22,6 +22,7 @@ public static class MainSceneContent
         var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
         SceneKit.Sound(scene, "GameError", SoundCatalogue.WrongAnswer);
         SceneKit.Sound(scene, "AnswerRight", SoundCatalogue.RightAnswer);
+        SceneKit.Sound(scene, "ClockTickSound", SoundCatalogue.ClockTick);
 
         var program = new MainSceneProgram();
         var canvas = SceneKit.Canvas(scene);
@@ -40,8 +41,18 @@ public static class MainSceneContent
         scene.AddRoot(new SceneObject("MainSceneProgram")).AddComponent(program);
     }
 
-    static void TopBar(SceneObject canvas, MainSceneProgram program, AudioSource back)
+    /// <summary>The canvas's width in the 540 × 1000 window, where the top bar's parts stand clear of each other.</summary>
+    const float PortraitWidth = Canvas.ReferenceHeight * 540 / 1000;
+
+    /// <summary>
+    /// The back and pause buttons, the countdown with the level under it and the hearts, on one bar across the top
+    /// that shrinks as a whole in a window narrower than the portrait one, where they would run into each other.
+    /// </summary>
+    static void TopBar(SceneObject screen, MainSceneProgram program, AudioSource back)
     {
+        var canvas = SceneKit.Rect(screen, "TopBar", new Vector2(0.5f, 1), new Vector2(PortraitWidth, 400));
+        RectTransform.Of(canvas).pivot = new Vector2(0.5f, 1);
+        canvas.AddComponent(new ShrinkBelowWidth { leastWidth = PortraitWidth });
         var backButton = SceneKit.Rect(canvas, "ReturnPreviousSceneImage", new Vector2(0, 1), new Vector2(160, 160), new Vector2(120, -120));
         SceneKit.Picture(backButton, "Sprite/back_button");
         backButton.AddComponent<Button>().onClick.AddListener(() => program.ReturnToPreviousScene(back));
@@ -90,8 +101,10 @@ public static class MainSceneContent
         var answer = SceneKit.Rect(canvas, "AnswerButton", new Vector2(1, 0), new Vector2(300, 300), new Vector2(-240, 350));
         SceneKit.Picture(answer, "MainScene/answer_button");
         answer.AddComponent<Button>().onClick.AddListener(program.AnswerButtonProcess);
-        SceneKit.Label(SceneKit.Rect(answer, "Caption", new Vector2(0.5f, 0), new Vector2(320, 80), new Vector2(0, -30)), "Text", "", 52, SceneKit.Ink)
-            .gameObject.AddComponent(new LocalizedText { english = "Guess!", simplified = "猜 一 猜", traditional = "猜 一 猜" });
+        var caption = SceneKit.Label(SceneKit.Rect(answer, "Caption", new Vector2(0.5f, 0), new Vector2(320, 80), new Vector2(0, -30)), "Text", "", 52, SceneKit.Ink);
+        caption.gameObject.AddComponent(new LocalizedText { english = "Guess!", simplified = "猜 一 猜", traditional = "猜 一 猜" });
+        // It stands on the field, over whatever colour the picture has there: a light rim keeps it apart.
+        caption.outlineColor = Color.FromBytes(255, 255, 255, 220);
     }
 
     static void Skin(Image image, string sprite)
@@ -107,12 +120,17 @@ public static class MainSceneContent
     static readonly AnimationClip AnswerAppear = new AnimationClip("AnswerAppear")
         .Scale(Ease.OutBack, (0f, Vector3.Zero), (0.25f, Vector3.One));
 
-    /// <summary>The first row of the list, left and right; the round clones the other rows from them.</summary>
+    /// <summary>
+    /// The first row of the list, left and right; the round clones the other rows from them. The rows stand in one
+    /// holder as wide as both columns, which shrinks evenly in a window narrower than that.
+    /// </summary>
     static void AnswerTemplates(SceneObject canvas, MainSceneProgram program, AudioSource click)
     {
+        var list = SceneKit.Rect(canvas, "AnswerList", new Vector2(0.5f, 0.5f), new Vector2(1070, 0), Vector2.Zero);
+        list.AddComponent(new FitToCanvasWidth { margin = 15 });
         for (int column = 0; column < 2; column++)
         {
-            var button = SceneKit.Rect(canvas, "AnswerButton" + column.ToString("000", CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f),
+            var button = SceneKit.Rect(list, "AnswerButton" + column.ToString("000", CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f),
                 new Vector2(520, 195), new Vector2(column == 0 ? -275 : 275, 560));
             SceneKit.Picture(button, "MainScene/frame00", preserveAspect: false);
             var label = SceneKit.Label(button, "Text", "", 64, Color.white);

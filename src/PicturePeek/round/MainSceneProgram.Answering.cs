@@ -23,6 +23,7 @@ public partial class MainSceneProgram
             {
                 gTimer += gTimerAddFlag ? 1 : -1;
                 ShowTimer();
+                TickLastSeconds();
                 if (gTimer == 30) SwitchOn(gSnowEffect);
                 if (gTimer == 15) SwitchOn(gVolumeSteamEffect);
                 if (gTimer == 0) TimeOutProcess();

@@ -23,6 +23,8 @@ public partial class MainSceneProgram
         }
         else gTimerText = SceneObjects.Find("TimerText")?.GetComponent<Text>();
 
+        gTimerPill = SceneObjects.Find("TitleBar")?.GetComponent<Image>();
+        gClockTickAudio = SceneObjects.Find("ClockTickSound")?.GetComponent<AudioSource>();
         gPauseButton = SceneObjects.Find("GamePauseObj");
         if (!gShowPauseButtonFlag) gPauseButton?.SetActive(false);
         gDialogProgram = SceneObjects.Find("DialogProgramObj")?.GetComponent<MainAlertDialogProgram>();
@@ -59,16 +61,17 @@ public partial class MainSceneProgram
                 140, (int)((gGridLineNumY - 1) * d + 180), true);
         }
 
-        var canvas = SceneObjects.Find("Canvas")!;
         gAnswerObj = new SceneObject[gAnswerObjMaxNum + 2];
         gAnswerObj[0] = SceneObjects.Find("AnswerButton000")!;
         gAnswerObj[1] = SceneObjects.Find("AnswerButton001")!;
-        var rowStep = 250f * Screen.height / 2160f;
+        // In canvas units, so the rows keep their spacing when the window changes size.
+        const float rowStep = 250f;
         for (int i = 2; i < gAnswerObj.Length; i++)
         {
-            var button = SceneObjects.Instantiate(gAnswerObj[i % 2], canvas);
+            var button = SceneObjects.Instantiate(gAnswerObj[i % 2], gAnswerObj[i % 2].parent);
             button.name = "AnswerButton" + i.ToString("000");
-            button.Translate(new Vector3(0, -rowStep * (i / 2), 0), Space.Self);
+            var place = RectTransform.Of(button);
+            place.anchoredPosition = RectTransform.Of(gAnswerObj[i % 2]).anchoredPosition - new Vector2(0, rowStep * (i / 2));
             if (i == gAnswerObjMaxNum) button.GetComponent<Image>()!.sprite = Resources.LoadSprite("MainScene/frame00_prompt");
             if (i == gAnswerObjMaxNum + 1) button.GetComponent<Image>()!.sprite = Resources.LoadSprite("MainScene/frame00_cancel");
             gAnswerObj[i] = button;
@@ -100,7 +103,28 @@ public partial class MainSceneProgram
     public void ShowTimer()
     {
         if (gTimerText != null) gTimerText.text = gTimer.ToString(CultureInfo.InvariantCulture);
+        // Red over the last ten seconds, gold again when a prompt gives time back.
+        var hurry = IsLastTenSeconds();
+        if (gTimerPill != null && gTimerPill.color != (hurry ? HurryTop : SceneKit.GoldLight))
+        {
+            gTimerPill.color = hurry ? HurryTop : SceneKit.GoldLight;
+            gTimerPill.gradientBottomColor = hurry ? HurryBottom : SceneKit.Gold;
+        }
     }
+
+    bool IsLastTenSeconds() => gTimerStartFlag && !gTimerAddFlag && gTimer <= LastSeconds;
+
+    /// <summary>Each second of the last ten ticks, with sound on.</summary>
+    void TickLastSeconds()
+    {
+        if (IsLastTenSeconds() && gTimer > 0 && CommonLib.gSoundEnableFlag) gClockTickAudio?.Play();
+    }
+
+    const int LastSeconds = 10;
+    static readonly Color HurryTop = Color.FromBytes(255, 96, 84);
+    static readonly Color HurryBottom = Color.FromBytes(214, 32, 32);
+    Image? gTimerPill;
+    AudioSource? gClockTickAudio;
 
     /// <summary>The grid as one continuous path: every line across, then every line along, joined at the border.</summary>
     public void DrawGridLine()

@@ -51,8 +51,10 @@ public partial class MainSceneProgram
     {
         gPromptTimes = 0;
         ShowChanceTimes();
-        var sprite = Resources.LoadSprite("MainScene/" + MainSceneLib.gLevelAnswerFileNameArr![gTopicPictureIndex]);
-        if (gBigObject?.GetComponent<ShapeRenderer>() is { } picture) picture.texture = sprite.texture;
+        // The round's picture at its full size, only here: the scene holds it until the round ends.
+        var sampling = MainSceneLib.gMainSceneType == 3 ? TextureSampling.Slanted : TextureSampling.Bilinear;
+        var texture = Resources.LoadTexture("MainScene/" + MainSceneLib.gLevelAnswerFileNameArr![gTopicPictureIndex], sampling);
+        if (gBigObject?.GetComponent<ShapeRenderer>() is { } picture) picture.texture = texture;
         if (gTimerStartFlag)
         {
             gTimeRunFlag = true;

@@ -52,6 +52,7 @@ static class PlayFieldContent
 
         var camera = SceneKitCamera(scene, space.localPosition + start + (threeD ? FieldCameraOffset : FlatCameraOffset),
             threeD ? new Vector3(FieldCameraTilt, 0, 0) : Vector3.Zero);
+        camera.gameObject.AddComponent(new FieldOfViewFromWindow { field = new Rect(0, 0, across, along) });
         camera.gameObject.AddComponent(new CameraFollow { target = player });
         Weather(camera.gameObject);
 

@@ -10,7 +10,8 @@ namespace PicturePeek.Scoreboard;
 /// </summary>
 public static class ScoreboardSceneContent
 {
-    static readonly Color Orange = Color.FromBytes(255, 140, 20);
+    // Deep enough to read on the light sky and the pale star pill.
+    static readonly Color Orange = Color.FromBytes(196, 76, 0);
 
     public static void Build(Scene scene)
     {

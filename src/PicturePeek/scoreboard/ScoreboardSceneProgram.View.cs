@@ -9,13 +9,11 @@ namespace PicturePeek.Scoreboard;
 public partial class ScoreboardSceneProgram
 {
     Coroutine? gStarCountUp;
-    Canvas? gCanvas;
-    float gLaidOutCanvasWidth;
+    CanvasWidthWatch gButtonRowWidth;
 
     public void InitialView()
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
-        gCanvas = SceneObjects.Find("Canvas")?.GetComponent<Canvas>();
         FitButtonRow();
         var bound = NextLevelBound();
         ShowButtons(bound);
@@ -43,7 +41,7 @@ public partial class ScoreboardSceneProgram
     void FitButtonRow()
     {
         CommonLib.ScrollViewItemsAutoAdjust("Scroll View for Buttons", "ColumnCnt", true, 140, 20);
-        gLaidOutCanvasWidth = gCanvas?.width ?? 0;
+        CommonLib.ScrollViewItemsShowEveryRow("Scroll View for Buttons", 20);
     }
 
     /// <summary>Labels the buttons that apply to this round and hides the others.</summary>

@@ -106,7 +106,7 @@ public partial class ScoreboardSceneProgram : Behaviour, IRewardedVideoScene
 
     public override void Update()
     {
-        if (gCanvas != null && MathF.Abs(gCanvas.width - gLaidOutCanvasWidth) > 0.5f) FitButtonRow();
+        if (gButtonRowWidth.Changed()) FitButtonRow();
         if (!Input.backKeyDown) return;
         if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
         else if (!gLeaving)

@@ -13,6 +13,7 @@ public static class AlertDialogContent
         panel.AddComponent<Image>().color = new Color(0, 0, 0, 0.55f);
 
         var dialog = SceneKit.Rect(canvas, "AlertDialog", new Vector2(0.5f, 0.5f), new Vector2(900, 760));
+        dialog.AddComponent<GrowWhereTextIsSmall>();
         SceneKit.Panel(dialog, Color.FromBytes(255, 255, 255), Color.FromBytes(214, 240, 255), 60, SceneKit.Aqua);
 
         var ribbon = SceneKit.Rect(dialog, "Ribbon", new Vector2(0.5f, 1f), new Vector2(780, 150), new Vector2(0, -10));

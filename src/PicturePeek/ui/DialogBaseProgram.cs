@@ -28,6 +28,9 @@ public class DialogBaseProgram : Behaviour
     protected float gGuiDialogStartY = 0;
     int gScreenBaseWidth = 1080;
     protected float gScreenScale = 1;
+    float gGuiDialogWidthScale;
+    float gGuiDialogContentHeightScale;
+    const float GuiReferenceWidth = 540, GuiReferenceHeight = 1000;
     /// <summary>What dismissing the waiting dialog now shown cancels; none for every other dialog.</summary>
     Action? waitCancelled;
 
@@ -62,9 +65,10 @@ public class DialogBaseProgram : Behaviour
         gLoadingImage = gDialog?.Find("LoadImage");
     }
 
+    /// <summary>The fonts' scale in the 540 × 1000 window the immediate-mode dialog is laid out in; the dialog's frame scales it on to the real one.</summary>
     public virtual void InitialData()
     {
-        gScreenScale = (float)Screen.width / gScreenBaseWidth;
+        gScreenScale = GuiReferenceWidth / gScreenBaseWidth;
     }
 
     public virtual void InitialView()
@@ -99,19 +103,38 @@ public class DialogBaseProgram : Behaviour
 
     public virtual void ShowOnGUI(string pTitle, string pMessage, string pGuiDialogButtonStrings, string pDialogWhich, float pDialogWidthScale, float pDialogContentHeight)
     {
-        float w = Screen.width, h = Screen.height;
         gDialogWhich = pDialogWhich;
         gGuiDialogTitle = pTitle;
         gGuiDialogMessage = pMessage;
-        gGuiDialogWidth = w * pDialogWidthScale;
-        gGuiDialogTitleHeight = h * CommonLib.gGuiDialogTitleHeightScale;
-        gGuiDialogContentHeight = h * pDialogContentHeight;
-        gGuiDialogButtonHeight = h * CommonLib.gGuiDialogButtonHeightScale;
-        gGuiDialogStartX = (w - gGuiDialogWidth) * 0.5f;
-        gGuiDialogStartY = (h - gGuiDialogContentHeight - h * CommonLib.gGuiDialogTitleHeightScale - h * CommonLib.gGuiDialogButtonHeightScale) * 0.5f;
+        gGuiDialogWidthScale = pDialogWidthScale;
+        gGuiDialogContentHeightScale = pDialogContentHeight;
         gGuiDialogButtonStringArr = pGuiDialogButtonStrings != "" ? pGuiDialogButtonStrings.Split(',') : null;
+        LayOutGuiDialog();
         if (gPanelImageComp != null) gPanelImageComp.enabled = true;
         gGuiDialogIsShow = true;
+    }
+
+    /// <summary>
+    /// The immediate-mode dialog's boxes, as its shares of a 540 × 1000 window, scaled whole into the largest such
+    /// window the real one holds and centred there: it keeps its proportions at every size and shape, and follows a resize.
+    /// </summary>
+    protected virtual void LayOutGuiDialog()
+    {
+        var (s, origin) = GuiDialogFrame();
+        gGuiDialogWidth = GuiReferenceWidth * gGuiDialogWidthScale * s;
+        gGuiDialogTitleHeight = GuiReferenceHeight * CommonLib.gGuiDialogTitleHeightScale * s;
+        gGuiDialogContentHeight = GuiReferenceHeight * gGuiDialogContentHeightScale * s;
+        gGuiDialogButtonHeight = GuiReferenceHeight * CommonLib.gGuiDialogButtonHeightScale * s;
+        gGuiDialogStartX = origin.X + (GuiReferenceWidth * s - gGuiDialogWidth) * 0.5f;
+        gGuiDialogStartY = origin.Y + (GuiReferenceHeight * s - gGuiDialogContentHeight - gGuiDialogTitleHeight - gGuiDialogButtonHeight) * 0.5f;
+    }
+
+    /// <summary>The scale from the 540 × 1000 window to the real one, and where the scaled window's top-left corner lies.</summary>
+    protected static (float scale, Vector2 origin) GuiDialogFrame()
+    {
+        float w = Screen.width, h = Screen.height;
+        var s = MathF.Min(w / GuiReferenceWidth, h / GuiReferenceHeight);
+        return (s, new Vector2((w - GuiReferenceWidth * s) / 2, (h - GuiReferenceHeight * s) / 2));
     }
 
     public virtual void Hide()
@@ -143,6 +166,7 @@ public class DialogBaseProgram : Behaviour
     public override void OnGUI()
     {
         if (!gGuiDialogIsShow) return;
+        LayOutGuiDialog();
         CommonLib.gGuiDialogCustomTitleStyle ??= new GUIStyle(GUI.skin.box)
         {
             alignment = TextAnchor.MiddleCenter,
@@ -162,6 +186,11 @@ public class DialogBaseProgram : Behaviour
             fontSize = (int)(gScreenScale * 52),
             normal = new GUIStyleState { textColor = Color.white },
         };
+        // The styles' sizes are the 540 × 1000 window's; they follow the dialog's scale.
+        var s = GuiDialogFrame().scale;
+        CommonLib.gGuiDialogCustomTitleStyle.fontSize = (int)(gScreenScale * 64 * s);
+        CommonLib.gGuiDialogCustomContentTextStyle.fontSize = (int)(gScreenScale * 56 * s);
+        CommonLib.gGuiDialogCustomButtonTextStyle.fontSize = (int)(gScreenScale * 52 * s);
         GUI.Box(new Rect(gGuiDialogStartX, gGuiDialogStartY, gGuiDialogWidth, gGuiDialogTitleHeight), gGuiDialogTitle ?? "", CommonLib.gGuiDialogCustomTitleStyle);
         if (gGuiDialogContentHeight > 0)
             GUI.Box(new Rect(gGuiDialogStartX, gGuiDialogStartY + gGuiDialogTitleHeight, gGuiDialogWidth, gGuiDialogContentHeight), gGuiDialogMessage ?? "", CommonLib.gGuiDialogCustomContentTextStyle);

@@ -7,6 +7,8 @@ public static class SceneKit
 {
     public static readonly Color Aqua = Color.FromBytes(0, 168, 255);
     public static readonly Color AquaLight = Color.FromBytes(120, 215, 255);
+    /// <summary>Aqua deep enough for a text on the light sky.</summary>
+    public static readonly Color AquaDeep = Color.FromBytes(0, 100, 200);
     public static readonly Color Gold = Color.FromBytes(255, 196, 40);
     public static readonly Color GoldLight = Color.FromBytes(255, 230, 120);
     public static readonly Color Ink = Color.FromBytes(40, 48, 64);
@@ -71,7 +73,10 @@ public static class SceneKit
     public static Text Label(SceneObject parent, string name, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         TextOn(Fill(parent, name), text, fontSize, color, alignment);
 
-    /// <summary>A text on an object already placed; it lets taps through to what is under it.</summary>
+    /// <summary>
+    /// A text on an object already placed; it lets taps through to what is under it. A light text gets a dark rim,
+    /// so it reads on the light gold, aqua and sky it stands on.
+    /// </summary>
     public static Text TextOn(SceneObject obj, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = obj.AddComponent<Text>();
@@ -80,8 +85,12 @@ public static class SceneKit
         label.color = color;
         label.alignment = alignment;
         label.raycastTarget = false;
+        if (0.2126f * color.r + 0.7152f * color.g + 0.0722f * color.b > 0.75f) label.outlineColor = Rim;
         return label;
     }
+
+    /// <summary>The rim round light texts: a deep ink, a little see-through.</summary>
+    public static readonly Color Rim = Color.FromBytes(24, 36, 64, 200);
 
     /// <summary>Sets the text of an object's label; an object that is missing or carries none is passed over.</summary>
     public static void SetText(SceneObject? obj, string text)
@@ -107,7 +116,8 @@ public static class SceneKit
         var icon = new SceneObject(name, row);
         RectTransform.Of(icon);
         Picture(Rect(icon, "Picture", new Vector2(0.5f, 1f), new Vector2(190, 190), new Vector2(0, pictureY)), spritePath).raycastTarget = false;
-        TextOn(Rect(icon, labelName, new Vector2(0.5f, 0f), new Vector2(260, 100), new Vector2(0, 50)), "", fontSize, Ink);
+        // Lines set a little closer, so a label of two lines stays inside its cell under the picture.
+        TextOn(Rect(icon, labelName, new Vector2(0.5f, 0f), new Vector2(260, 100), new Vector2(0, 50)), "", fontSize, Ink).lineSpacing = 0.85f;
         icon.AddComponent<Image>().color = Color.clear;
         icon.AddComponent<Button>().onClick.AddListener(onTap);
         return icon;
@@ -120,10 +130,10 @@ public static class SceneKit
     }
 
     /// <summary>The measures of a screen's top bar: the list screens' sits higher and smaller than the others'.</summary>
-    public sealed record TopBar(float ButtonSize, Vector2 TitleSize, float Y, int FontSize)
+    public sealed record TopBar(float ButtonSize, Vector2 TitleSize, float Y, int FontSize, float NarrowMargin)
     {
-        public static readonly TopBar Standard = new(150, new Vector2(620, 190), -190, 84);
-        public static readonly TopBar Lists = new(170, new Vector2(480, 170), -135, 76);
+        public static readonly TopBar Standard = new(150, new Vector2(620, 190), -190, 84, NarrowMargin: 210);
+        public static readonly TopBar Lists = new(170, new Vector2(480, 170), -135, 76, NarrowMargin: 0);
     }
 
     /// <summary>The round back arrow "BackButton" in the top left corner.</summary>
@@ -137,11 +147,15 @@ public static class SceneKit
         return button;
     }
 
-    /// <summary>The gold title ribbon "Title" at the top with its label "Title/Text".</summary>
+    /// <summary>
+    /// The gold title ribbon "Title" at the top with its label "Title/Text"; with a margin, in a narrow window it
+    /// shrinks to stay clear of the back arrow in the corner.
+    /// </summary>
     public static Text TitleRibbon(SceneObject parent, TopBar? bar = null)
     {
         bar ??= TopBar.Standard;
         var title = Rect(parent, "Title", new Vector2(0.5f, 1f), bar.TitleSize, new Vector2(0, bar.Y));
+        if (bar.NarrowMargin > 0) title.AddComponent(new FitToCanvasWidth { margin = bar.NarrowMargin });
         Panel(title, GoldLight, Gold, bar.TitleSize.Y / 2, Color.white);
         return Label(title, "Text", "", bar.FontSize, Color.white);
     }

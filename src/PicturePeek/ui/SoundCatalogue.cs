@@ -26,10 +26,12 @@ public static class SoundCatalogue
     public const string StarCount = "Sound/star_count";
     /// <summary>A level or a person just opened, with its burst of stars.</summary>
     public const string Unlock = "Sound/unlock";
+    /// <summary>Each second of a round's last ten.</summary>
+    public const string ClockTick = "Sound/clock_tick";
 
     public static readonly string[] MusicPaths = { MusicGetOutside, MusicXmas, MusicChineseNewYear };
 
-    public static readonly string[] SoundPaths = { ButtonClick, LockedClick, Return, RightAnswer, WrongAnswer, Laser, StarCount, Unlock };
+    public static readonly string[] SoundPaths = { ButtonClick, LockedClick, Return, RightAnswer, WrongAnswer, Laser, StarCount, Unlock, ClockTick };
 
     public static readonly string[] AllAudioPaths = [.. MusicPaths, .. SoundPaths];
 }

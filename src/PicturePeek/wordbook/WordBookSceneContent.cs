@@ -63,7 +63,7 @@ public static class WordBookSceneContent
         var square = new Vector2(TileCell.X, TileCell.X);
         var frame = SceneKit.Rect(tile, "Frame", top, square, new Vector2(0, -TileCell.X / 2));
         SceneKit.Panel(frame, Color.FromBytes(255, 255, 255, 235), Color.FromBytes(226, 244, 255, 235), 44, SceneKit.AquaLight).raycastTarget = false;
-        SceneKit.Picture(SceneKit.Rect(frame, "Image", new Vector2(0.5f, 0.5f), square * 0.8f), "MainScene/pic_eagle").raycastTarget = false;
+        SceneKit.Picture(SceneKit.Rect(frame, "Image", new Vector2(0.5f, 0.5f), square * 0.8f), MainSceneLib.TilePath("pic_eagle")).raycastTarget = false;
         SceneKit.Label(frame, "Question", "?", 150, Color.white).raycastTarget = false;
         // A picture due for practice today carries a small clock.
         SceneKit.Picture(SceneKit.Rect(frame, "Due", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-42, -42)), "MainScene/time_out").raycastTarget = false;

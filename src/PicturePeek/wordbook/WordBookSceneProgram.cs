@@ -23,8 +23,7 @@ public sealed class WordBookSceneProgram : Behaviour
     PictureCard? gCard;
     SceneObject? gTileTemplate;
     SceneObject? gScrollViewContent;
-    Canvas? gCanvas;
-    float gLaidOutCanvasWidth;
+    CanvasWidthWatch gGridWidth;
     bool gLeaving;
 
     public static string TileName(int pictureIndex) => TileNamePrefix + pictureIndex.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
@@ -43,7 +42,6 @@ public sealed class WordBookSceneProgram : Behaviour
         gCard = SceneObjects.Find("CardShade/PictureCard")?.GetComponent<PictureCard>();
         gTileTemplate = SceneObjects.Find("WordGroupOriginal");
         gScrollViewContent = SceneObjects.Find("Scroll View/Viewport/Content");
-        gCanvas = SceneObjects.Find("Canvas")?.GetComponent<Canvas>();
     }
 
     /// <summary>The pictures named in a passed level of either type, each once.</summary>
@@ -76,7 +74,7 @@ public sealed class WordBookSceneProgram : Behaviour
             var learnt = gPassedPictures.Contains(i);
             if (tile.Find("Frame/Image")?.GetComponent<Image>() is { } picture)
             {
-                picture.sprite = Resources.LoadSprite("MainScene/" + MainSceneLib.Picture(i).FileName);
+                picture.sprite = Resources.LoadSprite(MainSceneLib.TilePath(MainSceneLib.Picture(i).FileName));
                 // Not learnt yet: the picture's shape only, so the book shows what is still to find.
                 picture.color = learnt ? Color.white : Color.FromBytes(40, 60, 100, 150);
             }
@@ -105,14 +103,11 @@ public sealed class WordBookSceneProgram : Behaviour
     void FitGrid()
     {
         CommonLib.ScrollViewItemsAutoAdjust("Scroll View", "ColumnCnt", true, 30, 40);
-        gLaidOutCanvasWidth = CanvasWidth();
     }
-
-    float CanvasWidth() => gCanvas?.width ?? 0;
 
     public override void Update()
     {
-        if (MathF.Abs(CanvasWidth() - gLaidOutCanvasWidth) > 0.5f) FitGrid();
+        if (gGridWidth.Changed()) FitGrid();
         if (!Input.backKeyDown || gLeaving) return;
         if (gCardShade is { activeSelf: true }) CloseCard();
         else ReturnToHome(null);

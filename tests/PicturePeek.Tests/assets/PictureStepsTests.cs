@@ -27,6 +27,7 @@ public class PictureStepsTests(BuiltPictures built) : IClassFixture<BuiltPicture
         Assert.Empty(expected.Except(written));
         Assert.Empty(written.Except(expected));
         Assert.Equal(75, written.Count(f => f.StartsWith("MainScene/pic_")));
+        Assert.Equal(75, written.Count(f => f.StartsWith(PicturesStep.TileFolder + "/pic_")));
         Assert.Equal(12, written.Count(f => f.StartsWith("UnlockPersonScene/")));
     }
 
@@ -38,7 +39,9 @@ public class PictureStepsTests(BuiltPictures built) : IClassFixture<BuiltPicture
             using var codec = SKCodec.Create(built.FileOf(path));
             Assert.NotNull(codec);
             Assert.Equal(SKEncodedImageFormat.Png, codec.EncodedFormat);
-            var (w, h) = Sizes.GetValueOrDefault(path, (256, 256));
+            var (w, h) = path.StartsWith(PicturesStep.Folder + "/pic_") ? (PicturesStep.RoundSize, PicturesStep.RoundSize)
+                : path.StartsWith(PicturesStep.TileFolder + "/") ? (PicturesStep.TileSize, PicturesStep.TileSize)
+                : Sizes.GetValueOrDefault(path, (256, 256));
             Assert.True(codec.Info.Width == w && codec.Info.Height == h, $"{path} is {codec.Info.Width}×{codec.Info.Height}, not {w}×{h}");
             Assert.NotEqual(SKAlphaType.Opaque, codec.Info.AlphaType);
 
@@ -50,20 +53,41 @@ public class PictureStepsTests(BuiltPictures built) : IClassFixture<BuiltPicture
     }
 
     [Fact]
-    public void Pack_pictures_are_the_pack_images_decoded()
+    public void Vector_pictures_are_their_icons_drawn_at_each_size_and_drawn_ones_keep_their_look()
     {
-        var pack = ArtPack.Ensure(built.WorkDir);
+        var vectors = VectorPack.Ensure(built.WorkDir);
         var eagle = SourceTable.Pictures()[0];
-        Assert.Equal("pic_eagle", eagle.Name);
-        using var fromPack = pack.Load(eagle.Source);
-        using var written = built.Load("MainScene/pic_eagle");
-        for (var y = 0; y < 256; y += 7)
-        for (var x = 0; x < 256; x += 7)
+        Assert.Equal(("pic_eagle", "eagle"), (eagle.Name, eagle.Source));
+        using var icon = vectors.Render(eagle.Source, PicturesStep.TileSize);
+        using var tile = built.Load(PicturesStep.TileFolder + "/pic_eagle");
+        AssertAlike(icon, tile, "the eagle's tile");
+
+        // the round's picture is the same art as the tile, only larger
+        using var round = built.Load("MainScene/pic_eagle");
+        using var shrunk = round.Resize(new SKImageInfo(PicturesStep.TileSize, PicturesStep.TileSize, SKColorType.Rgba8888, SKAlphaType.Premul),
+            new SKSamplingOptions(SKCubicResampler.Mitchell));
+        AssertAlike(tile, shrunk, "the eagle's round picture shrunk to its tile", tolerance: 3);
+
+        // a drawing at the round's size is the 256-unit drawing scaled up, not another picture
+        using var drawn = built.Load("MainScene/pic_hummingbird");
+        using var small = DrawnPictures.Render("pic_hummingbird", ArtPack.Ensure(built.WorkDir));
+        using var drawnShrunk = drawn.Resize(new SKImageInfo(256, 256, SKColorType.Rgba8888, SKAlphaType.Premul), new SKSamplingOptions(SKCubicResampler.Mitchell));
+        AssertAlike(small, drawnShrunk, "the hummingbird shrunk to 256", tolerance: 3);
+    }
+
+    /// <summary>Alike on average: an edge a pixel off between sizes is no other picture, a moved or missing part is.</summary>
+    static void AssertAlike(SKBitmap expected, SKBitmap actual, string what, double tolerance = 1)
+    {
+        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
+        double difference = 0;
+        for (var y = 0; y < expected.Height; y++)
+        for (var x = 0; x < expected.Width; x++)
         {
-            var a = fromPack.GetPixel(x, y);
-            var b = written.GetPixel(x, y);
-            Assert.True(Math.Abs(a.Alpha - b.Alpha) <= 1 && (a.Alpha == 0 || Math.Abs(a.Red - b.Red) <= 2), $"pixel {x},{y} differs");
+            var (a, b) = (expected.GetPixel(x, y), actual.GetPixel(x, y));
+            difference += Math.Abs(a.Alpha - b.Alpha) + Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
         }
+        var mean = difference / (expected.Width * expected.Height * 4);
+        Assert.True(mean <= tolerance, $"{what}: its pixels differ by {mean:0.00} on average");
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.Tests.Round;
-using PicturePeek.Tests.WordBook;
+using PlayRecorder = PicturePeek.Tests.WordBook.PlayRecorder;
 using PicturePeek.UI;
 
 namespace PicturePeek.Tests.Catalogue;

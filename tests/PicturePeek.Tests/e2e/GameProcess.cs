@@ -31,12 +31,13 @@ sealed class GameProcess : IDisposable
     /// <param name="environment">variables to set, or to remove when the value is null</param>
     /// <param name="program">the command that starts the game in place of the copy beside the tests with
     /// <c>--data-dir</c> (a packaged game, which finds its data folder by itself)</param>
+    /// <param name="screen">the virtual screen's size in a window, as Xvfb takes it, for windows larger than the default</param>
     public GameProcess(string dataDir, IEnumerable<string> args, bool inWindow = false,
-        IReadOnlyDictionary<string, string?>? environment = null, IEnumerable<string>? program = null)
+        IReadOnlyDictionary<string, string?>? environment = null, IEnumerable<string>? program = null, string screen = XvfbScreen)
     {
         DataDir = dataDir;
         var command = new List<string>();
-        if (inWindow) command.AddRange(new[] { "xvfb-run" }.Concat(XvfbRun.Options(XvfbScreen)));
+        if (inWindow) command.AddRange(new[] { "xvfb-run" }.Concat(XvfbRun.Options(screen)));
         command.AddRange(program ?? new[] { "dotnet", GameDll, "--data-dir", DataDir });
         command.AddRange(args);
 

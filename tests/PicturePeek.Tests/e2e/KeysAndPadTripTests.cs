@@ -32,6 +32,14 @@ public class KeysAndPadTripTests
         return dump;
     }
 
+    /// <summary>The focus once the screen gives it back: a closing card takes its time in a slow window.</summary>
+    static string? FocusOnceShown(GameProcess game, string scene)
+    {
+        string? on = null;
+        for (int i = 0; i < 20 && on == null; i++) on = Focus(In(game, scene, 0.2f));
+        return on;
+    }
+
     static void AssertFocusOn(JsonElement dump, string name)
     {
         var on = Focus(dump);
@@ -186,7 +194,7 @@ public class KeysAndPadTripTests
         shot?.Invoke("word-card");
         game.Do(d.Press);
         game.Do(d.Back);
-        Assert.Equal(first, Focus(In(game, "WordBookScene", 0.3f)));
+        Assert.Equal(first, FocusOnceShown(game, "WordBookScene"));
         game.Do(d.Back);
         AssertFocusOn(In(game, "HomeScene"), "StartButton");
         Assert.Equal(0, game.Quit());

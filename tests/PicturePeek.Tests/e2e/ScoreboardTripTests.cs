@@ -75,7 +75,7 @@ public class ScoreboardTripTests
         game.Do("tap NextImage");
         var next = UntilScene(game, "MainScene001", 2);
         Assert.Equal(1, next.Common("gLevelId"));
-        Assert.Equal("Level 2", next.Text("Canvas/LevelText"));
+        Assert.Equal("Level 2", next.Text("/LevelText"));
         next.AssertNothingCaught();
         Assert.Equal(0, game.Quit());
     }

@@ -64,7 +64,8 @@ static class ScreenLandmarks
     public static readonly Mark[] Setup =
     {
         new("the gold title ribbon", 0.5f, 0.09f, 0.55f, 0.06f, Gold, 0.5f),
-        new("the title's white text", 0.5f, 0.09f, 0.22f, 0.035f, White, 0.15f),
+        // White letters carry a dark rim: less of their box is white.
+        new("the title's white text", 0.5f, 0.09f, 0.22f, 0.035f, White, 0.1f),
         new("the blue back button", 0.1f, 0.087f, 0.05f, 0.04f, ButtonBlue, 0.3f),
         new("the green sound switch", 0.6f, 0.217f, 0.08f, 0.02f, Green, 0.6f),
         new("the pale panel of a row", 0.5f, 0.32f, 0.8f, 0.012f, Pale, 0.3f),
@@ -78,7 +79,7 @@ static class ScreenLandmarks
     {
         new("the veil over the screen behind", 0.5f, 0.03f, 1f, 0.04f, Veiled, 0.9f),
         new("the dialog's gold ribbon", 0.5f, 0.33f, 0.62f, 0.045f, Gold, 0.5f),
-        new("the ribbon's white title", 0.5f, 0.33f, 0.4f, 0.03f, White, 0.1f),
+        new("the ribbon's white title", 0.5f, 0.33f, 0.4f, 0.03f, White, 0.06f),
         new("the dialog's pale panel", 0.5f, 0.45f, 0.7f, 0.2f, Pale, 0.4f),
         new("the dialog's message", 0.5f, 0.45f, 0.7f, 0.2f, Ink, 0.02f),
         new("the dialog's blue OK button", 0.5f, 0.626f, 0.2f, 0.03f, ButtonBlue, 0.5f),
@@ -88,7 +89,8 @@ static class ScreenLandmarks
     /// <summary>The level type screen of a player some way in: the gold title, the back button, both world cards with their pictures and names.</summary>
     public static readonly Mark[] LevelTypes =
     {
-        new("the gold title ribbon", 0.5f, 0.064f, 0.3f, 0.035f, Gold, 0.5f),
+        // Mostly the title's rimmed letters in Chinese: the gold shows round them.
+        new("the gold title ribbon", 0.5f, 0.064f, 0.3f, 0.035f, Gold, 0.15f),
         new("the blue back button", 0.098f, 0.061f, 0.05f, 0.03f, ButtonBlue, 0.3f),
         new("the 2D world's blue map", 0.37f, 0.3f, 0.1f, 0.05f, Blue, 0.15f),
         new("the 2D world's dark name", 0.65f, 0.3f, 0.22f, 0.08f, Ink, 0.05f),

@@ -29,7 +29,7 @@ public class ResourcesTests : IDisposable
     {
         var sprite = Resources.LoadSprite("MainScene/pic_eagle");
         Assert.False(sprite.texture.isPlaceholder);
-        Assert.Equal((256, 256), (sprite.texture.width, sprite.texture.height));
+        Assert.Equal((1024, 1024), (sprite.texture.width, sprite.texture.height));
         Assert.Same(sprite, Resources.LoadSprite("MainScene/pic_eagle"));
     }
 

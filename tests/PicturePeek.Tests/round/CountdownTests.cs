@@ -47,6 +47,33 @@ public class CountdownTests
         Assert.Equal(28, round.Timer);
     }
 
+    [Theory]
+    [InlineData(true, 10)]
+    [InlineData(false, 0)]
+    public void TheLastTenSecondsTurnTheCountdownRedAndTickEachSecondWithSoundOn(bool sound, int ticks)
+    {
+        using var round = new RoundScene(before: _ => CommonLib.gSoundEnableFlag = sound);
+        var device = new PlayRecorder();
+        Audio.Attach(device);
+        var pill = SceneObjects.Find("TitleBar")!.GetComponent<Image>()!;
+        var gold = pill.color;
+        round.Test.Seconds(49.5f);
+        Assert.Equal(11, round.Timer);
+        Assert.Equal(gold, pill.color);
+        round.Test.Seconds(0.6f);
+        Assert.Equal(10, round.Timer);
+        Assert.True(pill.color.r > 0.9f && pill.color.g < 0.5f, $"the countdown at 10 s is {pill.color}, not red");
+        round.Test.Seconds(10);
+        Assert.Equal(0, round.Timer);
+        Assert.Equal(ticks, device.Played.Count(p => p.EndsWith("clock_tick.wav")));
+
+        // A second chance gives time back, and the gold with it.
+        round.UntilDialog("again");
+        round.Press("Button_Yes");
+        Assert.Equal(30, round.Timer);
+        Assert.Equal(gold, pill.color);
+    }
+
     /// <summary>Runs the clock out and waits for the time-out mark, in the middle of the show.</summary>
     static void UntilTheTimeOutShow(RoundScene round)
     {

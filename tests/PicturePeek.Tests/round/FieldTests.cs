@@ -3,8 +3,43 @@ using PicturePeek.Core;
 namespace PicturePeek.Tests.Round;
 
 [Collection("GameState")]
-public class FieldTests
+public class FieldTests(Xunit.Abstractions.ITestOutputHelper output)
 {
+    /// <summary>
+    /// The share of the paper (the field the picture lies on) that the first frame of a round shows, in windows of
+    /// every shape: within a tenth of the 540 × 1000 window's, so the window's shape does not set the difficulty.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void EveryWindowShapeShowsTheSameShareOfTheField(int levelType)
+    {
+        var reference = ShareInView(levelType, 540, 1000);
+        foreach (var (w, h) in new[] { (400, 700), (1920, 1080), (420, 1000), (1200, 700), (2560, 1440), (700, 400) })
+        {
+            var share = ShareInView(levelType, w, h);
+            output.WriteLine($"{(levelType == 1 ? "3D" : "flat")} {w}x{h}: {share:P1} of the field in view ({reference:P1} at 540x1000)");
+            Assert.InRange(share / reference, 0.9, 1.1);
+        }
+    }
+
+    static double ShareInView(int levelType, int width, int height)
+    {
+        using var round = new RoundScene(levelId: levelType * 75, levelType: levelType, backend: new HeadlessBackend(width, height));
+        var paper = SceneObjects.Find("Paper")!;
+        var camera = Camera.main!;
+        const int steps = 120;
+        int seen = 0;
+        for (int i = 0; i < steps; i++)
+            for (int j = 0; j < steps; j++)
+            {
+                var at = paper.position + new Vector3(((i + 0.5f) / steps - 0.5f) * paper.localScale.X, ((j + 0.5f) / steps - 0.5f) * paper.localScale.Y, 0);
+                var s = camera.WorldToScreenPoint(at);
+                if (s.Z > 0 && s.X >= 0 && s.X < width && s.Y >= 0 && s.Y < height) seen++;
+            }
+        return seen / (double)(steps * steps);
+    }
+
     [Theory]
     [InlineData(0, 72, 90.1f, 0)]
     [InlineData(1, 68, 79.5f, 5)]

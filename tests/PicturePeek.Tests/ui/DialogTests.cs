@@ -78,7 +78,10 @@ public class DialogTests
         var boxes = GUI.LastPass.Where(c => c.kind == GUIStyleKind.Box).ToList();
         Assert.Equal(2, boxes.Count);
         var title = boxes[0].rect;
-        Assert.Equal(new Rect(72, (1440 - 432 - 115.2f - 108) * 0.5f, 576, 115.2f), title, RectComparer);
+        // Laid out in 540 × 1000 and scaled by 4/3 into the window's width, centred in its height.
+        var s = 720f / 540;
+        var top = (1440 - 1000 * s) / 2;
+        Assert.Equal(new Rect(72, top + (1000 - 300 - 80 - 75) * s / 2, 576, 80 * s), title, RectComparer);
         Assert.Equal(title.yMax, boxes[1].rect.y, 0.01f);
         Assert.Empty((IEnumerable<string>?)program.GuiButtons ?? Array.Empty<string>());
         Assert.Null(program.GuiButtons);
@@ -116,14 +119,31 @@ public class DialogTests
         Assert.Same(style, CommonLib.gGuiDialogCustomTitleStyle); // made once per run
     }
 
-    [Fact]
-    public void The_home_dialog_keeps_the_scale_one_on_every_screen()
+    [Theory]
+    [InlineData(540, 1000, 540, 1000)]
+    [InlineData(400, 700, 378, 700)]
+    [InlineData(1200, 800, 432, 800)]
+    [InlineData(1080, 2000, 1080, 2000)]
+    public void The_home_option_dialog_keeps_its_540_by_1000_proportions_in_every_window(int width, int height, float frameWidth, float frameHeight)
     {
-        using var t = new SceneTest("Dialog", s => DialogScene(s, new HomeAlertDialogProgram()), 720, 1440);
+        using var t = new SceneTest("Dialog", s => DialogScene(s, new HomeAlertDialogProgram()), width, height);
         t.Step();
-        program!.ShowOnGUI("T", "M", "", "AppOption", 0.8f, 0.2f);
+        program!.ShowOnGUI("T", "", "Close", "AppOption", 0.8f, 0f);
         t.Step();
-        Assert.Equal(64, CommonLib.gGuiDialogCustomTitleStyle!.fontSize);
+        var s = frameWidth / 540;
+        Assert.Equal(frameHeight / 1000, s, 0.01f);
+        // Its fonts are 64, 56 and 52 pixels at 540 × 1000 and grow and shrink with the frame.
+        Assert.Equal(((int)(64 * s), (int)(56 * s), (int)(52 * s)), (CommonLib.gGuiDialogCustomTitleStyle!.fontSize,
+            CommonLib.gGuiDialogCustomContentTextStyle!.fontSize, CommonLib.gGuiDialogCustomButtonTextStyle!.fontSize));
+        var title = GUI.LastPass.Single(c => c.kind == GUIStyleKind.Box).rect;
+        var buttons = GUI.LastPass.Where(c => c.kind == GUIStyleKind.Button).Select(c => c.rect).ToList();
+        Assert.Equal(4, buttons.Count);
+        Assert.Equal(432 * s, title.width, 0.5f);
+        Assert.Equal(80 * s, title.height, 0.5f);
+        Assert.All(buttons, b => Assert.Equal(90 * s, b.height, 0.5f));
+        // Centred both ways, the title and the four buttons as one block.
+        Assert.Equal(width / 2f, title.center.X, 0.5f);
+        Assert.Equal(height / 2f, (title.y + buttons[^1].yMax) / 2, 0.5f);
     }
 
     [Fact]

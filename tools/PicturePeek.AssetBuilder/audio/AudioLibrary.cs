@@ -19,6 +19,7 @@ public static class AudioLibrary
         [SoundCatalogue.Laser] = SoundEffects.Laser,
         [SoundCatalogue.StarCount] = SoundEffects.StarCount,
         [SoundCatalogue.Unlock] = SoundEffects.Unlock,
+        [SoundCatalogue.ClockTick] = SoundEffects.ClockTick,
     };
 
     /// <summary>Renders every resource, the long tracks side by side.</summary>

@@ -10,7 +10,7 @@ namespace PicturePeek.AssetBuilder.Audio;
 public sealed class AudioStep : IAssetStep
 {
     public string Name => "audio";
-    public string Version => "3";
+    public string Version => "4";
 
     public void Build(string assetsDir, string workDir)
     {

@@ -3,7 +3,8 @@ using SkiaSharp;
 namespace PicturePeek.AssetBuilder.Pictures;
 
 /// <summary>
-/// Sheets to look at the generated pictures by eye: the 75 quiz pictures with index and names, the twelve persons,
+/// Sheets to look at the generated pictures by eye: the 75 quiz pictures with index and names (at the round's size and
+/// as the small copies, on a checkerboard that shows their transparency), the twelve persons,
 /// and every other sprite with its path and size on a checkerboard that shows its transparency.
 /// </summary>
 public static class ContactSheets
@@ -17,14 +18,16 @@ public static class ContactSheets
         using var typeface = CjkFont.Bold(traditional: false);
         using var font = new SKFont(typeface, 17);
 
-        var pictures = SourceTable.Pictures().Select(r => (Path: PicturesStep.Folder + "/" + r.Name,
-            Label: $"{r.Index} {EnglishName(r.Index)}")).ToList();
-        Sheet(Path.Combine(outDir, "pictures.png"), resources, font, pictures, columns: 10, cell: 190, checker: false);
+        var rows = SourceTable.Pictures();
+        var pictures = rows.Select(r => (Path: PicturesStep.Folder + "/" + r.Name, Label: $"{r.Index} {EnglishName(r.Index)}")).ToList();
+        Sheet(Path.Combine(outDir, "pictures.png"), resources, font, pictures, columns: 10, cell: 256, checker: false);
+        var tiles = rows.Select(r => (Path: PicturesStep.TileFolder + "/" + r.Name, Label: $"{r.Index} {EnglishName(r.Index)}")).ToList();
+        Sheet(Path.Combine(outDir, "picture-tiles.png"), resources, font, tiles, columns: 10, cell: 190, checker: true);
 
         var persons = SourceTable.Persons().Select(r => (Path: "UnlockPersonScene/" + r.Name, Label: $"{r.Index} {r.Name}")).ToList();
         Sheet(Path.Combine(outDir, "persons.png"), resources, font, persons, columns: 6, cell: 230, checker: false);
 
-        var others = SpritePaths.All().Skip(pictures.Count + persons.Count)
+        var others = SpritePaths.All().Skip(pictures.Count + tiles.Count + persons.Count)
             .Select(p => (Path: p, Label: p + SizeText(Path.Combine(resources, p + ".png")))).ToList();
         Sheet(Path.Combine(outDir, "sprites.png"), resources, font, others, columns: 8, cell: 230, checker: true);
     }

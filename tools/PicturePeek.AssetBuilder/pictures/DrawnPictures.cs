@@ -22,14 +22,16 @@ public static class DrawnPictures
             ["pic_crystal"] = Crystal.Paint,
         };
 
-    public static SKBitmap Render(string name, ArtPack pack)
+    /// <summary>A drawing at the given side; each is drawn on a 256-unit square, scaled to it.</summary>
+    public static SKBitmap Render(string name, ArtPack pack, int size = Art.Size)
     {
         if (!ByName.TryGetValue(name, out var paint))
             throw new AssetStepException($"\"{name}\" is marked draw in the source table, but no drawing of it exists");
         // pictures made from the pack's own images keep its look, without our shadow
         var fromPack = paint.Method.DeclaringType == typeof(RedHairedStudent);
-        return Art.Render(c =>
+        return Art.Render(size, size, c =>
         {
+            c.Scale(size / (float)Art.Size);
             if (fromPack) paint(c, pack);
             else Soft.Shadowed(c, cc => paint(cc, pack));
         });

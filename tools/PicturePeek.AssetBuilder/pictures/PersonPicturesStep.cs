@@ -16,7 +16,7 @@ public sealed class PersonPicturesStep : IAssetStep
             throw new AssetStepException("pictures/person-sources.tsv must list the roster's names in roster order");
         Art.ForEach(rows, row =>
         {
-            using var bitmap = PicturesStep.Make(row, pack);
+            using var bitmap = row.IsDrawn ? DrawnPictures.Render(row.Name, pack) : pack.Load(row.Source);
             Art.SaveResource(assetsDir, UnlockPersonSceneLib.gPictureDirectory + "/" + row.Name, bitmap);
         });
     }

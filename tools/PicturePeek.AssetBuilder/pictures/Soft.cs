@@ -111,7 +111,7 @@ public static class Soft
     }
 
     /// <summary>A path in SVG path notation ("M10 10 C ... Z").</summary>
-    public static SKPath Svg(string data) =>
+    public static SKPath SvgPath(string data) =>
         SKPath.ParseSvgPathData(data) ?? throw new ArgumentException("bad path data: " + data);
 
     public static SKPath Oval(float cx, float cy, float rx, float ry) =>

@@ -7,6 +7,7 @@ public static class SpritePaths
 {
     public static IReadOnlyList<string> All() =>
         SourceTable.Pictures().Select(r => PicturesStep.Folder + "/" + r.Name)
+            .Concat(SourceTable.Pictures().Select(r => PicturesStep.TileFolder + "/" + r.Name))
             .Concat(SourceTable.Persons().Select(r => UnlockPersonSceneLib.gPictureDirectory + "/" + r.Name))
             .Concat(SpriteBook.All.Select(s => s.Path))
             .Concat(TitleWordsStep.Words.Select(w => TitleWordsStep.Folder + "/" + w.Name))

@@ -106,12 +106,19 @@ public sealed class GameOptions
         return value;
     }
 
-    static (int, int) ParseSize(string value)
+    static (int, int) ParseSize(string value) => TryParseSize(value, out var size)
+        ? size
+        : throw new OptionException($"option --size takes WIDTHxHEIGHT in pixels (at least 100x100), not \"{value}\"");
+
+    /// <summary>A window size written WIDTHxHEIGHT, each from 100 to 16384 pixels (--size, and the script's resize).</summary>
+    internal static bool TryParseSize(string value, out (int width, int height) size)
     {
         var parts = value.Split('x', 'X');
-        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 100 && h >= 100 && w <= 16384 && h <= 16384)
-            return (w, h);
-        throw new OptionException($"option --size takes WIDTHxHEIGHT in pixels (at least 100x100), not \"{value}\"");
+        size = default;
+        if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 100 || h < 100 || w > 16384 || h > 16384)
+            return false;
+        size = (w, h);
+        return true;
     }
 
     static bool ParseOnOff(string option, string value) => value switch

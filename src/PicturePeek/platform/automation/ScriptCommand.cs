@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace PicturePeek.Platform;
 
-/// <summary>One automation command: wait, frames, tap, key, pad, move, dump, shot or quit.</summary>
+/// <summary>One automation command: wait, frames, tap, key, pad, move, resize, dump, shot or quit.</summary>
 public sealed record ScriptCommand(string Verb, string Text, float Number = 0, Vector2 Vector = default, string Argument = "")
 {
     public static readonly Dictionary<string, KeyCode> KeyNames = new(StringComparer.OrdinalIgnoreCase)
@@ -59,6 +59,10 @@ public sealed record ScriptCommand(string Verb, string Text, float Number = 0, V
                 var m = Seconds(text, words, 3, moveUsage, -1);
                 if (m[0] > 1 || m[1] > 1 || m[2] < 0) throw Bad(text, moveUsage);
                 return new(verb, text, Number: m[2], Vector: new Vector2(m[0], m[1]));
+            case "resize":
+                if (words.Length != 1 || !GameOptions.TryParseSize(words[0], out var size))
+                    throw Bad(text, "resize WxH takes the window's new size in pixels, each from 100 to 16384, e.g. resize 540x1000");
+                return new(verb, text, Vector: new Vector2(size.width, size.height));
             case "dump" or "quit":
                 if (rest.Length != 0) throw Bad(text, $"{verb} takes nothing after it");
                 return new(verb, text);
@@ -67,7 +71,7 @@ public sealed record ScriptCommand(string Verb, string Text, float Number = 0, V
                     throw Bad(text, "shot FILE.png names a PNG file to write, without control characters");
                 return new(verb, text, Argument: rest);
             default:
-                throw Bad(text, "commands are wait, frames, tap, key, pad, move, dump, shot and quit");
+                throw Bad(text, "commands are wait, frames, tap, key, pad, move, resize, dump, shot and quit");
         }
     }
 

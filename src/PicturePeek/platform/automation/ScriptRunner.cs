@@ -90,6 +90,9 @@ public sealed class ScriptRunner(TextWriter output)
                 while (Time.time < end && Frame()) { }
                 Frame();
                 break;
+            case "resize":
+                Resize((int)c.Vector.X, (int)c.Vector.Y);
+                break;
             case "dump":
                 output.WriteLine(StateDump.ToJson());
                 output.Flush();
@@ -152,6 +155,15 @@ public sealed class ScriptRunner(TextWriter output)
             if (Time.time >= deadline || !Frame())
                 throw new ScriptException($"bad script line \"{c.Text}\": no visible object or button \"{c.Argument}\" in scene \"{SceneManager.activeScene?.name}\"");
         }
+    }
+
+    /// <summary>A window takes its new size a frame or a few later, as the window system answers; the screens lay out again on the frame after.</summary>
+    static void Resize(int width, int height)
+    {
+        Engine.Backend.Resize(width, height);
+        for (int i = 0; i < 30 && (Engine.Backend.ScreenWidth != width || Engine.Backend.ScreenHeight != height) && Frame(); i++)
+            if (!Engine.IsHeadless) Thread.Sleep(10);
+        Frame(); Frame();
     }
 
     static bool Frame()

@@ -23,6 +23,8 @@ public static class StateDump
         root["controller"] = ControllerFields();
         root["texts"] = Texts();
         root["scrolls"] = ScrollPositions();
+        root["window"] = new JsonArray(Screen.width, Screen.height);
+        root["rects"] = LayoutRects.ToJson();
         root["caught"] = new JsonArray(Engine.Caught.Select(c => (JsonNode?)c).ToArray());
         return root.ToJsonString(options ??= new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }

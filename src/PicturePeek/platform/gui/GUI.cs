@@ -111,6 +111,28 @@ public static class GUI
     public static IReadOnlyList<(GUIStyleKind kind, Rect rect, string text)> LastPass =>
         drawn.Select(c => (c.kind, c.rect, c.text)).ToList();
 
+    /// <summary>
+    /// The controls of the last pass with whether each one's text fails to fit inside its padding at its style's size
+    /// (a style's size is drawn smaller rather than spill out of a short box, which cuts letters off).
+    /// </summary>
+    internal static IEnumerable<(GUIStyleKind kind, Rect rect, string text, bool cut)> LastPassFits()
+    {
+        foreach (var c in drawn)
+        {
+            if (c.text.Length == 0 || Fonts.provider == null)
+            {
+                yield return (c.kind, c.rect, c.text, false);
+                continue;
+            }
+            var inner = Inner(c);
+            var size = c.fontSize > 0 ? c.fontSize : DefaultFontSize;
+            var full = TextLayout.Build(Fonts.provider, new TextLayout.Settings(c.text, size, 1f, c.richText, c.textColor.ToColor32(),
+                c.alignment, c.wordWrap, false, 1f, new Rect(0, 0, inner.width, inner.height), Fonts.script));
+            var needed = full.height - full.height / Math.Max(1, full.lineCount) + size;
+            yield return (c.kind, c.rect, c.text, full.width > inner.width + 1.5f || needed > inner.height + 1.5f);
+        }
+    }
+
     /// <summary>Draws what the last GUI pass recorded.</summary>
     public static void Draw(IDrawContext ctx)
     {
@@ -154,9 +176,9 @@ public static class GUI
         var layout = LayoutOf(c);
         if (layout.vertices.Count == 0) return;
         var inner = Inner(c);
-        // A soft shadow keeps white text readable on light buttons.
+        // A firm shadow keeps white text readable on light buttons (3 : 1 on the yellow ones).
         var shadow = Math.Max(1f, MathF.Round(1.5f * scale));
-        DrawLayout(ctx, layout, inner, new Vector2(shadow, shadow), new Color(0, 0, 0, 0.55f * c.textColor.a), true);
+        DrawLayout(ctx, layout, inner, new Vector2(shadow, shadow), new Color(0, 0, 0, 0.75f * c.textColor.a), true);
         DrawLayout(ctx, layout, inner, Vector2.Zero, Color.white, false);
     }
 

@@ -23,6 +23,8 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
     readonly RaylibGamepad gamepad = new();
     bool altEnter;
     bool disposed;
+    readonly string? placementFile;
+    WindowPlacement? windowed;
 
     /// <param name="displayAnswered">
     /// Called once the display has answered, just before the window opens: work worth starting only when a window
@@ -60,8 +62,10 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 360);
         WindowIcon.Apply(icons.GetAwaiter().GetResult());
-        if (!o.sizeGiven) FitToMonitor(o.width, o.height);
-        if (o.fullscreen) ToggleFullscreen();
+        placementFile = o.placementFile;
+        var stored = o.sizeGiven ? null : Restore(o.placementFile);
+        if (!o.sizeGiven && stored == null) FitToMonitor(o.width, o.height);
+        if (o.fullscreen || (stored is { fullscreen: true } && !o.windowed)) ToggleFullscreen();
         defaultFps = o.targetFps;
         fixedStep = o.fixedStep;
         // Raylib is left unpaced: it would wait after each frame, the backend waits before the next one.
@@ -73,19 +77,55 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         Audio = device;
     }
 
-    /// <summary>Shrinks the window (keeping its shape) when the monitor is too short for it, and centres it.</summary>
+    /// <summary>Puts the window back where the last run left it, when that still lies on a monitor; the placement put back, or null.</summary>
+    WindowPlacement? Restore(string? file)
+    {
+        if (file == null || WindowPlacement.Read(file) is not { } stored) return null;
+        var monitors = new List<Rect>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new Rect(at.X, at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        if (stored.OnMonitors(monitors) is not { } placement) return null;
+        Raylib.SetWindowSize(placement.width, placement.height);
+        Raylib.SetWindowPosition(placement.x, placement.y);
+        windowed = placement with { fullscreen = false };
+        return placement;
+    }
+
+    /// <summary>
+    /// Opens the window at the monitor's scale (a 200 % monitor gets twice the pixels, so text and pictures are drawn
+    /// at its own pixels), shrinks it (keeping its shape) when the monitor is too short for it, and centres it.
+    /// </summary>
     static void FitToMonitor(int width, int height)
     {
         var monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         if (mw <= 0 || mh <= 0) return;
+        var scale = Raylib.GetWindowScaleDPI().Y;
+        if (scale > 1.05f && scale < 4)
+        {
+            (width, height) = ((int)MathF.Round(width * scale), (int)MathF.Round(height * scale));
+            Raylib.SetWindowSize(width, height);
+        }
         var room = mh - 80; // title bar and task bar
-        if (height <= room) return;
+        if (height <= room)
+        {
+            if (scale > 1.05f) Centre(monitor, width, height);
+            return;
+        }
         var h = Math.Max(360, room);
         var w = Math.Max(240, (int)MathF.Round(width * (float)h / height));
         Raylib.SetWindowSize(w, h);
+        Centre(monitor, w, h);
+    }
+
+    static void Centre(int monitor, int w, int h)
+    {
         var at = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowPosition((int)at.X + (mw - w) / 2, (int)at.Y + Math.Max(0, (mh - h) / 2));
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        Raylib.SetWindowPosition((int)at.X + Math.Max(0, (mw - w) / 2), (int)at.Y + Math.Max(0, (mh - h) / 2));
     }
 
     public bool IsHeadless => false;
@@ -163,6 +203,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
 
     public void Render()
     {
+        if (!IsFullscreen) RememberWindowed();
         if (Input.GetKeyDown(KeyCode.F11) || altEnter) ToggleFullscreen();
         altEnter = false;
         Raylib.BeginDrawing();
@@ -181,6 +222,12 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
     }
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public void Resize(int width, int height)
+    {
+        if (IsFullscreen) ToggleFullscreen();
+        Raylib.SetWindowSize(width, height);
+    }
 
     /// <summary>
     /// Writes the frame as a PNG. The shown frame is gone after the buffer swap, so the same state is drawn again
@@ -217,10 +264,19 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
 
     public void SetClipboardText(string text) => Raylib.SetClipboardText(text);
 
+    /// <summary>The windowed place and size, kept while fullscreen covers them, for the next run.</summary>
+    void RememberWindowed()
+    {
+        var at = Raylib.GetWindowPosition();
+        if (windowed is { } w && w.x == (int)at.X && w.y == (int)at.Y && w.width == ScreenWidth && w.height == ScreenHeight) return;
+        windowed = new WindowPlacement((int)at.X, (int)at.Y, ScreenWidth, ScreenHeight, false);
+    }
+
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        if (placementFile != null && windowed is { } last) (last with { fullscreen = IsFullscreen }).Write(placementFile);
         Resources.textureMade = null;
         draw.Dispose();
         textures.Dispose();

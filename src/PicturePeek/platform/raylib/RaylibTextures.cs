@@ -95,7 +95,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
             d.taken = true;
             image = d.image.GetAwaiter().GetResult();
         }
-        else image = Decode(texture.path);
+        else image = Decode(texture.path, texture.sampling);
         if (image.Data == null)
         {
             Log.WarningOnce($"cannot load the picture {texture.path}; showing a checkerboard");
@@ -103,7 +103,11 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
         var loaded = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(loaded, texture.sampling == TextureSampling.Bilinear ? TextureFilter.Bilinear : TextureFilter.Trilinear);
+        // The floor seen at a slant stays sharp into the distance. rlgl takes the GL's highest level up to this one, and
+        // where the GL has no such filter it only says so and the floor stays trilinear.
+        if (texture.sampling == TextureSampling.Slanted)
+            Rlgl.TextureParameters(loaded.Id, (int)TextureFilters.Anisotropic, 16);
         Raylib.SetTextureWrap(loaded, TextureWrap.Clamp);
         return new Gpu { texture = loaded };
     }
@@ -115,14 +119,14 @@ internal sealed unsafe class RaylibTextures : IDisposable
     public void Prefetch(Texture texture)
     {
         if (texture.rgba != null || texture.isPlaceholder || string.IsNullOrEmpty(texture.path) || texture.native != null) return;
-        var path = texture.path;
-        var d = new Decoding { image = Task.Run(() => Decode(path)), cache = this };
+        var (path, sampling) = (texture.path, texture.sampling);
+        var d = new Decoding { image = Task.Run(() => Decode(path, sampling)), cache = this };
         texture.native = d;
         decoding.Add((new WeakReference<Texture>(texture), d));
     }
 
-    /// <summary>A picture file as RGBA pixels with its mipmaps, ready to upload; no GL call, so any thread may run it.</summary>
-    static Raylib_cs.Image Decode(string path)
+    /// <summary>A picture file as RGBA pixels with its mipmaps (unless it is drawn bilinear), ready to upload; no GL call, so any thread may run it.</summary>
+    static Raylib_cs.Image Decode(string path, TextureSampling sampling)
     {
         var image = Raylib.LoadImage(path);
         if (image.Data == null) return image;
@@ -130,7 +134,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         BleedIntoTransparent((byte*)image.Data, image.Width, image.Height);
         // Pictures are drawn smaller than their files in lists and far off on the field: mipmaps keep them smooth.
         // Made here rather than by the GL driver, whose software path takes several times as long for the same levels.
-        Raylib.ImageMipmaps(ref image);
+        if (sampling != TextureSampling.Bilinear) Raylib.ImageMipmaps(ref image);
         return image;
     }
 

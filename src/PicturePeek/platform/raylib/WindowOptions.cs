@@ -26,6 +26,10 @@ public sealed record WindowOptions
     public bool resizable { get; init; } = true;
     /// <summary>Open the audio device (off for benchmarks of drawing alone).</summary>
     public bool audio { get; init; } = true;
+    /// <summary>Open as a window even when the last run closed in fullscreen (--windowed).</summary>
+    public bool windowed { get; init; }
+    /// <summary>The file the window's place, size and fullscreen state are kept in between runs; null keeps none.</summary>
+    public string? placementFile { get; init; }
     /// <summary>Seconds of game time per frame whatever the real time (probes whose shots must repeat); 0 or less measures real time.</summary>
     public float fixedStep { get; init; }
 }

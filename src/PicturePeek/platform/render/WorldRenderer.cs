@@ -77,6 +77,9 @@ public static class WorldRenderer
                     break;
             }
         }
+        // Emptied, not only refilled next frame: a screen without a world would keep the last one's shapes and
+        // their textures (a round's picture) alive.
+        SolidShapes.Clear(); TexturedShapes.Clear(); Sorted.Clear();
         ctx.EndWorld();
     }
 

@@ -30,6 +30,12 @@ public sealed class Text : Graphic
     // Lines past the bottom are drawn by default: a dialog text that runs long stays readable.
     public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Overflow;
 
+    /// <summary>
+    /// A rim drawn round the letters in this colour (clear: none), so a light text reads on a light or busy fill; its
+    /// width in pixels grows with the letters' size.
+    /// </summary>
+    public Color outlineColor { get; set; } = Color.clear;
+
     /// <summary>Shrinks the font (down to the least size) until the text fits its rectangle.</summary>
     public bool resizeTextForBestFit { get; set; }
     public int resizeTextMinSize { get; set; } = 10;
@@ -96,6 +102,62 @@ public sealed class Text : Graphic
             else hi = mid - 1;
         }
         return best;
+    }
+
+    /// <summary>
+    /// Whether the text fails to fit its own rectangle as drawn: letters reaching past it by more than a pixel and a
+    /// half, lines left out, or best fit shrinking it below a readable pixel size.
+    /// </summary>
+    internal bool IsCut(float leastReadablePixels)
+    {
+        var ppu = PixelsPerUnit();
+        EnsureMesh(ppu);
+        if (value.Length == 0 || layout == null) return false;
+        var r = rectTransform.rect;
+        var slack = 1.5f / ppu;
+        if (InkRect() is { } ink && (ink.x < r.x - slack || ink.xMax > r.xMax + slack || ink.y < r.y - slack || ink.yMax > r.yMax + slack)) return true;
+        if (verticalOverflow == VerticalWrapMode.Truncate && Layout(fontSizeUsed, horizontalOverflow == HorizontalWrapMode.Wrap, false, ppu).lineCount > layout.lineCount)
+            return true;
+        return resizeTextForBestFit && fontSizeUsed < fontSize && DrawnPixelSize() < leastReadablePixels;
+    }
+
+    /// <summary>The pixel size the letters come out at on screen, the scales of the text's parents included.</summary>
+    internal float DrawnPixelSize()
+    {
+        var r = rectTransform.rect;
+        var perUnit = r.height > 0 ? rectTransform.WorldBounds().height / r.height : PixelsPerUnit();
+        return fontSizeUsed * perUnit;
+    }
+
+    /// <summary>The rim's eight copies of the letters, then the letters: the rim's copies tinted its colour, moved a few pixels each way.</summary>
+    internal override void Draw(IDrawContext ctx, in UIDrawArgs args)
+    {
+        if (outlineColor.a > 0)
+        {
+            var mesh = EnsureMesh(args.pixelsPerUnit).Vertices;
+            var width = MathF.Max(1.5f, fontSizeUsed * args.pixelsPerUnit * 0.06f);
+            var tint = outlineColor.WithAlpha(outlineColor.a * args.tint.a);
+            foreach (var (dx, dy) in RimDirections)
+                DrawMesh(ctx, args with { world = args.world * Matrix4x4.CreateTranslation(dx * width, dy * width, 0), tint = tint }, mesh);
+        }
+        base.Draw(ctx, args);
+    }
+
+    static readonly (float, float)[] RimDirections =
+        { (1, 0), (-1, 0), (0, 1), (0, -1), (0.7f, 0.7f), (-0.7f, 0.7f), (0.7f, -0.7f), (-0.7f, -0.7f) };
+
+    /// <summary>The rectangle the drawn glyphs cover, in the text's own space; null when nothing is drawn.</summary>
+    internal Rect? InkRect()
+    {
+        var verts = EnsureMesh(PixelsPerUnit()).Vertices;
+        if (verts.Count == 0) return null;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var v in verts)
+        {
+            x0 = MathF.Min(x0, v.position.X); x1 = MathF.Max(x1, v.position.X);
+            y0 = MathF.Min(y0, v.position.Y); y1 = MathF.Max(y1, v.position.Y);
+        }
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
     TextLayout Layout(int size, bool wrap, bool truncate, float ppu) => TextLayout.Build(Fonts.provider, new TextLayout.Settings(

@@ -18,6 +18,7 @@ public class ScriptCommandTests
     [Fact]
     public void Taps_keep_paths_with_spaces_and_keys_take_their_names()
     {
+        Assert.Equal(new Vector2(1200, 700), ScriptCommand.Parse("resize 1200x700")!.Vector);
         Assert.Equal("Scroll View for Buttons/Viewport", ScriptCommand.Parse("tap Scroll View for Buttons/Viewport")!.Argument);
         Assert.Equal("Escape", ScriptCommand.Parse("key Escape")!.Argument);
         Assert.Null(ScriptCommand.Parse("# a comment"));
@@ -41,6 +42,8 @@ public class ScriptCommandTests
     [InlineData("shot a\tb.png", "without control characters")]
     [InlineData("shot a\u0085b.png", "without control characters")]
     [InlineData("quit now", "nothing after")]
+    [InlineData("resize 99x1000", "resize WxH")]
+    [InlineData("resize 540 1000", "resize WxH")]
     public void Bad_lines_name_themselves_and_say_what_is_expected(string line, string hint)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptCommand.Parse(line));

@@ -18,6 +18,7 @@ public sealed class FakeBackend : IPlatformBackend
     public bool IsHeadless => true;
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
+    public void Resize(int width, int height) => (ScreenWidth, ScreenHeight) = (width, height);
     public bool CloseRequested => false;
     public double Seconds => seconds;
     public IAudioDevice Audio { get; }

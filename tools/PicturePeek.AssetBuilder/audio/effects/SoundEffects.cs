@@ -110,6 +110,16 @@ public static class SoundEffects
             .Finish(0.55, room: 0f);
     }
 
+    /// <summary>A dry wooden "tock" of a clock, once a second over the last ten: short, so it never rings into the next.</summary>
+    public static StereoBuffer ClockTick()
+    {
+        var tock = new Glide(t => 900 - 200 * t / 0.05, t => Decay(t, 0.0008, 0.018), squareMix: 0.3, brightness: 2);
+        return new OneShot(0.12)
+            .Add(tock, 0, 0, 0.06)
+            .Add(new WoodBlock(1250), 0, 0, 0.05, 0.8f, 0.6f)
+            .Finish(0.6, room: 0.05f);
+    }
+
     /// <summary>A quick rise over <paramref name="attack"/> seconds, then an exponential fall with time constant <paramref name="tau"/>.</summary>
     static double Decay(double t, double attack, double tau) => Math.Min(1, t / attack) * Math.Exp(-Math.Max(0, t - attack) / tau);
 

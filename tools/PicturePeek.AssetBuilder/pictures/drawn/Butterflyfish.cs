@@ -32,7 +32,7 @@ public static class Butterflyfish
         using (var stripe = Stroke(Rgb(0xC9A227).WithAlpha(90), 2))
             for (var x = 60f; x < 220; x += 14) c.DrawLine(x, 60, x - 40, 200, stripe);
         // the black band through the eye
-        using (var band = Svg("M70 70 C84 96 84 160 72 186 L92 190 C104 160 104 96 92 66 Z"))
+        using (var band = SvgPath("M70 70 C84 96 84 160 72 186 L92 190 C104 160 104 96 92 66 Z"))
             Fill(c, band, Rgb(0x231C2A), 0.15f, 0.1f);
         c.Restore();
         Rim(c, body, Yellow, 10, 70);
@@ -58,7 +58,7 @@ public static class Butterflyfish
     static void Coral(SKCanvas c)
     {
         var coral = Rgb(0xFF6F61);
-        using var branches = Svg(
+        using var branches = SvgPath(
             "M226 252 C224 234 222 220 212 204 M223 232 C232 222 240 214 246 198 " +
             "M216 212 C206 206 198 200 192 188 M240 214 C246 214 250 210 252 204 M214 236 C204 234 196 230 190 222");
         using (var outline = Stroke(Dark(coral, 0.35f), 14)) c.DrawPath(branches, outline);

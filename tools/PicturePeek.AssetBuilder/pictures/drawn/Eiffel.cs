@@ -14,7 +14,7 @@ public static class Eiffel
         using (var lawn = Oval(128, 242, 92, 10)) Fill(c, lawn, Rgb(0x7CC35A), 0.3f, 0.25f);
 
         // the outline of the whole tower: concave sides, an arch cut out between the legs
-        using var tower = Svg(
+        using var tower = SvgPath(
             "M40 242 C70 200 92 160 100 118 C106 84 116 60 120 30 L124 12 L132 12 L136 30 " +
             "C140 60 150 84 156 118 C164 160 186 200 216 242 L176 242 " +
             "C170 214 152 196 128 196 C104 196 86 214 80 242 Z");
@@ -37,8 +37,8 @@ public static class Eiffel
         // a lighter hollow down the middle of each leg shows the open ironwork
         using (var hollow = FillPaint(Light(Bronze, 0.55f).WithAlpha(90)))
         {
-            using var left = Svg("M62 236 C82 206 96 176 104 140 L112 140 C106 180 94 206 84 236 Z");
-            using var right = Svg("M194 236 C174 206 160 176 152 140 L144 140 C150 180 162 206 172 236 Z");
+            using var left = SvgPath("M62 236 C82 206 96 176 104 140 L112 140 C106 180 94 206 84 236 Z");
+            using var right = SvgPath("M194 236 C174 206 160 176 152 140 L144 140 C150 180 162 206 172 236 Z");
             c.DrawPath(left, hollow);
             c.DrawPath(right, hollow);
         }

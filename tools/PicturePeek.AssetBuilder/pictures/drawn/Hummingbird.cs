@@ -20,14 +20,14 @@ public static class Hummingbird
     {
         var leafGreen = Rgb(0x4CAF50);
         using (var stem = Stroke(Dark(leafGreen, 0.15f), 7))
-        using (var path = Svg("M236 250 C240 220 236 195 226 176"))
+        using (var path = SvgPath("M236 250 C240 220 236 195 226 176"))
             c.DrawPath(path, stem);
         using (var leaf = Smooth(P(234, 222), P(208, 214), P(186, 226), P(206, 236)))
             Body(c, leaf, leafGreen);
 
         // the trumpet: a tube widening towards its mouth, which points up and left at the beak
         var red = Rgb(0xE8304A);
-        using (var tube = Svg("M230 178 C218 160 200 146 186 118 L166 140 C190 150 208 168 220 186 Z"))
+        using (var tube = SvgPath("M230 178 C218 160 200 146 186 118 L166 140 C190 150 208 168 220 186 Z"))
             Body(c, tube, red, 0.35f, 0.3f);
         // five flared petals round the mouth
         for (var k = 0; k < 5; k++)

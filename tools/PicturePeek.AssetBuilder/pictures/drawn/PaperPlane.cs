@@ -13,7 +13,7 @@ public static class PaperPlane
         // the dashed loop it has flown
         using (var dash = SKPathEffect.CreateDash(new[] { 10f, 8f }, 0))
         using (var trail = Stroke(Rgb(0x7FA7D9).WithAlpha(200), 4))
-        using (var loop = Svg("M8 236 C50 230 90 210 84 176 C78 144 36 150 42 178 C48 204 92 196 116 160"))
+        using (var loop = SvgPath("M8 236 C50 230 90 210 84 176 C78 144 36 150 42 178 C48 204 92 196 116 160"))
         {
             trail.PathEffect = dash;
             c.DrawPath(loop, trail);

@@ -19,10 +19,10 @@ public static class Pinwheel
             c.RotateDegrees(k * 90 + 15, Cx, Cy);
             var colour = Rgb((uint)colours[k]);
             // the vane: the outer half of a corner, curling back in towards the pin
-            using var back = Svg($"M{Cx} {Cy} L{Cx} {Cy - R} C{Cx + R * 0.75f} {Cy - R * 0.95f} {Cx + R * 0.85f} {Cy - R * 0.3f} {Cx + 4} {Cy - 2} Z");
+            using var back = SvgPath($"M{Cx} {Cy} L{Cx} {Cy - R} C{Cx + R * 0.75f} {Cy - R * 0.95f} {Cx + R * 0.85f} {Cy - R * 0.3f} {Cx + 4} {Cy - 2} Z");
             Body(c, back, colour, 0.45f, 0.35f);
             // the folded front, lighter where the paper turns towards the light
-            using var front = Svg($"M{Cx} {Cy} L{Cx} {Cy - R} C{Cx + R * 0.28f} {Cy - R * 0.65f} {Cx + R * 0.32f} {Cy - R * 0.25f} {Cx + 4} {Cy - 2} Z");
+            using var front = SvgPath($"M{Cx} {Cy} L{Cx} {Cy - R} C{Cx + R * 0.28f} {Cy - R * 0.65f} {Cx + R * 0.32f} {Cy - R * 0.25f} {Cx + 4} {Cy - 2} Z");
             Body(c, front, Light(colour, 0.35f), 0.4f, 0.25f, 1.5f);
             c.Restore();
         }

@@ -46,7 +46,7 @@ public static class Stegosaurus
         using (var eye = Circle(30, 172, 4.5f)) Flat(c, eye, Rgb(0x221A2A));
         using (var spark = Circle(31.5f, 170.5f, 1.5f)) Flat(c, spark, SKColors.White);
         using (var mouth = Stroke(Dark(Olive, 0.5f), 1.8f))
-        using (var line = Svg("M14 182 Q24 186 36 182"))
+        using (var line = SvgPath("M14 182 Q24 186 36 182"))
             c.DrawPath(line, mouth);
         using (var nostril = Circle(17, 175, 1.6f)) Flat(c, nostril, Dark(Olive, 0.5f));
     }

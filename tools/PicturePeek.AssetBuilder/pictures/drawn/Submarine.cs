@@ -22,7 +22,7 @@ public static class Submarine
 
         // periscope behind the tower
         using (var pipe = Stroke(Rgb(0x8A8FA0), 8, SKStrokeCap.Butt))
-        using (var periscope = Svg("M150 84 L150 40 Q150 32 158 32 L170 32"))
+        using (var periscope = SvgPath("M150 84 L150 40 Q150 32 158 32 L170 32"))
             c.DrawPath(periscope, pipe);
         using (var lens = RoundRect(164, 25, 180, 39, 4)) Body(c, lens, Rgb(0x5B6170), 0.4f, 0.3f, 1.5f);
 
@@ -41,7 +41,7 @@ public static class Submarine
         using (var hull = Smooth(P(40, 150), P(70, 110), P(140, 102), P(214, 112), P(246, 150), P(214, 190), P(140, 198), P(70, 190)))
             Body(c, hull, Yellow, 0.5f, 0.35f, 2.4f);
         using (var stripe = Stroke(Rgb(0xE8731C).WithAlpha(200), 6))
-        using (var line = Svg("M52 170 Q140 196 236 166"))
+        using (var line = SvgPath("M52 170 Q140 196 236 166"))
             c.DrawPath(line, stripe);
         Gloss(c, new SKRect(80, 112, 190, 128), 0.5f, 4);
 

@@ -41,14 +41,14 @@ public static class Symbols
     public static void BackArrow(SKCanvas c)
     {
         using var paint = Ui.WhiteStroke(28);
-        using var arrow = Svg("M174 128 L90 128 M124 90 L86 128 L124 166");
+        using var arrow = SvgPath("M174 128 L90 128 M124 90 L86 128 L124 166");
         c.DrawPath(arrow, paint);
     }
 
     public static void DownChevron(SKCanvas c)
     {
         using var paint = Ui.WhiteStroke(30);
-        using var chevron = Svg("M82 106 L128 152 L174 106");
+        using var chevron = SvgPath("M82 106 L128 152 L174 106");
         c.DrawPath(chevron, paint);
     }
 
