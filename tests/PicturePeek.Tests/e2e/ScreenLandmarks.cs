@@ -142,13 +142,13 @@ static class ScreenLandmarks
         new("the word book icon's label", 0.747f, 0.779f, 0.04f, 0.02f, Ink, 0.08f),
     };
 
-    /// <summary>The app option dialog in a wide window: the veil, the dark title box, the yellow rows across most of the width.</summary>
+    /// <summary>The app option dialog in a wide window: the veil, the dark title box, the yellow rows in the middle quarter.</summary>
     public static readonly Mark[] AppOptionsWide =
     {
         new("the veil over the screen behind", 0.5f, 0.03f, 1f, 0.04f, Veiled, 0.9f),
-        new("the dark title box", 0.5f, 0.32f, 0.7f, 0.05f, c => Hsv(c).value < 0.3f, 0.5f),
-        new("the yellow share button", 0.5f, 0.41f, 0.7f, 0.06f, Yellow, 0.6f),
-        new("the yellow close button", 0.5f, 0.68f, 0.7f, 0.06f, Yellow, 0.6f),
+        new("the dark title box", 0.5f, 0.32f, 0.22f, 0.05f, c => Hsv(c).value < 0.3f, 0.5f),
+        new("the yellow share button", 0.5f, 0.41f, 0.22f, 0.06f, Yellow, 0.6f),
+        new("the yellow close button", 0.5f, 0.68f, 0.22f, 0.06f, Yellow, 0.6f),
         new("the close button's white caption", 0.5f, 0.68f, 0.08f, 0.05f, White, 0.1f),
     };
 
