@@ -112,7 +112,7 @@ public static class ScoreboardSceneContent
         });
         var frame = SceneKit.Rect(reveal, "PictureFrame", new Vector2(0.5f, 1f), new Vector2(330, 330), new Vector2(0, -130 - 165));
         SceneKit.Panel(frame, Color.white, Color.FromBytes(220, 244, 255), 50, SceneKit.AquaLight).raycastTarget = false;
-        SceneKit.Picture(SceneKit.Rect(frame, "Picture", new Vector2(0.5f, 0.5f), new Vector2(300, 300)), "MainScene/pic_eagle").raycastTarget = false;
+        SceneKit.Picture(SceneKit.Rect(frame, "Picture", new Vector2(0.5f, 0.5f), new Vector2(300, 300)), MainSceneLib.TilePath("pic_eagle")).raycastTarget = false;
         PictureCard.Build(reveal, "LockRevealCard", new Vector2(0.5f, 0f), new Vector2(0, PictureCard.Size.Y / 2));
         reveal.SetActive(false);
     }

@@ -36,7 +36,7 @@ public partial class ScoreboardSceneProgram
         foreach (var name in new[] { "ScoreCaption", "CurrentScore", "TopScore", "StarsEarned" })
             SceneObjects.Find(name)?.SetActive(false);
         if (reveal.Find("PictureFrame/Picture")?.GetComponent<Image>() is { } image)
-            image.sprite = Resources.LoadSprite("MainScene/" + PictureWords.Of(picture).FileName);
+            image.sprite = Resources.LoadSprite(MainSceneLib.TilePath(PictureWords.Of(picture).FileName));
         reveal.SetActive(true);
         Tween.Scale(reveal.Find("PictureFrame")!, Vector3.One, 0.4f, Ease.OutBack, from: new Vector3(0.4f, 0.4f, 1));
         reveal.Find("LockRevealCard")?.GetComponent<PictureCard>()?.Show(picture, CommonLib.gIsChineseLanguage, pop: true);
