@@ -1,26 +1,27 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Raylib_cs;
 
 namespace PicturePeek.Bench;
 
 /// <summary>
-/// The game against a bare raylib window of the same size that draws the same kind of frame (a gradient, lines,
-/// a text) and opens the sound device as the game does, each in its own process, in turn, run after run:
+/// The game against a minimal raylib window (a gradient, lines, a text), each in its own process, in turn, run
+/// after run, neither with a sound device:
 /// - start-up as a whole process: ./play to the first drawn home frame and out, against the bare window's process;
-/// - in the process: start-up to the first drawn frame, the median unpaced frame, peak resident memory (VmHWM);
-/// - a stress scene shaped like the play field, against the same bare frame;
+/// - at 60 frames a second, at each size: the processor time a frame of every real screen (the rounds with snow and
+///   steam included) against the bare window's, the share of frames drawn, the bytes a frame allocated in the
+///   window, and the peak resident memory (VmHWM) over the tour of them all;
 /// - resident memory after the first and after the hundredth scene change.
-/// Needs a display: run it under xvfb-run with a 24-bit screen.
-///   PicturePeek.Bench [--runs N] [--frames N] [--size WxH] [--scene NAME] [--play PATH]
-///   (--scene: the screen measured in the process, HomeScene unless given; --play: the ./play to start)
+/// Needs a display: run it under xvfb-run with a 24-bit screen big enough for the largest size.
+///   PicturePeek.Bench [--runs N] [--seconds S] [--sizes WxH,WxH] [--shots DIR] [--play PATH]
+///   (--seconds: measured a screen; --shots: a screenshot of every screen after its first run; --play: the ./play to start)
 ///   PicturePeek.Bench --logic                (each real scene's frame logic headless, see SceneLogicBench)
 ///   PicturePeek.Bench --scenes [--runs N]    (scene changes headless, see SceneChangeBench)
 /// </summary>
 public static class Program
 {
-    sealed record Sample(string mode, double startupMs, double frameMs, double peakMb, double firstMb, double tourMb, double lastMb, double cpuMs, double mainMs);
+    internal sealed record Screen(string name, double cpuMs, double mainMs, double drawnShare, double bytesPerFrame);
+    sealed record Sample(string mode, double peakMb, Screen[] screens, double firstMb, double tourMb, double lastMb);
 
     public static int Main(string[] args)
     {
@@ -43,7 +44,7 @@ public static class Program
         if (opts.child != null) return WindowChild.Run(opts);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Console.Error.WriteLine("the benchmark opens windows: run it under xvfb-run -a -s \"-screen 0 1280x1100x24\"");
+            Console.Error.WriteLine("the benchmark opens windows: run it under xvfb-run -a -s \"-screen 0 1200x2100x24\"");
             return 2;
         }
         return Compare(opts);
@@ -55,57 +56,78 @@ public static class Program
         var quit = Path.Combine(data, "first-frame.txt");
         File.WriteAllText(quit, "frames 1\nquit\n");
         var play = o.play ?? Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../play"));
-        var bareWhole = new List<double>(); var gameWhole = new List<double>();
-        var samples = new List<Sample>();
+        var loadBefore = File.ReadAllText("/proc/loadavg").Split(' ')[0];
         try
         {
-            for (int run = 0; run < o.runs; run++)
-            {
+            var bareWhole = new List<double>(); var gameWhole = new List<double>();
+            // Twice the runs: a start-up is short and the noisiest figure.
+            for (int run = 0; run < 2 * o.runs + 1; run++)
                 // Alternate which goes first, so a warm cache or a busy moment favours neither.
-                var order = run % 2 == 0 ? new[] { "bare", "game" } : new[] { "game", "bare" };
-                foreach (var who in order)
+                foreach (var who in run % 2 == 0 ? new[] { "bare", "game" } : new[] { "game", "bare" })
+                    (who == "bare" ? bareWhole : gameWhole).Add(who == "bare"
+                        ? TimeProcess("dotnet", typeof(Program).Assembly.Location, "--child", "bare-first", "--size", $"{o.sizes[0].w}x{o.sizes[0].h}")
+                        : TimeProcess(play, "--script", quit, "--size", $"{o.sizes[0].w}x{o.sizes[0].h}", "--data-dir", Path.Combine(data, "play")));
+            Console.WriteLine($"game vs a minimal raylib window, neither with a sound device; {Environment.ProcessorCount} processors, load average {loadBefore} at the start");
+            Console.WriteLine();
+            Console.WriteLine($"start-up, {o.sizes[0].w} × {o.sizes[0].h}, {bareWhole.Count} alternating runs each: median (min–max)");
+            Console.WriteLine("| what | bare | game | ratio | bound |");
+            Console.WriteLine("|---|---|---|---|---|");
+            Console.WriteLine($"| ./play to its first home frame and out, whole process | {Spread(bareWhole, "ms")} | {Spread(gameWhole, "ms")} | {Median(gameWhole) / Median(bareWhole):0.00}× | ≤ 1.2× |");
+
+            Sample? changes = null;
+            foreach (var (w, h) in o.sizes)
+            {
+                var size = o with { width = w, height = h };
+                var bare = new List<Sample>(); var game = new List<Sample>();
+                for (int run = 0; run < o.runs; run++)
                 {
-                    var ms = who == "bare"
-                        ? TimeProcess("dotnet", typeof(Program).Assembly.Location, "--child", "bare-first", "--size", $"{o.width}x{o.height}")
-                        : TimeProcess(play, "--script", quit, "--size", $"{o.width}x{o.height}", "--data-dir", Path.Combine(data, "play"));
-                    (who == "bare" ? bareWhole : gameWhole).Add(ms);
+                    var runOptions = size with { shots = run == 0 ? o.shots : null };
+                    foreach (var who in run % 2 == 0 ? new[] { "bare", "tour" } : new[] { "tour", "bare" })
+                        (who == "bare" ? bare : game).Add(RunChild(who, runOptions) ?? throw new InvalidOperationException($"the {who} child failed"));
+                    Console.Error.WriteLine($"{w}x{h} run {run + 1}: bare {bare[^1].screens[0].cpuMs:0.00} ms a frame; "
+                        + string.Join(", ", game[^1].screens.Select(s => $"{s.name} {s.cpuMs:0.00}")));
                 }
-                foreach (var mode in run % 2 == 0 ? new[] { "bare", "scene", "stress" } : new[] { "stress", "scene", "bare" })
-                    samples.Add(RunChild(mode, o) ?? throw new InvalidOperationException($"the {mode} child failed"));
-                Console.Error.WriteLine($"run {run + 1}: whole process bare {bareWhole[^1]:0} ms, game {gameWhole[^1]:0} ms; "
-                    + string.Join("; ", samples.TakeLast(3).Select(s => $"{s.mode} start-up {s.startupMs:0} ms, frame {s.frameMs:0.000} ms, peak {s.peakMb:0} MiB")));
+                changes ??= RunChild("changes", size) ?? throw new InvalidOperationException("the scene-change child failed");
+                Report(size, bare, game);
             }
-            var changes = RunChild("changes", o) ?? throw new InvalidOperationException("the scene-change child failed");
-            Report(o, bareWhole, gameWhole, samples, changes);
+            Console.WriteLine();
+            Console.WriteLine("| resident memory, what | after | after | ratio | bound |");
+            Console.WriteLine("|---|---|---|---|---|");
+            Console.WriteLine($"| the 1st and the 100th scene change (same screen) | {changes!.firstMb:0.0} MiB | {changes.lastMb:0.0} MiB | {changes.lastMb / changes.firstMb:0.00}× | ≤ 1.10× |");
+            Console.WriteLine($"| the 10th (every screen seen once) and the 100th | {changes.tourMb:0.0} MiB | {changes.lastMb:0.0} MiB | {changes.lastMb / changes.tourMb:0.00}× | |");
+            Console.WriteLine();
+            Console.WriteLine($"load average {loadBefore} at the start, {File.ReadAllText("/proc/loadavg").Split(' ')[0]} at the end");
             return 0;
         }
         finally { Directory.Delete(data, true); }
     }
 
-    static void Report(Options o, List<double> bareWhole, List<double> gameWhole, List<Sample> samples, Sample changes)
+    static void Report(Options o, List<Sample> bare, List<Sample> game)
     {
-        double Med(string mode, Func<Sample, double> f) => Median(samples.Where(s => s.mode == mode).Select(f));
-        var rows = new List<(string what, double bare, double game, string unit, string bound)>
+        var bareCpu = bare.Select(s => s.screens[0].cpuMs).ToList();
+        Console.WriteLine();
+        Console.WriteLine($"{o.width} × {o.height} at 60 frames a second, {o.seconds:0.#} s a screen, {o.runs} alternating runs: median (min–max); "
+            + $"the bare window {Spread(bareCpu, "ms")} a frame (main thread {Median(bare.Select(s => s.screens[0].mainMs)):0.00} ms)");
+        Console.WriteLine("| screen | processor time a frame | ratio to bare (runs' min–max) | bound | main thread | frames drawn | allocated a frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
+        for (int i = 0; i < game[0].screens.Length; i++)
         {
-            ("start-up to the first home frame, whole process (./play)", Median(bareWhole), Median(gameWhole), "ms", "≤ 1.5×"),
-            ($"start-up to the first {o.scene} frame, in the process", Med("bare", s => s.startupMs), Med("scene", s => s.startupMs), "ms", ""),
-            ($"{o.scene} frame, unpaced", Med("bare", s => s.frameMs), Med("scene", s => s.frameMs), "ms", "≤ 1.5×"),
-            ($"peak memory, {o.scene}", Med("bare", s => s.peakMb), Med("scene", s => s.peakMb), "MiB", "≤ 1.5×"),
-            ($"{o.scene} frame, processor time of all threads", Med("bare", s => s.cpuMs), Med("scene", s => s.cpuMs), "ms", ""),
-            ("stress scene frame (play-field shape), unpaced", Med("bare", s => s.frameMs), Med("stress", s => s.frameMs), "ms", "≤ 2×"),
-            ($"{o.scene} frame, processor time of the main thread", Med("bare", s => s.mainMs), Med("scene", s => s.mainMs), "ms", ""),
-            ("stress scene frame, processor time of all threads", Med("bare", s => s.cpuMs), Med("stress", s => s.cpuMs), "ms", ""),
-            ("stress scene frame, processor time of the main thread", Med("bare", s => s.mainMs), Med("stress", s => s.mainMs), "ms", ""),
-            ("peak memory, stress scene", Med("bare", s => s.peakMb), Med("stress", s => s.peakMb), "MiB", ""),
-        };
-        Console.WriteLine($"game vs bare raylib window, {o.width} × {o.height}, medians of {o.runs} alternating runs, {o.frames} frames each");
-        Console.WriteLine("| what | bare | game | ratio | bound |");
-        Console.WriteLine("|---|---|---|---|---|");
-        foreach (var r in rows)
-            Console.WriteLine($"| {r.what} | {r.bare:0.00} {r.unit} | {r.game:0.00} {r.unit} | {r.game / r.bare:0.00}× | {r.bound} |");
-        Console.WriteLine($"| resident memory after the 1st and the 100th scene change (same screen) | {changes.firstMb:0.0} MiB | {changes.lastMb:0.0} MiB | {changes.lastMb / changes.firstMb:0.00}× | ≤ 1.10× |");
-        Console.WriteLine($"| resident memory after the 10th (every screen seen once) and the 100th | {changes.tourMb:0.0} MiB | {changes.lastMb:0.0} MiB | {changes.lastMb / changes.tourMb:0.00}× | |");
+            var at = game.Select(s => s.screens[i]).ToList();
+            var cpu = at.Select(s => s.cpuMs).ToList();
+            var ratios = cpu.Zip(bareCpu, (g, b) => g / b).ToList();
+            // A screen left alone is to cost no more than the bare loop; every other screen half as much again.
+            var bound = at[0].name == "HomeScene" ? "≤ 1.0×" : "≤ 1.5×";
+            Console.WriteLine($"| {at[0].name} | {Spread(cpu, "ms")} | {Median(cpu) / Median(bareCpu):0.00}× ({ratios.Min():0.00}–{ratios.Max():0.00}) | {bound} "
+                + $"| {Median(at.Select(s => s.mainMs)):0.00} ms | {Median(at.Select(s => s.drawnShare)) * 100:0} % | {Median(at.Select(s => s.bytesPerFrame)):0} B |");
+        }
+        var barePeak = bare.Select(s => s.peakMb).ToList();
+        var gamePeak = game.Select(s => s.peakMb).ToList();
+        Console.WriteLine($"| peak memory over the tour (VmHWM) | {Spread(gamePeak, "MiB")}; bare {Spread(barePeak, "MiB")} | {Median(gamePeak) / Median(barePeak):0.00}× | ≤ 1.3× | | | |");
     }
+
+    static string Spread(List<double> v, string unit) => unit == "MiB"
+        ? $"{Median(v):0.0} {unit} ({v.Min():0.0}–{v.Max():0.0})"
+        : $"{Median(v):0.00} {unit} ({v.Min():0.00}–{v.Max():0.00})";
 
     /// <summary>Milliseconds from starting a process to its exit.</summary>
     static double TimeProcess(string file, params string[] args)
@@ -126,12 +148,13 @@ public static class Program
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(typeof(Program).Assembly.Location);
-        foreach (var a in new[] { "--child", mode, "--frames", o.frames.ToString(CultureInfo.InvariantCulture), "--size", $"{o.width}x{o.height}", "--scene", o.scene })
+        foreach (var a in new[] { "--child", mode, "--seconds", o.seconds.ToString(CultureInfo.InvariantCulture), "--size", $"{o.width}x{o.height}" })
             info.ArgumentList.Add(a);
+        if (o.shots != null) { info.ArgumentList.Add("--shots"); info.ArgumentList.Add(Path.GetFullPath(o.shots)); }
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(300_000)) { p.Kill(true); Console.Error.WriteLine($"{mode}: timed out"); return null; }
+        if (!p.WaitForExit(600_000)) { p.Kill(true); Console.Error.WriteLine($"{mode}: timed out"); return null; }
         var line = stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(l => l.StartsWith('{'));
         if (p.ExitCode != 0 || line == null)
         {
@@ -141,8 +164,8 @@ public static class Program
         return JsonSerializer.Deserialize<Sample>(line);
     }
 
-    internal static string SampleJson(string mode, double startupMs, double frameMs, double firstMb = 0, double tourMb = 0, double lastMb = 0, double cpuMs = 0, double mainMs = 0) =>
-        JsonSerializer.Serialize(new Sample(mode, startupMs, frameMs, Memory("VmHWM:"), firstMb, tourMb, lastMb, cpuMs, mainMs));
+    internal static string SampleJson(string mode, Screen[] screens, double firstMb = 0, double tourMb = 0, double lastMb = 0) =>
+        JsonSerializer.Serialize(new Sample(mode, Memory("VmHWM:"), screens, firstMb, tourMb, lastMb));
 
     /// <summary>A line of /proc/self/status in MiB: VmHWM (peak resident) or VmRSS (resident now).</summary>
     internal static double Memory(string field)
@@ -160,11 +183,16 @@ public static class Program
         return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
     }
 
-    internal sealed class Options
+    internal sealed record Options
     {
-        public int runs = 7, frames = 300, width = 540, height = 1000;
-        public string? child, play;
-        public string scene = "HomeScene";
+        public int runs { get; init; } = 3;
+        public double seconds { get; init; } = 3;
+        public int width { get; init; } = 540;
+        public int height { get; init; } = 1000;
+        public (int w, int h)[] sizes { get; init; } = [(540, 1000), (1080, 2000)];
+        public string? child { get; init; }
+        public string? play { get; init; }
+        public string? shots { get; init; }
 
         public static Options Parse(string[] args)
         {
@@ -172,22 +200,25 @@ public static class Program
             for (int i = 0; i < args.Length; i++)
             {
                 string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-                switch (args[i])
+                o = args[i] switch
                 {
-                    case "--runs": o.runs = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-                    case "--frames": o.frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-                    case "--child": o.child = Next(); break;
-                    case "--scene": o.scene = Next(); break;
-                    case "--play": o.play = Next(); break;
-                    case "--size":
-                        var parts = Next().Split('x');
-                        o.width = int.Parse(parts[0], CultureInfo.InvariantCulture);
-                        o.height = int.Parse(parts[1], CultureInfo.InvariantCulture);
-                        break;
-                    default: throw new ArgumentException($"unknown option {args[i]}");
-                }
+                    "--runs" => o with { runs = int.Parse(Next(), CultureInfo.InvariantCulture) },
+                    "--seconds" => o with { seconds = double.Parse(Next(), CultureInfo.InvariantCulture) },
+                    "--child" => o with { child = Next() },
+                    "--play" => o with { play = Next() },
+                    "--shots" => o with { shots = Next() },
+                    "--size" => Size(o, Next()),
+                    "--sizes" => o with { sizes = Next().Split(',').Select(s => { var z = Size(o, s); return (z.width, z.height); }).ToArray() },
+                    _ => throw new ArgumentException($"unknown option {args[i]}"),
+                };
             }
             return o;
+        }
+
+        static Options Size(Options o, string text)
+        {
+            var parts = text.Split('x');
+            return o with { width = int.Parse(parts[0], CultureInfo.InvariantCulture), height = int.Parse(parts[1], CultureInfo.InvariantCulture) };
         }
     }
 }

@@ -6,49 +6,42 @@ using PicturePeek.Core;
 namespace PicturePeek.Bench;
 
 /// <summary>
-/// One measured process of the window benchmark. "bare": a raylib window with the sound device, drawing a gradient,
-/// lines and a text; "bare-first": the same, out after its first frame. "scene": a real screen of the game, set up as
-/// the game sets itself up; "stress": the play-field-shaped scene; "changes": a hundred scene changes.
+/// One measured process of the window benchmark, neither side with a sound device (its mixer thread would spin on
+/// the null device and be counted). "bare": a minimal raylib window drawing a gradient, lines and a text at 60
+/// frames a second; "bare-first": the same, out after its first frame. "tour": every real screen of the game in
+/// turn at 60 frames a second, the rounds with snow and steam included; "changes": a hundred scene changes.
 /// </summary>
 static class WindowChild
 {
-    const int Warmup = 30;
+    const int Fps = 60;
 
     public static int Run(Program.Options o)
     {
-        var started = Process.GetCurrentProcess().StartTime;
-        double SinceStart() => (DateTime.Now - started).TotalMilliseconds;
-        if (o.child is "bare" or "bare-first") return Bare(o, SinceStart);
+        if (o.child is "bare" or "bare-first") return Bare(o);
 
         var data = Directory.CreateTempSubdirectory("picture-peek-bench-").FullName;
         try
         {
-            // What the game does before its first frame: its scenes and house ads, the window with its sound device, the font.
+            // What the game does before its first frame: its scenes and house ads, the window, the font.
             AppServices.persistentDataPath = data;
             AppServices.deviceLanguage = "English";
+            // The same pictures in every run, so the rounds cost and look the same each time.
+            GameRandom.seedSource = new Random(1);
             GameScenes.RegisterAll();
             HouseAds.Install();
-            SceneManager.Register(StressScene.Name, StressScene.Build);
-            var host = new RaylibBackend(new WindowOptions { width = o.width, height = o.height, sizeGiven = true, targetFps = 0, vsync = false });
-            Fonts.provider = new SkiaGlyphProvider();
-            var first = o.child switch { "scene" => o.scene, "stress" => StressScene.Name, _ => "HomeScene" };
-            // The 3D field plays the first level of the 3D world, as the level list would start it.
-            if (first == "MainScene03D") { CommonLib.gLevelType = 1; CommonLib.gLevelId = CommonLib.GetLevelTypePreviousTotalNum(1); }
-            Engine.Start(host, first);
+            var backend = new RaylibBackend(new WindowOptions { width = o.width, height = o.height, sizeGiven = true, targetFps = Fps, audio = false });
+            var glyphs = new SkiaGlyphProvider();
+            glyphs.WarmUp();
+            Fonts.provider = glyphs;
+            Engine.Start(backend, "HomeScene");
             Engine.RunFrame();
-            var startup = SinceStart();
             string line;
             if (o.child == "changes")
             {
                 var (firstMb, tourMb, lastMb) = SceneChanges();
-                line = Program.SampleJson(o.child, startup, 0, firstMb, tourMb, lastMb);
+                line = Program.SampleJson(o.child, [], firstMb, tourMb, lastMb);
             }
-            else
-            {
-                // Past the screen's opening animations, then unpaced frames.
-                while (Time.time < 2f) Engine.RunFrame();
-                line = Program.SampleJson(o.child!, startup, TimeFrames(o.frames, Engine.RunFrame), cpuMs: cpuPerFrame, mainMs: mainPerFrame);
-            }
+            else line = Program.SampleJson(o.child!, Tour(o, backend));
             Engine.Shutdown();
             Console.WriteLine(line);
             return 0;
@@ -56,8 +49,76 @@ static class WindowChild
         finally { Directory.Delete(data, true); }
     }
 
+    /// <summary>A screen of the tour: the scene, the world its level list starts, and the weather switched on in a round.</summary>
+    sealed record Stop(string name, string scene, int levelType = 0, bool snow = false, bool steam = false);
+
+    // The round lets the snow in 30 seconds before its end and the steam 15 seconds before it.
+    static readonly Stop[] Stops =
+    [
+        new("HomeScene", "HomeScene"), new("SetupScene", "SetupScene"), new("UnlockPersonScene", "UnlockPersonScene"),
+        new("LevelTypeScene", "LevelTypeScene"), new("LevelScene", "LevelScene"), new("LevelScene (3D)", "LevelScene", 1),
+        new("MainScene001", "MainScene001"), new("MainScene001 + snow", "MainScene001", snow: true),
+        new("MainScene001 + snow + steam", "MainScene001", snow: true, steam: true),
+        new("MainScene03D", "MainScene03D", 1), new("MainScene03D + snow + steam", "MainScene03D", 1, true, true),
+        new("ScoreboardScene", "ScoreboardScene"), new("WordBookScene", "WordBookScene"), new("PracticeScene", "PracticeScene"),
+    ];
+
+    static Program.Screen[] Tour(Program.Options o, RaylibBackend backend)
+    {
+        var screens = new List<Program.Screen>();
+        foreach (var stop in Stops)
+        {
+            CommonLib.gLevelType = stop.levelType;
+            CommonLib.gLevelId = CommonLib.GetLevelTypePreviousTotalNum(stop.levelType);
+            SceneManager.LoadScene(stop.scene);
+            Engine.RunFrame();
+            // Past the screen's opening animations.
+            var settled = Time.time + 1.5f;
+            while (Time.time < settled) Engine.RunFrame();
+            if (stop.snow) Weather("Snow", 15);
+            if (stop.steam) Weather("VolumeSteam", 7);
+            screens.Add(Measure(stop.name, o.seconds, backend));
+            if (o.shots != null) backend.SaveScreenshot(Path.Combine(o.shots, $"{o.width}x{o.height}-{stop.name.Replace(' ', '-')}.png"), out _);
+        }
+        return screens.ToArray();
+    }
+
+    /// <summary>Switches a round's weather on as its countdown would, the given seconds ago, with a fixed seed so shots compare.</summary>
+    static void Weather(string name, float secondsAgo)
+    {
+        var effect = SceneObjects.Find(name) ?? throw new InvalidOperationException($"the round has no {name}");
+        effect.SetActive(true);
+        var ps = effect.GetComponent<ParticleSystem>()!;
+        ps.useAutoRandomSeed = false;
+        ps.randomSeed = 7;
+        ps.Play();
+        for (float t = 0; t < secondsAgo; t += 1f / Fps) ps.Simulate(1f / Fps);
+    }
+
+    /// <summary>
+    /// Processor time a frame of every thread (the renderer's helpers included) and of the main thread, the share of
+    /// frames drawn, and the bytes the main thread allocated a frame, over the given seconds at 60 frames a second.
+    /// </summary>
+    static Program.Screen Measure(string name, double seconds, RaylibBackend backend)
+    {
+        var frames = (int)(seconds * Fps);
+        // Half a second first, so lists that grow as the screen fills (snow still thickening) have grown.
+        for (int i = 0; i < Fps / 2; i++) Engine.RunFrame();
+        var self = Process.GetCurrentProcess();
+        self.Refresh();
+        var cpu = self.TotalProcessorTime;
+        var main = ThreadProcessorMs();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var drawn = backend.FramesDrawn;
+        for (int i = 0; i < frames; i++) Engine.RunFrame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        self.Refresh();
+        return new Program.Screen(name, (self.TotalProcessorTime - cpu).TotalMilliseconds / frames, (ThreadProcessorMs() - main) / frames,
+            (double)(backend.FramesDrawn - drawn) / frames, (double)allocated / frames);
+    }
+
     // Nine screens a turn, so the hundredth change lands on the same screen as the first.
-    static readonly string[] Tour = ["SetupScene", "HomeScene", "LevelTypeScene", "LevelScene", "MainScene001", "ScoreboardScene", "LevelTypeScene", "LevelScene", "HomeScene"];
+    static readonly string[] Changes = ["SetupScene", "HomeScene", "LevelTypeScene", "LevelScene", "MainScene001", "ScoreboardScene", "LevelTypeScene", "LevelScene", "HomeScene"];
 
     /// <summary>
     /// Resident memory after the first scene change, after the first whole tour (the same screen again) and after the
@@ -68,10 +129,10 @@ static class WindowChild
         double first = 0, afterTour = 0, last = 0;
         for (int change = 1; change <= 100; change++)
         {
-            SceneManager.LoadScene(Tour[(change - 1) % Tour.Length]);
+            SceneManager.LoadScene(Changes[(change - 1) % Changes.Length]);
             var until = Time.time + 0.5f;
             while (Time.time < until) Engine.RunFrame();
-            if (change != 1 && change != Tour.Length + 1 && change != 100) continue;
+            if (change != 1 && change != Changes.Length + 1 && change != 100) continue;
             GC.Collect();
             GC.WaitForPendingFinalizers();
             var mb = Program.Memory("VmRSS:");
@@ -82,21 +143,31 @@ static class WindowChild
         return (first, afterTour, last);
     }
 
-    static int Bare(Program.Options o, Func<double> sinceStart)
+    /// <summary>A minimal window: no flags, no sound, raylib's own pacing at 60 frames a second.</summary>
+    static int Bare(Program.Options o)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(o.width, o.height, "bare");
-        // The game opens its sound device right after its window.
-        Raylib.InitAudioDevice();
-        Raylib.SetTargetFPS(0);
-        DrawBare();
-        var startup = sinceStart();
-        double frame = 0;
-        if (o.child == "bare") frame = TimeFrames(o.frames, DrawBare);
-        Raylib.CloseAudioDevice();
+        if (o.child == "bare-first")
+        {
+            DrawBare();
+            Raylib.CloseWindow();
+            return 0;
+        }
+        Raylib.SetTargetFPS(Fps);
+        for (int i = 0; i < Fps; i++) DrawBare();
+        var frames = (int)(o.seconds * Fps);
+        var self = Process.GetCurrentProcess();
+        self.Refresh();
+        var cpu = self.TotalProcessorTime;
+        var main = ThreadProcessorMs();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) DrawBare();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        self.Refresh();
+        var screen = new Program.Screen("bare", (self.TotalProcessorTime - cpu).TotalMilliseconds / frames, (ThreadProcessorMs() - main) / frames, 1, (double)allocated / frames);
         Raylib.CloseWindow();
-        if (o.child == "bare") Console.WriteLine(Program.SampleJson(o.child, startup, frame, cpuMs: cpuPerFrame, mainMs: mainPerFrame));
+        Console.WriteLine(Program.SampleJson(o.child!, [screen]));
         return 0;
     }
 
@@ -105,40 +176,11 @@ static class WindowChild
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.White);
         Raylib.DrawRectangleGradientV(0, 0, w, h, new Raylib_cs.Color(160, 255, 255, 255), new Raylib_cs.Color(0, 168, 255, 255));
         for (int i = 0; i < 20; i++) Raylib.DrawLine(0, i * h / 20, w, i * h / 20, new Raylib_cs.Color(255, 255, 255, 120));
         Raylib.DrawText("Picture Peek", w / 4, h / 3, 40, new Raylib_cs.Color(0, 120, 220, 255));
         Raylib.EndDrawing();
     }
-
-    /// <summary>
-    /// The median frame in milliseconds; the processor time of all the process's threads per frame goes to
-    /// <see cref="cpuPerFrame"/>, the main thread's (the game's own work, without the renderer's helper threads) to
-    /// <see cref="mainPerFrame"/>.
-    /// </summary>
-    static double TimeFrames(int frames, Action frame)
-    {
-        var times = new List<double>(frames);
-        var sw = new Stopwatch();
-        var self = Process.GetCurrentProcess();
-        var cpu = TimeSpan.Zero;
-        var main = 0.0;
-        for (int i = 0; i < Warmup + frames; i++)
-        {
-            if (i == Warmup) { self.Refresh(); cpu = self.TotalProcessorTime; main = ThreadProcessorMs(); }
-            sw.Restart();
-            frame();
-            if (i >= Warmup) times.Add(sw.Elapsed.TotalMilliseconds);
-        }
-        self.Refresh();
-        cpuPerFrame = (self.TotalProcessorTime - cpu).TotalMilliseconds / frames;
-        mainPerFrame = (ThreadProcessorMs() - main) / frames;
-        return Program.Median(times);
-    }
-
-    // A busy machine stretches the wall-clock frame; the processor time the frame's work took varies less.
-    static double cpuPerFrame, mainPerFrame;
 
     [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
     struct TimeSpec { public long seconds, nanoseconds; }

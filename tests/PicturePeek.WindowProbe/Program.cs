@@ -10,6 +10,7 @@ namespace PicturePeek.WindowProbe;
 ///   effects OUT.png    the particle effects side by side on a dark sky, a second into playing
 ///   video OUT.png ASSETS  the game's house video two seconds into playing, its pictures from ASSETS
 ///   fullscreen         F11 through the input, then again
+///   still              frames drawn while nothing changes, after a box moves and after its colour changes
 ///   nodisplay          opens the window (run it without DISPLAY to see the refusal)
 ///   audio DIR          plays a short and a long clip written into DIR
 ///   scoreboard OUT.png WxH LANGUAGE best|locked [FRAMES]
@@ -28,6 +29,7 @@ public static class Program
                 "effects" when args.Length == 2 => Effects(args[1]),
                 "video" when args.Length == 3 => Video(args[1], args[2]),
                 "fullscreen" => Fullscreen(),
+                "still" => Still(),
                 "nodisplay" => NoDisplay(),
                 "audio" when args.Length == 2 => AudioCheck(args[1]),
                 "scoreboard" when args.Length is 5 or 6 => Scoreboard(args[1], args[2], int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture), args[4], args.Length == 6 ? int.Parse(args[5], System.Globalization.CultureInfo.InvariantCulture) : 78),
@@ -327,6 +329,31 @@ public static class Program
         InputInjector.PressKey(KeyCode.F11);
         for (int i = 0; i < 6; i++) Engine.RunFrame();
         Print(new { windowed, full, wasFull, back = new[] { Screen.width, Screen.height }, backFull = host.IsFullscreen });
+        Engine.Shutdown();
+        return 0;
+    }
+
+    static int Still()
+    {
+        SceneManager.Register("Still", _ =>
+        {
+            SceneObjects.Create("Main Camera").AddComponent<Camera>().gameObject.localPosition = new Vector3(0, 0, -10);
+            SceneObjects.Create("Box").AddComponent(new ShapeRenderer { shape = ShapeKind.Cube, color = Color.white });
+        });
+        var host = new RaylibBackend(new WindowOptions { width = 300, height = 400, sizeGiven = true, targetFps = 0, audio = false });
+        Engine.Start(host, "Still");
+        for (int i = 0; i < 5; i++) Engine.RunFrame();
+        var settled = host.FramesDrawn;
+        for (int i = 0; i < 20; i++) Engine.RunFrame();
+        var still = host.FramesDrawn - settled;
+        var box = SceneObjects.Find("Box")!;
+        box.localPosition = new Vector3(1, 0, 0);
+        Engine.RunFrame();
+        var moved = host.FramesDrawn - settled - still;
+        box.GetComponent<ShapeRenderer>()!.color = Color.red;
+        Engine.RunFrame();
+        var recoloured = host.FramesDrawn - settled - still - moved;
+        Print(new { settled, still, moved, recoloured });
         Engine.Shutdown();
         return 0;
     }

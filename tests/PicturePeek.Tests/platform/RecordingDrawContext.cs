@@ -63,6 +63,8 @@ public sealed class RecordingDrawContext : IDrawContext, IWorldDrawContext
 
     public void Clear(Color color) { Cleared = color; Log.Add("clear"); }
     public void BeginWorld(Matrix4x4 view, Matrix4x4 projection) { View = view; Projection = projection; Log.Add("world"); }
+    public void BeginLayer(float resolution) => Log.Add($"layer {resolution}");
+    public void EndLayer() => Log.Add("end layer");
 
     public void DrawTriangles(ReadOnlySpan<WorldVertex> vertices, ReadOnlySpan<ushort> indices, Texture? texture, WorldBlend blend, bool depthWrite)
     {

@@ -167,10 +167,11 @@ public class SceneRendererTests : IDisposable
         });
         var ctx = Draw();
         var textures = ctx.Triangles.Select(t => t.texture?.path ?? (t.depthWrite ? "solid" : "lines")).ToArray();
-        Assert.Equal(new[] { "solid", "lines", "far", "near", "front" }, textures);
-        Assert.All(ctx.Triangles.Skip(1), t => Assert.False(t.depthWrite));
+        // The lines lie on the field, under what stands on it; the see-through things come after both.
+        Assert.Equal(new[] { "lines", "solid", "far", "near", "front" }, textures);
+        Assert.All(ctx.Triangles.Where((_, i) => i != 1), t => Assert.False(t.depthWrite));
         // Two segments, each a quad of two triangles.
-        Assert.Equal(12, ctx.Triangles[1].vertices.Length);
+        Assert.Equal(12, ctx.Triangles[0].vertices.Length);
         var near = ctx.Triangles[3].vertices;
         Assert.Equal(1f, near.Max(v => v.position.X) - near.Min(v => v.position.X), 4);
     }
@@ -194,6 +195,25 @@ public class SceneRendererTests : IDisposable
         Assert.Equal(4 * 6, batch.vertices.Length);
         Assert.All(batch.vertices, v => Assert.Equal(0f, v.position.Z, 4));
         Assert.Equal(2f, batch.vertices.Take(6).Max(v => v.position.X) - batch.vertices.Take(6).Min(v => v.position.X), 3);
+    }
+
+    [Fact]
+    public void CoarseParticlesComeOverTheRestOfTheWorldInALayerOfTheirResolution()
+    {
+        Start(() =>
+        {
+            MainCamera(new Vector3(0, 0, -10), Vector3.Zero, sky: false);
+            foreach (var (name, resolution, z) in new[] { ("Steam", 0.25f, 5f), ("Snow", 1f, -5f) })
+                SceneObjects.Create(name).AddComponent(new ParticleSystem
+                {
+                    rateOverTime = 0, bursts = { new(0, 3) }, startSpeed = 0f, shape = ParticleShapeKind.Point, resolution = resolution,
+                }).gameObject.localPosition = new Vector3(0, 0, z);
+        });
+        Engine.RunFrame();
+        var ctx = Draw();
+        // The steam is farther than the snow, yet drawn after it, alone in the layer.
+        Assert.Equal(new[] { "world", "world quads", "layer 0.25", "world quads", "end layer", "end world" },
+            ctx.Log.SkipWhile(l => l != "world").TakeWhile(l => l != "end world").Append("end world").ToArray());
     }
 
     [Fact]

@@ -194,6 +194,18 @@ public class WindowTests
         Assert.False(r.GetProperty("backFull").GetBoolean());
     }
 
+    [WindowFact]
+    public void AFrameTheSameAsTheOneOnScreenIsNotDrawnAgainButAnyChangeIs()
+    {
+        var (exit, stdout, stderr) = WindowProbe.Run(true, null, "still");
+        Assert.True(exit == 0, stderr);
+        var r = WindowProbe.Json(stdout);
+        Assert.True(r.GetProperty("settled").GetInt64() >= 1, "the first frame was not drawn");
+        Assert.Equal(0, r.GetProperty("still").GetInt64());
+        Assert.Equal(1, r.GetProperty("moved").GetInt64());
+        Assert.Equal(1, r.GetProperty("recoloured").GetInt64());
+    }
+
     [Fact]
     public void WithoutADisplayTheWindowRefusesAndPointsToHeadless()
     {

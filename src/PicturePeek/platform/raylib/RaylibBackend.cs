@@ -70,7 +70,8 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         fixedStep = o.fixedStep;
         // Raylib is left unpaced: it would wait after each frame, the backend waits before the next one.
         frameRate = Math.Max(0, o.targetFps);
-        draw = new RaylibDrawContext(textures);
+        // A multisampled window cannot take a copy of a frame drawn off screen.
+        draw = new RaylibDrawContext(textures, offscreen: !o.msaa);
         Resources.textureMade = textures.Prefetch;
         var device = o.audio ? RaylibAudioDevice.Open(() => Seconds) : new SilentAudioDevice(() => Seconds);
         realAudio = device as RaylibAudioDevice;
@@ -201,20 +202,34 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         return lastInput = new InputSnapshot(at, held, wheel, keys ?? InputSnapshot.Idle.KeysHeld, pad);
     }
 
+    /// <summary>
+    /// Records the frame and draws it, unless it is the same as the one on screen: a still screen stays as it was
+    /// drawn until something in it changes or the window needs it again (made bigger, shown again, given the focus).
+    /// </summary>
     public void Render()
     {
         if (!IsFullscreen) RememberWindowed();
         if (Input.GetKeyDown(KeyCode.F11) || altEnter) ToggleFullscreen();
         altEnter = false;
-        Raylib.BeginDrawing();
-        DrawFrame();
-        Raylib.EndDrawing();
+        RecordFrame();
+        var focused = Raylib.IsWindowFocused();
+        var windowAsks = Raylib.IsWindowResized() || focused != wasFocused || FramesDrawn == 0;
+        wasFocused = focused;
+        if (!draw.SameAsLast || windowAsks)
+        {
+            Raylib.BeginDrawing();
+            draw.Play(windowAsks ? 0 : draw.StepsAsLast, few: FramesDrawn == 0);
+            Raylib.EndDrawing();
+            FramesDrawn++;
+            if (FirstFrameAt < 0) FirstFrameAt = Seconds;
+        }
+        else Raylib.PollInputEvents();
         textures.EndFrame();
-        FramesDrawn++;
-        if (FirstFrameAt < 0) FirstFrameAt = Seconds;
     }
 
-    void DrawFrame()
+    bool wasFocused;
+
+    void RecordFrame()
     {
         draw.BeginFrame();
         SceneRenderer.Draw(draw, draw, ScreenWidth, ScreenHeight);
@@ -251,7 +266,9 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
             return false;
         }
         Raylib.BeginDrawing();
-        DrawFrame();
+        // Played as a frame on screen is, from the backdrop it would start from.
+        RecordFrame();
+        draw.Play(draw.StepsAsLast);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var ok = Raylib.ExportImage(image, Path.GetFullPath(path));

@@ -3,46 +3,63 @@ using Raylib_cs;
 namespace PicturePeek.Platform;
 
 /// <summary>
-/// Drawing for the canvas, the GUI and the world, through one vertex batch of our own (see
-/// <see cref="RaylibVertexBatch"/>): screen-space quads and rounded panels, and triangles in the world.
-/// The texture is always set explicitly, the white default for flat colours. What changes how queued vertices are
-/// drawn (scissor, matrices, blending, depth) flushes the batch first.
+/// Drawing for the canvas, the GUI and the world, recorded into one vertex batch of our own (see
+/// <see cref="RaylibVertexBatch"/>) and played to the GPU by <see cref="Play"/>: screen-space quads and rounded
+/// panels, triangles in the world, and see-through layers drawn at a fraction of the frame's resolution.
+/// The texture is always set explicitly, the white default for flat colours.
 /// </summary>
-internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext, IWorldDrawContext, IDisposable
+internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen) : IDrawContext, IWorldDrawContext, IDisposable
 {
     readonly RaylibVertexBatch batch = new();
     readonly Stack<Rect> clips = new();
     WorldBlend blend = WorldBlend.Alpha;
     bool depthWrite = true;
-    bool inWorld;
+    bool inWorld, inLayer;
+    int uploadsSeen = -1;
+    RenderTexture2D layer, frameTarget, backdrop;
+    // The backdrop holds the frame after this many of its steps, drawn with the textures as they were after so many uploads.
+    int backdropSteps, backdropUploads;
+    // The framebuffer the frame being played is drawn into: 0 for the window's own.
+    uint target;
 
     public void BeginFrame()
     {
-        // Quads come in either winding (the canvas's order, mirrored objects, the left-handed world): draw both sides.
-        Rlgl.DisableBackfaceCulling();
+        batch.BeginFrame();
         clips.Clear();
         blend = WorldBlend.Alpha;
         depthWrite = true;
-        inWorld = false;
+        inWorld = inLayer = false;
     }
 
     public void EndFrame()
     {
         if (inWorld) EndWorld();
         batch.Flush();
-        if (clips.Count > 0) { clips.Clear(); Raylib.EndScissorMode(); }
+        if (clips.Count > 0) { clips.Clear(); batch.Add(new DrawStep { kind = DrawStepKind.EndClip }); }
     }
 
-    public void Clear(PicturePeek.Platform.Color color)
+    /// <summary>Whether the frame recorded would put the same pixels on screen as the one before it.</summary>
+    public bool SameAsLast
     {
-        batch.Flush();
-        Raylib.ClearBackground(ToRl(color.ToColor32()));
+        get
+        {
+            // A texture uploaded or changed since may look different under the same corners.
+            var same = textures.uploads == uploadsSeen && batch.SameAsLast;
+            uploadsSeen = textures.uploads;
+            return same;
+        }
     }
+
+    /// <summary>How many leading steps of the frame recorded are the same as the frame before's.</summary>
+    public int StepsAsLast => batch.StepsAsLast;
+
+    public void Clear(PicturePeek.Platform.Color color) => batch.Add(new DrawStep { kind = DrawStepKind.Clear, color = color.ToColor32() });
 
     public void DrawQuads(ReadOnlySpan<UIVertex> vertices, Texture? texture)
     {
         if (vertices.Length < 4) return;
-        batch.AddQuads(vertices, textures.IdOf(texture));
+        var id = textures.IdOf(texture, out var opaque);
+        batch.AddQuads(vertices, id, opaque);
     }
 
     public void DrawRoundedRect(Rect r, float radius, PicturePeek.Platform.Color top, PicturePeek.Platform.Color bottom)
@@ -111,19 +128,16 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
 
     public void PushClip(Rect pixels)
     {
-        batch.Flush();
         var r = clips.Count > 0 ? UIMath.Intersect(clips.Peek(), pixels) : pixels;
         clips.Push(r);
-        Scissor(r);
+        batch.Add(new DrawStep { kind = DrawStepKind.Clip, clip = r });
     }
 
     public void PopClip()
     {
         if (clips.Count == 0) return;
-        batch.Flush();
         clips.Pop();
-        if (clips.Count > 0) Scissor(clips.Peek());
-        else Raylib.EndScissorMode();
+        batch.Add(clips.Count > 0 ? new DrawStep { kind = DrawStepKind.Clip, clip = clips.Peek() } : new DrawStep { kind = DrawStepKind.EndClip });
     }
 
     static void Scissor(Rect r)
@@ -137,16 +151,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
 
     public void BeginWorld(Matrix4x4 view, Matrix4x4 projection)
     {
-        batch.Flush();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(ToRl(projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(ToRl(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
+        batch.Add(new DrawStep { kind = DrawStepKind.World, view = view, projection = projection });
         blend = WorldBlend.Alpha;
         depthWrite = true;
         inWorld = true;
@@ -156,44 +161,287 @@ internal sealed class RaylibDrawContext(RaylibTextures textures) : IDrawContext,
     {
         if (indices.Length < 3) return;
         UseWorldState(blendMode, writeDepth);
-        batch.AddMesh(RaylibVertexBatch.Reinterpret(vertices), indices, textures.IdOf(texture));
+        var id = textures.IdOf(texture, out var opaque);
+        batch.AddMesh(RaylibVertexBatch.Reinterpret(vertices), indices, id, opaque && blendMode == WorldBlend.Alpha && !inLayer);
     }
 
     public void DrawQuads(ReadOnlySpan<WorldVertex> vertices, Texture? texture, WorldBlend blendMode, bool writeDepth)
     {
         if (vertices.Length < 4) return;
         UseWorldState(blendMode, writeDepth);
-        batch.AddQuads(RaylibVertexBatch.Reinterpret(vertices), textures.IdOf(texture));
+        var id = textures.IdOf(texture, out var opaque);
+        batch.AddQuads(RaylibVertexBatch.Reinterpret(vertices), id, opaque && blendMode == WorldBlend.Alpha && !inLayer);
     }
 
     void UseWorldState(WorldBlend blendMode, bool writeDepth)
     {
         if (blendMode == blend && writeDepth == depthWrite) return;
-        // Blend and depth state apply when a batch is drawn, so draw what is queued before changing them.
-        batch.Flush();
-        Rlgl.SetBlendMode(blendMode == WorldBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
-        if (writeDepth) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
+        batch.Add(new DrawStep { kind = DrawStepKind.WorldState, blend = blendMode, depthWrite = writeDepth });
         blend = blendMode;
         depthWrite = writeDepth;
+    }
+
+    public void BeginLayer(float resolution)
+    {
+        if (!inWorld || inLayer) return;
+        inLayer = true;
+        batch.Add(new DrawStep { kind = DrawStepKind.Layer, resolution = Math.Clamp(resolution, 0.05f, 1f) });
+        blend = WorldBlend.Alpha;
+    }
+
+    public void EndLayer()
+    {
+        if (!inLayer) return;
+        inLayer = false;
+        batch.Add(new DrawStep { kind = DrawStepKind.EndLayer });
+        blend = WorldBlend.Alpha;
+        depthWrite = true;
     }
 
     public void EndWorld()
     {
         if (!inWorld) return;
-        batch.Flush();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        EndLayer();
+        batch.Add(new DrawStep { kind = DrawStepKind.EndWorld });
         blend = WorldBlend.Alpha;
         depthWrite = true;
         inWorld = false;
     }
 
-    public void Dispose() => batch.Dispose();
+    // --- playing a recorded frame ---
+
+    /// <summary>
+    /// Draws the recorded frame; the window's drawing has begun. Drawn off screen (unless the window is multisampled)
+    /// and copied to the window: the leading steps that stayed the same since the frame before (the field under a
+    /// person who breathes) are kept as a backdrop, colour and depth, and the next frame that begins the same way
+    /// starts from a copy of it instead of drawing them again.
+    /// </summary>
+    /// <param name="few">with the fewest render states (the first frame): no frame off screen, blending throughout, so
+    /// the software renderer compiles only what the window began with before it is on screen</param>
+    public void Play(int stepsAsLast, bool few = false)
+    {
+        // Quads come in either winding (the canvas's order, mirrored objects, the left-handed world): draw both sides.
+        Rlgl.DisableBackfaceCulling();
+        batch.Upload();
+        var steps = batch.Steps;
+        var start = 0;
+        var keepAt = -1;
+        target = 0;
+        if (offscreen && !few && Targets())
+        {
+            target = frameTarget.Id;
+            Rlgl.EnableFramebuffer(target);
+            if (backdropSteps > 0 && backdropSteps <= stepsAsLast && backdropUploads == textures.uploads)
+            {
+                Copy(backdrop.Id, frameTarget.Id, ColourAndDepth);
+                Rlgl.EnableFramebuffer(frameTarget.Id);
+                start = backdropSteps;
+            }
+            else
+            {
+                backdropSteps = 0;
+                keepAt = Backdrop(steps, stepsAsLast);
+            }
+        }
+        var state = new PlayState();
+        // The states the kept steps left behind, without drawing them again.
+        for (int i = 0; i < start; i++)
+            if (steps[i].kind is not (DrawStepKind.Draw or DrawStepKind.Clear)) Apply(steps[i], ref state);
+        for (int i = start; i < steps.Length; i++)
+        {
+            if (i == keepAt)
+            {
+                // A copy is clipped like a draw: the backdrop is the whole frame, whatever clip its steps left on.
+                if (state.clipped) Rlgl.DisableScissorTest();
+                Copy(frameTarget.Id, backdrop.Id, ColourAndDepth);
+                if (state.clipped) Rlgl.EnableScissorTest();
+                Rlgl.EnableFramebuffer(frameTarget.Id);
+                backdropSteps = keepAt;
+                backdropUploads = textures.uploads;
+            }
+            if (steps[i].kind == DrawStepKind.Draw) batch.Draw(steps[i], blend: few || !steps[i].opaque);
+            else Apply(steps[i], ref state);
+        }
+        if (state.clipped) Raylib.EndScissorMode();
+        if (target == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Copy(frameTarget.Id, 0, ColourOnly);
+        Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>
+    /// Where to keep a backdrop in this frame: after the leading steps it shares with the frame before, when they
+    /// draw something and hold no layer (whose laying over could not be left out); -1 for nowhere.
+    /// </summary>
+    static int Backdrop(ReadOnlySpan<DrawStep> steps, int stepsAsLast)
+    {
+        var draws = false;
+        for (int i = 0; i < stepsAsLast; i++)
+        {
+            if (steps[i].kind == DrawStepKind.Layer) return draws ? i : -1;
+            draws |= steps[i].kind == DrawStepKind.Draw;
+        }
+        return draws && stepsAsLast < steps.Length ? stepsAsLast : -1;
+    }
+
+    struct PlayState { public bool layered, clipped; }
+
+    void Apply(in DrawStep step, ref PlayState state)
+    {
+        switch (step.kind)
+        {
+            case DrawStepKind.Clear:
+                Raylib.ClearBackground(ToRl(step.color));
+                break;
+            case DrawStepKind.Clip:
+                Scissor(step.clip);
+                state.clipped = true;
+                break;
+            case DrawStepKind.EndClip:
+                Raylib.EndScissorMode();
+                state.clipped = false;
+                break;
+            case DrawStepKind.World:
+                Rlgl.MatrixMode(MatrixMode.Projection);
+                Rlgl.PushMatrix();
+                Rlgl.LoadIdentity();
+                Rlgl.MultMatrixf(ToRl(step.projection));
+                Rlgl.MatrixMode(MatrixMode.ModelView);
+                Rlgl.LoadIdentity();
+                Rlgl.MultMatrixf(ToRl(step.view));
+                Rlgl.EnableDepthTest();
+                Rlgl.EnableDepthMask();
+                break;
+            case DrawStepKind.WorldState:
+                if (state.layered) LayerBlend(step.blend);
+                else Rlgl.SetBlendMode(step.blend == WorldBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                if (step.depthWrite) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
+                break;
+            case DrawStepKind.Layer:
+                if (state.clipped) Raylib.EndScissorMode();
+                BeginLayerTarget(step.resolution);
+                state.layered = true;
+                break;
+            case DrawStepKind.EndLayer:
+                EndLayerTarget();
+                state.layered = false;
+                break;
+            case DrawStepKind.EndWorld:
+                Rlgl.MatrixMode(MatrixMode.Projection);
+                Rlgl.PopMatrix();
+                Rlgl.MatrixMode(MatrixMode.ModelView);
+                Rlgl.LoadIdentity();
+                Rlgl.DisableDepthTest();
+                Rlgl.EnableDepthMask();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                break;
+        }
+    }
+
+    const int ColourOnly = 0x4000, ColourAndDepth = 0x4100, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9;
+
+    /// <summary>Copies one framebuffer's pixels into another of the same size (0 is the window's).</summary>
+    static void Copy(uint from, uint to, int buffers)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, from);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, to);
+        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, buffers);
+        Rlgl.DisableFramebuffer();
+    }
+
+    // The binding's own BlitFramebuffer takes none of the arguments rlgl's does.
+    [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    /// <summary>The frame's target and its backdrop at the window's size, made again when it changes; false when they cannot be made.</summary>
+    bool Targets()
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (w <= 0 || h <= 0) return false;
+        if (frameTarget.Id != 0 && frameTarget.Texture.Width == w && frameTarget.Texture.Height == h) return true;
+        UnloadTargets();
+        frameTarget = Raylib.LoadRenderTexture(w, h);
+        backdrop = Raylib.LoadRenderTexture(w, h);
+        if (Rlgl.FramebufferComplete(frameTarget.Id) && Rlgl.FramebufferComplete(backdrop.Id)) return true;
+        UnloadTargets();
+        offscreen = false;
+        return false;
+    }
+
+    void UnloadTargets()
+    {
+        if (frameTarget.Id != 0) Raylib.UnloadRenderTexture(frameTarget);
+        if (backdrop.Id != 0) Raylib.UnloadRenderTexture(backdrop);
+        frameTarget = backdrop = default;
+        backdropSteps = 0;
+    }
+
+    /// <summary>
+    /// Sends later draws to the layer, cleared to nothing, with the world's matrices kept. The layer keeps its colours
+    /// multiplied by their coverage, so laying it over the frame gives what drawing straight onto the frame would.
+    /// </summary>
+    void BeginLayerTarget(float resolution)
+    {
+        int w = Math.Max(1, (int)(Raylib.GetRenderWidth() * resolution)), h = Math.Max(1, (int)(Raylib.GetRenderHeight() * resolution));
+        if (layer.Id == 0 || layer.Texture.Width != w || layer.Texture.Height != h)
+        {
+            if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
+            layer = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(layer.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(layer.Texture, TextureWrap.Clamp);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(layer.Id);
+        Rlgl.Viewport(0, 0, w, h);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        // Nothing else is in the layer to hide what it holds.
+        Rlgl.DisableDepthTest();
+        LayerBlend(WorldBlend.Alpha);
+    }
+
+    const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    static void LayerBlend(WorldBlend mode)
+    {
+        // Colour as it would blend on the frame; coverage gathered as "over", and glow adds colour but hides nothing.
+        if (mode == WorldBlend.Additive) Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        else Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Back to the window, and the layer laid over the whole frame, stretched and smoothed.</summary>
+    void EndLayerTarget()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (target != 0) Rlgl.EnableFramebuffer(target); else Rlgl.DisableFramebuffer();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Rlgl.Viewport(0, 0, w, h);
+        // Set and put back rather than pushed: a pushed model-view becomes rlgl's per-corner transform instead.
+        var (modelview, projection) = (Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, w, h, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Raymath.MatrixIdentity());
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        // Textures drawn into are upside down to the screen.
+        var source = new Rectangle(0, 0, layer.Texture.Width, -layer.Texture.Height);
+        Raylib.DrawTexturePro(layer.Texture, source, new Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelview);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    public void Dispose()
+    {
+        if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
+        layer = default;
+        UnloadTargets();
+        batch.Dispose();
+    }
 
     /// <summary>System.Numerics matrices are row-vector; rlgl's are column-vector, the transpose.</summary>
     static Matrix4x4 ToRl(Matrix4x4 m) => Matrix4x4.Transpose(m);

@@ -14,6 +14,8 @@ internal sealed unsafe class RaylibTextures : IDisposable
         public Texture2D texture;
         public int revision;
         public bool shared;
+        /// <summary>Every pixel fully opaque: drawn without blending.</summary>
+        public bool opaque;
         public RaylibTextures? cache;
     }
 
@@ -46,10 +48,22 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
     }
 
-    /// <summary>The GPU texture id to draw with; no texture gives the white default, for flat colours.</summary>
-    public uint IdOf(Texture? texture) => texture == null ? Rlgl.GetTextureIdDefault() : Get(texture).Id;
+    /// <summary>Textures uploaded or changed so far: a frame drawn after one may differ under the same corners.</summary>
+    public int uploads { get; private set; }
 
-    public Texture2D Get(Texture texture)
+    /// <summary>The GPU texture id to draw with; no texture gives the white default, for flat colours.</summary>
+    public uint IdOf(Texture? texture) => IdOf(texture, out _);
+
+    /// <summary>The GPU texture id to draw with, and whether all its pixels are opaque.</summary>
+    public uint IdOf(Texture? texture, out bool opaque)
+    {
+        if (texture == null) { opaque = true; return Rlgl.GetTextureIdDefault(); }
+        var gpu = Get(texture);
+        opaque = gpu.opaque;
+        return gpu.texture.Id;
+    }
+
+    Gpu Get(Texture texture)
     {
         // A handle made by an earlier window (tests open several) is not valid in this one.
         if (texture.native is Gpu gpu && gpu.cache == this)
@@ -58,14 +72,25 @@ internal sealed unsafe class RaylibTextures : IDisposable
             {
                 Raylib.UpdateTexture(gpu.texture, texture.rgba);
                 gpu.revision = texture.revision;
+                gpu.opaque = Opaque(texture.rgba, texture.width * texture.height);
+                uploads++;
             }
-            return gpu.texture;
+            return gpu;
         }
         gpu = Load(texture);
+        uploads++;
         gpu.cache = this;
         texture.native = gpu;
         if (!gpu.shared) live.Add((new WeakReference<Texture>(texture), gpu));
-        return gpu.texture;
+        return gpu;
+    }
+
+    /// <summary>Whether the first pixels of RGBA bytes are all fully opaque.</summary>
+    static bool Opaque(ReadOnlySpan<byte> rgba, int pixels)
+    {
+        for (int i = 3; i < pixels * 4; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     Gpu Load(Texture texture)
@@ -75,7 +100,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
             if (texture.rgba.Length < texture.width * texture.height * 4)
             {
                 Log.WarningOnce($"texture {texture.path} has fewer pixels than its size {texture.width} × {texture.height}; showing a checkerboard");
-                return new Gpu { texture = Checker, shared = true };
+                return new Gpu { texture = Checker, shared = true, opaque = true };
             }
             Texture2D made;
             fixed (byte* pixels = texture.rgba)
@@ -85,9 +110,9 @@ internal sealed unsafe class RaylibTextures : IDisposable
             }
             Raylib.SetTextureFilter(made, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(made, TextureWrap.Clamp);
-            return new Gpu { texture = made, revision = texture.revision };
+            return new Gpu { texture = made, revision = texture.revision, opaque = Opaque(texture.rgba, texture.width * texture.height) };
         }
-        if (texture.isPlaceholder || string.IsNullOrEmpty(texture.path)) return new Gpu { texture = Checker, shared = true };
+        if (texture.isPlaceholder || string.IsNullOrEmpty(texture.path)) return new Gpu { texture = Checker, shared = true, opaque = true };
 
         Raylib_cs.Image image;
         if (texture.native is Decoding d && d.cache == this)
@@ -99,9 +124,10 @@ internal sealed unsafe class RaylibTextures : IDisposable
         if (image.Data == null)
         {
             Log.WarningOnce($"cannot load the picture {texture.path}; showing a checkerboard");
-            return new Gpu { texture = Checker, shared = true };
+            return new Gpu { texture = Checker, shared = true, opaque = true };
         }
         var loaded = Raylib.LoadTextureFromImage(image);
+        var opaque = Opaque(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width * image.Height);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(loaded, texture.sampling == TextureSampling.Bilinear ? TextureFilter.Bilinear : TextureFilter.Trilinear);
         // The floor seen at a slant stays sharp into the distance. rlgl takes the GL's highest level up to this one, and
@@ -109,7 +135,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         if (texture.sampling == TextureSampling.Slanted)
             Rlgl.TextureParameters(loaded.Id, (int)TextureFilters.Anisotropic, 16);
         Raylib.SetTextureWrap(loaded, TextureWrap.Clamp);
-        return new Gpu { texture = loaded };
+        return new Gpu { texture = loaded, opaque = opaque };
     }
 
     /// <summary>

@@ -4,11 +4,13 @@ using Raylib_cs;
 namespace PicturePeek.Platform;
 
 /// <summary>
-/// Vertices gathered on our side and handed to the GPU with one copy a draw. rlgl's own batch takes a native call
+/// A frame recorded on our side, then handed to the GPU with one copy a draw. rlgl's own batch takes a native call
 /// for every corner's position, texture coordinate and colour: tens of thousands a frame on the play field.
-/// Runs of the same texture and kind are joined into one draw, as rlgl does; the caller flushes before anything
-/// that changes how the queued vertices would be drawn (matrices, scissor, blending, depth).
-/// Draws with raylib's default shader and the current rlgl matrices, so it looks exactly as rlgl's batch did.
+/// Runs of the same texture are joined into one draw, as rlgl does; what changes how the queued vertices would be
+/// drawn (matrices, scissor, blending, depth, the target) is a step of its own. A frame whose steps and vertices are
+/// the same as the last one's need not be drawn again. Draws with raylib's default shader and the recorded
+/// matrices, so it looks exactly as rlgl's batch did; an opaque draw (an opaque texture, every corner opaque) skips
+/// blending, which gives the same pixels for less work on a software renderer.
 /// </summary>
 internal sealed unsafe class RaylibVertexBatch : IDisposable
 {
@@ -16,10 +18,41 @@ internal sealed unsafe class RaylibVertexBatch : IDisposable
     const int MaxVertices = IWorldDrawContext.MaxMeshVertices;
     const int Stride = 24;
 
-    UIVertex[] vertices = new UIVertex[4096];
-    ushort[] indices = new ushort[6144];
-    int vertexCount, indexCount;
+    /// <summary>What one recorded frame holds; the last frame's is kept to compare with.</summary>
+    sealed class Frame
+    {
+        public UIVertex[] vertices = new UIVertex[4096];
+        public ushort[] indices = new ushort[6144];
+        public readonly List<DrawStep> steps = new();
+        public int vertexCount, indexCount;
+
+        public bool SameAs(Frame other) =>
+            CollectionsMarshal.AsSpan(steps).SequenceEqual(CollectionsMarshal.AsSpan(other.steps))
+            && MemoryMarshal.AsBytes(vertices.AsSpan(0, vertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other.vertices.AsSpan(0, other.vertexCount)))
+            && indices.AsSpan(0, indexCount).SequenceEqual(other.indices.AsSpan(0, other.indexCount));
+
+        /// <summary>How many leading steps are the same in both frames, the corners of their draws included.</summary>
+        public int CommonSteps(Frame other)
+        {
+            var n = Math.Min(steps.Count, other.steps.Count);
+            for (int i = 0; i < n; i++)
+            {
+                var a = steps[i];
+                if (!a.Equals(other.steps[i])) return i;
+                if (a.kind == DrawStepKind.Draw
+                    && (!MemoryMarshal.AsBytes(vertices.AsSpan(a.first, a.count)).SequenceEqual(MemoryMarshal.AsBytes(other.vertices.AsSpan(a.first, a.count)))
+                        || !indices.AsSpan(a.firstIndex, a.indexCount).SequenceEqual(other.indices.AsSpan(a.firstIndex, a.indexCount))))
+                    return i;
+            }
+            return n;
+        }
+    }
+
+    Frame frame = new(), last = new();
+    // The draw being gathered: its texture, its first corner and index, whether all it has is opaque.
     uint texture;
+    int drawVertex, drawIndex;
+    bool opaque;
 
     uint vao, vbo, ebo;
     int vboVertices, eboIndices;
@@ -35,76 +68,159 @@ internal sealed unsafe class RaylibVertexBatch : IDisposable
 
     public static ReadOnlySpan<UIVertex> Reinterpret(ReadOnlySpan<WorldVertex> vertices) => MemoryMarshal.Cast<WorldVertex, UIVertex>(vertices);
 
-    /// <summary>Quads, every four corners in order around one; any number, split between draws at whole quads.</summary>
-    public void AddQuads(ReadOnlySpan<UIVertex> quads, uint textureId)
+    /// <summary>Starts recording a frame; the one before is kept to compare with.</summary>
+    public void BeginFrame()
     {
-        Use(textureId, 0);
+        (frame, last) = (last, frame);
+        frame.steps.Clear();
+        frame.vertexCount = frame.indexCount = 0;
+        drawVertex = drawIndex = 0;
+        texture = 0;
+    }
+
+    /// <summary>Whether the frame recorded is the same as the one before it, step for step and corner for corner.</summary>
+    public bool SameAsLast => frame.SameAs(last);
+
+    /// <summary>How many leading steps of the frame recorded are the same as the one before it's.</summary>
+    public int StepsAsLast => frame.CommonSteps(last);
+
+    /// <summary>A step that changes how later draws are made; what is queued is drawn before it.</summary>
+    public void Add(DrawStep step)
+    {
+        Flush();
+        frame.steps.Add(step);
+    }
+
+    /// <summary>Quads, every four corners in order around one; any number, split between draws at whole quads.</summary>
+    public void AddQuads(ReadOnlySpan<UIVertex> quads, uint textureId, bool opaqueTexture)
+    {
+        Use(textureId, 0, opaqueTexture);
         while (quads.Length >= 4)
         {
-            var room = (MaxVertices - vertexCount) / 4 * 4;
-            if (room == 0) { Flush(); continue; }
+            var room = (MaxVertices - (frame.vertexCount - drawVertex)) / 4 * 4;
+            if (room == 0) { Flush(); Use(textureId, 0, opaqueTexture); continue; }
             var n = Math.Min(room, quads.Length / 4 * 4);
-            Reserve(vertexCount + n, indexCount + n / 4 * 6);
-            quads[..n].CopyTo(vertices.AsSpan(vertexCount));
-            for (int q = 0; q < n; q += 4) QuadIndices(vertexCount + q);
-            vertexCount += n;
+            Reserve(frame.vertexCount + n, frame.indexCount + n / 4 * 6);
+            quads[..n].CopyTo(frame.vertices.AsSpan(frame.vertexCount));
+            Opaque(quads[..n]);
+            for (int q = 0; q < n; q += 4) QuadIndices(frame.vertexCount + q);
+            frame.vertexCount += n;
             quads = quads[n..];
         }
     }
 
     /// <summary>Triangles of the given corners, three indices each; at most <see cref="MaxVertices"/> corners.</summary>
-    public void AddMesh(ReadOnlySpan<UIVertex> corners, ReadOnlySpan<ushort> triangles, uint textureId)
+    public void AddMesh(ReadOnlySpan<UIVertex> corners, ReadOnlySpan<ushort> triangles, uint textureId, bool opaqueTexture)
     {
         if (corners.Length > MaxVertices) throw new ArgumentException($"a mesh of {corners.Length} corners is more than one draw takes ({MaxVertices})");
-        Use(textureId, corners.Length);
-        Reserve(vertexCount + corners.Length, indexCount + triangles.Length);
-        corners.CopyTo(vertices.AsSpan(vertexCount));
+        Use(textureId, corners.Length, opaqueTexture);
+        Reserve(frame.vertexCount + corners.Length, frame.indexCount + triangles.Length);
+        corners.CopyTo(frame.vertices.AsSpan(frame.vertexCount));
+        Opaque(corners);
         var whole = triangles.Length / 3 * 3;
-        for (int i = 0; i < whole; i++) indices[indexCount + i] = (ushort)(vertexCount + triangles[i]);
-        vertexCount += corners.Length;
-        indexCount += whole;
+        var first = frame.vertexCount - drawVertex;
+        for (int i = 0; i < whole; i++) frame.indices[frame.indexCount + i] = (ushort)(first + triangles[i]);
+        frame.vertexCount += corners.Length;
+        frame.indexCount += whole;
     }
 
-    /// <summary>A spot in the queue for one quad's four corners, for shapes made corner by corner.</summary>
+    /// <summary>A spot in the queue for one quad's four corners, for shapes made corner by corner (not taken as opaque).</summary>
     public Span<UIVertex> NextQuad(uint textureId)
     {
-        Use(textureId, 4);
-        Reserve(vertexCount + 4, indexCount + 6);
-        QuadIndices(vertexCount);
-        vertexCount += 4;
-        return vertices.AsSpan(vertexCount - 4, 4);
+        Use(textureId, 4, false);
+        Reserve(frame.vertexCount + 4, frame.indexCount + 6);
+        QuadIndices(frame.vertexCount);
+        frame.vertexCount += 4;
+        return frame.vertices.AsSpan(frame.vertexCount - 4, 4);
     }
 
-    /// <summary>Draws what is queued when the texture changes or the next corners would not fit.</summary>
-    void Use(uint textureId, int more)
+    /// <summary>Ends the draw being gathered when the texture changes or the next corners would not fit.</summary>
+    void Use(uint textureId, int more, bool opaqueTexture)
     {
-        if (textureId != texture || vertexCount + more > MaxVertices) Flush();
+        if (textureId != texture || frame.vertexCount - drawVertex + more > MaxVertices) Flush();
         texture = textureId;
+        opaque &= opaqueTexture;
     }
 
-    void QuadIndices(int first)
+    void Opaque(ReadOnlySpan<UIVertex> corners)
+    {
+        if (!opaque) return;
+        foreach (ref readonly var v in corners)
+            if (v.color.a != 255) { opaque = false; return; }
+    }
+
+    void QuadIndices(int at)
     {
         // Two triangles a quad: top-left, top-right, bottom-right and top-left, bottom-right, bottom-left.
-        var at = indices.AsSpan(indexCount, 6);
-        at[0] = (ushort)first; at[1] = (ushort)(first + 1); at[2] = (ushort)(first + 2);
-        at[3] = (ushort)first; at[4] = (ushort)(first + 2); at[5] = (ushort)(first + 3);
-        indexCount += 6;
+        var first = at - drawVertex;
+        var i = frame.indices.AsSpan(frame.indexCount, 6);
+        i[0] = (ushort)first; i[1] = (ushort)(first + 1); i[2] = (ushort)(first + 2);
+        i[3] = (ushort)first; i[4] = (ushort)(first + 2); i[5] = (ushort)(first + 3);
+        frame.indexCount += 6;
     }
 
     void Reserve(int corners, int triangleCorners)
     {
-        if (corners > vertices.Length) Array.Resize(ref vertices, Math.Max(corners, vertices.Length * 2));
-        if (triangleCorners > indices.Length) Array.Resize(ref indices, Math.Max(triangleCorners, indices.Length * 2));
+        if (corners > frame.vertices.Length) Array.Resize(ref frame.vertices, Math.Max(corners, frame.vertices.Length * 2));
+        if (triangleCorners > frame.indices.Length) Array.Resize(ref frame.indices, Math.Max(triangleCorners, frame.indices.Length * 2));
     }
 
+    /// <summary>Ends the draw being gathered as a step of the frame.</summary>
     public void Flush()
     {
-        if (indexCount == 0) { vertexCount = 0; return; }
+        if (frame.indexCount > drawIndex)
+            frame.steps.Add(new DrawStep
+            {
+                kind = DrawStepKind.Draw, texture = texture, opaque = opaque,
+                first = drawVertex, count = frame.vertexCount - drawVertex, firstIndex = drawIndex, indexCount = frame.indexCount - drawIndex,
+            });
+        drawVertex = frame.vertexCount;
+        drawIndex = frame.indexCount;
+        opaque = true;
+    }
+
+    /// <summary>
+    /// The whole recorded frame into the vertex array's buffers, once, before its first draw: a software renderer
+    /// must finish every queued draw before a buffer they read is written, so a write a draw would wait on all
+    /// before it. Each buffer grows to the largest frame so far.
+    /// </summary>
+    public void Upload()
+    {
+        if (frame.indexCount == 0) return;
+        if (vao == 0) vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        if (vboVertices < frame.vertexCount)
+        {
+            if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
+            vboVertices = Math.Max(frame.vertexCount, vboVertices * 2);
+            vbo = Rlgl.LoadVertexBuffer(null, vboVertices * Stride, true);
+        }
+        fixed (UIVertex* data = frame.vertices) Rlgl.UpdateVertexBuffer(vbo, data, frame.vertexCount * Stride, 0);
+        if (eboIndices < frame.indexCount)
+        {
+            if (ebo != 0) Rlgl.UnloadVertexBuffer(ebo);
+            eboIndices = Math.Max(frame.indexCount, eboIndices * 2);
+            ebo = Rlgl.LoadVertexBufferElement(null, eboIndices * sizeof(ushort), true);
+        }
+        Rlgl.EnableVertexBufferElement(ebo);
+        fixed (ushort* data = frame.indices) Rlgl.UpdateVertexBufferElements(ebo, data, frame.indexCount * sizeof(ushort), 0);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Draws a recorded draw step of the uploaded frame with the current matrices; blending is left off for an opaque one.</summary>
+    public void Draw(in DrawStep step, bool blend)
+    {
         // Anything still queued in rlgl's own batch was meant to be drawn first.
         Rlgl.DrawRenderBatchActive();
-        Upload();
-
+        Rlgl.EnableVertexArray(vao);
+        Rlgl.EnableVertexBuffer(vbo);
         var locs = Rlgl.GetShaderLocsDefault();
+        // The draw's indices count from its first corner: the attributes start there.
+        var first = step.first * Stride;
+        Attribute(locs[(int)ShaderLocationIndex.VertexPosition], 3, 0x1406, false, first);   // floats
+        Attribute(locs[(int)ShaderLocationIndex.VertexTexcoord01], 2, 0x1406, false, first + 12);
+        Attribute(locs[(int)ShaderLocationIndex.VertexColor], 4, 0x1401, true, first + 20);      // bytes, 0–255 as 0–1
+        Rlgl.EnableVertexBufferElement(ebo);
         Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp],
             Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
@@ -113,45 +229,17 @@ internal sealed unsafe class RaylibVertexBatch : IDisposable
         var slot = 0;
         Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture);
-        Rlgl.DrawVertexArrayElements(0, indexCount, null);
+        Rlgl.EnableTexture(step.texture);
+        if (!blend) Rlgl.DisableColorBlend();
+        Rlgl.DrawVertexArrayElements(step.firstIndex, step.indexCount, null);
+        if (!blend) Rlgl.EnableColorBlend();
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
-        vertexCount = indexCount = 0;
     }
 
-    /// <summary>The queue into the vertex array's buffers, each grown to the largest draw so far.</summary>
-    void Upload()
-    {
-        if (vao == 0) vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(vao);
-        fixed (UIVertex* data = vertices)
-        {
-            if (vboVertices < vertexCount)
-            {
-                if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
-                vboVertices = Math.Max(vertexCount, Math.Min(MaxVertices, vboVertices * 2));
-                vbo = Rlgl.LoadVertexBuffer(null, vboVertices * Stride, true);
-                var locs = Rlgl.GetShaderLocsDefault();
-                Attribute(locs[(int)ShaderLocationIndex.VertexPosition], 3, 0x1406, false, 0);   // floats
-                Attribute(locs[(int)ShaderLocationIndex.VertexTexcoord01], 2, 0x1406, false, 12);
-                Attribute(locs[(int)ShaderLocationIndex.VertexColor], 4, 0x1401, true, 20);      // bytes, 0–255 as 0–1
-            }
-            Rlgl.UpdateVertexBuffer(vbo, data, vertexCount * Stride, 0);
-        }
-        fixed (ushort* data = indices)
-        {
-            if (eboIndices < indexCount)
-            {
-                if (ebo != 0) Rlgl.UnloadVertexBuffer(ebo);
-                eboIndices = Math.Max(indexCount, eboIndices * 2);
-                ebo = Rlgl.LoadVertexBufferElement(null, eboIndices * sizeof(ushort), true);
-            }
-            Rlgl.EnableVertexBufferElement(ebo);
-            Rlgl.UpdateVertexBufferElements(ebo, data, indexCount * sizeof(ushort), 0);
-        }
-    }
+    /// <summary>The steps of the frame recorded.</summary>
+    public ReadOnlySpan<DrawStep> Steps => CollectionsMarshal.AsSpan(frame.steps);
 
     static void Attribute(int location, int components, int type, bool normalized, int offset)
     {
@@ -167,6 +255,29 @@ internal sealed unsafe class RaylibVertexBatch : IDisposable
         if (vao != 0) Rlgl.UnloadVertexArray(vao);
         vao = vbo = ebo = 0;
         vboVertices = eboIndices = 0;
-        vertexCount = indexCount = 0;
     }
+}
+
+internal enum DrawStepKind { Draw, Clear, Clip, EndClip, World, EndWorld, WorldState, Layer, EndLayer }
+
+/// <summary>
+/// One step of a recorded frame: a draw of a run of corners, or a change of state with what it needs. Unused fields
+/// stay zero, so two frames compare field for field.
+/// </summary>
+internal struct DrawStep : IEquatable<DrawStep>
+{
+    public DrawStepKind kind;
+    public uint texture;
+    public bool opaque, depthWrite;
+    public int first, count, firstIndex, indexCount;
+    public Color32 color;
+    public Rect clip;
+    public Matrix4x4 view, projection;
+    public WorldBlend blend;
+    public float resolution;
+
+    public readonly bool Equals(DrawStep o) =>
+        kind == o.kind && texture == o.texture && opaque == o.opaque && depthWrite == o.depthWrite && first == o.first && count == o.count
+        && firstIndex == o.firstIndex && indexCount == o.indexCount && color == o.color && clip == o.clip && view == o.view
+        && projection == o.projection && blend == o.blend && resolution == o.resolution;
 }

@@ -35,6 +35,13 @@ public interface IWorldDrawContext
     void DrawTriangles(ReadOnlySpan<WorldVertex> vertices, ReadOnlySpan<ushort> indices, Texture? texture, WorldBlend blend, bool depthWrite);
     /// <summary>Every four vertices make a quad (corners in order around it), any number of them; both sides are drawn.</summary>
     void DrawQuads(ReadOnlySpan<WorldVertex> vertices, Texture? texture, WorldBlend blend, bool depthWrite);
+    /// <summary>
+    /// Draws what follows, until <see cref="EndLayer"/>, into a see-through layer at a fraction of the frame's
+    /// resolution, laid over the frame at its end: for soft effects in front of the whole world (steam before the
+    /// camera), which look the same drawn coarser and cost the renderer a fraction of their pixels.
+    /// </summary>
+    void BeginLayer(float resolution);
+    void EndLayer();
     /// <summary>Back to screen-space drawing in pixels.</summary>
     void EndWorld();
 }
@@ -53,5 +60,7 @@ public sealed class NullDrawContext : IDrawContext, IWorldDrawContext
     public void BeginWorld(Matrix4x4 view, Matrix4x4 projection) { }
     public void DrawTriangles(ReadOnlySpan<WorldVertex> vertices, ReadOnlySpan<ushort> indices, Texture? texture, WorldBlend blend, bool depthWrite) { }
     public void DrawQuads(ReadOnlySpan<WorldVertex> vertices, Texture? texture, WorldBlend blend, bool depthWrite) { }
+    public void BeginLayer(float resolution) { }
+    public void EndLayer() { }
     public void EndWorld() { }
 }

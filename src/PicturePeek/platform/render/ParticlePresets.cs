@@ -46,6 +46,8 @@ public static class ParticlePresets
         noise = 0.5f,
         noiseFrequency = 0.25f,
         maxParticles = 400,
+        // Soft puffs a fifth of the view across: a quarter of the resolution keeps their look for a sixteenth of the pixels.
+        resolution = 0.25f,
     }.Offset(new Vector3(0, -height / 2f, 0));
 
     static readonly Color[] FireworkColours =

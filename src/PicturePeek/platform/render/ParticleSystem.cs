@@ -97,6 +97,11 @@ public sealed class ParticleSystem : Component
     /// <summary>Stretched mode: streak length per unit of speed, added to the size.</summary>
     public float lengthScale { get; set; } = 0.15f;
     public int sortingOrder { get; set; }
+    /// <summary>
+    /// Below 1: drawn over the whole world, after it, into a layer of this fraction of the frame's resolution; for
+    /// large soft particles in front of everything, whose look survives it and whose pixels cost the renderer most.
+    /// </summary>
+    public float resolution { get; set; } = 1f;
 
     // --- randomness ---
     /// <summary>Off: every Play starts the random generator from randomSeed, so a run repeats exactly.</summary>

@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace PicturePeek.Platform;
 
 /// <summary>
-/// Draws the 3D world through a camera: opaque shapes with a soft light from the viewer's upper left, then lines
-/// (nudged towards the camera so grid lines show on the field they lie on), then sprites, see-through shapes and
-/// particles from back to front.
+/// Draws the 3D world through a camera: the pictures lying flat at the scene's top (the field), the lines on them
+/// (nudged towards the camera), opaque shapes with a soft light from the viewer's upper left, then sprites, see-through shapes and
+/// particles from back to front. What seldom moves comes first, so a frame that differs from the one before only in
+/// a figure or an effect begins as that one did.
 /// </summary>
 public static class WorldRenderer
 {
@@ -14,10 +15,12 @@ public static class WorldRenderer
     // Reused between frames to spare the collector.
     static readonly List<(ShapeRenderer shape, Matrix4x4 world)> SolidShapes = new();
     static readonly List<(ShapeRenderer shape, Matrix4x4 world)> TexturedShapes = new();
+    static readonly List<(ShapeRenderer shape, Matrix4x4 world)> FlatPictures = new();
     static readonly List<WorldVertex> Scratch = new();
     static readonly List<WorldVertex> Lines = new();
     static readonly List<ushort> FacingCorners = new();
     static readonly List<Transparent> Sorted = new();
+    static readonly List<Transparent> Layered = new();
 
     readonly record struct Transparent(int order, float distance, Component item, Matrix4x4 world);
 
@@ -46,41 +49,62 @@ public static class WorldRenderer
     {
         var view = cam.worldToCameraMatrix;
         var eye = new Eye(cam, view, height);
-        SolidShapes.Clear(); TexturedShapes.Clear(); Lines.Clear(); Sorted.Clear();
+        SolidShapes.Clear(); TexturedShapes.Clear(); FlatPictures.Clear(); Lines.Clear(); Sorted.Clear(); Layered.Clear();
 
-        foreach (var root in SceneManager.AllRoots()) Collect(root, Matrix4x4.Identity, eye);
+        foreach (var root in SceneManager.AllRoots()) Collect(root, Matrix4x4.Identity, eye, top: true);
 
         ctx.BeginWorld(view, Projection(cam, height <= 0 ? 1 : width / height));
+        foreach (var (shape, world) in FlatPictures) DrawShape(ctx, shape, world, eye, depthWrite: true);
+        // The lines lie on the field: what stands on it is drawn over them afterwards, as it is nearer.
+        if (Lines.Count > 0) ctx.DrawQuads(CollectionsMarshal.AsSpan(Lines), null, WorldBlend.Alpha, false);
         foreach (var (shape, world) in SolidShapes) DrawShape(ctx, shape, world, eye, depthWrite: true);
         foreach (var (shape, world) in TexturedShapes) DrawShape(ctx, shape, world, eye, depthWrite: true);
-        if (Lines.Count > 0) ctx.DrawQuads(CollectionsMarshal.AsSpan(Lines), null, WorldBlend.Alpha, false);
 
-        // Back to front within each sorting order.
-        Sorted.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.distance.CompareTo(a.distance));
-        foreach (var t in Sorted)
+        // Back to front within each sorting order; particles drawn coarser come over the rest, in a layer of their own.
+        Sorted.Sort(BackToFront);
+        foreach (var t in Sorted) DrawTransparent(ctx, t, eye);
+        if (Layered.Count > 0)
         {
-            switch (t.item)
-            {
-                case SpriteRenderer sr:
-                    Scratch.Clear();
-                    AppendSprite(Scratch, sr, t.world);
-                    ctx.DrawQuads(CollectionsMarshal.AsSpan(Scratch), sr.sprite!.texture, WorldBlend.Alpha, false);
-                    break;
-                case ShapeRenderer sh:
-                    DrawShape(ctx, sh, t.world, eye, depthWrite: false);
-                    break;
-                case ParticleSystem ps:
-                    Scratch.Clear();
-                    AppendParticles(Scratch, ps, t.world, eye);
-                    if (Scratch.Count > 0)
-                        ctx.DrawQuads(CollectionsMarshal.AsSpan(Scratch), ps.texture ?? ParticleTextures.SoftDot, ps.blend, false);
-                    break;
-            }
+            Layered.Sort(BackToFront);
+            ctx.BeginLayer(LayerResolution());
+            foreach (var t in Layered) DrawTransparent(ctx, t, eye);
+            ctx.EndLayer();
         }
         // Emptied, not only refilled next frame: a screen without a world would keep the last one's shapes and
         // their textures (a round's picture) alive.
         SolidShapes.Clear(); TexturedShapes.Clear(); Sorted.Clear();
         ctx.EndWorld();
+    }
+
+    static readonly Comparison<Transparent> BackToFront = (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.distance.CompareTo(a.distance);
+
+    /// <summary>The finest resolution the layered particles ask for.</summary>
+    static float LayerResolution()
+    {
+        var resolution = 0f;
+        foreach (var t in Layered) resolution = MathF.Max(resolution, ((ParticleSystem)t.item).resolution);
+        return resolution;
+    }
+
+    static void DrawTransparent(IWorldDrawContext ctx, in Transparent t, in Eye eye)
+    {
+        switch (t.item)
+        {
+            case SpriteRenderer sr:
+                Scratch.Clear();
+                AppendSprite(Scratch, sr, t.world);
+                ctx.DrawQuads(CollectionsMarshal.AsSpan(Scratch), sr.sprite!.texture, WorldBlend.Alpha, false);
+                break;
+            case ShapeRenderer sh:
+                DrawShape(ctx, sh, t.world, eye, depthWrite: false);
+                break;
+            case ParticleSystem ps:
+                Scratch.Clear();
+                AppendParticles(Scratch, ps, t.world, eye);
+                if (Scratch.Count > 0)
+                    ctx.DrawQuads(CollectionsMarshal.AsSpan(Scratch), ps.texture ?? ParticleTextures.SoftDot, ps.blend, false);
+                break;
+        }
     }
 
     static void DrawShape(IWorldDrawContext ctx, ShapeRenderer shape, Matrix4x4 world, in Eye eye, bool depthWrite)
@@ -158,7 +182,8 @@ public static class WorldRenderer
         public float PixelWidthAt(Vector3 p) => orthographic ? pixelSpan : pixelSpan * MathF.Max(Distance(p), 0f);
     }
 
-    static void Collect(SceneObject obj, Matrix4x4 parentWorld, in Eye eye)
+    /// <param name="top">a root of the scene: a picture laid flat there is part of the field, not of a figure</param>
+    static void Collect(SceneObject obj, Matrix4x4 parentWorld, in Eye eye, bool top = false)
     {
         if (!obj.activeSelf || obj.isDestroyed) return;
         var world = obj.LocalMatrixOf(obj.localPosition) * parentWorld;
@@ -171,7 +196,7 @@ public static class WorldRenderer
                     Sorted.Add(new(0, eye.Distance(world.Translation), sh, world));
                     break;
                 case ShapeRenderer sh when sh.texture != null:
-                    TexturedShapes.Add((sh, world));
+                    (top && sh.shape is ShapeKind.Quad or ShapeKind.Plane ? FlatPictures : TexturedShapes).Add((sh, world));
                     break;
                 case ShapeRenderer sh:
                     SolidShapes.Add((sh, world));
@@ -183,7 +208,7 @@ public static class WorldRenderer
                     AppendLine(Lines, lr, world, eye);
                     break;
                 case ParticleSystem ps when ps.particleCount > 0:
-                    Sorted.Add(new(ps.sortingOrder, eye.Distance(world.Translation), ps, world));
+                    (ps.resolution < 1 ? Layered : Sorted).Add(new(ps.sortingOrder, eye.Distance(world.Translation), ps, world));
                     break;
             }
         }
@@ -286,7 +311,8 @@ public static class WorldRenderer
         var scale = local ? ParticleSystem.ScaleOf(world) : 1f;
 
         var n = particles.Length;
-        if (order.Length < n) { order = new int[n]; nearness = new float[n]; }
+        // Grown by doubling: snow filling up one flake at a time would otherwise make new arrays every frame.
+        if (order.Length < n) { order = new int[Math.Max(n, order.Length * 2)]; nearness = new float[order.Length]; }
         for (int i = 0; i < n; i++) order[i] = i;
         if (ps.blend == WorldBlend.Alpha && !OneColour(ps, particles))
         {

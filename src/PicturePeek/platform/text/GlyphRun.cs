@@ -22,24 +22,31 @@ public static class GlyphRun
         if (font == null) return;
         var c = color.ToColor32();
         var pen = baseline.X;
-        var byAtlas = new Dictionary<Texture, List<UIVertex>>();
-        foreach (var cp in Codepoints(text))
+        // One draw a run of glyphs on the same atlas page, gathered in a list kept between calls: drawing allocates nothing.
+        Texture? page = null;
+        Run.Clear();
+        for (int i = 0; i < text.Length; )
         {
+            var cp = RichTextParser.CodepointAt(text, i, out var units);
+            i += units;
             font.TryGetGlyph(cp, pixelSize, script, out var g);
             if (g.atlas == null) { pen += pixelSize * 0.6f; continue; }
             if (g.width > 0 && g.height > 0)
             {
-                if (!byAtlas.TryGetValue(g.atlas, out var list)) byAtlas[g.atlas] = list = new List<UIVertex>();
+                if (g.atlas != page && Run.Count > 0) { ctx.DrawQuads(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Run), page); Run.Clear(); }
+                page = g.atlas;
                 float x0 = pen + g.offsetX, y0 = baseline.Y + g.offsetY, x1 = x0 + g.width, y1 = y0 + g.height;
-                list.Add(V(x0, y0, g.uv.x, g.uv.y, c));
-                list.Add(V(x1, y0, g.uv.xMax, g.uv.y, c));
-                list.Add(V(x1, y1, g.uv.xMax, g.uv.yMax, c));
-                list.Add(V(x0, y1, g.uv.x, g.uv.yMax, c));
+                Run.Add(V(x0, y0, g.uv.x, g.uv.y, c));
+                Run.Add(V(x1, y0, g.uv.xMax, g.uv.y, c));
+                Run.Add(V(x1, y1, g.uv.xMax, g.uv.yMax, c));
+                Run.Add(V(x0, y1, g.uv.x, g.uv.yMax, c));
             }
             pen += g.advance;
         }
-        foreach (var (atlas, quads) in byAtlas) ctx.DrawQuads(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(quads), atlas);
+        if (Run.Count > 0) ctx.DrawQuads(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Run), page);
     }
+
+    static readonly List<UIVertex> Run = new();
 
     static UIVertex V(float x, float y, float u, float v, Color32 c) => new() { position = new Vector3(x, y, 0), uv0 = new Vector2(u, v), color = c };
 

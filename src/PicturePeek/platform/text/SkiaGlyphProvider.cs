@@ -13,7 +13,8 @@ namespace PicturePeek.Platform;
 /// </summary>
 public sealed class SkiaGlyphProvider : IGlyphProvider, IDisposable
 {
-    public const int PageSize = 1024;
+    // Small pages: a screen holds few glyphs, and a page takes its whole size in memory twice (ours and the renderer's) and is sent whole when a glyph is added.
+    public const int PageSize = 512;
     const int Padding = 1;
     const int MaxPixelSize = 256;
 
