@@ -2,6 +2,7 @@ using PicturePeek.Platform;
 using Microsoft.Data.Sqlite;
 using PicturePeek.Core;
 using PicturePeek.Storage;
+using PicturePeek.Tests.Game;
 
 namespace PicturePeek.Tests.Storage;
 
@@ -103,6 +104,38 @@ public class SaveFileMendTests
         Assert.Equal(title, shownTitle);
         Assert.Contains(words, message);
         Assert.EndsWith(folder.DatabasePath + ".broken-20261223-110000", message);
+    }
+
+    /// <summary>
+    /// A restore the disk stops half-way (no room for the backup's copy, no rename on a read-only disk) leaves the
+    /// damaged save where it was, so the next start restores it: a new save in its place would be backed up over it.
+    /// </summary>
+    [RootTheory]
+    [InlineData(SaveFault.FullDisk)]
+    [InlineData(SaveFault.ReadOnly)]
+    public void ARestoreTheDiskStopsIsMadeAtTheNextStart(SaveFault fault)
+    {
+        using var folder = new SaveFolder();
+        PlayAndBackUp(folder);
+        using var disk = new FaultyDisk();
+        File.Copy(SaveBackup.PathFor(folder.DatabasePath), SaveBackup.PathFor(disk.DatabasePath));
+        File.WriteAllText(disk.DatabasePath, string.Concat(Enumerable.Repeat("this is not a saved game\n", 400)));
+        AppServices.persistentDataPath = disk.Folder;
+        SaveFolder.ResetGameState();
+        disk.Break(fault);
+
+        Assert.True(Record.Exception(() => new SQLiteHelper()) is IOException or UnauthorizedAccessException or SqliteException);
+        Assert.StartsWith("this is not", File.ReadAllText(disk.DatabasePath));
+        Assert.Empty(Directory.GetFiles(disk.Folder, "database.sqlite.broken-*").Concat(Directory.GetFiles(disk.Folder, "*.restore-*")));
+
+        disk.Mend();
+        SaveNotices.Clear();
+        new SQLiteHelper().CloseDatabase();
+        Assert.Equal(2, SaveFolder.Rows(disk.DatabasePath, "select 1 from levelRecord where level_success_cnt > 0").Count);
+        Assert.StartsWith("this is not", File.ReadAllText(Directory.GetFiles(disk.Folder, "database.sqlite.broken-*").Single()));
+        CommonLib.gIsChineseLanguage = 0;
+        Assert.True(SaveNotices.TryTake(out var title, out _));
+        Assert.Equal("Save File Restored", title);
     }
 
     [Fact]
