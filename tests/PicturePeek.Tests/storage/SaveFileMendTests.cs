@@ -272,9 +272,13 @@ public class SaveFileMendTests
 
             Assert.Equal(0, Sum(db, "level_unlock = 1 and level_type = 1"));
             Assert.Equal(25, Sum(db, "level_unlock = 1 and level_type = 0"));
-            // Summed in 64 bits, shown at the limit.
+            // Shown at the limit, also past 64 bits, where sum() would fail the whole statement.
             folder.Exec("insert into levelRecord values (10, 0, 1, 2147483647, 1, 0, 13)");
             Assert.Equal(int.MaxValue, Sum(db, "level_unlock = 1 and level_type = 0"));
+            folder.Exec("insert into levelRecord values (11, 0, 1, 9223372036854775807, 1, 0, 14)");
+            Assert.Equal(int.MaxValue, Sum(db, "level_unlock = 1 and level_type = 0"));
+            folder.Exec("insert into levelRecord values (12, 1, 1, -9223372036854775808, 1, 0, 15), (13, 1, 1, -9223372036854775808, 1, 0, 16)");
+            Assert.Equal(int.MinValue, Sum(db, "level_unlock = 1 and level_type = 1"));
         }
         finally { db.CloseDatabase(); }
     }
@@ -282,7 +286,7 @@ public class SaveFileMendTests
     static int Sum(SQLiteHelper db, string conditions)
     {
         int sum = -99;
-        using var r = db.SelectData("levelRecord", new[] { "sum(level_best_score) score_sum" }, conditions);
+        using var r = db.SelectData("levelRecord", new[] { SQLiteHelper.BestScoreSum }, conditions);
         while (r.Read()) sum = SQLiteHelper.ReadSumOrZero(r, "score_sum");
         return sum;
     }
