@@ -76,7 +76,10 @@ public sealed class PracticeRecords : SQLiteBase
         return true;
     }
 
-    /// <summary>Stores one answer in one transaction: the picture's box is read, moved and written back, so two copies of the game cannot lose a step.</summary>
+    /// <summary>
+    /// Stores one answer in one transaction: the picture's box is read, moved and written back, so two copies of the game
+    /// cannot lose a step. Like every stored action it asks for a backup, so a save given back from it keeps the practice.
+    /// </summary>
     public static Entry Answer(int picture, bool right, DateTime today)
     {
         var db = new PracticeRecords(forAnswer: true);
@@ -93,6 +96,7 @@ public sealed class PracticeRecords : SQLiteBase
                 db.WriteData(Table, new[] { "pic_index", "box", "due_date" },
                     new object?[] { picture, stored.Box, stored.Due.ToString(DateFormat, CultureInfo.InvariantCulture) }, "", null, where, true);
             });
+            SaveBackup.Request();
             return stored;
         }
         finally

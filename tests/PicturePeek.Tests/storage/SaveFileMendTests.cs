@@ -139,6 +139,23 @@ public class SaveFileMendTests
     }
 
     [Fact]
+    public void APracticeAnswerIsInTheNextBackup()
+    {
+        using var folder = new SaveFolder();
+        PlayAndBackUp(folder);
+        var interval = SaveBackup.Interval;
+        SaveBackup.Interval = TimeSpan.Zero;
+        try
+        {
+            PracticeRecords.Answer(7, right: true, new DateTime(2026, 6, 10));
+            FaultyDisk.WaitForTheBackup();
+        }
+        finally { SaveBackup.Interval = interval; }
+        Assert.Equal(new[] { new object?[] { 7L, 1L, "2026-06-11" } },
+            SaveFolder.Rows(SaveBackup.PathFor(folder.DatabasePath), "select * from practiceRecord", readOnly: true));
+    }
+
+    [Fact]
     public void ADamagedBackupIsNeverRestored()
     {
         using var folder = new SaveFolder();
