@@ -141,6 +141,8 @@ public static class ScoreboardSceneContent
     {
         var icon = SceneKit.IconButton(content, name, sprite, onTap, labelName, fontSize: 42, pictureY: -100);
         icon.Find(labelName)!.GetComponent<Text>()!.horizontalOverflow = HorizontalWrapMode.Overflow;
+        // The focus ring goes round the picture and its label, both wider than the cell the row is laid out by.
+        SceneKit.Rect(icon, "Face", new Vector2(0.5f, 0.5f), new Vector2(260, 300)).AddComponent<FocusFace>();
         return icon;
     }
 }

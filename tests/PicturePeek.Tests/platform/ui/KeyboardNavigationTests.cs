@@ -96,10 +96,14 @@ public class KeyboardNavigationTests
         Assert.Equal(0, CommonLib.gLevelId);
     }
 
-    /// <summary>A world's card and a level's tile hold an empty score line under their face: the ring goes round the face alone.</summary>
+    /// <summary>
+    /// A world's card and a level's tile hold an empty score line under their face: the ring goes round the face alone.
+    /// A scoreboard button's cell is narrower than its picture and label: the ring goes round them both.
+    /// </summary>
     [Theory]
     [InlineData("LevelTypeScene", "LevelTypeGroup00", "Card")]
     [InlineData("LevelScene", "LevelGroup000", "Image")]
+    [InlineData("ScoreboardScene", "RetryImage", "Face")]
     public void In_the_world_and_level_lists_the_ring_hugs_the_tiles_face(string scene, string tile, string face)
     {
         using var t = new SceneTest(scene);
@@ -111,5 +115,10 @@ public class KeyboardNavigationTests
         Assert.True(MathF.Abs(ring.x - shown.x) < 1 && MathF.Abs(ring.y - shown.y) < 1
             && MathF.Abs(ring.width - shown.width) < 1 && MathF.Abs(ring.height - shown.height) < 1,
             $"the ring at {ring} is not round the {face} at {shown}");
+        foreach (var part in SceneObjects.Find(tile)!.Children.Where(c => c.activeSelf && c.GetComponent<Graphic>() != null && c.GetComponent<Text>() is not { text: "" } && c.name != "Focus Ring"))
+        {
+            var box = RectTransform.Of(part).canvasRect;
+            Assert.True(box.x >= ring.x - 1 && box.x + box.width <= ring.x + ring.width + 1, $"{part.name} at {box} reaches past the ring at {ring}");
+        }
     }
 }
