@@ -1,3 +1,4 @@
+using PicturePeek.Core;
 using PicturePeek.Home;
 using PicturePeek.Levels;
 using PicturePeek.Persons;
@@ -5,6 +6,7 @@ using PicturePeek.Practice;
 using PicturePeek.Round;
 using PicturePeek.Scoreboard;
 using PicturePeek.Setup;
+using PicturePeek.UI;
 using PicturePeek.WordBook;
 
 namespace PicturePeek;
@@ -27,5 +29,15 @@ public static class GameScenes
         SceneManager.Register("UnlockPersonScene", UnlockPersonSceneContent.Build);
         SceneManager.Register("WordBookScene", WordBookSceneContent.Build);
         SceneManager.Register("PracticeScene", PracticeSceneContent.Build);
+    }
+
+    /// <summary>The game's sections of the automation dump, in the order scripts read them.</summary>
+    public static void AddDumpSections()
+    {
+        StateDump.Sections.Add(("common", () => StateDump.StaticFields(typeof(CommonLib))));
+        StateDump.Sections.Add(("dialog", DialogDump.SceneDialog));
+        StateDump.Sections.Add(("guiDialog", DialogDump.GuiDialog));
+        StateDump.Sections.Add(("ads", () => RewardBasedVideoAd.Instance.ToJson()));
+        StateDump.Sections.Add(("focus", KeyboardNavigation.Dump));
     }
 }

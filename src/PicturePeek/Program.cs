@@ -90,11 +90,7 @@ public static class Program
         ConfigureServices(options);
         GameScenes.RegisterAll();
         HouseAds.Install();
-        StateDump.Sections.Add(("common", () => StateDump.StaticFields(typeof(CommonLib))));
-        StateDump.Sections.Add(("dialog", DialogDump.SceneDialog));
-        StateDump.Sections.Add(("guiDialog", DialogDump.GuiDialog));
-        StateDump.Sections.Add(("ads", () => RewardBasedVideoAd.Instance.ToJson()));
-        StateDump.Sections.Add(("focus", KeyboardNavigation.Dump));
+        GameScenes.AddDumpSections();
 
         if (options.Headless && options.Script == null)
             throw new OptionException("--headless has nothing to play the game: give it --script FILE or --script -");

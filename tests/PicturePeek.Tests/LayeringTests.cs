@@ -1,33 +1,91 @@
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Text.RegularExpressions;
 using Xunit;
+using static PicturePeek.Tests.LayerMap;
 
 namespace PicturePeek.Tests;
 
 /// <summary>
-/// Which folders may use which, read from the compiled game: every type a folder's classes name in their
-/// signatures, locals and method bodies (lambdas and sequences included). Reading the IL rather than the
-/// source also catches a reference written without a using, such as "Core.CommonLib" inside PicturePeek.Platform.
+/// Holds every folder of the game to the layer map. The compiled game is read for the types a folder's classes
+/// name in their signatures, locals and method bodies (lambdas and sequences included): reading the IL rather
+/// than the source also catches a reference written without a using, such as "Core.CommonLib" inside
+/// PicturePeek.Platform. A constant is copied into the IL where it is used, so the sources' usings and
+/// qualified names are read as well.
 /// </summary>
 public class LayeringTests
 {
     static readonly Assembly Game = typeof(GameScenes).Assembly;
 
     [Fact]
-    public void CoreImportsNoSceneFolderNorTheCompositionRoot()
+    public void TheMapNamesEveryFolderOfTheGame()
     {
-        string[] sceneFolders = ["PicturePeek.Home", "PicturePeek.Setup", "PicturePeek.Persons", "PicturePeek.Round",
-            "PicturePeek.Levels", "PicturePeek.Scoreboard"];
-        var wrong = References("PicturePeek.Core")
-            .Where(r => r.to.Namespace == "PicturePeek" || sceneFolders.Any(f => InNamespace(r.to, f)));
+        var folders = Game.GetTypes().Select(t => t.Namespace).OfType<string>()
+            .Where(n => n.StartsWith("PicturePeek.")).Select(n => n.Split('.')[1]).Distinct();
+        Assert.Empty(folders.Except(Imports.Keys));
+    }
+
+    [Fact]
+    public void TheMapKeepsItsOwnRules()
+    {
+        Assert.Empty(Imports[LayerMap.Platform]);
+        foreach (var shared in Shared) Assert.Empty(Imports[shared].Intersect(Screens));
+        var pairs = Imports.SelectMany(i => i.Value.Where(to => Imports[to].Contains(i.Key)).Select(to => $"{i.Key} <-> {to}"));
+        Assert.Empty(pairs);
+        var crossingsMissing = Imports.SelectMany(i => i.Value.Where(Screens.Contains).Select(to => (i.Key, to)))
+            .Where(c => !Crossings.Any(x => x.from == c.Key && x.to == c.to));
+        Assert.Empty(crossingsMissing);
+    }
+
+    [Fact]
+    public void EveryFolderImportsOnlyWhatTheMapAllows()
+    {
+        var wrong = Imports.Keys.SelectMany(from => References(Namespace(from))
+            .Where(r => FolderOf(r.to) is { } to && to != from && !Imports[from].Contains(to)));
         AssertNone(wrong);
     }
 
     [Fact]
-    public void PlatformUsesNoGameNamespace()
+    public void NothingUsesTheCompositionRoot()
     {
-        AssertNone(References("PicturePeek.Platform").Where(r => !InNamespace(r.to, "PicturePeek.Platform")));
+        AssertNone(Imports.Keys.SelectMany(from => References(Namespace(from))).Where(r => r.to.Namespace == "PicturePeek"));
     }
+
+    [Fact]
+    public void AScreenIsReachedOnlyThroughTheClassesItsCrossingNames()
+    {
+        var wrong = Imports.Keys.SelectMany(from => References(Namespace(from))
+            .Where(r => FolderOf(r.to) is { } to && to != from && Screens.Contains(to)
+                        && !Crossings.Any(c => c.from == from && c.to == to && c.classes.Contains(Outermost(r.to).Name))));
+        AssertNone(wrong);
+    }
+
+    /// <summary>The usings and the names written out in full, which see the constants the IL has copied.</summary>
+    [Fact]
+    public void TheSourcesImportOnlyWhatTheMapAllows()
+    {
+        var src = Path.Combine(Platform.WindowProbe.RepoRoot, "src", "PicturePeek");
+        var named = new Regex(@"^\s*using\s+(?:static\s+)?PicturePeek\.(\w+)|\bPicturePeek\.(\w+)\.", RegexOptions.Multiline);
+        var wrong = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+        {
+            var text = File.ReadAllText(file);
+            if (Regex.Match(text, @"^namespace PicturePeek\.(\w+);", RegexOptions.Multiline) is not { Success: true } ns) continue;
+            var from = ns.Groups[1].Value;
+            foreach (Match m in named.Matches(text))
+            {
+                var to = m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value;
+                if (to != from && Imports.ContainsKey(to) && !Imports[from].Contains(to))
+                    wrong.Add($"{Path.GetRelativePath(src, file)} names PicturePeek.{to}");
+            }
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong.Distinct()));
+    }
+
+    static string? FolderOf(Type type) =>
+        type.Namespace is { } n && n.StartsWith("PicturePeek.") ? n.Split('.')[1] : null;
+
+    static Type Outermost(Type type) => type.DeclaringType is { } d ? Outermost(d) : type;
 
     static bool InNamespace(Type type, string ns) => type.Namespace is { } n && (n == ns || n.StartsWith(ns + "."));
 

@@ -1,3 +1,4 @@
+using PicturePeek.UI;
 using PicturePeek.Storage;
 using SkiaSharp;
 
@@ -11,7 +12,7 @@ public static class ResourceCheck
     {
         foreach (var path in SpriteCatalogue.AllSpritePaths) yield return (path, false);
         foreach (var path in SoundCatalogue.AllAudioPaths) yield return (path, true);
-        foreach (var path in SoundCatalogue.VoicePaths) yield return (path, true);
+        foreach (var path in SpokenNames.VoicePaths) yield return (path, true);
     }
 
     public static int Run(TextWriter output)

@@ -54,6 +54,14 @@ public static partial class CommonLib
         else if (gTargetFrameRate > 0) Engine.targetFrameRate = gTargetFrameRate;
     }
 
+    /// <summary>Starts the track of a music type (1 to 3) from its beginning, looping.</summary>
+    public static void PlayMusicTrack(AudioSource source, int musicType)
+    {
+        source.clip = Resources.LoadAudioClip("Music/" + gMusicTypeString[musicType]);
+        source.loop = true;
+        source.Play();
+    }
+
     /// <summary>The play scene of the current level type; the level id is accepted and not used.</summary>
     public static string GetMainSceneName(int pLevelId) => (gLevelType & 1) == 0 ? "MainScene001" : "MainScene03D";
 

@@ -1,4 +1,3 @@
-using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.UI;
 

@@ -124,7 +124,7 @@ public partial class HomeSceneProgram
         var source = CommonLib.gMusicObj?.GetComponent<AudioSource>();
         if (source != null)
         {
-            if (CommonLib.gMusicType != 0) PlayMusicTrack(source, CommonLib.gMusicType);
+            if (CommonLib.gMusicType != 0) CommonLib.PlayMusicTrack(source, CommonLib.gMusicType);
             else source.Stop();
         }
         ShowIcon(gMusicImage, CommonLib.gMusicType != 0 ? "music_on" : "music_off");

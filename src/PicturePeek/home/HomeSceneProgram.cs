@@ -195,21 +195,13 @@ public partial class HomeSceneProgram : Behaviour
             if (source == null)
                 Log.WarningOnce("the home scene has no background music object with an audio source; no music plays");
             else if (!source.isPlaying)
-                PlayMusicTrack(source, CommonLib.gMusicType);
+                CommonLib.PlayMusicTrack(source, CommonLib.gMusicType);
             gRePlayMusicType = CommonLib.gMusicType;
         }
         else
         {
             gRePlayMusicType = 1;
         }
-    }
-
-    /// <summary>Starts the track of a music type (1 to 3) from its beginning, looping.</summary>
-    static void PlayMusicTrack(AudioSource source, int musicType)
-    {
-        source.clip = Resources.LoadAudioClip("Music/" + CommonLib.gMusicTypeString[musicType]);
-        source.loop = true;
-        source.Play();
     }
 
     /// <summary>Switches the music to the Christmas or the Chinese New Year track inside their windows, once a year each.</summary>

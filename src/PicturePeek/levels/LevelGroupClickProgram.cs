@@ -33,9 +33,9 @@ public class LevelGroupClickProgram : Behaviour
             if (CommonLib.gAgainUnlockLevelStarNum >= 1) UnLockLevelWithStar(CommonLib.gAgainUnlockLevelStarNum, false);
             else
                 gDialogProgram?.Show(UnlockTitle(),
-                    SceneKit.Say("The level has been locked because it failed " + N(CommonLib.gAgainLockOnFailureCnt) + " times,\n\nDo you watch ads to unlock level ?",
-                        "因闯关失败 " + N(CommonLib.gAgainLockOnFailureCnt) + " 次,\n所以关卡已被锁住,\n\n是否「看广告」来解锁关卡？",
-                        "因闖關失敗 " + N(CommonLib.gAgainLockOnFailureCnt) + " 次,\n所以關卡已被鎖住,\n\n是否「看廣告」來解鎖關卡？"),
+                    SceneKit.Say("The level has been locked because it failed " + NumberText.Of(CommonLib.gAgainLockOnFailureCnt) + " times,\n\nDo you watch ads to unlock level ?",
+                        "因闯关失败 " + NumberText.Of(CommonLib.gAgainLockOnFailureCnt) + " 次,\n所以关卡已被锁住,\n\n是否「看广告」来解锁关卡？",
+                        "因闖關失敗 " + NumberText.Of(CommonLib.gAgainLockOnFailureCnt) + " 次,\n所以關卡已被鎖住,\n\n是否「看廣告」來解鎖關卡？"),
                     2, true, "unlock_reward", false);
         }
         else if (CommonLib.gLevelOneByOne)
@@ -54,7 +54,7 @@ public class LevelGroupClickProgram : Behaviour
     /// <summary>Asks to pay the price, or, when the stars do not cover it, offers a video instead.</summary>
     public void UnLockLevelWithStar(int pUnlockStarNum, bool pFirstUnlockFlag)
     {
-        string s = N(CommonLib.gStarNum), p = N(pUnlockStarNum);
+        string s = NumberText.Of(CommonLib.gStarNum), p = NumberText.Of(pUnlockStarNum);
         if (CommonLib.gStarNum < pUnlockStarNum)
             gDialogProgram?.Show(UnlockTitle(),
                 SceneKit.Say("You have " + s + " stars,\n\nbut you need " + p + " stars to unlock level,\n\nDo you watch ads to unlock ?",
@@ -71,7 +71,6 @@ public class LevelGroupClickProgram : Behaviour
 
     static string UnlockTitle() => SceneKit.Say("Unlock Level", "解锁关卡", "解鎖關卡");
 
-    static string N(int value) => LevelTexts.Decimal(value);
 
     static void Play(AudioSource? sound)
     {

@@ -14,7 +14,7 @@ public static class LevelSceneContent
     public static void Build(Scene scene)
     {
         var program = new LevelSceneProgram();
-        var (canvas, body, title, click, locked) = LevelScreenKit.Screen(scene, program);
+        var (canvas, body, title, click, locked) = LevelScreenKit.Screen(scene, program.ReturnToPreviousScene);
         body.AddComponent<BannerClearance>();
         // The world being shown, beside its title.
         var badge = SceneKit.Rect(title, "TypeBadge", new Vector2(0, 0.5f), new Vector2(130, 130), new Vector2(70, 0));

@@ -52,7 +52,7 @@ public partial class LevelSceneProgram : LevelScreenProgram
     /// <summary>Reads the open and the again-locked levels of the type, their best scores and their sum.</summary>
     public void InitialData()
     {
-        var type = LevelTexts.Decimal(CommonLib.gLevelType);
+        var type = SQLiteHelper.Decimal(CommonLib.gLevelType);
         gLevelUnlockList = new List<int>();
         gScore = new List<int>();
         var db = new SQLiteHelper();
@@ -145,7 +145,7 @@ public partial class LevelSceneProgram : LevelScreenProgram
     }
 
     /// <summary>The player's stars, so the price of an unlock can be weighed.</summary>
-    void ShowStars() => LevelScreen.SetText(SceneObjects.Find("StarBar/Count"), LevelTexts.Decimal(CommonLib.gStarNum));
+    void ShowStars() => LevelScreen.SetText(SceneObjects.Find("StarBar/Count"), NumberText.Of(CommonLib.gStarNum));
 
     /// <summary>Back where the player left the list, or centred on the level just passed (a negated id).</summary>
     void RestoreScrollPosition()

@@ -1,4 +1,5 @@
 using PicturePeek.Core;
+using PicturePeek.UI;
 
 namespace PicturePeek.Levels;
 
@@ -34,7 +35,7 @@ public static class LevelScreen
             button.SetActive(false);
             return;
         }
-        SetText(SceneObjects.Find("LeaderboardScore"), LevelTexts.Grouped(pTotalScore));
+        SetText(SceneObjects.Find("LeaderboardScore"), NumberText.Grouped(pTotalScore));
         if (pLeaderboardId == null && button.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite("LevelScene/Aqua_Good");
     }
 

@@ -37,8 +37,7 @@ public abstract class LevelScreenProgram : Behaviour
     /// <summary>The scene's own frame rate when it has one, else the game's, else the platform's.</summary>
     protected void ApplyFrameRate()
     {
-        if (gTargetFrameRate > 0) Engine.targetFrameRate = gTargetFrameRate;
-        else if (CommonLib.gTargetFrameRate > 0) Engine.targetFrameRate = CommonLib.gTargetFrameRate;
+        CommonLib.ApplyTargetFrameRate(gTargetFrameRate);
     }
 
     /// <summary>Fits the grid to the canvas width; again whenever the window's width changes.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using PicturePeek.Core;
 using PicturePeek.UI;
 
@@ -13,9 +12,5 @@ public static class LevelTexts
         "没有分数，\n\n无法显示全球排行榜 !!", "沒有分數，\n\n無法顯示全球排行榜 !!");
 
     /// <summary>A tile's best score, its thousands grouped ("Best: 1,234").</summary>
-    public static string BestScore(int pScore) => (CommonLib.gIsChineseLanguage == 0 ? "Best: " : "最佳: ") + Grouped(pScore);
-
-    public static string Grouped(int pNumber) => pNumber.ToString("#,###,###", CultureInfo.InvariantCulture);
-
-    public static string Decimal(int pNumber) => pNumber.ToString(CultureInfo.InvariantCulture);
+    public static string BestScore(int pScore) => (CommonLib.gIsChineseLanguage == 0 ? "Best: " : "最佳: ") + NumberText.Grouped(pScore);
 }

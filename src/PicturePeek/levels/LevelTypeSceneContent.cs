@@ -14,7 +14,7 @@ public static class LevelTypeSceneContent
     public static void Build(Scene scene)
     {
         var program = new LevelTypeSceneProgram();
-        var (canvas, body, _, click, locked) = LevelScreenKit.Screen(scene, program);
+        var (canvas, body, _, click, locked) = LevelScreenKit.Screen(scene, program.ReturnToPreviousScene);
         var grid = LevelScreenKit.List(body, Cell, 1, LevelScreenKit.TopBarHeight + 40, LevelScreenKit.BottomBarHeight);
         grid.spacing = new Vector2(30, 70);
         LevelScreenKit.TotalScoreButton(body, program.SubmitScoreAndShowLeaderboard);

@@ -38,7 +38,7 @@ public class UnlockPersonClickProgram : UnlockClickBaseProgram
             }
             else
             {
-                var most = Decimal(ScoreboardSceneLib.gRewardMaxTimesForUnlock);
+                var most = NumberText.Of(ScoreboardSceneLib.gRewardMaxTimesForUnlock);
                 gDialogProgram.Show(SceneKit.Say("info", "讯 息", "訊 息"),
                     SceneKit.Say("Unlock up to " + most + " at the end of each game.",
                         "每次游戏结束，最多解锁 " + most + " 个 !!",
@@ -47,8 +47,8 @@ public class UnlockPersonClickProgram : UnlockClickBaseProgram
             }
             return;
         }
-        var stars = Decimal(CommonLib.gStarNum);
-        var price = Decimal(gUnlockStarNum);
+        var stars = NumberText.Of(CommonLib.gStarNum);
+        var price = NumberText.Of(gUnlockStarNum);
         if (CommonLib.gStarNum >= gUnlockStarNum)
         {
             CommonLib.gWillUnlockIndex = index;
@@ -72,6 +72,4 @@ public class UnlockPersonClickProgram : UnlockClickBaseProgram
         gDialogProgram?.Show(SceneKit.Say("Unlock person", "解锁人物", "解鎖人物"),
             SceneKit.Say("Do you watch ads to unlock this person ?", "是否「看广告」来解锁人物？", "是否「看廣告」來解鎖人物？"),
             2, true, "unlock_reward", false);
-
-    static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

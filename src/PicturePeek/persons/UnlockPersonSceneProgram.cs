@@ -38,8 +38,7 @@ public partial class UnlockPersonSceneProgram : Behaviour
 
     public override void Start()
     {
-        if (gTargetFrameRate > 0) Engine.targetFrameRate = gTargetFrameRate;
-        else if (CommonLib.gTargetFrameRate > 0) Engine.targetFrameRate = CommonLib.gTargetFrameRate;
+        CommonLib.ApplyTargetFrameRate(gTargetFrameRate);
         FindObjectsAndComponents();
         InitialData();
         InitialView();

@@ -47,4 +47,25 @@ public static class PracticeQuestions
         var shuffled = options.OrderBy(_ => GameRandom.Range(0, int.MaxValue)).ToArray();
         return new Question(picture, kind, shuffled, Array.IndexOf(shuffled, picture));
     }
+
+    /// <summary>The pictures named in a passed level of either type, each once: what the word book shows and the practice asks.</summary>
+    public static SortedSet<int> ReadPassedPictures()
+    {
+        var passed = new SortedSet<int>();
+        var db = new SQLiteHelper();
+        try
+        {
+            using var r = db.SelectData("levelRecord", new[] { "answered_pic_index" }, "level_success_cnt > 0");
+            while (r.Read())
+            {
+                var picture = SQLiteHelper.ReadAnsweredPicIndex(r);
+                if (picture >= 0 && picture < MainSceneLib.PictureCount) passed.Add(picture);
+            }
+        }
+        finally
+        {
+            db.CloseDatabase();
+        }
+        return passed;
+    }
 }

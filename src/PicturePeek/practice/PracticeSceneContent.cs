@@ -1,7 +1,5 @@
 using PicturePeek.Catalogue;
-using PicturePeek.Levels;
 using PicturePeek.UI;
-using PicturePeek.WordBook;
 
 namespace PicturePeek.Practice;
 
@@ -26,8 +24,8 @@ public static class PracticeSceneContent
         canvas.AddComponent<KeyboardNavigation>();
         var body = SceneKit.Fill(canvas, "Body");
         body.AddComponent<BannerClearance>();
-        LevelScreenKit.BackButton(body, () => program.ReturnToWordBook(back));
-        LevelScreenKit.Title(body);
+        SceneKit.BackArrow(body, () => program.ReturnToWordBook(back), SceneKit.TopBar.Lists);
+        SceneKit.TitleRibbon(body, SceneKit.TopBar.Lists);
 
         var column = SceneKit.Rect(body, "Column", new Vector2(0.5f, 1), new Vector2(ColumnWidth, 1860), new Vector2(0, -260));
         RectTransform.Of(column).pivot = new Vector2(0.5f, 1);

@@ -2,7 +2,6 @@ using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.Storage;
 using PicturePeek.UI;
-using PicturePeek.WordBook;
 
 namespace PicturePeek.Practice;
 
@@ -43,7 +42,7 @@ public sealed class PracticeSceneProgram : Behaviour
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
         SceneKit.SetText(SceneObjects.Find("Title/Text"), SceneKit.Say("Practice", "练习", "練習"));
         gToday = AppServices.clock.Now.Date;
-        gNamed = WordBookSceneProgram.ReadPassedPictures();
+        gNamed = PracticeQuestions.ReadPassedPictures();
         gPictures = PracticeQuestions.Choose(gNamed, PracticeRecords.ReadAll(), gToday);
         ShowKindSetting();
         if (gPictures.Count == 0) ShowNothingNamed();

@@ -20,69 +20,42 @@ public class MainAlertDialogProgram : DialogBaseProgram
         base.Hide();
     }
 
+    /// <summary>What each of the round's questions does on OK, Yes and No, by the tag the dump shows; a button not listed only closes it.</summary>
+    sealed record Answers(Action<MainSceneProgram>? Ok = null, Action<MainSceneProgram>? Yes = null, Action<MainSceneProgram>? No = null);
+
+    static readonly Action<MainSceneProgram> NoChance = r => r.GetOneChance(false, "");
+    static readonly Action<MainSceneProgram> HoldTime = r => r.gTimeRunFlag = false;
+    static readonly Action<MainSceneProgram> Closed = r => r.NoticeClosed();
+
+    static readonly Dictionary<string, Answers> ByTag = new()
+    {
+        // A notice, such as the save's, over the round.
+        [""] = new(Ok: Closed, No: Closed),
+        ["again"] = new(Ok: NoChance, Yes: r => r.GetOneChance(true, "star"), No: NoChance),
+        ["again_reward"] = new(Ok: NoChance, Yes: r => r.AskChanceVideo(), No: NoChance),
+        ["prompt"] = new(Ok: HoldTime, Yes: r => r.PromptConfirmOk("star"), No: r => r.PromptCancel()),
+        ["prompt_reward"] = new(Ok: HoldTime, Yes: r => r.ShowAdmobRewardAds(1), No: r => r.PromptCancel()),
+        ["prompt_max"] = new(Ok: HoldTime),
+    };
+
+    Answers? Asked => gDialogWhich is { } tag && ByTag.TryGetValue(tag, out var answers) ? answers : null;
+
     public override void OkButtonProcess(AudioSource? pButtonClickAudio)
     {
         base.OkButtonProcess(pButtonClickAudio);
-        var round = gMainProgram;
-        if (round == null) return;
-        switch (gDialogWhich)
-        {
-            case "again":
-            case "again_reward":
-                round.GetOneChance(false, "");
-                break;
-            case "prompt":
-            case "prompt_reward":
-            case "prompt_max":
-                round.gTimeRunFlag = false;
-                break;
-            case "":
-                round.NoticeClosed();
-                break;
-        }
+        if (gMainProgram != null) Asked?.Ok?.Invoke(gMainProgram);
     }
 
     public override void YesButtonProcess(AudioSource? pButtonClickAudio)
     {
         base.YesButtonProcess(pButtonClickAudio);
-        var round = gMainProgram;
-        if (round == null) return;
-        switch (gDialogWhich)
-        {
-            case "again":
-                round.GetOneChance(true, "star");
-                break;
-            case "again_reward":
-                round.AskChanceVideo();
-                break;
-            case "prompt":
-                round.PromptConfirmOk("star");
-                break;
-            case "prompt_reward":
-                round.ShowAdmobRewardAds(1);
-                break;
-        }
+        if (gMainProgram != null) Asked?.Yes?.Invoke(gMainProgram);
     }
 
     public override void NoButtonProcess(AudioSource? pButtonClickAudio)
     {
         base.NoButtonProcess(pButtonClickAudio);
-        var round = gMainProgram;
-        if (round == null) return;
-        switch (gDialogWhich)
-        {
-            case "again":
-            case "again_reward":
-                round.GetOneChance(false, "");
-                break;
-            case "prompt":
-            case "prompt_reward":
-                round.PromptCancel();
-                break;
-            case "":
-                round.NoticeClosed();
-                break;
-        }
+        if (gMainProgram != null) Asked?.No?.Invoke(gMainProgram);
     }
 
     /// <summary>Enter or Space on the dialog: its OK, or else its Yes; a waiting dialog takes no answer.</summary>

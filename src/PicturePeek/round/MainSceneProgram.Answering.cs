@@ -1,7 +1,7 @@
 using System.Collections;
 using PicturePeek.Core;
 
-using PicturePeek.WordBook;
+using PicturePeek.Catalogue;
 
 namespace PicturePeek.Round;
 

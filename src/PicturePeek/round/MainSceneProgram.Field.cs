@@ -3,7 +3,6 @@ using System.Globalization;
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.Persons;
-using PicturePeek.WordBook;
 using PicturePeek.UI;
 
 namespace PicturePeek.Round;

@@ -133,10 +133,10 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
         var move = gTouchControllerComp?.Direction ?? Vector2.Zero;
         if (move.X == 0 && move.Y == 0)
         {
-            gGirlAnimatorController?.SetBool(Persons.PersonWalkAnimation.WalkFlag, false);
+            gGirlAnimatorController?.SetBool(PersonWalkAnimation.WalkFlag, false);
             return;
         }
-        gGirlAnimatorController?.SetBool(Persons.PersonWalkAnimation.WalkFlag, true);
+        gGirlAnimatorController?.SetBool(PersonWalkAnimation.WalkFlag, true);
         var a = MathF.Atan2(move.Y, move.X) * 180f / MathF.PI;
         if (gMainMoveObj != null)
             gMainMoveObj.localEulerAngles = MainSceneLibType == 2 ? new Vector3(0, 90 - a, 0) : new Vector3(-a, 90, -90);

@@ -1,7 +1,6 @@
 using PicturePeek.Catalogue;
 using PicturePeek.UI;
 
-using PicturePeek.WordBook;
 
 namespace PicturePeek.Scoreboard;
 

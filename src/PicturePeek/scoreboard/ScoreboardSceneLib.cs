@@ -32,8 +32,8 @@ public static class ScoreboardSceneLib
     {
         if (pDialogIsShow) return;
         if (CommonLib.gSoundEnableFlag) pButtonClickAudio?.Play();
-        var one = SQLiteHelper.Decimal(gAddOneStarScore);
-        var two = SQLiteHelper.Decimal(2 * gAddOneStarScore);
+        var one = NumberText.Of(gAddOneStarScore);
+        var two = NumberText.Of(2 * gAddOneStarScore);
         var message = SceneKit.Say(
             "<color='#FF0000'>The first pass of each level</color>\nScore " + one + ": get 1 star.\nScore " + two
                 + ": get 2 stars.\n...\n\n<color='#FF0000'>Between the two and five pass of each level: </color>Only 1 star.",

@@ -48,7 +48,7 @@ public partial class ScoreboardSceneProgram
             ShowAdmobRewardAds(1);
             return;
         }
-        var n = SQLiteHelper.Decimal(RewardStars);
+        var n = NumberText.Of(RewardStars);
         gDialogProgram?.Show(SceneKit.Say("Add Stars", "增加星星数", "增加星星數"),
             SceneKit.Say("Do you watch ads to get " + n + " stars ?", "是否「看广告」来获得 " + n + " 颗星星数？", "是否「看廣告」來獲得 " + n + " 顆星星數？"),
             2, true, "star_reward", false);

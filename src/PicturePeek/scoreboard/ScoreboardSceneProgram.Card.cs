@@ -1,7 +1,6 @@
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.Storage;
-using PicturePeek.WordBook;
 
 namespace PicturePeek.Scoreboard;
 

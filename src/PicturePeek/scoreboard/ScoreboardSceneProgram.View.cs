@@ -21,7 +21,7 @@ public partial class ScoreboardSceneProgram
         ShowHeadline();
         if (TextOf("CurrentScore") is { } score)
         {
-            score.text = SQLiteHelper.Decimal(CommonLib.gLevelCurrentScore);
+            score.text = NumberText.Of(CommonLib.gLevelCurrentScore);
             Tween.Scale(score.gameObject, Vector3.One, 0.45f, Ease.OutBack, from: new Vector3(0.2f));
         }
         ShowConditionText(bound);
@@ -73,7 +73,7 @@ public partial class ScoreboardSceneProgram
             gRewardSunLightImage?.SetActive(false);
         }
         else
-            SetLabel(gRewardDescText, SceneKit.Say("Star +", "星星+", "星星+") + SQLiteHelper.Decimal(RewardStars));
+            SetLabel(gRewardDescText, SceneKit.Say("Star +", "星星+", "星星+") + NumberText.Of(RewardStars));
 
         if (gLeaderboardId != null) SetLabel("LeaderboardDescText", SceneKit.Say("Leaderboard", "全球排行榜", "全球排行榜"));
         else gLeaderboardImage?.SetActive(false);
@@ -99,7 +99,7 @@ public partial class ScoreboardSceneProgram
     /// <summary>The headline over the score: the level's number inside its type, and whether the round passed.</summary>
     static void ShowHeadline()
     {
-        var number = SQLiteHelper.Decimal(CommonLib.gLevelId - CommonLib.GetLevelTypePreviousTotalNum(CommonLib.gLevelType) + 1);
+        var number = NumberText.Of(CommonLib.gLevelId - CommonLib.GetLevelTypePreviousTotalNum(CommonLib.gLevelType) + 1);
         var text = CommonLib.gLevelCurrentScore > 0
             ? SceneKit.Say("Level " + number + " cleared!", "第 " + number + " 关 过关！", "第 " + number + " 關 過關！")
             : SceneKit.Say("Level " + number + ": so close!", "第 " + number + " 关 差一点！", "第 " + number + " 關 差一點！");
@@ -126,10 +126,10 @@ public partial class ScoreboardSceneProgram
         {
             var text = CommonLib.gOpenNextLevelMiniScore < 0
                 ? SceneKit.Say("Next Level: Custom Condition XXX", "过关条件：\n自订过关条件 XXX", "過關條件：\n自訂過關條件 XXX")
-                : SceneKit.Say("Next Level: Score >= ", "过关条件：分数 >= ", "過關條件：分數 >= ") + SQLiteHelper.Decimal(CommonLib.gOpenNextLevelMiniScore);
+                : SceneKit.Say("Next Level: Score >= ", "过关条件：分数 >= ", "過關條件：分數 >= ") + NumberText.Of(CommonLib.gOpenNextLevelMiniScore);
             if (!gIsThisLevelRetry)
                 text += SceneKit.Say("\n【The level has been locked\nbecause it failed ", "\n【因闯关失败 ", "\n【因闖關失敗 ")
-                    + SQLiteHelper.Decimal(CommonLib.gAgainLockOnFailureCnt)
+                    + NumberText.Of(CommonLib.gAgainLockOnFailureCnt)
                     + SceneKit.Say(" times】", " 次, 所以关卡已被锁住】", " 次, 所以關卡已被鎖住】");
             SetLabel(condition, text);
         }
@@ -142,7 +142,7 @@ public partial class ScoreboardSceneProgram
         if (top == null) return;
         if (CommonLib.gLevelBestScore == 0 || !gIsShowTopText) top.gameObject.SetActive(false);
         else if (CommonLib.gLevelBestScore == CommonLib.gLevelCurrentScore) top.text = SceneKit.Say("Best", "最 佳", "最 佳");
-        else top.text = SceneKit.Say("Best: ", "最佳: ", "最佳: ") + SQLiteHelper.Decimal(CommonLib.gLevelBestScore);
+        else top.text = SceneKit.Say("Best: ", "最佳: ", "最佳: ") + NumberText.Of(CommonLib.gLevelBestScore);
     }
 
     /// <summary>0.75 s in: the opening shot is over; a best score gets its light or fireworks, then the stars count up.</summary>
@@ -170,7 +170,7 @@ public partial class ScoreboardSceneProgram
         if (SceneObjects.Find("StarsEarned") is { } earned && StarBarShown)
         {
             earned.SetActive(true);
-            if (TextOf("StarsEarnedText") is { } won) won.text = "+" + SQLiteHelper.Decimal(CommonLib.gStarNum - gStarOldNum);
+            if (TextOf("StarsEarnedText") is { } won) won.text = "+" + NumberText.Of(CommonLib.gStarNum - gStarOldNum);
             Tween.Scale(earned, Vector3.One, 0.35f, Ease.OutBack, from: Vector3.Zero);
         }
         StopCoroutine(gStarCountUp);
@@ -217,7 +217,7 @@ public partial class ScoreboardSceneProgram
 
     void ShowStars(int count)
     {
-        if (gStarNumText != null) gStarNumText.text = SQLiteHelper.Decimal(count);
+        if (gStarNumText != null) gStarNumText.text = NumberText.Of(count);
     }
 
     static Text? TextOf(string name) => SceneObjects.Find(name)?.GetComponent<Text>();

@@ -1,4 +1,3 @@
-using PicturePeek.Catalogue;
 using PicturePeek.UI;
 
 namespace PicturePeek.Setup;

@@ -63,8 +63,7 @@ public class SetupSceneProgram : Behaviour
 
     public override void Start()
     {
-        if (gTargetFrameRate > 0) Engine.targetFrameRate = gTargetFrameRate;
-        else if (CommonLib.gTargetFrameRate > 0) Engine.targetFrameRate = CommonLib.gTargetFrameRate;
+        CommonLib.ApplyTargetFrameRate(gTargetFrameRate);
         FindObjectsAndComponents();
         InitialData();
         InitialView();
@@ -153,12 +152,7 @@ public class SetupSceneProgram : Behaviour
         var source = CommonLib.gMusicObj?.GetComponent<AudioSource>();
         if (source != null)
         {
-            if (CommonLib.gMusicType != 0)
-            {
-                source.clip = Resources.LoadAudioClip("Music/" + CommonLib.gMusicTypeString[CommonLib.gMusicType]);
-                source.loop = true;
-                source.Play();
-            }
+            if (CommonLib.gMusicType != 0) CommonLib.PlayMusicTrack(source, CommonLib.gMusicType);
             else source.Stop();
         }
         gOldMusicType = CommonLib.gMusicType;

@@ -38,10 +38,10 @@ public class GUITextGradient : BaseMeshEffect
     {
         if (center == 0) return bc;
         if (center == 1) return tc;
-        var halfway = Lerp(bottomColor, topColor, 0.5f);
+        var halfway = Lerp(bc, tc, 0.5f);
         return time < center
-            ? Lerp(bottomColor, halfway, time / center)
-            : Lerp(halfway, topColor, (time - center) / (1 - center));
+            ? Lerp(bc, halfway, time / center)
+            : Lerp(halfway, tc, (time - center) / (1 - center));
     }
 
     static Color32 Lerp(Color32 a, Color32 b, float t)

@@ -129,10 +129,18 @@ public static class SceneKit
         if (icon?.Find("Picture")?.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite(spritePath);
     }
 
-    /// <summary>The round back arrow "BackButton" in the top left corner.</summary>
-    public static Button BackArrow(SceneObject canvas, Action onClick)
+    /// <summary>The measures of a screen's top bar: the list screens' sits higher and smaller than the others'.</summary>
+    public sealed record TopBar(float ButtonSize, Vector2 TitleSize, float Y, int FontSize, float NarrowMargin)
     {
-        var obj = Rect(canvas, "BackButton", new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(115, -190));
+        public static readonly TopBar Standard = new(150, new Vector2(620, 190), -190, 84, NarrowMargin: 210);
+        public static readonly TopBar Lists = new(170, new Vector2(480, 170), -135, 76, NarrowMargin: 0);
+    }
+
+    /// <summary>The round back arrow "BackButton" in the top left corner.</summary>
+    public static Button BackArrow(SceneObject parent, Action onClick, TopBar? bar = null)
+    {
+        bar ??= TopBar.Standard;
+        var obj = Rect(parent, "BackButton", new Vector2(0f, 1f), new Vector2(bar.ButtonSize, bar.ButtonSize), new Vector2(115, bar.Y));
         Picture(obj, "Sprite/back_button");
         var button = obj.AddComponent<Button>();
         button.onClick.AddListener(onClick);
@@ -140,15 +148,16 @@ public static class SceneKit
     }
 
     /// <summary>
-    /// The gold title ribbon "Title" at the top with its label "Title/Text"; in a narrow window it shrinks to stay
-    /// clear of the back arrow in the corner.
+    /// The gold title ribbon "Title" at the top with its label "Title/Text"; with a margin, in a narrow window it
+    /// shrinks to stay clear of the back arrow in the corner.
     /// </summary>
-    public static Text TitleRibbon(SceneObject canvas, int fontSize = 84)
+    public static Text TitleRibbon(SceneObject parent, TopBar? bar = null)
     {
-        var title = Rect(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(620, 190), new Vector2(0, -190));
-        title.AddComponent(new FitToCanvasWidth { margin = 210 });
-        Panel(title, GoldLight, Gold, 95, Color.white);
-        return Label(title, "Text", "", fontSize, Color.white);
+        bar ??= TopBar.Standard;
+        var title = Rect(parent, "Title", new Vector2(0.5f, 1f), bar.TitleSize, new Vector2(0, bar.Y));
+        if (bar.NarrowMargin > 0) title.AddComponent(new FitToCanvasWidth { margin = bar.NarrowMargin });
+        Panel(title, GoldLight, Gold, bar.TitleSize.Y / 2, Color.white);
+        return Label(title, "Text", "", bar.FontSize, Color.white);
     }
 
     /// <summary>An on/off switch: the grey track, and the green one over it while on.</summary>

@@ -1,5 +1,4 @@
 using PicturePeek.Catalogue;
-using PicturePeek.Levels;
 using PicturePeek.UI;
 
 namespace PicturePeek.WordBook;
@@ -23,8 +22,8 @@ public static class WordBookSceneContent
         var body = SceneKit.Fill(canvas, "Body");
         body.AddComponent<BannerClearance>();
 
-        LevelScreenKit.BackButton(body, () => program.ReturnToHome(back));
-        LevelScreenKit.Title(body);
+        SceneKit.BackArrow(body, () => program.ReturnToHome(back), SceneKit.TopBar.Lists);
+        SceneKit.TitleRibbon(body, SceneKit.TopBar.Lists);
         var count = SceneKit.Rect(body, "Count", new Vector2(1, 1), new Vector2(230, 110), new Vector2(-150, -135));
         SceneKit.Panel(count, Color.white, Color.FromBytes(255, 246, 214), 55, SceneKit.Gold).raycastTarget = false;
         SceneKit.Label(count, "Text", "", 54, SceneKit.Ink);

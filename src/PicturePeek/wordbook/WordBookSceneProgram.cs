@@ -47,31 +47,11 @@ public sealed class WordBookSceneProgram : Behaviour
     /// <summary>The pictures named in a passed level of either type, each once.</summary>
     public void InitialData()
     {
-        gPassedPictures = ReadPassedPictures();
+        gPassedPictures = PracticeQuestions.ReadPassedPictures();
         var records = PracticeRecords.ReadAll();
         var today = AppServices.clock.Now.Date;
         gDuePictures = new SortedSet<int>(gPassedPictures.Where(p => !records.TryGetValue(p, out var e) || e.IsDue(today)));
         gWellKnownCount = PracticeQuestions.WellKnownCount(gPassedPictures, records);
-    }
-
-    public static SortedSet<int> ReadPassedPictures()
-    {
-        var passed = new SortedSet<int>();
-        var db = new SQLiteHelper();
-        try
-        {
-            using var r = db.SelectData("levelRecord", new[] { "answered_pic_index" }, "level_success_cnt > 0");
-            while (r.Read())
-            {
-                var picture = SQLiteHelper.ReadAnsweredPicIndex(r);
-                if (picture >= 0 && picture < MainSceneLib.PictureCount) passed.Add(picture);
-            }
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
-        return passed;
     }
 
     public void InitialView()

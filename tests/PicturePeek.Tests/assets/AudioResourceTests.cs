@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using PicturePeek.AssetBuilder.Audio;
 using PicturePeek.Catalogue;
+using PicturePeek.UI;
 using PicturePeek.Core;
 
 namespace PicturePeek.Tests.Assets;

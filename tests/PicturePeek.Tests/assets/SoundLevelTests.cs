@@ -1,5 +1,6 @@
 using PicturePeek.AssetBuilder.Audio;
 using PicturePeek.Catalogue;
+using PicturePeek.UI;
 
 namespace PicturePeek.Tests.Assets;
 

@@ -1,5 +1,6 @@
 using PicturePeek.AssetBuilder.Audio;
 using PicturePeek.Catalogue;
+using PicturePeek.UI;
 
 namespace PicturePeek.Tests.Assets;
 
@@ -9,7 +10,7 @@ public class VoiceClipTests
     [Fact]
     public void EveryPictureIsSpokenInEachLanguageAudiblyAndBriefly()
     {
-        var paths = SoundCatalogue.VoicePaths.ToList();
+        var paths = SpokenNames.VoicePaths.ToList();
         Assert.Equal(225, paths.Distinct().Count());
         foreach (var path in paths)
         {
@@ -26,7 +27,7 @@ public class VoiceClipTests
     public void EveryNameIsHeardOverTheMusic()
     {
         var music = SoundCatalogue.MusicPaths.Max(path => Loudness.MedianDb(WavFile.Read(Resources.FileOf(path, ".wav")!)));
-        foreach (var path in SoundCatalogue.VoicePaths)
+        foreach (var path in SpokenNames.VoicePaths)
         {
             var name = Loudness.MedianDb(WavFile.Read(Resources.FileOf(path, ".wav")!));
             Assert.True(name >= music, $"{path} speaks at {name:0.0} dBFS, under the music's {music:0.0} dBFS");

@@ -87,11 +87,14 @@ public class HomeTripTests
         game.Dump().AssertNothingCaught();
         Assert.Equal(0, game.Quit());
 
-        if (size != null) return; // the marks are placed for the portrait window
-        ScreenLandmarks.AssertShows(home, ScreenLandmarks.Home, "home screen");
-        ScreenLandmarks.AssertShows(options, ScreenLandmarks.AppOptions, "app option dialog");
-        ScreenLandmarks.AssertShows(removal, ScreenLandmarks.Dialog, "banner removal dialog");
-        Assert.True(ScreenLandmarks.Missing(home, ScreenLandmarks.AppOptions).Count * 2 > ScreenLandmarks.AppOptions.Length, "the home screen looks like the dialog");
+        // A wide window lays the home screen out otherwise; it has marks of its own.
+        var (homeMarks, optionMarks, dialogMarks) = size != null
+            ? (ScreenLandmarks.HomeWide, ScreenLandmarks.AppOptionsWide, ScreenLandmarks.DialogWide)
+            : (ScreenLandmarks.Home, ScreenLandmarks.AppOptions, ScreenLandmarks.Dialog);
+        ScreenLandmarks.AssertShows(home, homeMarks, "home screen");
+        ScreenLandmarks.AssertShows(options, optionMarks, "app option dialog");
+        ScreenLandmarks.AssertShows(removal, dialogMarks, "banner removal dialog");
+        Assert.True(ScreenLandmarks.Missing(home, optionMarks).Count * 2 > optionMarks.Length, "the home screen looks like the dialog");
     }
 
     [WindowFact]

@@ -5,10 +5,11 @@ namespace PicturePeek.Tests.E2e;
 
 /// <summary>
 /// The round's picture as sharp as the round shows it, from screenshots of both fields in a real window against the
-/// same round with the same picture cut down to the 256 pixels the pictures used to have. On the flat field the
-/// variance of the Laplacian over the picture must be a third as much again. On the 3D floor the small picture's hard
-/// staircase edges score as high as true edges do, so there the measure is only reported, and the screenshots must
-/// differ: a round drawing a 256-pixel picture would match its copy.
+/// same round with the same picture cut down to the 256 pixels the pictures used to have. On the flat field of the
+/// default window the variance of the Laplacian over the picture must be a third as much again. Where the small
+/// picture is drawn many times its size (the 3D floor up close, a large window, which shows the same share of the
+/// field) its hard staircase edges score as high as true edges do, so there the measure is only reported, and the
+/// screenshots must differ: a round drawing a 256-pixel picture would match its copy.
 /// </summary>
 [Trait("Category", "e2e")]
 public class PictureSharpnessTests
@@ -39,7 +40,7 @@ public class PictureSharpnessTests
         using var then = Shoot(width, height, threeD, $"sharpness-{field}-{width}x{height}-{FormerSize}px", former.GameDll);
         var (sharp, soft) = Sharpness.WhereTheyDiffer(now, then, FieldOf(now, threeD));
         Console.WriteLine($"sharpness of the {field} field at {width}x{height}: {sharp:0.0} with the round's picture, {soft:0.0} with it at {FormerSize} px");
-        if (!threeD)
+        if (!threeD && (width, height) == (540, 1000))
             Assert.True(sharp >= soft * 1.3,
                 $"the {field} field at {width}×{height} measures {sharp:0.0}, not a third as much again as {soft:0.0} with a {FormerSize}-pixel picture: the round's picture is soft");
     }

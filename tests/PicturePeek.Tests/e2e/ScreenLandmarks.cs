@@ -130,6 +130,38 @@ static class ScreenLandmarks
         new("the close button's white caption", 0.5f, 0.675f, 0.2f, 0.04f, White, 0.1f),
     };
 
+    /// <summary>The home screen in a wide window (1200 × 700): the title words and the start button in a narrower middle, one row of icons.</summary>
+    public static readonly Mark[] HomeWide =
+    {
+        new("the red first title word", 0.396f, 0.186f, 0.04f, 0.07f, Red, 0.15f),
+        new("the green third title word", 0.5f, 0.19f, 0.04f, 0.07f, Green, 0.15f),
+        new("the purple fifth title word", 0.604f, 0.186f, 0.04f, 0.07f, Purple, 0.15f),
+        new("the orange start button", 0.5f, 0.471f, 0.12f, 0.08f, Orange, 0.4f),
+        new("the white arrow on the start button", 0.5f, 0.471f, 0.025f, 0.04f, White, 0.4f),
+        new("the music icon's label", 0.2525f, 0.779f, 0.05f, 0.02f, Ink, 0.08f),
+        new("the word book icon's label", 0.747f, 0.779f, 0.04f, 0.02f, Ink, 0.08f),
+    };
+
+    /// <summary>The app option dialog in a wide window: the veil, the dark title box, the yellow rows in the middle quarter.</summary>
+    public static readonly Mark[] AppOptionsWide =
+    {
+        new("the veil over the screen behind", 0.5f, 0.03f, 1f, 0.04f, Veiled, 0.9f),
+        new("the dark title box", 0.5f, 0.32f, 0.22f, 0.05f, c => Hsv(c).value < 0.3f, 0.5f),
+        new("the yellow share button", 0.5f, 0.41f, 0.22f, 0.06f, Yellow, 0.6f),
+        new("the yellow close button", 0.5f, 0.68f, 0.22f, 0.06f, Yellow, 0.6f),
+        new("the close button's white caption", 0.5f, 0.68f, 0.08f, 0.05f, White, 0.1f),
+    };
+
+    /// <summary>An alert dialog in a wide window: the veil, the gold ribbon, the pale panel with its message, the blue button.</summary>
+    public static readonly Mark[] DialogWide =
+    {
+        new("the veil over the screen behind", 0.5f, 0.03f, 1f, 0.04f, Veiled, 0.9f),
+        new("the dialog's gold ribbon", 0.5f, 0.33f, 0.15f, 0.04f, Gold, 0.5f),
+        new("the dialog's pale panel", 0.5f, 0.5f, 0.2f, 0.2f, Pale, 0.4f),
+        new("the dialog's message", 0.5f, 0.5f, 0.2f, 0.2f, Ink, 0.02f),
+        new("the dialog's blue OK button", 0.5f, 0.624f, 0.06f, 0.03f, ButtonBlue, 0.5f),
+    };
+
     /// <summary>Fails, naming every mark that is not there and what was seen instead.</summary>
     public static void AssertShows(string path, Mark[] marks, string screen)
     {

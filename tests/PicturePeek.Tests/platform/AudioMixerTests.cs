@@ -1,5 +1,5 @@
 using PicturePeek.Core;
-using PicturePeek.WordBook;
+using PicturePeek.Catalogue;
 
 namespace PicturePeek.Tests.Platform;
 

@@ -4,6 +4,7 @@ using PicturePeek.Practice;
 using PicturePeek.Storage;
 using PicturePeek.Tests.Levels;
 using PicturePeek.Tests.WordBook;
+using PicturePeek.UI;
 using PicturePeek.WordBook;
 
 namespace PicturePeek.Tests.Practice;
@@ -137,7 +138,7 @@ public class PracticeSceneTests
         t.Step(2);
         var p = Program;
         Assert.Equal("sound", p.kind);
-        var voice = Resources.FileOf(SoundCatalogue.VoicePath(11, 2), ".wav");
+        var voice = Resources.FileOf(SpokenNames.VoicePath(11, 2), ".wav");
         Assert.Equal(new[] { voice }, device.Voices);
         Assert.True(SceneObjects.Find($"Option{p.rightIndex}/Picture")!.activeInHierarchy);
         Assert.False(SceneObjects.Find("PictureFrame")!.activeInHierarchy);
@@ -160,7 +161,7 @@ public class PracticeSceneTests
         var device = PlayRecorder.Attach();
         t.Step(2);
         var options = Program.gQuestionOptions;
-        string Voice(int picture) => Resources.FileOf(SoundCatalogue.VoicePath(picture, 1), ".wav")!;
+        string Voice(int picture) => Resources.FileOf(SpokenNames.VoicePath(picture, 1), ".wav")!;
 
         // Where the ring starts nothing is said; the arrows move it to the second option, which is.
         t.Key(KeyCode.Right);

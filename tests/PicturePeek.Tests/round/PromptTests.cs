@@ -105,4 +105,28 @@ public class PromptTests
         foreach (var i in hidden) Assert.False(SceneObjects.Find("AnswerButton" + i.ToString("000"))!.activeSelf && SceneObjects.Find("AnswerButton" + i.ToString("000"))!.localScale.X > 0.01f);
         Assert.True(SceneObjects.Find("AnswerButton" + round.RightIndex.ToString("000"))!.activeSelf);
     }
+
+    /// <summary>The number keys answer only with a name still on the list: the key of one a prompt took out does nothing.</summary>
+    [Fact]
+    public void TheNumberKeyOfANameAPromptTookOutAnswersNothing()
+    {
+        using var round = new RoundScene();
+        round.Set("gPromptStarNum", 0);
+        round.OpenList();
+        round.Choose(8);
+        round.Test.Step(20);
+        var hidden = round.Get<List<int>>("gAnswerAlreadyHiddenIndexList");
+        Assert.Equal(2, hidden.Count);
+        foreach (var i in hidden)
+        {
+            round.Test.Key(KeyCode.Alpha1 + i);
+            round.Test.Seconds(1);
+            Assert.False(round.DialogShown, $"the key of the hidden name {i + 1} answered");
+            Assert.Equal("MainScene001", round.Scene);
+        }
+        // The key of a wrong name still shown is taken as that answer.
+        var shownWrong = Enumerable.Range(0, 8).First(i => i != round.RightIndex && !hidden.Contains(i));
+        round.Test.Key(KeyCode.Alpha1 + shownWrong);
+        round.Test.Until(() => round.DialogShown || round.Scene != "MainScene001", 3, "the wrong answer's outcome");
+    }
 }

@@ -52,6 +52,16 @@ public class GUITextGradientTests
     }
 
     [Fact]
+    public void The_colours_handed_in_are_the_ones_blended_not_the_fields()
+    {
+        var effect = Effect(0.5f);
+        Color32 red = new(255, 0, 0, 255), blue = new(0, 0, 255, 255);
+        Assert.Equal(red, effect.CenterColor(red, blue, 0));
+        Assert.Equal(new Color32(127, 0, 127, 255), effect.CenterColor(red, blue, 0.5f));
+        Assert.Equal(blue, effect.CenterColor(red, blue, 1));
+    }
+
+    [Fact]
     public void Alpha_is_replaced_too_and_an_empty_mesh_or_disabled_effect_is_left_alone()
     {
         var effect = Effect(0.5f);

@@ -1,4 +1,5 @@
 using PicturePeek.Catalogue;
+using PicturePeek.UI;
 
 namespace PicturePeek.AssetBuilder.Audio;
 

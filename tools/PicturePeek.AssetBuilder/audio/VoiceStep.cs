@@ -23,7 +23,7 @@ public sealed class VoiceStep : IAssetStep
         {
             for (int language = 0; language < 3; language++)
             {
-                var file = Path.Combine(resources, SoundCatalogue.VoicePath(words.Index, language) + ".wav");
+                var file = Path.Combine(resources, SpokenNames.VoicePath(words.Index, language) + ".wav");
                 Directory.CreateDirectory(Path.GetDirectoryName(file)!);
                 if (language == 0) Speak(speaker, "en-us", 135, words.English, file);
                 else Speak(speaker, "cmn-latn-pinyin", 120, PictureWords.NumberedPinyin(words.Pinyin), file);

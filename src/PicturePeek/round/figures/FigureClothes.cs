@@ -1,6 +1,6 @@
-using static PicturePeek.Persons.Parts;
+using static PicturePeek.Round.Parts;
 
-namespace PicturePeek.Persons;
+namespace PicturePeek.Round;
 
 /// <summary>The outfits: torso, hips, sleeves and legwear in each look's colours.</summary>
 internal static class FigureClothes

@@ -1,9 +1,6 @@
-using PicturePeek.Catalogue;
-using PicturePeek.UI;
+namespace PicturePeek.UI;
 
-namespace PicturePeek.Levels;
-
-/// <summary>The pieces both level screens share: the back button, the title ribbon, the total score button and the list's frame.</summary>
+/// <summary>The pieces the list screens share (the level screens and the word book): the total score button and the list's frame.</summary>
 public static class LevelScreenKit
 {
     public const float TopBarHeight = 300;
@@ -13,7 +10,7 @@ public static class LevelScreenKit
     public sealed record Frame(SceneObject Canvas, SceneObject Body, SceneObject Title, AudioSource Click, AudioSource Locked);
 
     /// <summary>The camera, the sounds, the canvas with its "Body", the back button (with the return sound) and the title ribbon.</summary>
-    public static Frame Screen(Scene scene, LevelScreenProgram program)
+    public static Frame Screen(Scene scene, Action<AudioSource> onBack)
     {
         SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
         var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
@@ -23,25 +20,8 @@ public static class LevelScreenKit
         var canvas = SceneKit.Canvas(scene);
         canvas.AddComponent<KeyboardNavigation>();
         var body = SceneKit.Fill(canvas, "Body");
-        BackButton(body, () => program.ReturnToPreviousScene(back));
-        return new Frame(canvas, body, Title(body), click, locked);
-    }
-
-    /// <summary>The round back button in the top-left corner.</summary>
-    public static void BackButton(SceneObject parent, Action onClick)
-    {
-        var back = SceneKit.Rect(parent, "BackButton", new Vector2(0, 1), new Vector2(170, 170), new Vector2(115, -135));
-        SceneKit.Picture(back, "Sprite/back_button");
-        back.AddComponent<Button>().onClick.AddListener(onClick);
-    }
-
-    /// <summary>The gold ribbon "Title" with its label "Title/Text", filled in by the scene's controller.</summary>
-    public static SceneObject Title(SceneObject parent)
-    {
-        var title = SceneKit.Rect(parent, "Title", new Vector2(0.5f, 1), new Vector2(480, 170), new Vector2(0, -135));
-        SceneKit.Panel(title, SceneKit.GoldLight, SceneKit.Gold, 85, Color.white);
-        SceneKit.Label(title, "Text", "", 76, Color.white);
-        return title;
+        SceneKit.BackArrow(body, () => onBack(back), SceneKit.TopBar.Lists);
+        return new Frame(canvas, body, SceneKit.TitleRibbon(body, SceneKit.TopBar.Lists).gameObject.parent!, click, locked);
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
-using static PicturePeek.Persons.Parts;
+using static PicturePeek.Round.Parts;
 
-namespace PicturePeek.Persons;
+namespace PicturePeek.Round;
 
 /// <summary>Eyes, cheeks, brows and mouth, set onto the front of the head ball.</summary>
 internal static class FigureFace

@@ -1,4 +1,4 @@
-namespace PicturePeek.Persons;
+namespace PicturePeek.Round;
 
 /// <summary>
 /// The eleven persons of the play field, by roster name, in roster order from index 1

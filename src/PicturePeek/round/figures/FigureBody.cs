@@ -1,6 +1,6 @@
-using static PicturePeek.Persons.Parts;
+using static PicturePeek.Round.Parts;
 
-namespace PicturePeek.Persons;
+namespace PicturePeek.Round;
 
 /// <summary>The body every person shares: the pivots, the head, the bare limbs and the shoes.</summary>
 internal static class FigureBody

@@ -1,7 +1,7 @@
 using PicturePeek.Platform;
 using System.Numerics;
 
-namespace PicturePeek.Tests.Persons;
+namespace PicturePeek.Tests.Round;
 
 /// <summary>Measures figures by sampling points on their shapes' surfaces in world space.</summary>
 internal static class FigureProbe

@@ -1,4 +1,4 @@
-namespace PicturePeek.Persons;
+namespace PicturePeek.Round;
 
 public enum HairStyle { LongStraight, Short, Curly, Shaggy }
 

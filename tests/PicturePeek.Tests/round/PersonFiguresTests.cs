@@ -1,8 +1,8 @@
-using PicturePeek.Persons;
+using PicturePeek.Round;
 using PicturePeek.Platform;
 using System.Numerics;
 
-namespace PicturePeek.Tests.Persons;
+namespace PicturePeek.Tests.Round;
 
 public class PersonFiguresTests
 {

@@ -1,4 +1,4 @@
-namespace PicturePeek.Persons;
+namespace PicturePeek.Round;
 
 /// <summary>
 /// Builds the persons of the play field as low-poly figures of coloured shapes.

@@ -1,6 +1,6 @@
 using PicturePeek.Tests.Scoreboard;
 
-namespace PicturePeek.Tests.WordBook;
+namespace PicturePeek.Tests.Catalogue;
 
 /// <summary>The picture card under a passed round's result: its names, and the room it takes.</summary>
 [Collection("GameState")]

@@ -1,4 +1,4 @@
-namespace PicturePeek.Persons;
+namespace PicturePeek.Round;
 
 /// <summary>Small helpers to place coloured shapes; every shape is of unit size, centred on its object.</summary>
 internal static class Parts

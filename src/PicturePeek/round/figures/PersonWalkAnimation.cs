@@ -1,4 +1,4 @@
-namespace PicturePeek.Persons;
+namespace PicturePeek.Round;
 
 /// <summary>
 /// Poses a person figure every frame from its animator's walking flag: standing, it breathes with a gentle

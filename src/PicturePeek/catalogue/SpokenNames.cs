@@ -1,7 +1,6 @@
-using PicturePeek.Catalogue;
 using PicturePeek.Core;
 
-namespace PicturePeek.WordBook;
+namespace PicturePeek.Catalogue;
 
 /// <summary>
 /// Says a picture's name aloud from the voice clips the set-up made, with the music lowered under it; silent
@@ -14,7 +13,7 @@ public static class SpokenNames
     public static void Say(int pictureIndex, int language)
     {
         if (!CommonLib.gSoundEnableFlag || pictureIndex < 0 || pictureIndex >= MainSceneLib.PictureCount) return;
-        var path = SoundCatalogue.VoicePath(pictureIndex, language);
+        var path = VoicePath(pictureIndex, language);
         if (!Resources.Exists(path))
         {
             Log.WarningOnce("the spoken names are not in the assets (run the set-up again); the names are not said aloud");
@@ -34,4 +33,14 @@ public static class SpokenNames
         SceneObjects.DontDestroyOnLoad(holder);
         return voice = holder.AddComponent(new AudioSource { ducksMusic = true });
     }
+
+    static readonly string[] VoiceFolders = { "Voice/English/", "Voice/ChineseSimplified/", "Voice/ChineseTraditional/" };
+
+    /// <summary>A picture's spoken name in a language code (0 English, 1 Simplified, any other Traditional).</summary>
+    public static string VoicePath(int pictureIndex, int language) =>
+        VoiceFolders[language is 0 or 1 ? language : 2] + MainSceneLib.Picture(pictureIndex).FileName;
+
+    /// <summary>Every spoken name: each picture in the three languages.</summary>
+    public static IEnumerable<string> VoicePaths =>
+        Enumerable.Range(0, MainSceneLib.PictureCount).SelectMany(i => Enumerable.Range(0, 3).Select(l => VoicePath(i, l)));
 }

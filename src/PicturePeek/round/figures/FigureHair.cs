@@ -1,6 +1,6 @@
-using static PicturePeek.Persons.Parts;
+using static PicturePeek.Round.Parts;
 
-namespace PicturePeek.Persons;
+namespace PicturePeek.Round;
 
 /// <summary>Hair, beards and hats, shaped round the head ball.</summary>
 internal static class FigureHair

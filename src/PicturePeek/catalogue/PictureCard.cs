@@ -1,7 +1,7 @@
 using PicturePeek.Catalogue;
 using PicturePeek.UI;
 
-namespace PicturePeek.WordBook;
+namespace PicturePeek.Catalogue;
 
 /// <summary>
 /// The card that teaches a picture: the picture, its name in the player's language large, the other two languages

@@ -1,4 +1,4 @@
-namespace PicturePeek.Persons;
+namespace PicturePeek.Round;
 
 /// <summary>
 /// The pivots of one figure while it is being built, and the body sizes the clothes and hair fit to.

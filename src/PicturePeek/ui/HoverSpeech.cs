@@ -1,4 +1,4 @@
-namespace PicturePeek.WordBook;
+namespace PicturePeek.UI;
 
 /// <summary>
 /// Says a name when the mouse has rested on its object for half a second, so a player who cannot read yet

@@ -1,8 +1,8 @@
-namespace PicturePeek.Catalogue;
+namespace PicturePeek.UI;
 
 /// <summary>
 /// Every music track and sound effect the game plays, by resource path; the asset pipeline renders exactly
-/// these and the resource check looks for them.
+/// these and the resource check looks for them. The spoken names are listed by SpokenNames.
 /// </summary>
 public static class SoundCatalogue
 {
@@ -34,14 +34,4 @@ public static class SoundCatalogue
     public static readonly string[] SoundPaths = { ButtonClick, LockedClick, Return, RightAnswer, WrongAnswer, Laser, StarCount, Unlock, ClockTick };
 
     public static readonly string[] AllAudioPaths = [.. MusicPaths, .. SoundPaths];
-
-    static readonly string[] VoiceFolders = { "Voice/English/", "Voice/ChineseSimplified/", "Voice/ChineseTraditional/" };
-
-    /// <summary>A picture's spoken name in a language code (0 English, 1 Simplified, any other Traditional).</summary>
-    public static string VoicePath(int pictureIndex, int language) =>
-        VoiceFolders[language is 0 or 1 ? language : 2] + MainSceneLib.Picture(pictureIndex).FileName;
-
-    /// <summary>Every spoken name: each picture in the three languages.</summary>
-    public static IEnumerable<string> VoicePaths =>
-        Enumerable.Range(0, MainSceneLib.PictureCount).SelectMany(i => Enumerable.Range(0, 3).Select(l => VoicePath(i, l)));
 }

@@ -1,8 +1,10 @@
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.Tests.Round;
+using PlayRecorder = PicturePeek.Tests.WordBook.PlayRecorder;
+using PicturePeek.UI;
 
-namespace PicturePeek.Tests.WordBook;
+namespace PicturePeek.Tests.Catalogue;
 
 /// <summary>
 /// The picture's name said aloud after a right answer and before a name is picked, when the mouse rests on it:
@@ -26,7 +28,7 @@ public class SpokenNameTests
         round.Test.Seconds(5);
         var voices = device.Played.Where(p => p.Contains("/Voice/")).ToList();
         if (folder == null) Assert.Empty(voices);
-        else Assert.Equal(new[] { Resources.FileOf(SoundCatalogue.VoicePath(picture, language), ".wav") }, voices);
+        else Assert.Equal(new[] { Resources.FileOf(SpokenNames.VoicePath(picture, language), ".wav") }, voices);
         // With "Sound: Off" the round is silent: neither the cheer nor the name.
         Assert.Equal(sound, device.Played.Any(p => p.EndsWith("right_answer.wav")));
     }
@@ -69,7 +71,7 @@ public class SpokenNameTests
         round.Test.Seconds(0.3f);
         Assert.Empty(device.Voices);
         round.Test.Seconds(1.5f);
-        var expected = Resources.FileOf(SoundCatalogue.VoicePath(pictures[other], language), ".wav");
+        var expected = Resources.FileOf(SpokenNames.VoicePath(pictures[other], language), ".wav");
         Assert.Equal(sound ? new[] { expected } : Array.Empty<string>(), device.Voices);
         Assert.Equal(sound ? pictures[other] : -1, PictureOfVoice(device.Voices.LastOrDefault(), language));
 
@@ -97,12 +99,12 @@ public class SpokenNameTests
         var focused = KeyboardNavigation.shownFocus!.name;
         var index = int.Parse(focused["AnswerButton".Length..]);
         var picture = round.Get<List<int>>("gAnswerPictures")[index];
-        Assert.Equal(sound ? new[] { Resources.FileOf(SoundCatalogue.VoicePath(picture, language), ".wav") } : Array.Empty<string>(), device.Voices);
+        Assert.Equal(sound ? new[] { Resources.FileOf(SpokenNames.VoicePath(picture, language), ".wav") } : Array.Empty<string>(), device.Voices);
         Assert.False(round.Get<bool>("gIsAnswered"));
     }
 
     static int PictureOfVoice(string? file, int language) => file == null ? -1
-        : Enumerable.Range(0, MainSceneLib.PictureCount).Single(i => Resources.FileOf(SoundCatalogue.VoicePath(i, language), ".wav") == file);
+        : Enumerable.Range(0, MainSceneLib.PictureCount).Single(i => Resources.FileOf(SpokenNames.VoicePath(i, language), ".wav") == file);
 
     [Fact]
     public void AWordTileTheMouseRestsOnSaysItsNameAndASilhouetteStaysSilent()
@@ -118,6 +120,6 @@ public class SpokenNameTests
         Assert.Empty(device.Voices);
         HoverOver(t, PicturePeek.WordBook.WordBookSceneProgram.TileName(3));
         t.Seconds(0.8f);
-        Assert.Equal(new[] { Resources.FileOf(SoundCatalogue.VoicePath(3, 2), ".wav") }, device.Voices);
+        Assert.Equal(new[] { Resources.FileOf(SpokenNames.VoicePath(3, 2), ".wav") }, device.Voices);
     }
 }
