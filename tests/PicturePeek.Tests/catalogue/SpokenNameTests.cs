@@ -1,7 +1,6 @@
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.Tests.Round;
-using PlayRecorder = PicturePeek.Tests.WordBook.PlayRecorder;
 using PicturePeek.UI;
 
 namespace PicturePeek.Tests.Catalogue;

@@ -168,7 +168,7 @@ public class LevelSceneTests
     public void An_opened_level_gets_a_burst_of_stars_and_its_sound_with_sound_effects_on(bool sound)
     {
         using var t = List(() => { CommonLib.gStarNum = 30; CommonLib.gSoundEnableFlag = sound; LevelSave.Level(3, 0, -1, picture: 9); });
-        var device = PicturePeek.Tests.WordBook.PlayRecorder.Attach();
+        var device = PlayRecorder.Attach();
         t.Tap("LevelGroup003");
         t.Tap("AlertDialog/Button_Yes");
         Assert.False(Locked("LevelGroup003"));

@@ -95,7 +95,7 @@ public class UnlockPersonSceneTests
     public void An_unlocked_person_gets_a_burst_of_stars_and_its_sound()
     {
         using var t = FromSetup(stars: 30);
-        var device = PicturePeek.Tests.WordBook.PlayRecorder.Attach();
+        var device = PlayRecorder.Attach();
         t.Tap(Tile(3));
         t.Tap("AlertDialog/Button_Yes");
         Assert.NotNull(SceneObjects.Find("UnlockBurst"));

@@ -1,6 +1,6 @@
-namespace PicturePeek.Tests.Round;
+namespace PicturePeek.Tests;
 
-/// <summary>A silent sound device that writes down the file of every clip it is asked to play.</summary>
+/// <summary>A silent sound device that keeps the file of every clip played, to tell what the player heard.</summary>
 sealed class PlayRecorder : IAudioDevice
 {
     readonly SilentAudioDevice inner = new(() => Time.realtimeSinceStartup);
@@ -11,4 +11,15 @@ sealed class PlayRecorder : IAudioDevice
     public bool IsPlaying(int voice) => inner.IsPlaying(voice);
     public void SetVolume(int voice, float volume) { }
     public void Update() { }
+
+    /// <summary>The spoken names played so far, as voice files.</summary>
+    public List<string> Voices => Played.Where(p => p.Contains("/Voice/")).ToList();
+
+    /// <summary>Installs a recorder as the game's sound device.</summary>
+    public static PlayRecorder Attach()
+    {
+        var device = new PlayRecorder();
+        Audio.Attach(device);
+        return device;
+    }
 }
