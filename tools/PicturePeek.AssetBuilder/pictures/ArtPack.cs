@@ -27,22 +27,8 @@ public sealed partial class ArtPack
     public static bool IsImageName(string name) => ImageName().IsMatch(name);
 
     /// <summary>The unpacked pack in the work folder, fetching and unpacking it when it is not there yet.</summary>
-    public static ArtPack Ensure(string workDir)
-    {
-        var unpacked = Path.Combine(workDir, "fluent-emoji-3d-" + Package.Version);
-        var marker = Path.Combine(unpacked, ".complete");
-        if (File.Exists(marker) && File.ReadAllText(marker) == UnpackStamp)
-            return new ArtPack(Path.Combine(unpacked, "assets"));
-
-        var tarball = Package.Download(workDir);
-        if (Directory.Exists(unpacked)) Directory.Delete(unpacked, recursive: true);
-        var temp = unpacked + ".partial";
-        if (Directory.Exists(temp)) Directory.Delete(temp, recursive: true);
-        Unpack(tarball, temp);
-        File.WriteAllText(Path.Combine(temp, ".complete"), UnpackStamp);
-        Directory.Move(temp, unpacked);
-        return new ArtPack(Path.Combine(unpacked, "assets"));
-    }
+    public static ArtPack Ensure(string workDir) =>
+        new(Path.Combine(Package.Unpacked(workDir, "fluent-emoji-3d-" + Package.Version, UnpackStamp, Unpack), "assets"));
 
     /// <summary>Takes only the pack's images out of the tarball, each by its bare file name.</summary>
     internal static void Unpack(string tarball, string dest)

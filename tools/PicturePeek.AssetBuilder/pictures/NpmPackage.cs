@@ -30,6 +30,26 @@ public sealed record NpmPackage(string Name, string Version, string Integrity, s
         return tarball;
     }
 
+    /// <summary>
+    /// The package unpacked into the work folder as <paramref name="folder"/>, fetched and unpacked when missing or
+    /// unpacked by other code (its stamp differs). It is unpacked beside, then moved in whole, so a cut run leaves none.
+    /// </summary>
+    public string Unpacked(string workDir, string folder, string stamp, Action<string, string> unpack)
+    {
+        var unpacked = Path.Combine(workDir, folder);
+        var marker = Path.Combine(unpacked, ".complete");
+        if (File.Exists(marker) && File.ReadAllText(marker) == stamp) return unpacked;
+
+        var tarball = Download(workDir);
+        if (Directory.Exists(unpacked)) Directory.Delete(unpacked, recursive: true);
+        var temp = unpacked + ".partial";
+        if (Directory.Exists(temp)) Directory.Delete(temp, recursive: true);
+        unpack(tarball, temp);
+        File.WriteAllText(Path.Combine(temp, ".complete"), stamp);
+        Directory.Move(temp, unpacked);
+        return unpacked;
+    }
+
     public static string ComputeIntegrity(string file)
     {
         using var s = File.OpenRead(file);

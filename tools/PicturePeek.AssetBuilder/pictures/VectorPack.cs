@@ -31,22 +31,8 @@ public sealed partial class VectorPack
     public static bool IsIconName(string name) => IconName().IsMatch(name) && name != SourceRow.Draw;
 
     /// <summary>The unpacked pack in the work folder, fetching and unpacking it when it is not there yet.</summary>
-    public static VectorPack Ensure(string workDir)
-    {
-        var unpacked = Path.Combine(workDir, "fluent-emoji-vector-" + Package.Version);
-        var marker = Path.Combine(unpacked, ".complete");
-        if (File.Exists(marker) && File.ReadAllText(marker) == UnpackStamp)
-            return new VectorPack(Path.Combine(unpacked, "icons"));
-
-        var tarball = Package.Download(workDir);
-        if (Directory.Exists(unpacked)) Directory.Delete(unpacked, recursive: true);
-        var temp = unpacked + ".partial";
-        if (Directory.Exists(temp)) Directory.Delete(temp, recursive: true);
-        Unpack(tarball, temp);
-        File.WriteAllText(Path.Combine(temp, ".complete"), UnpackStamp);
-        Directory.Move(temp, unpacked);
-        return new VectorPack(Path.Combine(unpacked, "icons"));
-    }
+    public static VectorPack Ensure(string workDir) =>
+        new(Path.Combine(Package.Unpacked(workDir, "fluent-emoji-vector-" + Package.Version, UnpackStamp, Unpack), "icons"));
 
     /// <summary>Writes each icon of the tarball's icons.json as icons/&lt;name&gt;.svg, a whole SVG document.</summary>
     internal static void Unpack(string tarball, string dest)
