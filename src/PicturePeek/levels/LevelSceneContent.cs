@@ -49,7 +49,9 @@ public static class LevelSceneContent
         var top = new Vector2(0.5f, 1);
         var square = new Vector2(TileSquare, TileSquare);
         var squareAt = new Vector2(0, -TileSquare / 2);
-        SceneKit.Picture(SceneKit.Rect(tile, "Image", top, square, squareAt), "Sprite/level_tile").raycastTarget = false;
+        var image = SceneKit.Rect(tile, "Image", top, square, squareAt);
+        SceneKit.Picture(image, "Sprite/level_tile").raycastTarget = false;
+        image.AddComponent<FocusFace>();
         SceneKit.TextOn(SceneKit.Rect(tile, "Text", top, square, squareAt + new Vector2(0, 8)), "", 104, Color.white);
         SceneKit.TextOn(SceneKit.Rect(tile, "Score", new Vector2(0.5f, 0), new Vector2(TileCell.X + 20, TileCell.Y - TileSquare), new Vector2(0, (TileCell.Y - TileSquare) / 2)),
             "", 42, SceneKit.Ink);

@@ -73,7 +73,7 @@ public partial class LevelSceneProgram : LevelScreenProgram
                 while (r.Read()) CommonLib.gLevelAgainLockList.Add(SQLiteHelper.ReadStoredInt(r, "levelRecord", "game_level_id", -1));
 
             if (gLeaderboardId != null || gIsShowTotalBestScore)
-                using (var r = db.SelectData("levelRecord", new[] { "sum(level_best_score) score_sum" },
+                using (var r = db.SelectData("levelRecord", new[] { SQLiteHelper.BestScoreSum },
                            "level_unlock = 1 and level_type = " + type + " group by level_type"))
                     while (r.Read()) gTotalScore = SQLiteHelper.ReadSumOrZero(r, "score_sum");
         }

@@ -39,7 +39,9 @@ public static class LevelTypeSceneContent
 
         var top = new Vector2(0.5f, 1);
         var cardCentre = new Vector2(0, -Card.Y / 2);
-        SceneKit.Panel(SceneKit.Rect(tile, "Card", top, Card, cardCentre), Color.white, SceneKit.AquaLight, 80, SceneKit.Aqua).raycastTarget = false;
+        var card = SceneKit.Rect(tile, "Card", top, Card, cardCentre);
+        SceneKit.Panel(card, Color.white, SceneKit.AquaLight, 80, SceneKit.Aqua).raycastTarget = false;
+        card.AddComponent<FocusFace>();
         SceneKit.Picture(SceneKit.Rect(tile, "Image", top, new Vector2(320, 320), cardCentre + new Vector2(-180, 0)), "Sprite/level_tile").raycastTarget = false;
         SceneKit.TextOn(SceneKit.Rect(tile, "Text", top, new Vector2(340, 220), cardCentre + new Vector2(180, 0)), "", 92, SceneKit.Ink);
         SceneKit.TextOn(SceneKit.Rect(tile, "Score", new Vector2(0.5f, 0), new Vector2(Cell.X, Cell.Y - Card.Y), new Vector2(0, (Cell.Y - Card.Y) / 2)),

@@ -49,7 +49,7 @@ public class LevelTypeSceneProgram : LevelScreenProgram
         var db = new SQLiteHelper();
         try
         {
-            using (var r = db.SelectData("levelRecord", new[] { "level_type", "sum(level_best_score) score_sum" }, "level_unlock = 1 group by level_type"))
+            using (var r = db.SelectData("levelRecord", new[] { "level_type", SQLiteHelper.BestScoreSum }, "level_unlock = 1 group by level_type"))
                 while (r.Read())
                 {
                     var type = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_type", -1);
@@ -62,7 +62,7 @@ public class LevelTypeSceneProgram : LevelScreenProgram
             if (gScore.Count == 0) gScore.Add(0);
 
             if (gLeaderboardId != null || gIsShowTotalBestScore)
-                using (var r = db.SelectData("levelRecord", new[] { "sum(level_best_score) score_sum" }, "level_unlock = 1"))
+                using (var r = db.SelectData("levelRecord", new[] { SQLiteHelper.BestScoreSum }, "level_unlock = 1"))
                     while (r.Read()) gTotalScore = SQLiteHelper.ReadSumOrZero(r, "score_sum");
         }
         finally

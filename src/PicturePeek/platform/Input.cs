@@ -4,7 +4,7 @@ public enum KeyCode
 {
     None, Escape, Backspace, Enter, Space, Up, Down, Left, Right, W, A, S, D, F11,
     Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8,
-    PageUp, PageDown, Home, End, Tab, Shift,
+    PageUp, PageDown, Home, End, Tab, Shift, P, Pause,
 }
 
 /// <summary>The devices' state in one frame, in screen pixels (y down).</summary>

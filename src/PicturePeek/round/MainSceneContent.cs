@@ -101,10 +101,11 @@ public static class MainSceneContent
         var answer = SceneKit.Rect(canvas, "AnswerButton", new Vector2(1, 0), new Vector2(300, 300), new Vector2(-240, 350));
         SceneKit.Picture(answer, "MainScene/answer_button");
         answer.AddComponent<Button>().onClick.AddListener(program.AnswerButtonProcess);
-        var caption = SceneKit.Label(SceneKit.Rect(answer, "Caption", new Vector2(0.5f, 0), new Vector2(320, 80), new Vector2(0, -30)), "Text", "", 52, SceneKit.Ink);
+        // It stands on the field, over whatever colour the picture has there, dark ones too: a light pill keeps it apart.
+        var captionBox = SceneKit.Rect(answer, "Caption", new Vector2(0.5f, 0), new Vector2(250, 76), new Vector2(0, -34));
+        SceneKit.Panel(captionBox, Color.FromBytes(255, 255, 255, 235), Color.FromBytes(236, 246, 255, 235), 38).raycastTarget = false;
+        var caption = SceneKit.Label(captionBox, "Text", "", 52, SceneKit.Ink);
         caption.gameObject.AddComponent(new LocalizedText { english = "Guess!", simplified = "猜 一 猜", traditional = "猜 一 猜" });
-        // It stands on the field, over whatever colour the picture has there: a light rim keeps it apart.
-        caption.outlineColor = Color.FromBytes(255, 255, 255, 220);
     }
 
     static void Skin(Image image, string sprite)

@@ -156,15 +156,16 @@ public partial class MainSceneProgram
     }
 
     /// <summary>
-    /// Keys and pad buttons beyond the back key: Enter, Space, A or X open the list, Start pauses, 1 to 8 pick
+    /// Keys and pad buttons beyond the back key: Enter, Space, A or X open the list, Start, P or Pause pauses, 1 to 8 pick
     /// the names of the open list. True when one was used. An open dialog and the open list are the focus
     /// ring's (Enter, Space or A press OK or Yes, where it starts), once it has had a frame to take them; a
-    /// video over the round takes every key.
+    /// video over the round takes every key. The key that pressed a dialog's button, closing it, opens nothing more.
     /// </summary>
-    bool KeyboardProcess(bool focusActs)
+    bool KeyboardProcess(bool focusActs, bool dialogJustClosed)
     {
         if (RewardBasedVideoAd.Instance.isShowing) return false;
         var confirm = Input.confirmDown;
+        if (dialogJustClosed && confirm) return true;
         if (DialogShown)
         {
             if (confirm && !focusActs) gDialogProgram!.ConfirmProcess(ClickSound);
@@ -175,7 +176,8 @@ public partial class MainSceneProgram
             AnswerButtonProcess();
             return true;
         }
-        if (Input.GetButtonDown(PadButton.Start) && gGameRunFlag && gTimeRunFlag && gAnswerButton is { activeSelf: true })
+        var pause = Input.GetButtonDown(PadButton.Start) || Input.GetKeyDown(KeyCode.P) || Input.GetKeyDown(KeyCode.Pause);
+        if (pause && gGameRunFlag && gTimeRunFlag && gAnswerButton is { activeSelf: true })
         {
             GamePauseProcess();
             return true;

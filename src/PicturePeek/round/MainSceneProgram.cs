@@ -70,6 +70,8 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
     /// <summary>The answer list is up (from opening it until its hide starts); a dialog closed meanwhile keeps the countdown held.</summary>
     bool answerListShown;
     KeyboardNavigation? nameFocus;
+    // Whether a dialog stood open at the last frame's update: the ring may have closed it with this frame's key.
+    bool dialogWasShown;
     internal bool AnswerListShown => answerListShown;
     /// <summary>Where the mark stands in the scene (its own offset), so a time-out shows it there even after a wrong answer moved it.</summary>
     Vector3 gameOverImageHome;
@@ -108,6 +110,8 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
     {
         // The focus had this frame to take the keys when it was on already.
         var focusActs = (nameFocus ??= SceneObjects.Find("Canvas")?.GetComponent<KeyboardNavigation>()) is { enabled: true };
+        var closedByTheRing = dialogWasShown && !DialogShown;
+        dialogWasShown = DialogShown;
         if (nameFocus != null) nameFocus.enabled = answerListShown || DialogShown;
         if (Input.backKeyDown)
         {
@@ -123,7 +127,7 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
                 return;
             }
         }
-        if (KeyboardProcess(focusActs)) return;
+        if (KeyboardProcess(focusActs, closedByTheRing)) return;
         PauseWhenWindowLosesFocus();
 
         var move = gTouchControllerComp?.Direction ?? Vector2.Zero;

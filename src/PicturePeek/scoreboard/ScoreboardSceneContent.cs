@@ -123,8 +123,9 @@ public static class ScoreboardSceneContent
         var grid = SceneKit.ScrollGrid(canvas, "Scroll View for Buttons", new Vector2(0.5f, 0f), new Vector2(1080, 340), new Vector2(0, 330),
             new Vector2(150, 300), 4, vertical: true);
         var content = grid.gameObject;
-        Icon(content, "BackImage", "BackDescText", "ScoreboardScene/level_button", program.HomeOrBackGotoProcess);
-        // Enter alone plays on: the next level where it is offered, else the same one again.
+        // Enter alone plays on: the next level where it is offered, else the same one again, else (a level just
+        // locked) back to the level list.
+        Icon(content, "BackImage", "BackDescText", "ScoreboardScene/level_button", program.HomeOrBackGotoProcess).AddComponent(new StartFocus { rank = 2 });
         Icon(content, "RetryImage", "RetryDescText", "ScoreboardScene/retry_button", program.RetryProcess).AddComponent(new StartFocus { rank = 1 });
         Icon(content, "NextImage", "NextDescText", "ScoreboardScene/next_button", program.NextLevelProcess).AddComponent<StartFocus>();
         var reward = Icon(content, "RewardImage", "RewardDescText", "ScoreboardScene/filmklappe", () => program.ShowAdmobRewardAdsProcess(0));
@@ -140,6 +141,8 @@ public static class ScoreboardSceneContent
     {
         var icon = SceneKit.IconButton(content, name, sprite, onTap, labelName, fontSize: 42, pictureY: -100);
         icon.Find(labelName)!.GetComponent<Text>()!.horizontalOverflow = HorizontalWrapMode.Overflow;
+        // The focus ring goes round the picture and its label, both wider than the cell the row is laid out by.
+        SceneKit.Rect(icon, "Face", new Vector2(0.5f, 0.5f), new Vector2(260, 300)).AddComponent<FocusFace>();
         return icon;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Data.Sqlite;
 
 namespace PicturePeek.Storage;
 
@@ -43,7 +44,7 @@ public sealed class PracticeRecords : SQLiteBase
         return new Entry(next, today.Date.AddDays(BoxDays[next - 1]));
     }
 
-    /// <summary>Every picture practised so far. A row an edit has spoilt (no number, no date) is passed over: that picture starts afresh.</summary>
+    /// <summary>Every picture practised so far. A row an edit has spoilt (no number, no date) is passed over: that picture starts afresh, here and in its next answer.</summary>
     public static Dictionary<int, Entry> ReadAll()
     {
         var entries = new Dictionary<int, Entry>();
@@ -51,11 +52,9 @@ public sealed class PracticeRecords : SQLiteBase
         try
         {
             if (!db.TableExists()) return entries;
-            using var r = db.SelectData(Table, new[] { "pic_index", "box", "due_date" }, "");
+            using var r = db.SelectData(Table, Columns, "");
             while (r.Read())
-                if (r.GetValue(0) is long picture && r.GetValue(1) is long box && box is >= 1 and <= 5
-                    && r.GetValue(2) is string due && DateTime.TryParseExact(due, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
-                    entries[(int)picture] = new Entry((int)box, day);
+                if (TryRead(r, out var picture, out var entry)) entries[picture] = entry;
         }
         finally
         {
@@ -64,7 +63,23 @@ public sealed class PracticeRecords : SQLiteBase
         return entries;
     }
 
-    /// <summary>Stores one answer in one transaction: the picture's box is read, moved and written back, so two copies of the game cannot lose a step.</summary>
+    static readonly string[] Columns = { "pic_index", "box", "due_date" };
+
+    /// <summary>One row of <see cref="Columns"/>; false for a row an edit has spoilt.</summary>
+    static bool TryRead(SqliteDataReader r, out int picture, out Entry entry)
+    {
+        (picture, entry) = (0, default);
+        if (r.GetValue(0) is not long index || index is < int.MinValue or > int.MaxValue || r.GetValue(1) is not long box || box is < 1 or > 5
+            || r.GetValue(2) is not string due || !DateTime.TryParseExact(due, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+            return false;
+        (picture, entry) = ((int)index, new Entry((int)box, day));
+        return true;
+    }
+
+    /// <summary>
+    /// Stores one answer in one transaction: the picture's box is read, moved and written back, so two copies of the game
+    /// cannot lose a step. Like every stored action it asks for a backup, so a save given back from it keeps the practice.
+    /// </summary>
     public static Entry Answer(int picture, bool right, DateTime today)
     {
         var db = new PracticeRecords(forAnswer: true);
@@ -75,12 +90,13 @@ public sealed class PracticeRecords : SQLiteBase
             db.InWriteTransaction(() =>
             {
                 var box = 0;
-                using (var r = db.SelectData(Table, new[] { "box" }, where))
-                    while (r.Read()) box = r.GetValue(0) is long n && n is >= 1 and <= 5 ? (int)n : 0;
+                using (var r = db.SelectData(Table, Columns, where))
+                    while (r.Read()) box = TryRead(r, out _, out var entry) ? entry.Box : 0;
                 stored = After(box, right, today);
                 db.WriteData(Table, new[] { "pic_index", "box", "due_date" },
                     new object?[] { picture, stored.Box, stored.Due.ToString(DateFormat, CultureInfo.InvariantCulture) }, "", null, where, true);
             });
+            SaveBackup.Request();
             return stored;
         }
         finally

@@ -45,9 +45,9 @@ public class SQLiteBase
             if (!placed && CommonLib.gGamePlayTimes == 0 && !PassesQuickCheck(connection))
             {
                 CloseConnection();
-                var kept = MoveAside(path);
-                if (!SaveBackup.TryRestore(path, kept))
+                if (!SaveBackup.TryRestore(path))
                 {
+                    var kept = MoveAside(path);
                     Log.Warning($"the save file could not be read as a database; kept it as {kept} and started a new one");
                     SaveNotices.Add(SaveNoticeKind.SaveFileReplaced, kept);
                 }
@@ -377,14 +377,46 @@ public class SQLiteBase
     /// <summary>Moves a damaged save (and any journal beside it) to a new name beside it; returns that name.</summary>
     static string MoveAside(string path)
     {
+        var kept = KeptName(path);
+        File.Move(path, kept);
+        // A journal left by the damaged file must not be played back into the new one.
+        foreach (var suffix in JournalSuffixes)
+            if (File.Exists(path + suffix)) File.Move(path + suffix, kept + suffix);
+        return kept;
+    }
+
+    /// <summary>
+    /// Copies a damaged save (and any journal beside it) to a new name beside it and takes its journals away, leaving
+    /// the damaged file itself in place until a replacement is renamed over it; returns that name.
+    /// </summary>
+    internal static string CopyAside(string path)
+    {
+        var kept = KeptName(path);
+        try
+        {
+            File.Copy(path, kept);
+            foreach (var suffix in JournalSuffixes)
+                if (File.Exists(path + suffix)) File.Copy(path + suffix, kept + suffix);
+        }
+        catch (IOException)
+        {
+            // A copy cut short by a full disk is no keepsake; the damaged file is still in its place.
+            foreach (var name in JournalSuffixes.Select(suffix => kept + suffix).Prepend(kept)) File.Delete(name);
+            throw;
+        }
+        foreach (var suffix in JournalSuffixes)
+            File.Delete(path + suffix);
+        return kept;
+    }
+
+    static readonly string[] JournalSuffixes = { "-journal", "-wal", "-shm" };
+
+    static string KeptName(string path)
+    {
         var stamp = AppServices.clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var kept = path + ".broken-" + stamp;
         for (int n = 2; File.Exists(kept) || File.Exists(kept + "-journal"); n++)
             kept = path + ".broken-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        File.Move(path, kept);
-        // A journal left by the damaged file must not be played back into the new one.
-        foreach (var suffix in new[] { "-journal", "-wal", "-shm" })
-            if (File.Exists(path + suffix)) File.Move(path + suffix, kept + suffix);
         return kept;
     }
 }

@@ -198,13 +198,16 @@ public class SQLiteHelper : SQLiteBase
     }
 
     /// <summary>
-    /// A sum column by name. SQLite sums in 64 bits; a sum beyond what the screens show is shown at the limit.
-    /// The sum over no rows is NULL and reads as 0.
+    /// The column of best scores summed, as <see cref="ReadSumOrZero"/> reads it. It is summed with total(), in floating
+    /// point: sum() stops the whole statement with an error when edited scores pass 64 bits, which left the screen unbuilt.
     /// </summary>
+    public const string BestScoreSum = "total(level_best_score) score_sum";
+
+    /// <summary>A sum column by name; a sum beyond what the screens show is shown at the limit. NULL reads as 0.</summary>
     public static int ReadSumOrZero(SqliteDataReader reader, string column)
     {
         var ordinal = reader.GetOrdinal(column);
-        return reader.IsDBNull(ordinal) ? 0 : (int)Math.Clamp(reader.GetInt64(ordinal), int.MinValue, int.MaxValue);
+        return reader.IsDBNull(ordinal) ? 0 : (int)Math.Clamp(reader.GetDouble(ordinal), int.MinValue, int.MaxValue);
     }
 
     /// <summary>

@@ -97,10 +97,12 @@ public static class SaveBackup
     }
 
     /// <summary>
-    /// Puts the backup in the place of a damaged save that has been moved aside. A backup that does not read
-    /// as a sound database is left where it is and not used. Returns whether the save was restored.
+    /// Puts the backup in the place of a damaged save, which is kept under a new name beside it. A backup that does
+    /// not read as a sound database is left where it is and not used. Returns whether the save was restored. The
+    /// backup is copied first and renamed over the damaged save last, so a kill or a full disk on the way leaves the
+    /// damaged save in its place and the next start tries again, instead of a new save that would take the backup's place.
     /// </summary>
-    public static bool TryRestore(string save, string kept)
+    public static bool TryRestore(string save)
     {
         var backup = PathFor(save);
         if (!File.Exists(backup)) return false;
@@ -122,10 +124,12 @@ public static class SaveBackup
             return false;
         }
         var temporary = $"{save}.restore-{Environment.ProcessId}";
+        string kept;
         try
         {
             File.Copy(backup, temporary, overwrite: true);
-            File.Move(temporary, save, overwrite: false);
+            kept = SQLiteBase.CopyAside(save);
+            File.Move(temporary, save, overwrite: true);
         }
         finally
         {

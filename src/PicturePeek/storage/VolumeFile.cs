@@ -21,7 +21,7 @@ public static class VolumeFile
         try
         {
             if (!File.Exists(PathOf)) return;
-            lines = File.ReadAllLines(PathOf);
+            lines = SmallTextFile.ReadHead(PathOf).Split('\n');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

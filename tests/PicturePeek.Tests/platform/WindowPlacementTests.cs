@@ -33,6 +33,19 @@ public class WindowPlacementTests
     }
 
     [Fact]
+    public void A_huge_file_is_passed_over_without_filling_the_memory()
+    {
+        var file = Path.GetTempFileName();
+        using (var f = File.OpenWrite(file))
+        {
+            f.Write("10 20 540 1000 windowed\n"u8);
+            f.SetLength(3L << 30); // sparse: three gigabytes of nothing after the line
+        }
+        Assert.Null(WindowPlacement.Read(file));
+        File.Delete(file);
+    }
+
+    [Fact]
     public void What_is_written_reads_back()
     {
         var file = Path.Combine(Directory.CreateTempSubdirectory().FullName, WindowPlacement.FileName);

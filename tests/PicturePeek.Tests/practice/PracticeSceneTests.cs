@@ -199,6 +199,36 @@ public class PracticeSceneTests
         t.Until(() => t.Scene == "WordBookScene", 1, "the word book");
     }
 
+    /// <summary>
+    /// Rows an edit has spoilt (boxes out of range or not numbers, dates that are text, impossible or missing, pictures
+    /// no level names, one past the whole numbers the game counts in): each such picture is asked as a new one, one resting till a far-future day comes last, and its
+    /// answer writes a whole row; the other rows are left alone.
+    /// </summary>
+    [Fact]
+    public void SpoiltRowsAreAskedAsNewPicturesAndTheirAnswersWriteWholeRows()
+    {
+        using var t = Named(Enumerable.Range(40, 10).ToArray());
+        LevelSave.Rows(t, PracticeRecords.CreateTableStatement);
+        LevelSave.Rows(t, "insert into practiceRecord values (40, -5, 'x'), (41, 99999999999, '2026-01-01'), (42, 3, null), (null, null, null), "
+            + "(43, 'abc', 12), (44, 2.5, '2026-01-01'), (45, 1, '2026-13-45'), (46, 5, '9999-12-31'), (-1, 1, '2020-01-01'), (4294967337, 1, '2020-01-01')");
+        t.Step(2);
+
+        var p = Program;
+        Assert.Equal(Enumerable.Range(40, 10), p.gPictures.Order());
+        Assert.Equal(46, p.gPictures[^1]);
+        for (int q = 0; q < 10; q++) Answer(t, true);
+        Assert.Equal("10 / 10", t.TextOf("EndPanel/Score"));
+
+        var rows = Boxes(t);
+        foreach (var picture in Enumerable.Range(40, 10))
+        {
+            var row = Assert.Single(rows, r => r[0] is long n && n == picture);
+            Assert.Equal(picture == 46 ? 5L : 1L, row[1]);
+            Assert.Equal(SceneTest.StartTime.Date.AddDays(picture == 46 ? 30 : 1).ToString("yyyy-MM-dd"), row[2]);
+        }
+        Assert.Equal(3, rows.Count(r => r[0] is not long n || n is < 40 or > 49));
+    }
+
     [Fact]
     public void TenQuestionsByKeysThenTheScoreAndTheWellKnownAndFewerThanTenAreEachAskedOnce()
     {

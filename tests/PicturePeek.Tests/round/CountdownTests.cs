@@ -173,4 +173,24 @@ public class CountdownTests
         round.Test.Key(KeyCode.Enter);
         Assert.False(round.DialogShown);
     }
+
+    /// <summary>Without the mouse the pause button is out of the ring's reach: P, the Pause key and the pad's Start pause, Enter resumes.</summary>
+    [Fact]
+    public void TheKeysAndThePadPauseTheRound()
+    {
+        using var round = new RoundScene();
+        round.Test.Seconds(1);
+        foreach (var press in new Action[] { () => round.Test.Key(KeyCode.P), () => round.Test.Key(KeyCode.Pause),
+                     () => { InputInjector.gamepad.Press(PadButton.Start); round.Test.Step(2); } })
+        {
+            press();
+            Assert.True(round.DialogShown);
+            Assert.Equal("pause", round.DialogTag);
+            // The Enter that presses OK resumes the round and opens nothing more.
+            round.Test.Key(KeyCode.Enter);
+            Assert.False(round.DialogShown);
+            round.Test.Step(2);
+            Assert.False(round.Get<bool>("answerListShown"));
+        }
+    }
 }

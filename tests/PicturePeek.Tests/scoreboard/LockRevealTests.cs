@@ -24,6 +24,10 @@ public class LockRevealTests
 
         Assert.Equal(ribbon != null, visit.Shown("LockReveal"));
         Assert.Equal(ribbon == null, visit.Shown("CurrentScore"));
+        // Enter alone plays on: a level just locked offers neither Play Again nor Next Level, only the level list.
+        var focus = SceneObjects.Find("Canvas")!.GetComponent<KeyboardNavigation>()!.focused?.name;
+        if (ribbon != null) Assert.Equal("BackImage", focus);
+        else Assert.NotEqual("BackImage", focus);
         if (ribbon == null) return;
         Assert.Equal(ribbon, visit.Text("LockReveal/Ribbon/Text"));
         Assert.True(visit.Shown("NextLevelConditionText"), "the notice stays in view");

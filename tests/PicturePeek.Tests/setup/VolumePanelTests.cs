@@ -75,4 +75,19 @@ public class VolumePanelTests
         Assert.Equal(music, AudioMixer.musicVolume, 3);
         Assert.Equal(effects, AudioMixer.effectsVolume, 3);
     }
+
+    [Fact]
+    public void A_huge_file_gives_the_volumes_at_its_head_without_filling_the_memory()
+    {
+        using var t = new SceneTest("SetupScene");
+        using (var f = File.OpenWrite(Path.Combine(t.DataDir, VolumeFile.FileName)))
+        {
+            f.Write("music=30\neffects=60\n"u8);
+            f.SetLength(3L << 30); // sparse: three gigabytes of nothing after the lines
+        }
+        VolumeFile.Load();
+        Assert.Equal(0.3f, AudioMixer.musicVolume, 3);
+        Assert.Equal(0.6f, AudioMixer.effectsVolume, 3);
+        t.Step(2);
+    }
 }

@@ -2,6 +2,7 @@ using PicturePeek.Platform;
 using Microsoft.Data.Sqlite;
 using PicturePeek.Core;
 using PicturePeek.Storage;
+using PicturePeek.Tests.Game;
 
 namespace PicturePeek.Tests.Storage;
 
@@ -103,6 +104,55 @@ public class SaveFileMendTests
         Assert.Equal(title, shownTitle);
         Assert.Contains(words, message);
         Assert.EndsWith(folder.DatabasePath + ".broken-20261223-110000", message);
+    }
+
+    /// <summary>
+    /// A restore the disk stops half-way (no room for the backup's copy, no rename on a read-only disk) leaves the
+    /// damaged save where it was, so the next start restores it: a new save in its place would be backed up over it.
+    /// </summary>
+    [RootTheory]
+    [InlineData(SaveFault.FullDisk)]
+    [InlineData(SaveFault.ReadOnly)]
+    public void ARestoreTheDiskStopsIsMadeAtTheNextStart(SaveFault fault)
+    {
+        using var folder = new SaveFolder();
+        PlayAndBackUp(folder);
+        using var disk = new FaultyDisk();
+        File.Copy(SaveBackup.PathFor(folder.DatabasePath), SaveBackup.PathFor(disk.DatabasePath));
+        File.WriteAllText(disk.DatabasePath, string.Concat(Enumerable.Repeat("this is not a saved game\n", 400)));
+        AppServices.persistentDataPath = disk.Folder;
+        SaveFolder.ResetGameState();
+        disk.Break(fault);
+
+        Assert.True(Record.Exception(() => new SQLiteHelper()) is IOException or UnauthorizedAccessException or SqliteException);
+        Assert.StartsWith("this is not", File.ReadAllText(disk.DatabasePath));
+        Assert.Empty(Directory.GetFiles(disk.Folder, "database.sqlite.broken-*").Concat(Directory.GetFiles(disk.Folder, "*.restore-*")));
+
+        disk.Mend();
+        SaveNotices.Clear();
+        new SQLiteHelper().CloseDatabase();
+        Assert.Equal(2, SaveFolder.Rows(disk.DatabasePath, "select 1 from levelRecord where level_success_cnt > 0").Count);
+        Assert.StartsWith("this is not", File.ReadAllText(Directory.GetFiles(disk.Folder, "database.sqlite.broken-*").Single()));
+        CommonLib.gIsChineseLanguage = 0;
+        Assert.True(SaveNotices.TryTake(out var title, out _));
+        Assert.Equal("Save File Restored", title);
+    }
+
+    [Fact]
+    public void APracticeAnswerIsInTheNextBackup()
+    {
+        using var folder = new SaveFolder();
+        PlayAndBackUp(folder);
+        var interval = SaveBackup.Interval;
+        SaveBackup.Interval = TimeSpan.Zero;
+        try
+        {
+            PracticeRecords.Answer(7, right: true, new DateTime(2026, 6, 10));
+            FaultyDisk.WaitForTheBackup();
+        }
+        finally { SaveBackup.Interval = interval; }
+        Assert.Equal(new[] { new object?[] { 7L, 1L, "2026-06-11" } },
+            SaveFolder.Rows(SaveBackup.PathFor(folder.DatabasePath), "select * from practiceRecord", readOnly: true));
     }
 
     [Fact]
@@ -239,9 +289,13 @@ public class SaveFileMendTests
 
             Assert.Equal(0, Sum(db, "level_unlock = 1 and level_type = 1"));
             Assert.Equal(25, Sum(db, "level_unlock = 1 and level_type = 0"));
-            // Summed in 64 bits, shown at the limit.
+            // Shown at the limit, also past 64 bits, where sum() would fail the whole statement.
             folder.Exec("insert into levelRecord values (10, 0, 1, 2147483647, 1, 0, 13)");
             Assert.Equal(int.MaxValue, Sum(db, "level_unlock = 1 and level_type = 0"));
+            folder.Exec("insert into levelRecord values (11, 0, 1, 9223372036854775807, 1, 0, 14)");
+            Assert.Equal(int.MaxValue, Sum(db, "level_unlock = 1 and level_type = 0"));
+            folder.Exec("insert into levelRecord values (12, 1, 1, -9223372036854775808, 1, 0, 15), (13, 1, 1, -9223372036854775808, 1, 0, 16)");
+            Assert.Equal(int.MinValue, Sum(db, "level_unlock = 1 and level_type = 1"));
         }
         finally { db.CloseDatabase(); }
     }
@@ -249,7 +303,7 @@ public class SaveFileMendTests
     static int Sum(SQLiteHelper db, string conditions)
     {
         int sum = -99;
-        using var r = db.SelectData("levelRecord", new[] { "sum(level_best_score) score_sum" }, conditions);
+        using var r = db.SelectData("levelRecord", new[] { SQLiteHelper.BestScoreSum }, conditions);
         while (r.Read()) sum = SQLiteHelper.ReadSumOrZero(r, "score_sum");
         return sum;
     }

@@ -14,7 +14,7 @@ public sealed record ScriptCommand(string Verb, string Text, float Number = 0, V
         ["1"] = KeyCode.Alpha1, ["2"] = KeyCode.Alpha2, ["3"] = KeyCode.Alpha3, ["4"] = KeyCode.Alpha4,
         ["5"] = KeyCode.Alpha5, ["6"] = KeyCode.Alpha6, ["7"] = KeyCode.Alpha7, ["8"] = KeyCode.Alpha8,
         ["PageUp"] = KeyCode.PageUp, ["PageDown"] = KeyCode.PageDown, ["Home"] = KeyCode.Home, ["End"] = KeyCode.End,
-        ["Tab"] = KeyCode.Tab,
+        ["Tab"] = KeyCode.Tab, ["P"] = KeyCode.P, ["Pause"] = KeyCode.Pause,
     };
 
     public static readonly Dictionary<string, PadButton> PadNames =

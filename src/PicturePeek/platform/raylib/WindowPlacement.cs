@@ -15,7 +15,7 @@ public sealed record WindowPlacement(int x, int y, int width, int height, bool f
     public static WindowPlacement? Read(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = SmallTextFile.ReadHead(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         var words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (words.Length != 5 || words[4] is not ("fullscreen" or "windowed")) return null;

@@ -293,12 +293,21 @@ public sealed class KeyboardNavigation : Behaviour
         var rt = RectTransform.Of(ring);
         rt.StretchToParent();
         // Around the widget, or just inside it in a list, whose edge would cut the ring off.
-        rt.sizeDelta = ScrollViewOf(widget) != null ? Vector2.Zero : new Vector2(24, 24);
+        var margin = ScrollViewOf(widget) != null ? Vector2.Zero : new Vector2(24, 24);
+        rt.sizeDelta = margin;
         var size = RectTransform.Of(widget).rect;
+        var radius = MathF.Min(size.width, size.height) * 0.3f;
+        // Round a marked face, with its corners; still a child of the widget itself, so it is drawn over a lock's shade.
+        if (widget.GetComponentInChildren<FocusFace>() is { } marked)
+        {
+            var face = RectTransform.Of(marked.gameObject);
+            (rt.anchorMin, rt.anchorMax, rt.pivot) = (face.anchorMin, face.anchorMax, face.pivot);
+            (rt.anchoredPosition, rt.sizeDelta) = (face.anchoredPosition, face.sizeDelta + margin);
+            if (marked.GetComponent<Image>() is { cornerRadius: > 0 } panel) radius = panel.cornerRadius;
+        }
         ring.AddComponent(new Image
         {
-            color = Color.clear, outlineColor = RingColor, outlineWidth = 8, raycastTarget = false,
-            cornerRadius = MathF.Min(size.width, size.height) * 0.3f,
+            color = Color.clear, outlineColor = RingColor, outlineWidth = 8, raycastTarget = false, cornerRadius = radius,
         });
     }
 }

@@ -95,4 +95,30 @@ public class KeyboardNavigationTests
         t.Until(() => t.Scene == "MainScene001", 1);
         Assert.Equal(0, CommonLib.gLevelId);
     }
+
+    /// <summary>
+    /// A world's card and a level's tile hold an empty score line under their face: the ring goes round the face alone.
+    /// A scoreboard button's cell is narrower than its picture and label: the ring goes round them both.
+    /// </summary>
+    [Theory]
+    [InlineData("LevelTypeScene", "LevelTypeGroup00", "Card")]
+    [InlineData("LevelScene", "LevelGroup000", "Image")]
+    [InlineData("ScoreboardScene", "RetryImage", "Face")]
+    public void In_the_world_and_level_lists_the_ring_hugs_the_tiles_face(string scene, string tile, string face)
+    {
+        using var t = new SceneTest(scene);
+        LevelSave.StandInPlayScenes();
+        t.Step(2);
+        Assert.Equal(tile, Navigation.focused?.name);
+        var ring = RectTransform.Of(SceneObjects.Find(tile + "/Focus Ring")!).canvasRect;
+        var shown = RectTransform.Of(SceneObjects.Find(tile + "/" + face)!).canvasRect;
+        Assert.True(MathF.Abs(ring.x - shown.x) < 1 && MathF.Abs(ring.y - shown.y) < 1
+            && MathF.Abs(ring.width - shown.width) < 1 && MathF.Abs(ring.height - shown.height) < 1,
+            $"the ring at {ring} is not round the {face} at {shown}");
+        foreach (var part in SceneObjects.Find(tile)!.Children.Where(c => c.activeSelf && c.GetComponent<Graphic>() != null && c.GetComponent<Text>() is not { text: "" } && c.name != "Focus Ring"))
+        {
+            var box = RectTransform.Of(part).canvasRect;
+            Assert.True(box.x >= ring.x - 1 && box.x + box.width <= ring.x + ring.width + 1, $"{part.name} at {box} reaches past the ring at {ring}");
+        }
+    }
 }
