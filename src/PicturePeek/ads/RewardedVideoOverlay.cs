@@ -1,3 +1,5 @@
+using PicturePeek.UI;
+
 namespace PicturePeek.Ads;
 
 /// <summary>
@@ -22,6 +24,8 @@ internal sealed class RewardedVideoOverlay : Behaviour
     };
 
     const float PictureSeconds = 1.6f;
+    /// <summary>The countdown's text size, in canvas units.</summary>
+    const int CountdownSize = 48;
 
     RewardBasedVideoAd client = null!;
     Canvas canvas = null!;
@@ -137,8 +141,10 @@ internal sealed class RewardedVideoOverlay : Behaviour
         progressFill = Stretch(progress, "Fill");
         progressFill.AddComponent(new Image { color = new Color(1f, 0.86f, 0.25f), raycastTarget = false });
 
-        countdown = Node(root, "Countdown", new(0f, 1f), new(40, -115), new(440, 116));
+        // Wide enough for the Chinese countdown at its full size; a short window grows it until it reads.
+        countdown = Node(root, "Countdown", new(0f, 1f), new(40, -115), new(540, 116));
         RectTransform.Of(countdown).pivot = new(0, 0.5f);
+        countdown.AddComponent(new GrowWhereTextIsSmall { textSize = CountdownSize, leastPixels = 12, margin = 40 });
         countdownPanel = countdown.AddComponent(new Image { color = new Color(0, 0, 0, 0.42f), cornerRadius = 58, raycastTarget = false });
         var icon = Node(countdown, "Icon", new(0f, 0.5f), new(62, 0), new(84, 84));
         icon.AddComponent(new AdShape { kind = AdShape.Kind.Star, count = 5, innerRatio = 0.48f, color = new Color(1f, 0.7f, 0.1f), centerColor = new Color(1f, 0.96f, 0.6f) });
@@ -148,9 +154,9 @@ internal sealed class RewardedVideoOverlay : Behaviour
         lrt.anchorMax = new(1, 1);
         lrt.sizeDelta = new(-130, 0);
         lrt.anchoredPosition = new(50, 0);
-        countdownShadow = AddText(Stretch(label, "Shadow"), "", 48, new Color(0, 0, 0, 0.35f));
+        countdownShadow = AddText(Stretch(label, "Shadow"), "", CountdownSize, new Color(0, 0, 0, 0.35f));
         RectTransform.Of(countdownShadow.gameObject).anchoredPosition = new(3, -3);
-        countdownText = AddText(Stretch(label, "Text"), "", 48, Color.white);
+        countdownText = AddText(Stretch(label, "Text"), "", CountdownSize, Color.white);
 
         var close = Node(root, "CloseButton", new(1f), new(-115, -115), new(150, 150));
         close.AddComponent(new Image { color = new Color(0, 0, 0, 0.45f), cornerRadius = 75, outlineColor = new Color(1, 1, 1, 0.9f), outlineWidth = 6 });

@@ -14,6 +14,9 @@ public sealed class PictureCard : Behaviour
     /// <summary>The pinyin's colour beside a Chinese name.</summary>
     const string PinyinColour = "#0082C8";
 
+    /// <summary>The canvas size of the two names under the large one.</summary>
+    const int SmallNameSize = 46;
+
     Image? picture;
     readonly Text?[] names = new Text?[3];
     readonly int[] rowLanguage = new int[3];
@@ -40,7 +43,7 @@ public sealed class PictureCard : Behaviour
         // The player's language large on top; the two others under it, each Chinese name with its pinyin.
         float[] top = { 20, 150, 220 };
         float[] height = { 120, 66, 66 };
-        int[] size = { 76, 46, 46 };
+        int[] size = { 76, SmallNameSize, SmallNameSize };
         for (int row = 0; row < 3; row++)
         {
             var at = row;
@@ -77,23 +80,54 @@ public sealed class PictureCard : Behaviour
             if (names[row] != null) names[row]!.text = Line(words, order[row]);
         }
         gameObject.SetActive(true);
-        fittedToWidth = -1;
-        FitWidth();
+        fittedToScale = -1;
+        Fit();
         if (pop) Tween.Scale(gameObject, gameObject.localScale, 0.35f, Ease.OutBack, from: gameObject.localScale * 0.6f);
     }
 
+    /// <summary>The pixel size the smaller names keep at least: a short window's canvas gives them too few.</summary>
+    const float LeastNamePixels = 12f;
+
+    /// <summary>Canvas units kept clear on each side of the card.</summary>
+    const float Margin = 20;
+
+    /// <summary>
+    /// Where the card may go when it grows, when it has no room to grow in place: beside a centred column this many
+    /// canvas units wide, at this height from the top. Null: it grows where it is.
+    /// </summary>
+    public (float columnWidth, float top)? aside;
+
+    Vector2? home;
+    float fittedToScale = -1;
     float fittedToWidth = -1;
 
-    public override void Update() => FitWidth();
+    public override void Update() => Fit();
 
-    /// <summary>A tall, narrow window has a canvas narrower than the card: the card shrinks to keep a margin.</summary>
-    void FitWidth()
+    /// <summary>
+    /// A tall, narrow window has a canvas narrower than the card: the card shrinks to keep a margin. A short, wide one
+    /// leaves the smaller names too few pixels: the card grows until they read, as far as the width allows.
+    /// </summary>
+    void Fit()
     {
-        var width = RectTransform.Of(gameObject.root).rect.width;
-        if (MathF.Abs(width - fittedToWidth) < 0.5f) return;
+        var root = RectTransform.Of(gameObject.root);
+        if (root.canvas is not { } canvas) return;
+        var rt = RectTransform.Of(gameObject);
+        home ??= rt.anchoredPosition;
+        var width = root.rect.width;
+        var grow = Math.Max(1f, LeastNamePixels / (SmallNameSize * canvas.scaleFactor));
+        var scale = Math.Min(grow, (width - 2 * Margin) / Size.X);
+        var position = home.Value;
+        if (grow > 1 && aside is var (column, top))
+        {
+            var room = width / 2 - column / 2;
+            scale = Math.Min(grow, (room - 2 * Margin) / Size.X);
+            position = new Vector2(column / 2 + room / 2, -top);
+        }
+        if (MathF.Abs(scale - fittedToScale) < 0.001f && MathF.Abs(width - fittedToWidth) < 0.5f) return;
+        fittedToScale = scale;
         fittedToWidth = width;
-        var scale = Math.Min(1f, (width - 40) / Size.X);
         gameObject.localScale = new Vector3(scale, scale, 1);
+        rt.anchoredPosition = position;
     }
 
     public int ShownPicture => shownPicture;

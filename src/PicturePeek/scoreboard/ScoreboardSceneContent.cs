@@ -93,7 +93,8 @@ public static class ScoreboardSceneContent
         SceneKit.TextOn(SceneKit.Rect(earned, "StarsEarnedText", new Vector2(0.5f, 0.5f), new Vector2(240, 130), new Vector2(50, 0)), "", 80, Orange);
         SceneKit.TextOn(SceneKit.Rect(canvas, "NextLevelConditionText", top, new Vector2(1000, 280), new Vector2(0, -1420)), "", 54, SceneKit.Ink);
         // After a pass the condition text is empty: the picture's card takes the room between the stars and the buttons.
-        PictureCard.Build(canvas, "PictureCard", top, new Vector2(0, -1490));
+        // A short window has no room for it to grow there: it goes beside the score, where a wide canvas has room.
+        PictureCard.Build(canvas, "PictureCard", top, new Vector2(0, -1490)).aside = (1000, 820);
         LockReveal(canvas);
     }
 

@@ -16,7 +16,7 @@ public class LayoutTests(Xunit.Abstractions.ITestOutputHelper output)
     static readonly (string language, string share)[] Languages =
         { ("English", "Share app"), ("ChineseSimplified", "分享 app"), ("ChineseTraditional", "分享 app") };
 
-    static readonly string[] Sizes = { "400x700", "420x1000", "480x1000", "540x1000", "540x1150", "1200x700", "1920x1080", "2560x1440", "1000x540", "1440x2560" };
+    static readonly string[] Sizes = { "400x700", "420x1000", "480x1000", "540x1000", "540x1150", "1200x700", "1920x1080", "2560x1440", "1000x540", "1440x2560", "700x400", "800x450" };
 
     /// <summary>Moving decorations drawn over their neighbours on purpose: a button's turning glow, the house video's confetti and floating pictures.</summary>
     static readonly string[] Decorations = { "SunLightImage", "/Confetti/", "/Stage/Peek" };
