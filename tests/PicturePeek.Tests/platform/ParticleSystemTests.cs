@@ -170,7 +170,7 @@ public class ParticleSystemTests : IDisposable
         for (int i = 0; i < 60; i++) Engine.RunFrame();
         Assert.True(ps.isPlaying);
         // Flakes fall from the top of the area.
-        Assert.InRange(ps.particleCount, 100, 140);
+        Assert.InRange(ps.particleCount, 50, 70);
         Assert.All(ps.Particles.ToArray(), p => Assert.True(p.position.Y < 7.2f && p.velocity.Y < 0));
 
         snowObj.SetActive(false);

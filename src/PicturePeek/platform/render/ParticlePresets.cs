@@ -11,19 +11,20 @@ public static class ParticlePresets
     {
         loop = true,
         duration = 5f,
-        rateOverTime = 6f * width,
+        // Half as many flakes, a little larger: the renderer pays for every flake, and the fall still reads as snow.
+        rateOverTime = 3f * width,
         shape = ParticleShapeKind.Box,
         boxSize = new Vector3(width, 0.2f, depth),
         boxDirection = -Vector3.UnitY,
         startSpeed = new(1.2f, 2.2f),
         startLifetime = new(height / 1.6f, height / 1.3f),
-        startSize = new(0.12f, 0.32f),
+        startSize = new(0.15f, 0.4f),
         startColor = new Color(1f, 1f, 1f, 0.95f),
         noise = 0.8f,
         noiseFrequency = 0.35f,
         drag = 0.05f,
         alphaOverLifetime = new[] { 0f, 1f, 1f, 1f, 1f, 0f },
-        maxParticles = 1500,
+        maxParticles = 800,
     }.Offset(new Vector3(0, height / 2f, 0));
 
     /// <summary>Soft puffs rising from the bottom of an area of width × height, growing and fading as they go.</summary>
