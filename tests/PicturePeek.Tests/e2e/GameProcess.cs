@@ -126,6 +126,18 @@ sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>The first dump in the scene, asked a quarter of a game second apart, for at most the given seconds.</summary>
+    public JsonElement UntilScene(string scene, int seconds)
+    {
+        for (int i = 0; i < seconds * 4; i++)
+        {
+            var dump = Dump();
+            if (dump.Scene() == scene) return dump;
+            Do("wait 0.25");
+        }
+        throw new Xunit.Sdk.XunitException($"{scene} did not come within {seconds} s");
+    }
+
     /// <summary>Asks the game to quit and waits for the end; returns the exit status.</summary>
     public int Quit()
     {

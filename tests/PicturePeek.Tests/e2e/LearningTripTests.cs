@@ -13,34 +13,23 @@ public class LearningTripTests
 {
     static readonly string Shots = ArtifactFolder.E2e();
 
-    static JsonElement UntilScene(GameProcess game, string scene, int seconds)
-    {
-        for (int i = 0; i < seconds * 4; i++)
-        {
-            var dump = game.Dump();
-            if (dump.Scene() == scene) return dump;
-            game.Do("wait 0.25");
-        }
-        throw new Xunit.Sdk.XunitException($"{scene} did not come within {seconds} s");
-    }
-
     /// <summary>Home to the first level, named right, to the scoreboard; the card's shot. Returns the picture's index.</summary>
     static int PassTheFirstLevel(GameProcess game, string shot)
     {
-        UntilScene(game, "HomeScene", 10);
+        game.UntilScene("HomeScene", 10);
         game.Do("tap StartButton");
-        UntilScene(game, "LevelTypeScene", 5);
+        game.UntilScene("LevelTypeScene", 5);
         game.Do("tap LevelTypeGroup00");
-        UntilScene(game, "LevelScene", 5);
+        game.UntilScene("LevelScene", 5);
         game.Do("tap LevelGroup000");
-        UntilScene(game, "MainScene001", 5);
+        game.UntilScene("MainScene001", 5);
         game.Do("wait 1");
         game.Do("tap AnswerButton");
         game.Do("wait 1");
         var round = game.Dump().GetProperty("controller");
         var picture = round.GetProperty("gTopicPictureIndex").GetInt32();
         game.Do("tap AnswerButton" + round.GetProperty("gAnswerRightIndex").GetInt32().ToString("000"));
-        UntilScene(game, "ScoreboardScene", 20);
+        game.UntilScene("ScoreboardScene", 20);
         game.Do("wait 1.5");
         game.Do("shot " + shot);
         return picture;
@@ -77,7 +66,7 @@ public class LearningTripTests
                 game.Do("wait 0.5");
             }
             game.Do("tap BookImage");
-            var book = UntilScene(game, "WordBookScene", 5);
+            var book = game.UntilScene("WordBookScene", 5);
             game.Do("wait 0.5");
             game.Do("shot " + bookShot);
             book = game.Dump();
@@ -104,12 +93,12 @@ public class LearningTripTests
             var shot = Path.Combine(Shots, $"learning-book-en-{size}.png");
             AssertWindowGame(game =>
             {
-                UntilScene(game, "HomeScene", 10);
+                game.UntilScene("HomeScene", 10);
                 // A few levels passed, one of them twice and one picture in both worlds.
                 foreach (var (level, picture) in new[] { (0, 0), (1, 11), (2, 25), (3, 3), (75, 48), (76, 0) })
                     SaveFolder.Rows(folder.DatabasePath, $"insert into levelRecord values ({level}, {level / 75}, 1, 30, 1, 0, {picture})");
                 game.Do("tap BookImage");
-                UntilScene(game, "WordBookScene", 5);
+                game.UntilScene("WordBookScene", 5);
                 game.Do("wait 0.5");
                 game.Do("shot " + shot);
                 var book = game.Dump();

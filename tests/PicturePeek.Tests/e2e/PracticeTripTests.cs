@@ -14,24 +14,13 @@ public class PracticeTripTests
 {
     static readonly string Shots = ArtifactFolder.E2e();
 
-    static JsonElement UntilScene(GameProcess game, string scene, int seconds)
-    {
-        for (int i = 0; i < seconds * 4; i++)
-        {
-            var dump = game.Dump();
-            if (dump.Scene() == scene) return dump;
-            game.Do("wait 0.25");
-        }
-        throw new Xunit.Sdk.XunitException($"{scene} did not come within {seconds} s");
-    }
-
     static JsonElement Controller(GameProcess game) => game.Dump().GetProperty("controller");
 
     /// <summary>A round from its first frame to the scoreboard; returns the dump taken during a right answer's show, shot when asked.</summary>
     static JsonElement? PlayRound(GameProcess game, bool right, string? showShot = null)
     {
         JsonElement? show = null;
-        UntilScene(game, "MainScene001", 5);
+        game.UntilScene("MainScene001", 5);
         game.Do("wait 1");
         game.Do("tap AnswerButton");
         game.Do("wait 1");
@@ -49,7 +38,7 @@ public class PracticeTripTests
             for (int i = 0; i < 20 && !DialogShown(game); i++) game.Do("wait 0.25");
             game.Do("tap AlertDialog/Button_No");
         }
-        UntilScene(game, "ScoreboardScene", 20);
+        game.UntilScene("ScoreboardScene", 20);
         game.Do("wait 0.5");
         return show;
     }
@@ -59,11 +48,11 @@ public class PracticeTripTests
 
     static void ToTheFirstLevel(GameProcess game)
     {
-        UntilScene(game, "HomeScene", 10);
+        game.UntilScene("HomeScene", 10);
         game.Do("tap StartButton");
-        UntilScene(game, "LevelTypeScene", 5);
+        game.UntilScene("LevelTypeScene", 5);
         game.Do("tap LevelTypeGroup00");
-        UntilScene(game, "LevelScene", 5);
+        game.UntilScene("LevelScene", 5);
         game.Do("tap LevelGroup000");
     }
 
@@ -114,13 +103,13 @@ public class PracticeTripTests
             for (int i = 0; i < more.Count; i++)
                 SaveFolder.Rows(folder.DatabasePath, $"insert into levelRecord values ({75 + i}, 1, 1, 30, 1, 0, {more[i]})");
             game.Do("tap BookImage");
-            UntilScene(game, "WordBookScene", 5);
+            game.UntilScene("WordBookScene", 5);
             game.Do("wait 0.5");
             Assert.Equal("Named 10 / 75, well known 0,\ndue today 10", game.Dump().Text("HeaderRow/Header"));
             game.Do("shot " + Shot("book-before"));
 
             game.Do("tap PracticeButton");
-            UntilScene(game, "PracticeScene", 5);
+            game.UntilScene("PracticeScene", 5);
             game.Do("wait 0.5");
             // Pictures from the second question on; sounds from the sixth.
             game.Do("tap KindButton");
@@ -148,7 +137,7 @@ public class PracticeTripTests
             Assert.Equal(10, folder.Rows("select count(*) from practiceRecord where box = 1 and due_date = '2026-06-11'")[0][0]);
 
             game.Do("key Escape");
-            UntilScene(game, "WordBookScene", 5);
+            game.UntilScene("WordBookScene", 5);
             game.Do("wait 0.5");
             Assert.Equal("Named 10 / 75, well known 0,\ndue today 0", game.Dump().Text("HeaderRow/Header"));
             game.Do("shot " + Shot("book-after"));
