@@ -1,18 +1,18 @@
-using System.Globalization;
 using PicturePeek.Core;
 
 namespace PicturePeek.Round;
 
-/// <summary>The click of one answer button: its position is read back from its name, "AnswerButton" and three digits.</summary>
+/// <summary>The click of one answer button, which carries its own position in the list.</summary>
 public class AnswerObjectClickProgram : Behaviour
 {
     public MainSceneProgram? gMainProgram;
     public AudioSource? gButtonClickAudio;
+    /// <summary>The button's position in the list: its entry in the round's answers.</summary>
+    public int gAnswerIndex;
 
     public void ButtonClickedProcess()
     {
         if (CommonLib.gSoundEnableFlag) gButtonClickAudio?.Play();
-        var index = int.Parse(gameObject.name[12..], NumberStyles.None, CultureInfo.InvariantCulture);
-        gMainProgram?.CheckAnswerProcess(index);
+        gMainProgram?.CheckAnswerProcess(gAnswerIndex);
     }
 }
