@@ -28,7 +28,7 @@ public static class GameScenes
         SceneManager.Register("ScoreboardScene", ScoreboardSceneContent.Build);
         SceneManager.Register("UnlockPersonScene", UnlockPersonSceneContent.Build);
         SceneManager.Register("WordBookScene", WordBookSceneContent.Build);
-        SceneManager.Register("PracticeScene", PracticeSceneContent.Build);
+        Register<PracticeSceneProgram, PracticeSceneObjects>("PracticeScene", PracticeSceneContent.Build);
     }
 
     /// <summary>A scene whose builder makes its objects around a new controller and hands them to it.</summary>

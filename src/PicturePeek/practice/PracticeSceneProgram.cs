@@ -9,8 +9,10 @@ namespace PicturePeek.Practice;
 /// The practice: up to ten questions about the pictures the player has named, the due ones first. Each answer moves
 /// its picture a box up or back to the first in the practice's own table; stars and the game's tables are not touched.
 /// </summary>
-public sealed class PracticeSceneProgram : Behaviour
+public sealed class PracticeSceneProgram : Behaviour, IBuiltScene<PracticeSceneObjects>
 {
+    public PracticeSceneObjects Objects { get; set; } = null!;
+
     /// <summary>The kinds of question the player chose on this screen: both at random, pictures only, or sounds only.</summary>
     public enum KindSetting { Mixed, Pictures, Sounds }
 
@@ -40,7 +42,7 @@ public sealed class PracticeSceneProgram : Behaviour
     {
         CommonLib.bannerView?.Hide();
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
-        SceneKit.SetText(SceneObjects.Find("Title/Text"), SceneKit.Say("Practice", "练习", "練習"));
+        Objects.Title.text = SceneKit.Say("Practice", "练习", "練習");
         gToday = AppServices.clock.Now.Date;
         gNamed = PracticeQuestions.ReadPassedPictures();
         gPictures = PracticeQuestions.Choose(gNamed, PracticeRecords.ReadAll(), gToday);
@@ -53,22 +55,22 @@ public sealed class PracticeSceneProgram : Behaviour
     {
         state = "empty";
         ShowQuestionParts(false);
-        SceneObjects.Find("KindButton")?.SetActive(false);
-        SceneObjects.Find("Progress")?.SetActive(false);
-        var note = SceneObjects.Find("EmptyText");
-        note?.SetActive(true);
-        SceneKit.SetText(note, SceneKit.Say(
+        Objects.KindButton.SetActive(false);
+        Objects.Progress.SetActive(false);
+        var note = Objects.EmptyText;
+        note.gameObject.SetActive(true);
+        note.text = SceneKit.Say(
             "Nothing to practise yet.\n\nPass a level first: every picture you name goes into the word book, and then you can practise it here.",
             "还没有可以练习的图画。\n\n先过一关吧：你猜对的每张图画都会放进单词本，然后就可以在这里练习。",
-            "還沒有可以練習的圖畫。\n\n先過一關吧：你猜對的每張圖畫都會放進單詞本，然後就可以在這裡練習。"));
-        SceneObjects.Find("DoneButton")?.SetActive(true);
+            "還沒有可以練習的圖畫。\n\n先過一關吧：你猜對的每張圖畫都會放進單詞本，然後就可以在這裡練習。");
+        Objects.DoneButton.SetActive(true);
     }
 
     void ShowQuestionParts(bool shown)
     {
-        foreach (var name in new[] { "Prompt", "PictureFrame", "SayButton", "Feedback", "NextButton" })
-            SceneObjects.Find(name)?.SetActive(shown);
-        for (int i = 0; i < PracticeQuestions.OptionCount; i++) SceneObjects.Find("Option" + i)?.SetActive(shown);
+        foreach (var part in new[] { Objects.Prompt.gameObject, Objects.PictureFrame, Objects.SayButton, Objects.Feedback.gameObject, Objects.NextButton })
+            part.SetActive(shown);
+        foreach (var option in Objects.Options) option.Panel.gameObject.SetActive(shown);
     }
 
     /// <summary>Without sound effects no name can be heard, so every question shows its picture.</summary>
@@ -92,47 +94,44 @@ public sealed class PracticeSceneProgram : Behaviour
         rightIndex = gQuestion.RightIndex;
         gQuestionOptions = gQuestion.Options;
         ShowQuestionParts(true);
-        SceneObjects.Find("Feedback")?.SetActive(false);
-        SceneObjects.Find("NextButton")?.SetActive(false);
-        SceneKit.SetText(SceneObjects.Find("Progress/Text"), $"{number} / {gPictures.Count}");
+        Objects.Feedback.gameObject.SetActive(false);
+        Objects.NextButton.SetActive(false);
+        Objects.ProgressText.text = $"{number} / {gPictures.Count}";
 
         var byPicture = kind == PracticeQuestions.PictureKind;
-        SceneObjects.Find("PictureFrame")?.SetActive(byPicture);
-        SceneObjects.Find("SayButton")?.SetActive(!byPicture);
-        SceneKit.SetText(SceneObjects.Find("Prompt"), byPicture
+        Objects.PictureFrame.SetActive(byPicture);
+        Objects.SayButton.SetActive(!byPicture);
+        Objects.Prompt.text = byPicture
             ? SceneKit.Say("What is this called?", "这是什么？", "這是什麼？")
-            : SceneKit.Say("Listen: which picture is it?", "听一听，是哪张图画？", "聽一聽，是哪張圖畫？"));
-        if (byPicture) SetPicture(SceneObjects.Find("PictureFrame/Picture"), gQuestion.Picture);
+            : SceneKit.Say("Listen: which picture is it?", "听一听，是哪张图画？", "聽一聽，是哪張圖畫？");
+        if (byPicture) SetPicture(Objects.Picture, gQuestion.Picture);
 
         var language = CommonLib.gIsChineseLanguage;
         for (int i = 0; i < PracticeQuestions.OptionCount; i++)
         {
-            var option = SceneObjects.Find("Option" + i)!;
+            var option = Objects.Options[i];
             var size = byPicture ? NameOption : PictureOption;
             var top = byPicture ? 910 + (i / 2) * 200 : 530 + (i / 2) * 430;
-            var rect = RectTransform.Of(option);
+            var rect = RectTransform.Of(option.Panel.gameObject);
             rect.sizeDelta = size;
             rect.anchoredPosition = new Vector2((i % 2 == 0 ? -1 : 1) * (size.X / 2 + 15), -top - size.Y / 2);
-            option.Find("Text")?.SetActive(byPicture);
-            option.Find("Picture")?.SetActive(!byPicture);
+            option.Name.gameObject.SetActive(byPicture);
+            option.Picture.gameObject.SetActive(!byPicture);
             var picture = gQuestion.Options[i];
-            if (byPicture) SceneKit.SetText(option.Find("Text"), PictureWords.Of(picture).NameIn(language));
-            else SetPicture(option.Find("Picture"), picture);
-            Colour(option, OptionLook.Plain);
+            if (byPicture) option.Name.text = PictureWords.Of(picture).NameIn(language);
+            else SetPicture(option.Picture, picture);
+            Colour(option.Panel, OptionLook.Plain);
         }
         if (!byPicture) SayTheQuestion();
     }
 
-    static void SetPicture(SceneObject? obj, int picture)
-    {
-        if (obj?.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite(MainSceneLib.TilePath(PictureWords.Of(picture).FileName));
-    }
+    static void SetPicture(Image image, int picture) =>
+        image.sprite = Resources.LoadSprite(MainSceneLib.TilePath(PictureWords.Of(picture).FileName));
 
     enum OptionLook { Plain, Right, Wrong }
 
-    static void Colour(SceneObject option, OptionLook look)
+    static void Colour(Image panel, OptionLook look)
     {
-        if (option.GetComponent<Image>() is not { } panel) return;
         (panel.color, panel.gradientBottomColor) = look switch
         {
             OptionLook.Right => (Color.FromBytes(200, 255, 200), Color.FromBytes(110, 215, 120)),
@@ -171,19 +170,18 @@ public sealed class PracticeSceneProgram : Behaviour
         SQLiteHelper.TryWrite("the practice's answer", () => PracticeRecords.Answer(gQuestion.Picture, right, gToday));
         if (right) gScore++;
         for (int i = 0; i < PracticeQuestions.OptionCount; i++)
-            if (SceneObjects.Find("Option" + i) is { } option)
-                Colour(option, i == gQuestion.RightIndex ? OptionLook.Right : i == index ? OptionLook.Wrong : OptionLook.Plain);
+            Colour(Objects.Options[i].Panel, i == gQuestion.RightIndex ? OptionLook.Right : i == index ? OptionLook.Wrong : OptionLook.Plain);
 
         var name = PictureWords.Of(gQuestion.Picture).NameIn(CommonLib.gIsChineseLanguage);
-        var feedback = SceneObjects.Find("Feedback");
-        feedback?.SetActive(true);
-        SceneKit.SetText(feedback, right
+        var feedback = Objects.Feedback;
+        feedback.gameObject.SetActive(true);
+        feedback.text = right
             ? SceneKit.Say("Right! ", "答对了！", "答對了！") + name
-            : SceneKit.Say("It is: ", "答案是：", "答案是：") + name);
-        if (feedback?.GetComponent<Text>() is { } text) text.color = right ? Color.FromBytes(20, 140, 40) : Color.FromBytes(200, 40, 40);
-        if (CommonLib.gSoundEnableFlag) SceneObjects.Find(right ? "RightSound" : "WrongSound")?.GetComponent<AudioSource>()?.Play();
+            : SceneKit.Say("It is: ", "答案是：", "答案是：") + name;
+        feedback.color = right ? Color.FromBytes(20, 140, 40) : Color.FromBytes(200, 40, 40);
+        if (CommonLib.gSoundEnableFlag) (right ? Objects.RightSound : Objects.WrongSound).Play();
         if (!right) SpokenNames.Say(gQuestion.Picture, CommonLib.gIsChineseLanguage);
-        SceneObjects.Find("NextButton")?.SetActive(true);
+        Objects.NextButton.SetActive(true);
     }
 
     /// <summary>The next question, or the end after the last.</summary>
@@ -200,14 +198,14 @@ public sealed class PracticeSceneProgram : Behaviour
         state = "end";
         ShowQuestionParts(false);
         gWellKnown = PracticeQuestions.WellKnownCount(gNamed, PracticeRecords.ReadAll());
-        var end = SceneObjects.Find("EndPanel");
-        end?.SetActive(true);
-        if (end != null) Tween.Scale(end, Vector3.One, 0.35f, Ease.OutBack, from: new Vector3(0.6f, 0.6f, 1));
-        SceneKit.SetText(SceneObjects.Find("EndPanel/Caption"), SceneKit.Say("Your score", "你的得分", "你的得分"));
-        SceneKit.SetText(SceneObjects.Find("EndPanel/Score"), $"{gScore} / {gPictures.Count}");
-        SceneKit.SetText(SceneObjects.Find("EndPanel/WellKnown"), SceneKit.Say(
-            $"Pictures you know well now: {gWellKnown}", $"已经熟记的图画：{gWellKnown} 张", $"已經熟記的圖畫：{gWellKnown} 張"));
-        SceneObjects.Find("DoneButton")?.SetActive(true);
+        var end = Objects.EndPanel;
+        end.SetActive(true);
+        Tween.Scale(end, Vector3.One, 0.35f, Ease.OutBack, from: new Vector3(0.6f, 0.6f, 1));
+        Objects.EndCaption.text = SceneKit.Say("Your score", "你的得分", "你的得分");
+        Objects.EndScore.text = $"{gScore} / {gPictures.Count}";
+        Objects.EndWellKnown.text = SceneKit.Say(
+            $"Pictures you know well now: {gWellKnown}", $"已经熟记的图画：{gWellKnown} 张", $"已經熟記的圖畫：{gWellKnown} 張");
+        Objects.DoneButton.SetActive(true);
     }
 
     public void Again()
@@ -236,7 +234,7 @@ public sealed class PracticeSceneProgram : Behaviour
                 KindSetting.Sounds => SceneKit.Say("Ask: sounds", "题目：听音", "題目：聽音"),
                 _ => SceneKit.Say("Ask: pictures and sounds", "题目：看图和听音", "題目：看圖和聽音"),
             };
-        SceneKit.SetText(SceneObjects.Find("KindButton/Text"), text);
+        Objects.KindText.text = text;
     }
 
     public override void Update()
