@@ -20,7 +20,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register("HomeScene", HomeSceneContent.Build);
-        SceneManager.Register("SetupScene", SetupSceneContent.Build);
+        Register<SetupSceneProgram, SetupSceneObjects>("SetupScene", SetupSceneContent.Build);
         SceneManager.Register("LevelTypeScene", LevelTypeSceneContent.Build);
         SceneManager.Register("LevelScene", LevelSceneContent.Build);
         Register<MainSceneProgram, MainSceneObjects>("MainScene001", MainSceneContent.BuildFlat);
