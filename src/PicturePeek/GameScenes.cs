@@ -21,8 +21,8 @@ public static class GameScenes
     {
         SceneManager.Register("HomeScene", HomeSceneContent.Build);
         Register<SetupSceneProgram, SetupSceneObjects>("SetupScene", SetupSceneContent.Build);
-        SceneManager.Register("LevelTypeScene", LevelTypeSceneContent.Build);
-        SceneManager.Register("LevelScene", LevelSceneContent.Build);
+        Register<LevelTypeSceneProgram, LevelTypeSceneObjects>("LevelTypeScene", LevelTypeSceneContent.Build);
+        Register<LevelSceneProgram, LevelSceneObjects>("LevelScene", LevelSceneContent.Build);
         Register<MainSceneProgram, MainSceneObjects>("MainScene001", MainSceneContent.BuildFlat);
         Register<MainSceneProgram, MainSceneObjects>("MainScene03D", MainSceneContent.Build3D);
         SceneManager.Register("ScoreboardScene", ScoreboardSceneContent.Build);

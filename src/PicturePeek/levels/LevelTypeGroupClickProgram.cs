@@ -9,10 +9,12 @@ public class LevelTypeGroupClickProgram : Behaviour
     public LevelTypeAlertDialogProgram? gDialogProgram;
     public AudioSource? gButtonClickAudio;
     public AudioSource? gLockClickAudio;
+    public ScrollRect? gScrollView;
 
     public void OpenLevelType()
     {
-        if (gameObject.Find("Lock") is { activeSelf: true })
+        var tile = GetComponent<LevelTile>()!;
+        if (tile.isLocked)
         {
             if (CommonLib.gSoundEnableFlag) gLockClickAudio?.Play();
             gDialogProgram?.Show(LevelTexts.InfoTitle(),
@@ -21,8 +23,8 @@ public class LevelTypeGroupClickProgram : Behaviour
         }
         if (gDialogProgram?.gMainProgram is { } screen && !screen.BeginSceneChange()) return;
         if (CommonLib.gSoundEnableFlag) gButtonClickAudio?.Play();
-        CommonLib.gLevelTypeSceneScrollbarPosition = LevelScreen.StoredScrollPosition();
-        CommonLib.gLevelType = TileNames.IndexIn(gameObject.name, TileNames.LevelTypePrefix);
+        CommonLib.gLevelTypeSceneScrollbarPosition = LevelScreen.StoredScrollPosition(gScrollView);
+        CommonLib.gLevelType = tile.index;
         StartCoroutine(CommonLib.LoadSceneAsync("LevelScene", 0.2f));
     }
 }

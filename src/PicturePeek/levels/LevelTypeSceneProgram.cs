@@ -8,8 +8,10 @@ namespace PicturePeek.Levels;
 /// The level type screen's controller: a tile for each world with its picture, its sum of best scores
 /// and a lock while the world cannot be entered; the sum of all best scores; the list's remembered place.
 /// </summary>
-public class LevelTypeSceneProgram : LevelScreenProgram
+public class LevelTypeSceneProgram : LevelScreenProgram, IBuiltScene<LevelTypeSceneObjects>
 {
+    public LevelTypeSceneObjects Objects { get; set; } = null!;
+
     public string[,] gLevelTypeTextString =
     {
         { "2D World", "3D World" },
@@ -35,10 +37,11 @@ public class LevelTypeSceneProgram : LevelScreenProgram
 
     public void FindObjectsAndComponents()
     {
-        gScrollViewContent = SceneObjects.Find("Content");
-        gDialogProgram = SceneObjects.Find("DialogProgramObj")?.GetComponent<LevelTypeAlertDialogProgram>();
-        gLevelTypeGroupOriginal = SceneObjects.Find("LevelTypeGroupOriginal");
-        gReturnAudio = SceneObjects.Find("ReturnSound")?.GetComponent<AudioSource>();
+        var screen = Objects.Screen;
+        gScrollViewContent = screen.Content;
+        gDialogProgram = Objects.Dialog;
+        gLevelTypeGroupOriginal = screen.Template.gameObject;
+        gReturnAudio = screen.ReturnSound;
     }
 
     /// <summary>Reads which types have an open level, each type's sum of best scores and the overall sum.</summary>
@@ -74,22 +77,24 @@ public class LevelTypeSceneProgram : LevelScreenProgram
     public void InitialView()
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
-        LevelScreen.SetText(SceneObjects.Find("Title/Text"), SceneKit.Say("Game Type", "游戏类型", "遊戲類型"));
+        Objects.Screen.Title.text = SceneKit.Say("Game Type", "游戏类型", "遊戲類型");
         FitGrid();
 
         var template = gLevelTypeGroupOriginal!;
         var language = Math.Clamp(CommonLib.gIsChineseLanguage, 0, gLevelTypeTextString.GetLength(0) - 1);
         for (int i = 0; i < CommonLib.gLevelCount.Length; i++)
         {
-            var tile = SceneObjects.Instantiate(template, gScrollViewContent);
-            tile.name = TileNames.LevelType(i);
+            var made = SceneObjects.Instantiate(template, gScrollViewContent);
+            made.name = TileNames.LevelType(i);
+            var tile = made.GetComponent<LevelTile>()!;
+            tile.index = i;
 
-            if (gLevelTypeImagePath != null && i < gLevelTypeImagePath.Length && tile.Find("Image")?.GetComponent<Image>() is { } picture)
-                picture.sprite = Resources.LoadSprite(gLevelTypeImagePath[i]);
+            if (gLevelTypeImagePath != null && i < gLevelTypeImagePath.Length)
+                tile.picture.sprite = Resources.LoadSprite(gLevelTypeImagePath[i]);
 
-            LevelScreen.SetText(tile.Find("Text"), i < gLevelTypeTextString.GetLength(1)
+            tile.label.text = i < gLevelTypeTextString.GetLength(1)
                 ? gLevelTypeTextString[language, i]
-                : (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+                : (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 
             var k = gLevelTypeUnlockList.IndexOf(i);
             if (LevelLocks.IsLevelTypeLocked(i, gLevelTypeUnlockList)) LevelScreen.ShowBestScore(tile, 0, false);
@@ -98,8 +103,8 @@ public class LevelTypeSceneProgram : LevelScreenProgram
         }
         DropTemplate(template);
 
-        LevelScreen.ShowTotal(gTotalScore, gIsShowTotalBestScore, gLeaderboardId);
-        LevelScreen.RestoreScrollPosition(CommonLib.gLevelTypeSceneScrollbarPosition);
+        LevelScreen.ShowTotal(Objects.Screen, gTotalScore, gIsShowTotalBestScore, gLeaderboardId);
+        LevelScreen.RestoreScrollPosition(Objects.Screen.ScrollView, CommonLib.gLevelTypeSceneScrollbarPosition);
     }
 
     protected override DialogBaseProgram? Dialog => gDialogProgram;
