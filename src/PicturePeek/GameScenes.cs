@@ -19,7 +19,7 @@ public static class GameScenes
 {
     public static void RegisterAll()
     {
-        SceneManager.Register("HomeScene", HomeSceneContent.Build);
+        Register<HomeSceneProgram, HomeSceneObjects>("HomeScene", HomeSceneContent.Build);
         Register<SetupSceneProgram, SetupSceneObjects>("SetupScene", SetupSceneContent.Build);
         Register<LevelTypeSceneProgram, LevelTypeSceneObjects>("LevelTypeScene", LevelTypeSceneContent.Build);
         Register<LevelSceneProgram, LevelSceneObjects>("LevelScene", LevelSceneContent.Build);

@@ -90,7 +90,7 @@ public partial class HomeSceneProgram
         }
         // Not stored: the banner stays, and the notice says why.
         if (!SaveActions.RemoveBanner(0, out CommonLib.gStarNum)) return;
-        SceneObjects.Find("RemoveAdsImage")?.SetActive(false);
+        Objects.RemoveAds.Button.SetActive(false);
         CommonLib.gRemoveBannerAds = true;
         gDialogProgram?.Show(title, Say(AllLevelsPassed), 1, true, "", false);
     }
@@ -100,7 +100,7 @@ public partial class HomeSceneProgram
     {
         // Not stored, not bought: the banner and the stars stay, and the notice says why.
         if (!SaveActions.RemoveBanner(CommonLib.gRemoveBannerAdsStarNum, out CommonLib.gStarNum)) return;
-        SceneObjects.Find("RemoveAdsImage")?.SetActive(false);
+        Objects.RemoveAds.Button.SetActive(false);
         CommonLib.gRemoveBannerAds = true;
     }
 }

@@ -3,6 +3,7 @@ using Microsoft.Data.Sqlite;
 using PicturePeek.Core;
 using PicturePeek.Persons;
 using PicturePeek.Storage;
+using PicturePeek.UI;
 
 namespace PicturePeek.Home;
 
@@ -11,8 +12,10 @@ namespace PicturePeek.Home;
 /// save into the game state and counts the run; every start settles the language, applies the
 /// seasonal music rules and keeps the background music going.
 /// </summary>
-public partial class HomeSceneProgram : Behaviour
+public partial class HomeSceneProgram : Behaviour, IBuiltScene<HomeSceneObjects>
 {
+    public HomeSceneObjects Objects { get; set; } = null!;
+
     string adsBannerUnitId = "picturepeek-home-banner";
     bool gShowFPSonGUI = false;
     public float gAppOptionDialogWidthScale = 0.8f;

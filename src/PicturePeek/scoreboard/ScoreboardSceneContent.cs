@@ -140,7 +140,7 @@ public static class ScoreboardSceneContent
     /// <summary>A button of the row: its picture over a label, tapped anywhere in its cell.</summary>
     static SceneObject Icon(SceneObject content, string name, string labelName, string sprite, Action onTap)
     {
-        var icon = SceneKit.IconButton(content, name, sprite, onTap, labelName, fontSize: 42, pictureY: -100);
+        var icon = SceneKit.IconButton(content, name, sprite, onTap, labelName, fontSize: 42, pictureY: -100).Button;
         icon.Find(labelName)!.GetComponent<Text>()!.horizontalOverflow = HorizontalWrapMode.Overflow;
         // The focus ring goes round the picture and its label, both wider than the cell the row is laid out by.
         SceneKit.Rect(icon, "Face", new Vector2(0.5f, 0.5f), new Vector2(260, 300)).AddComponent<FocusFace>();
