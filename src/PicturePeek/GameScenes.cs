@@ -25,14 +25,14 @@ public static class GameScenes
         Register<LevelSceneProgram, LevelSceneObjects>("LevelScene", LevelSceneContent.Build);
         Register<MainSceneProgram, MainSceneObjects>("MainScene001", MainSceneContent.BuildFlat);
         Register<MainSceneProgram, MainSceneObjects>("MainScene03D", MainSceneContent.Build3D);
-        SceneManager.Register("ScoreboardScene", ScoreboardSceneContent.Build);
+        Register<ScoreboardSceneProgram, ScoreboardSceneObjects>("ScoreboardScene", ScoreboardSceneContent.Build);
         SceneManager.Register("UnlockPersonScene", UnlockPersonSceneContent.Build);
         SceneManager.Register("WordBookScene", WordBookSceneContent.Build);
         Register<PracticeSceneProgram, PracticeSceneObjects>("PracticeScene", PracticeSceneContent.Build);
     }
 
     /// <summary>A scene whose builder makes its objects around a new controller and hands them to it.</summary>
-    static void Register<TProgram, TObjects>(string name, Func<Scene, TProgram, TObjects> build)
+    public static void Register<TProgram, TObjects>(string name, Func<Scene, TProgram, TObjects> build)
         where TProgram : Behaviour, IBuiltScene<TObjects>, new() where TObjects : class =>
         SceneManager.Register(name, scene =>
         {

@@ -128,12 +128,6 @@ public static class SceneKit
     /// <summary>An icon button with its picture and its label.</summary>
     public sealed record Icon(SceneObject Button, Image Picture, Text Label);
 
-    /// <summary>Changes the picture of an icon button; a missing one is passed over.</summary>
-    public static void SetIconPicture(SceneObject? icon, string spritePath)
-    {
-        if (icon?.Find("Picture")?.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite(spritePath);
-    }
-
     /// <summary>The measures of a screen's top bar: the list screens' sits higher and smaller than the others'.</summary>
     public sealed record TopBar(float ButtonSize, Vector2 TitleSize, float Y, int FontSize, float NarrowMargin)
     {
