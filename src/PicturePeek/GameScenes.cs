@@ -27,7 +27,7 @@ public static class GameScenes
         Register<MainSceneProgram, MainSceneObjects>("MainScene03D", MainSceneContent.Build3D);
         Register<ScoreboardSceneProgram, ScoreboardSceneObjects>("ScoreboardScene", ScoreboardSceneContent.Build);
         SceneManager.Register("UnlockPersonScene", UnlockPersonSceneContent.Build);
-        SceneManager.Register("WordBookScene", WordBookSceneContent.Build);
+        Register<WordBookSceneProgram, WordBookSceneObjects>("WordBookScene", WordBookSceneContent.Build);
         Register<PracticeSceneProgram, PracticeSceneObjects>("PracticeScene", PracticeSceneContent.Build);
     }
 
