@@ -26,7 +26,7 @@ public static class GameScenes
         Register<MainSceneProgram, MainSceneObjects>("MainScene001", MainSceneContent.BuildFlat);
         Register<MainSceneProgram, MainSceneObjects>("MainScene03D", MainSceneContent.Build3D);
         Register<ScoreboardSceneProgram, ScoreboardSceneObjects>("ScoreboardScene", ScoreboardSceneContent.Build);
-        SceneManager.Register("UnlockPersonScene", UnlockPersonSceneContent.Build);
+        Register<UnlockPersonSceneProgram, UnlockPersonSceneObjects>("UnlockPersonScene", UnlockPersonSceneContent.Build);
         Register<WordBookSceneProgram, WordBookSceneObjects>("WordBookScene", WordBookSceneContent.Build);
         Register<PracticeSceneProgram, PracticeSceneObjects>("PracticeScene", PracticeSceneContent.Build);
     }

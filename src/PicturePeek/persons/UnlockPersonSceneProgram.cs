@@ -11,8 +11,10 @@ namespace PicturePeek.Persons;
 /// The person screen's controller: a tile per person, framed when chosen, locked until bought for stars or
 /// earned by a watched video. Unlocks are stored at once; the choice is stored when the screen is left.
 /// </summary>
-public partial class UnlockPersonSceneProgram : Behaviour
+public partial class UnlockPersonSceneProgram : Behaviour, IBuiltScene<UnlockPersonSceneObjects>
 {
+    public UnlockPersonSceneObjects Objects { get; set; } = null!;
+
     string? adRewardUnitId = "picturepeek-person-unlock-reward";
     int gLockType = 1;
     int gTargetFrameRate = -1;
@@ -47,12 +49,12 @@ public partial class UnlockPersonSceneProgram : Behaviour
 
     public void FindObjectsAndComponents()
     {
-        gScrollViewContent = SceneObjects.Find("Content");
-        gThingGroupOriginal = SceneObjects.Find("ThingGroupOriginal");
-        gStarNumText = SceneObjects.Find("star_num")?.GetComponent<Text>();
-        gButtonClickAudio = SceneObjects.Find("ButtonClickSound")?.GetComponent<AudioSource>();
-        gStarCountAudio = SceneObjects.Find("StarCountSound")?.GetComponent<AudioSource>();
-        gDialogProgram = SceneObjects.Find("DialogProgramObj")?.GetComponent<UnlockPersonAlertDialogProgram>();
+        gScrollViewContent = Objects.Content;
+        gThingGroupOriginal = Objects.Template.gameObject;
+        gStarNumText = Objects.StarNum;
+        gButtonClickAudio = Objects.ButtonClickSound;
+        gStarCountAudio = Objects.StarCountSound;
+        gDialogProgram = Objects.Dialog;
     }
 
     /// <summary>The unlocked persons: the free ones, then every stored unlock.</summary>
@@ -82,16 +84,17 @@ public partial class UnlockPersonSceneProgram : Behaviour
         var names = UnlockPersonSceneLib.gThingFileName;
         for (int i = 0; i < names.Length; i++)
         {
-            var tile = SceneObjects.Instantiate(gThingGroupOriginal, gScrollViewContent);
-            tile.name = TileName(i);
-            tile.Find("Image")!.GetComponent<Image>()!.sprite = Resources.LoadSprite(UnlockPersonSceneLib.gPictureDirectory + "/" + names[i]);
-            var lockMark = tile.Find("Lock")!;
-            if (gUnlockList.Contains(i)) lockMark.SetActive(false);
+            var made = SceneObjects.Instantiate(gThingGroupOriginal, gScrollViewContent);
+            made.name = TileName(i);
+            var tile = made.GetComponent<UnlockPersonClickProgram>()!;
+            tile.gThingIndex = i;
+            tile.gThingImage.sprite = Resources.LoadSprite(UnlockPersonSceneLib.gPictureDirectory + "/" + names[i]);
+            if (gUnlockList.Contains(i)) tile.gLockMark.gameObject.SetActive(false);
             else if (!string.IsNullOrEmpty(adRewardUnitId) && UnlockPersonSceneLib.IsObtainedByAds(i))
             {
-                lockMark.GetComponent<Image>()!.sprite = Resources.LoadSprite(VideoMarkPath);
+                tile.gLockMark.sprite = Resources.LoadSprite(VideoMarkPath);
                 // A video person has no star price to show.
-                lockMark.Find("Price")?.SetActive(false);
+                tile.gPriceMark.SetActive(false);
             }
         }
         gThingGroupOriginal.SetActive(false);
@@ -119,8 +122,14 @@ public partial class UnlockPersonSceneProgram : Behaviour
 
     void SetFrame(int index, string sprite)
     {
-        if (gScrollViewContent?.Find(TileName(index))?.GetComponent<Image>() is { } frame) frame.sprite = Resources.LoadSprite(sprite);
+        if (TileOf(index) is { } tile) tile.gFrame.sprite = Resources.LoadSprite(sprite);
     }
+
+    /// <summary>The tile of a person, once the tiles are made.</summary>
+    UnlockPersonClickProgram? TileOf(int index) => gScrollViewContent?.Children
+        .Where(c => c != gThingGroupOriginal && !c.isDestroyed)
+        .Select(c => c.GetComponent<UnlockPersonClickProgram>())
+        .FirstOrDefault(t => t != null && t.gThingIndex == index);
 
     void ShowStars(int stars)
     {
@@ -148,9 +157,11 @@ public partial class UnlockPersonSceneProgram : Behaviour
             ShowStars(CommonLib.gStarNum);
             return;
         }
-        var tile = gScrollViewContent?.Find(TileName(index));
-        tile?.Find("Lock")?.SetActive(false);
-        if (tile != null) UnlockBurst.Play(tile, SceneObjects.Find("UnlockSound")?.GetComponent<AudioSource>());
+        if (TileOf(index) is { } tile)
+        {
+            tile.gLockMark.gameObject.SetActive(false);
+            UnlockBurst.Play(tile.gameObject, Objects.UnlockSound);
+        }
         if (!gUnlockList.Contains(index)) gUnlockList.Add(index);
         ChoosePersonTile(index);
         if (oldStars > CommonLib.gStarNum) StartCoroutine(StarReduceAnimation(oldStars));

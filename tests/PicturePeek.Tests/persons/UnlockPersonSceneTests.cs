@@ -57,6 +57,19 @@ public class UnlockPersonSceneTests
     }
 
     [Fact]
+    public void A_tile_chooses_its_own_person_whatever_it_is_named()
+    {
+        using var t = FromSetup();
+        var free = SceneObjects.Find(Tile(0))!;
+        var locked = SceneObjects.Find(Tile(7))!;
+        (free.name, locked.name) = (locked.name, free.name);
+        t.Tap(Tile(7));
+        Assert.Equal(0, UnlockPersonSceneLib.gThingChooseIndex);
+        Assert.False(DialogShown(t));
+        Assert.Equal(SpritePath("Sprite/Outline003_Selected"), free.GetComponent<Image>()!.sprite!.texture.path);
+    }
+
+    [Fact]
     public void Thirty_stars_unlock_person_three_and_the_count_runs_down_by_three_a_frame()
     {
         using var t = FromSetup(stars: 30);
