@@ -148,7 +148,7 @@ public static class MainSceneContent
             label.resizeTextForBestFit = true;
             label.resizeTextMaxSize = 64;
             label.resizeTextMinSize = 36;
-            var clicked = button.AddComponent(new AnswerObjectClickProgram { gMainProgram = program, gButtonClickAudio = click, gAnswerIndex = column });
+            var clicked = button.AddComponent(new AnswerObjectClickProgram { gMainProgram = program, gButtonClickAudio = click, gAnswerIndex = column, gLabel = label });
             button.AddComponent<Button>().onClick.AddListener(clicked.ButtonClickedProcess);
             button.AddComponent<Animator>().AddReversible(AnswerAppear, MainSceneProgram.AnimReverseFlag);
             templates[column] = button;

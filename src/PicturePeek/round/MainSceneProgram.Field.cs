@@ -80,7 +80,7 @@ public partial class MainSceneProgram
         }
         for (int i = 0; i < gAnswerObj.Length; i++)
         {
-            if (gAnswerObj[i].Find("Text")?.GetComponent<Text>() is { } label) label.text = gAnswerList[i];
+            gAnswerObj[i].GetComponent<AnswerObjectClickProgram>()!.gLabel.text = gAnswerList[i];
             gAnswerObj[i].SetActive(false);
         }
         // A name the mouse rests on is said in the round's language, so a player who cannot read can play.
@@ -92,7 +92,7 @@ public partial class MainSceneProgram
         }
 
         // The cloned rows came last; the dialog's panel, the dialog itself and the mark go back over them.
-        SceneObjects.Find("Panel")?.SetAsLastSibling();
+        Objects.Dialog.Objects.Panel.gameObject.SetAsLastSibling();
         gDialogProgram?.gDialog?.SetAsLastSibling();
         gGameOverImage?.SetAsLastSibling();
     }
