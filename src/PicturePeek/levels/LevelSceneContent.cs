@@ -26,7 +26,7 @@ public static class LevelSceneContent
         var (grid, view) = LevelScreenKit.List(frame.Body, TileCell, 3, LevelScreenKit.TopBarHeight - 30, LevelScreenKit.BottomBarHeight);
         grid.spacing = new Vector2(30, 36);
 
-        var (total, totalScore) = LevelScreenKit.TotalScoreButton(frame.Body, program.SubmitScoreAndShowLeaderboard);
+        var total = LevelScreenKit.TotalScoreButton(frame.Body, program.SubmitScoreAndShowLeaderboard);
         var stars = StarBar(frame.Body);
 
         var dialog = AlertDialogContent.Build(scene, frame.Canvas, new LevelAlertDialogProgram(), () => frame.Click);
@@ -35,11 +35,7 @@ public static class LevelSceneContent
         scene.AddRoot(new SceneObject("LevelSceneProgram")).AddComponent(program);
         return new LevelSceneObjects
         {
-            Screen = new LevelScreenObjects
-            {
-                Title = frame.Title, ScrollView = view, Content = grid.gameObject, Template = template, TotalButton = total,
-                TotalScore = totalScore, ButtonClickSound = frame.Click, ReturnSound = frame.Back,
-            },
+            Screen = LevelScreenObjects.Of(frame, grid, view, template, total),
             Dialog = dialog, Body = clearance, TypeBadge = badge, StarCount = stars, UnlockSound = frame.Unlock,
         };
     }

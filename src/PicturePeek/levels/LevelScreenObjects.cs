@@ -1,3 +1,5 @@
+using PicturePeek.UI;
+
 namespace PicturePeek.Levels;
 
 /// <summary>What both level screens' builders make that their controllers fill in: the title, the list and its total.</summary>
@@ -13,4 +15,12 @@ public sealed record LevelScreenObjects
     public required Text TotalScore { get; init; }
     public required AudioSource ButtonClickSound { get; init; }
     public required AudioSource ReturnSound { get; init; }
+
+    /// <summary>A level screen's objects from its frame, its list, its tile template and its total button.</summary>
+    public static LevelScreenObjects Of(LevelScreenKit.Frame frame, GridLayoutGroup grid, ScrollRect view, LevelTile template,
+        (SceneObject button, Text score) total) => new()
+    {
+        Title = frame.Title, ScrollView = view, Content = grid.gameObject, Template = template, TotalButton = total.button,
+        TotalScore = total.score, ButtonClickSound = frame.Click, ReturnSound = frame.Back,
+    };
 }

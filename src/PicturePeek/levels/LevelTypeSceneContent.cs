@@ -16,7 +16,7 @@ public static class LevelTypeSceneContent
         var frame = LevelScreenKit.Screen(scene, program.ReturnToPreviousScene);
         var (grid, view) = LevelScreenKit.List(frame.Body, Cell, 1, LevelScreenKit.TopBarHeight + 40, LevelScreenKit.BottomBarHeight);
         grid.spacing = new Vector2(30, 70);
-        var (total, totalScore) = LevelScreenKit.TotalScoreButton(frame.Body, program.SubmitScoreAndShowLeaderboard);
+        var total = LevelScreenKit.TotalScoreButton(frame.Body, program.SubmitScoreAndShowLeaderboard);
 
         var dialog = AlertDialogContent.Build(scene, frame.Canvas, new LevelTypeAlertDialogProgram(), () => frame.Click);
         dialog.gMainProgram = program;
@@ -24,11 +24,7 @@ public static class LevelTypeSceneContent
         scene.AddRoot(new SceneObject("LevelTypeSceneProgram")).AddComponent(program);
         return new LevelTypeSceneObjects
         {
-            Screen = new LevelScreenObjects
-            {
-                Title = frame.Title, ScrollView = view, Content = grid.gameObject, Template = template, TotalButton = total,
-                TotalScore = totalScore, ButtonClickSound = frame.Click, ReturnSound = frame.Back,
-            },
+            Screen = LevelScreenObjects.Of(frame, grid, view, template, total),
             Dialog = dialog,
         };
     }
