@@ -20,11 +20,10 @@ public class LevelGroupClickProgram : Behaviour
         var levelId = tile.index;
         if (!tile.isLocked)
         {
-            if (gDialogProgram?.gMainProgram is { } list && !list.BeginSceneChange()) return;
+            if (!SceneNavigator.Leave(this, CommonLib.GetMainSceneName(levelId))) return;
             Play(gButtonClickAudio);
             CommonLib.gLevelSceneScrollbarPosition = LevelScreen.StoredScrollPosition(gScrollView);
             CommonLib.gLevelId = levelId;
-            StartCoroutine(CommonLib.LoadSceneAsync(CommonLib.GetMainSceneName(CommonLib.gLevelId), 0.2f));
             return;
         }
 

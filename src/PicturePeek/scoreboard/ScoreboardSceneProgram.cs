@@ -111,13 +111,8 @@ public partial class ScoreboardSceneProgram : Behaviour, IRewardedVideoScene, IB
     public override void Update()
     {
         if (gButtonRowWidth.Changed()) FitButtonRow();
-        if (!Input.backKeyDown) return;
-        if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
-        else if (!gLeaving)
-        {
-            gLeaving = true;
-            SceneManager.LoadScene(BackSceneName());
-        }
+        gLeaving = SceneNavigator.isLeaving;
+        if (SceneNavigator.TakeBackKey(gDialogProgram) == BackKey.ForScreen) SceneNavigator.LeaveNow(BackSceneName());
     }
 
     public void InitAdmobRewardAds() => gRewardedVideo.InitAdmobRewardAds();
