@@ -125,7 +125,7 @@ public sealed class PracticeSceneProgram : Behaviour
 
     static void SetPicture(SceneObject? obj, int picture)
     {
-        if (obj?.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite(MainSceneLib.TilePath(PictureWords.Of(picture).FileName));
+        if (obj?.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite(MainSceneLib.PracticePath(PictureWords.Of(picture).FileName));
     }
 
     enum OptionLook { Plain, Right, Wrong }

@@ -6,8 +6,8 @@ namespace PicturePeek.AssetBuilder.Pictures;
 public static class SpritePaths
 {
     public static IReadOnlyList<string> All() =>
-        SourceTable.Pictures().Select(r => PicturesStep.Folder + "/" + r.Name)
-            .Concat(SourceTable.Pictures().Select(r => PicturesStep.TileFolder + "/" + r.Name))
+        new[] { PicturesStep.Folder, PicturesStep.LargeFolder, PicturesStep.PracticeFolder, PicturesStep.TileFolder }
+            .SelectMany(folder => SourceTable.Pictures().Select(r => folder + "/" + r.Name))
             .Concat(SourceTable.Persons().Select(r => UnlockPersonSceneLib.gPictureDirectory + "/" + r.Name))
             .Concat(SpriteBook.All.Select(s => s.Path))
             .Concat(TitleWordsStep.Words.Select(w => TitleWordsStep.Folder + "/" + w.Name))
