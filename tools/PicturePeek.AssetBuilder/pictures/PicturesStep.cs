@@ -32,7 +32,8 @@ public sealed class PicturesStep : IAssetStep
     /// <summary>The word book's tiles, the card and the video show the picture at about 110 to 320 pixels.</summary>
     public const int TileSize = 256;
 
-    static readonly (string Folder, int Size)[] Sets =
+    /// <summary>Every folder of quiz pictures with the side of its pictures, in the order of the game's sprite catalogue.</summary>
+    public static readonly (string Folder, int Size)[] Sets =
         [(Folder, RoundSize), (LargeFolder, LargeRoundSize), (PracticeFolder, PracticeSize), (TileFolder, TileSize)];
 
     public string Name => "pictures";

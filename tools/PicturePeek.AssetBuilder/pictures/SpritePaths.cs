@@ -6,8 +6,7 @@ namespace PicturePeek.AssetBuilder.Pictures;
 public static class SpritePaths
 {
     public static IReadOnlyList<string> All() =>
-        new[] { PicturesStep.Folder, PicturesStep.LargeFolder, PicturesStep.PracticeFolder, PicturesStep.TileFolder }
-            .SelectMany(folder => SourceTable.Pictures().Select(r => folder + "/" + r.Name))
+        PicturesStep.Sets.SelectMany(set => SourceTable.Pictures().Select(r => set.Folder + "/" + r.Name))
             .Concat(SourceTable.Persons().Select(r => UnlockPersonSceneLib.gPictureDirectory + "/" + r.Name))
             .Concat(SpriteBook.All.Select(s => s.Path))
             .Concat(TitleWordsStep.Words.Select(w => TitleWordsStep.Folder + "/" + w.Name))
