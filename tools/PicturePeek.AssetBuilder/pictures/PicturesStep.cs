@@ -17,9 +17,9 @@ public sealed class PicturesStep : IAssetStep
     public const string TileFolder = MainSceneLib.TileFolder;
 
     /// <summary>
-    /// The round's usual side: the default 540 × 1000 window draws the picture at about 1,330 pixels, as near to one
-    /// texel a pixel as the next size up, whose texture and mipmaps would take the round's peak memory there from
-    /// 1.5 to 1.9 times a bare window's.
+    /// The round's usual side: the default 540 × 1000 window draws the picture at about 1,300 pixels, nearer one
+    /// texel a pixel than with the next size up, whose texture and mipmaps would take the round's peak memory there
+    /// from 1.5 to 1.9 times a bare window's.
     /// </summary>
     public const int RoundSize = MainSceneLib.RoundSide;
 
