@@ -87,8 +87,8 @@ public partial class LevelSceneProgram : LevelScreenProgram
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
         LevelScreen.SetText(SceneObjects.Find("Title/Text"), CommonLib.gLevelCount.Length > 1 || CommonLib.gLevelOneByOne
-            ? SceneKit.Say("Level", "关  卡", "關  卡")
-            : SceneKit.Say("Game Type", "游戏类型", "遊戲類型"));
+            ? LevelTexts.LevelTitle.Text
+            : LevelTexts.GameTypeTitle.Text);
         FitGrid();
 
         var type = CommonLib.gLevelType;

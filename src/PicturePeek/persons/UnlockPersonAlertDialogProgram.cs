@@ -11,7 +11,7 @@ public class UnlockPersonAlertDialogProgram : DialogBaseProgram
     {
         base.YesButtonProcess(pButtonClickAudio);
         if (gMainProgram == null) return;
-        if (gDialogWhich == "unlock_reward") gMainProgram.ShowAdmobRewardAds();
+        if (gDialogWhich == DialogQuestion.UnlockReward) gMainProgram.ShowAdmobRewardAds();
         else gMainProgram.UnlockThingProcess(0);
     }
 }

@@ -20,7 +20,7 @@ public static class UnlockPersonSceneContent
         var canvas = SceneKit.Canvas(scene);
         canvas.AddComponent<KeyboardNavigation>();
 
-        SceneKit.TitleRibbon(canvas).gameObject.AddComponent(new LocalizedText { english = "Persons", simplified = "人 物", traditional = "人 物" });
+        SceneKit.TitleRibbon(canvas).gameObject.AddComponent(new LocalizedText { phrase = PersonTexts.Title });
         SceneKit.BackArrow(canvas, () => program.ReturnToPreviousScene(back));
 
         StarBar(canvas, program);

@@ -105,14 +105,14 @@ public partial class UnlockPersonSceneProgram : Behaviour
     /// </summary>
     void FitGridToScreen()
     {
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", "ColumnCnt", true, 30, 20);
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", GridColumns.ColumnCnt, true, 30, 20);
         if (gScrollViewContent?.GetComponent<GridLayoutGroup>() is not { } grid) return;
         var tiles = UnlockPersonSceneLib.gThingFileName.Length;
         var rows = (tiles + grid.constraintCount - 1) / grid.constraintCount;
         var even = (tiles + rows - 1) / rows;
         if (even == grid.constraintCount) return;
         grid.constraintCount = even;
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", "ItemWidth", true, 30, 20);
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", GridColumns.ItemWidth, true, 30, 20);
     }
 
     static string TileName(int index) => "ThingGroup" + index.ToString("000", CultureInfo.InvariantCulture);

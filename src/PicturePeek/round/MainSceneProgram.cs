@@ -1,5 +1,6 @@
 using PicturePeek.Ads;
 using PicturePeek.Core;
+using PicturePeek.UI;
 
 namespace PicturePeek.Round;
 
@@ -85,7 +86,7 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
 
     public MainSceneProgram() => videoFlow = new(this, () => gDialogProgram,
         type => type switch { 0 => adsRewardUnitId, 1 => adsRewardUnitIdForPrompt, _ => null })
-        { noNetworkTag = type => type == 0 ? "again" : "", rewardDelay = 0.1f, hidesBannerOnDestroy = true };
+        { noNetworkQuestion = type => type == 0 ? DialogQuestion.Again : DialogQuestion.Notice, rewardDelay = 0.1f, hidesBannerOnDestroy = true };
 
     int gAdMobRewardType => videoFlow.gAdMobRewardType;
     public void InitAdmobRewardAds() => videoFlow.InitAdmobRewardAds();

@@ -1,5 +1,6 @@
 using System.Reflection;
 using PicturePeek.Core;
+using PicturePeek.UI;
 using PicturePeek.Home;
 using PicturePeek.Platform;
 
@@ -111,7 +112,7 @@ public class HomeScreenTests
     {
         using var home = new HomeScreen();
         var start = SceneObjects.Find("StartButton")!;
-        home.Dialog.Show("T", "M", 1, true, "", false);
+        home.Dialog.Show("T", "M", DialogButtons.Ok);
         home.Program.ObjectTouchProcess(start, null, 0.75f);
         home.Program.ObjectReleaseProcess(start, null, 0.75f);
         Assert.Equal(Vector3.One, start.localScale);
@@ -119,7 +120,7 @@ public class HomeScreenTests
         // The dialog came up while the finger was down: the tap is taken, the button looks normal again.
         home.Dialog.Hide();
         home.Program.ObjectTouchProcess(start, null, 0.75f);
-        home.Dialog.Show("T", "M", 1, true, "", false);
+        home.Dialog.Show("T", "M", DialogButtons.Ok);
         home.Program.ObjectReleaseProcess(start, null, 0.75f);
         Assert.Equal(Vector3.One, start.localScale);
         home.Test.Seconds(0.5f);
