@@ -203,7 +203,6 @@ public partial class HomeSceneProgram
     public override void Update()
     {
         if (gIconRowWidth.Changed()) FitIconRows();
-        if (gShowFPSonGUI) CountFrame();
         if (!Input.backKeyDown) return;
         if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
         else if (gDialogProgram is { gGuiDialogIsShow: true }) gDialogProgram.HideOnGUI();
@@ -212,22 +211,5 @@ public partial class HomeSceneProgram
             gAppQuit = true;
             Engine.Quit();
         }
-    }
-
-    void CountFrame()
-    {
-        gFrames++;
-        var now = Time.realtimeSinceStartup;
-        if (now < gFPS_LastInterval + gFPS_UpdateInterval) return;
-        gFPS = gFrames / (now - gFPS_LastInterval);
-        gFrames = 0;
-        gFPS_LastInterval = now;
-    }
-
-    public override void OnGUI()
-    {
-        if (!gShowFPSonGUI) return;
-        gCustomTextStyle ??= new GUIStyle(GUI.skin.label) { fontSize = Screen.width * 50 / 1080 };
-        GUI.Label(new Rect(0, 0, 600, 100), "fps = " + gFPS.ToString(CultureInfo.InvariantCulture), gCustomTextStyle);
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using PicturePeek.Core;
 using PicturePeek.UI;
 using PicturePeek.Home;
@@ -151,21 +150,5 @@ public class HomeScreenTests
         // The scene ends with the program: the banner goes with it.
         Assert.True(banner.isDestroyed);
         Assert.Null(CommonLib.bannerView);
-    }
-
-    [Fact]
-    public void TheFramesPerSecondLabelFollowsTheFramesOfTheLastTenthOfASecond()
-    {
-        // A build setting, off in this build: switched on here as a developer would.
-        static void ShowFps() => typeof(HomeSceneProgram).GetField("gShowFPSonGUI", BindingFlags.NonPublic | BindingFlags.Instance)!
-            .SetValue(SceneObjects.Find("HomeSceneProgram")!.GetComponent<HomeSceneProgram>(), true);
-        using var home = new HomeScreen(settings: ShowFps);
-        home.Test.Seconds(1);
-        var label = GUI.LastPass.Single(c => c.kind == GUIStyleKind.Label);
-        Assert.Equal(new Rect(0, 0, 600, 100), label.rect);
-        Assert.StartsWith("fps = ", label.text);
-        // The headless host steps exactly 1/60 s a frame.
-        Assert.Equal(60f, float.Parse(label.text["fps = ".Length..], System.Globalization.CultureInfo.InvariantCulture), 0.01f);
-        Assert.Equal(540 * 50 / 1080, home.Program.gCustomTextStyle!.fontSize);
     }
 }
