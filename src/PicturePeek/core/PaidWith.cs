@@ -1,7 +1,7 @@
-namespace PicturePeek.Round;
+namespace PicturePeek.Core;
 
-/// <summary>What pays for a prompt or one more chance: the player's stars, or a video watched to its end.</summary>
-public enum HelpPayment
+/// <summary>What pays for a prompt, one more chance or a person: the player's stars, or a video watched to its end.</summary>
+public enum PaidWith
 {
     Stars,
     Video,

@@ -12,6 +12,7 @@ public partial class LevelSceneProgram : LevelScreenProgram
 {
     public bool hasAdsBanner = true;
     public string? adsRewardUnitIdForAgainUnlock = "picturepeek-level-again-unlock";
+    // Per-level labels and pictures the dump shows; this build sets neither, so every tile shows its number.
     public string[,]? gLevelTextString;
     public string[]? gLevelImagePath;
     public SceneObject? gLevelGroupOriginal;
@@ -103,12 +104,7 @@ public partial class LevelSceneProgram : LevelScreenProgram
             tile.name = TileNames.Level(a);
             var k = gLevelUnlockList.IndexOf(a);
 
-            if (gLevelImagePath != null && a < gLevelImagePath.Length && tile.Find("Image")?.GetComponent<Image>() is { } picture)
-                picture.sprite = Resources.LoadSprite(gLevelImagePath[a]);
-
-            LevelScreen.SetText(tile.Find("Text"), gLevelTextString != null && a < gLevelTextString.GetLength(1)
-                ? gLevelTextString[Math.Clamp(CommonLib.gIsChineseLanguage, 0, gLevelTextString.GetLength(0) - 1), a]
-                : (CommonLib.gLevelTypeOneByOne ? a + 1 : a - gLevelTypeStartIndex + 1).ToString("000", System.Globalization.CultureInfo.InvariantCulture));
+            LevelScreen.SetText(tile.Find("Text"), NumberText.Padded(CommonLib.gLevelTypeOneByOne ? a + 1 : a - gLevelTypeStartIndex + 1, 3));
 
             if (LevelLocks.IsLevelLocked(a, gLevelUnlockList, CommonLib.gLevelAgainLockList))
             {

@@ -89,7 +89,7 @@ public class LevelTypeSceneProgram : LevelScreenProgram
 
             LevelScreen.SetText(tile.Find("Text"), i < gLevelTypeTextString.GetLength(1)
                 ? gLevelTypeTextString[language, i]
-                : (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+                : NumberText.Padded(i + 1, 2));
 
             var k = gLevelTypeUnlockList.IndexOf(i);
             if (LevelLocks.IsLevelTypeLocked(i, gLevelTypeUnlockList)) LevelScreen.ShowBestScore(tile, 0, false);

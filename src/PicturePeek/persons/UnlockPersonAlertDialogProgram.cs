@@ -1,3 +1,4 @@
+using PicturePeek.Core;
 using PicturePeek.UI;
 
 namespace PicturePeek.Persons;
@@ -12,6 +13,6 @@ public class UnlockPersonAlertDialogProgram : DialogBaseProgram
         base.YesButtonProcess(pButtonClickAudio);
         if (gMainProgram == null) return;
         if (gDialogWhich == DialogQuestion.UnlockReward) gMainProgram.ShowAdmobRewardAds();
-        else gMainProgram.UnlockThingProcess(0);
+        else gMainProgram.UnlockThingProcess(PaidWith.Stars);
     }
 }

@@ -1,3 +1,4 @@
+using PicturePeek.Core;
 using PicturePeek.UI;
 
 namespace PicturePeek.Round;
@@ -23,7 +24,7 @@ public class MainAlertDialogProgram : DialogBaseProgram
     /// <summary>What each of the round's questions does on OK, Yes and No; a button not listed only closes it.</summary>
     sealed record Answers(Action<MainSceneProgram>? Ok = null, Action<MainSceneProgram>? Yes = null, Action<MainSceneProgram>? No = null);
 
-    static readonly Action<MainSceneProgram> NoChance = r => r.GetOneChance(false, HelpPayment.Stars);
+    static readonly Action<MainSceneProgram> NoChance = r => r.GetOneChance(false, PaidWith.Stars);
     static readonly Action<MainSceneProgram> HoldTime = r => r.gTimeRunFlag = false;
     static readonly Action<MainSceneProgram> Closed = r => r.NoticeClosed();
 
@@ -31,9 +32,9 @@ public class MainAlertDialogProgram : DialogBaseProgram
     {
         // A notice, such as the save's, over the round.
         [DialogQuestion.Notice] = new(Ok: Closed, No: Closed),
-        [DialogQuestion.Again] = new(Ok: NoChance, Yes: r => r.GetOneChance(true, HelpPayment.Stars), No: NoChance),
+        [DialogQuestion.Again] = new(Ok: NoChance, Yes: r => r.GetOneChance(true, PaidWith.Stars), No: NoChance),
         [DialogQuestion.AgainReward] = new(Ok: NoChance, Yes: r => r.AskChanceVideo(), No: NoChance),
-        [DialogQuestion.Prompt] = new(Ok: HoldTime, Yes: r => r.PromptConfirmOk(HelpPayment.Stars), No: r => r.PromptCancel()),
+        [DialogQuestion.Prompt] = new(Ok: HoldTime, Yes: r => r.PromptConfirmOk(PaidWith.Stars), No: r => r.PromptCancel()),
         [DialogQuestion.PromptReward] = new(Ok: HoldTime, Yes: r => r.ShowAdmobRewardAds(1), No: r => r.PromptCancel()),
         [DialogQuestion.PromptMax] = new(Ok: HoldTime),
     };

@@ -22,13 +22,13 @@ public partial class MainSceneProgram
         else if (c >= 1)
             Dialog(RoundTexts.PromptTitle, RoundTexts.PromptPayStars.With(s, c), DialogButtons.YesNo, DialogQuestion.Prompt);
         else
-            PromptConfirmOk(HelpPayment.Stars);
+            PromptConfirmOk(PaidWith.Stars);
     }
 
-    public void PromptConfirmOk(HelpPayment pPromptFrom)
+    public void PromptConfirmOk(PaidWith pPromptFrom)
     {
         // Not paid, not given: the list stays open, and the notice says why.
-        if (pPromptFrom == HelpPayment.Stars && gPromptStarNum >= 1 && !SaveActions.PayForHelp(gPromptStarNum, out CommonLib.gStarNum)) return;
+        if (pPromptFrom == PaidWith.Stars && gPromptStarNum >= 1 && !SaveActions.PayForHelp(gPromptStarNum, out CommonLib.gStarNum)) return;
         gTimeRunFlag = false;
         gPromptTimes++;
         StartCoroutine(PromptHideChooseWords());
@@ -117,14 +117,14 @@ public partial class MainSceneProgram
     }
 
     /// <summary>Grants the chance (30 more seconds, at most 60) or, refused, ends the round as failed.</summary>
-    public void GetOneChance(bool pGetOneMoreTime, HelpPayment pGetOneMoreTimeFrom)
+    public void GetOneChance(bool pGetOneMoreTime, PaidWith pGetOneMoreTimeFrom)
     {
         if (!pGetOneMoreTime)
         {
             StartCoroutine(GameOverViewProcessAnimation(true));
             return;
         }
-        if (pGetOneMoreTimeFrom == HelpPayment.Stars && gAgainStarNum > 0 && !SaveActions.PayForHelp(gAgainStarNum, out CommonLib.gStarNum))
+        if (pGetOneMoreTimeFrom == PaidWith.Stars && gAgainStarNum > 0 && !SaveActions.PayForHelp(gAgainStarNum, out CommonLib.gStarNum))
         {
             // Not paid, not given: the notice says why at once, and closing it brings the offer back.
             chanceNotPaid = true;
@@ -146,11 +146,6 @@ public partial class MainSceneProgram
     {
         var levels = CommonLib.gLevelCount;
         var target = levels.Length > 1 || levels[0] >= 2 ? "LevelScene" : "HomeScene";
-        if (gScoreMoreZeroReturnBoard && gScore > 0)
-        {
-            StartCoroutine(GameOverViewProcessAnimation(false));
-            return;
-        }
         CommonLib.ReturnToScene(this, target, pAudioSound);
     }
 
@@ -160,8 +155,8 @@ public partial class MainSceneProgram
         chanceVideoAsked = false;
         gDialogProgram?.Hide();
         gTimeRunFlag = false;
-        if (gAdMobRewardType == 1) PromptConfirmOk(HelpPayment.Video);
-        else if (gAdMobRewardType == 0) GetOneChance(true, HelpPayment.Video);
+        if (gAdMobRewardType == 1) PromptConfirmOk(PaidWith.Video);
+        else if (gAdMobRewardType == 0) GetOneChance(true, PaidWith.Video);
     }
 
     /// <summary>Yes on the chance-for-a-video question.</summary>

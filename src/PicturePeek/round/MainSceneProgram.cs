@@ -18,7 +18,11 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
     int gAgainStarNum = 10;
     int gPromptMaxTimes = 2;
     int gPromptStarNum = 10;
+    // A setting the dump shows: leaving with a score above 0 would go through the scoreboard, but the score stays 0
+    // until the round ends, so leaving never does.
+#pragma warning disable CS0414
     bool gScoreMoreZeroReturnBoard = true;
+#pragma warning restore CS0414
     bool gShowPauseButtonFlag = true;
     bool gTimerStartFlag = true;
     bool gTimerAddFlag = false;
