@@ -145,7 +145,7 @@ public partial class MainSceneProgram
             yield return new WaitForSeconds(0.7f);
         }
         gIsGameOverSuccessFlag = true;
-        StartCoroutine(GameOverViewProcessAnimation(true));
+        StartCoroutine(GameOverViewProcessAnimation());
     }
 
     /// <summary>Once the cheer has played, the learner hears the name just found, in the round's language.</summary>

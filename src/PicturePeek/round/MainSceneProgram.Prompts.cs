@@ -16,11 +16,11 @@ public partial class MainSceneProgram
     {
         int s = CommonLib.gStarNum, c = gPromptStarNum;
         if (gPromptTimes >= gPromptMaxTimes)
-            Dialog(RoundTexts.InfoTitle, RoundTexts.PromptMax.With(gPromptMaxTimes), DialogButtons.Ok, DialogQuestion.PromptMax);
+            Dialog(RoundTexts.InfoTitle.Text, RoundTexts.PromptMax.With(gPromptMaxTimes), DialogButtons.Ok, DialogQuestion.PromptMax);
         else if (s < c)
-            Dialog(RoundTexts.PromptTitle, RoundTexts.PromptTooFewStars.With(s, c), DialogButtons.YesNo, DialogQuestion.PromptReward);
+            Dialog(RoundTexts.PromptTitle.Text, RoundTexts.PromptTooFewStars.With(s, c), DialogButtons.YesNo, DialogQuestion.PromptReward);
         else if (c >= 1)
-            Dialog(RoundTexts.PromptTitle, RoundTexts.PromptPayStars.With(s, c), DialogButtons.YesNo, DialogQuestion.Prompt);
+            Dialog(RoundTexts.PromptTitle.Text, RoundTexts.PromptPayStars.With(s, c), DialogButtons.YesNo, DialogQuestion.Prompt);
         else
             PromptConfirmOk(PaidWith.Stars);
     }
@@ -101,19 +101,19 @@ public partial class MainSceneProgram
             if (s < c)
             {
                 if (adsRewardUnitId == null)
-                    Dialog(RoundTexts.ChanceTitle, RoundTexts.ChanceTooFewStars.With(s, c), DialogButtons.Ok, DialogQuestion.Again);
+                    Dialog(RoundTexts.ChanceTitle.Text, RoundTexts.ChanceTooFewStars.With(s, c), DialogButtons.Ok, DialogQuestion.Again);
                 else
-                    Dialog(RoundTexts.ChanceTitle, RoundTexts.ChanceTooFewStarsVideo.With(s, c), DialogButtons.YesNo, DialogQuestion.AgainReward);
+                    Dialog(RoundTexts.ChanceTitle.Text, RoundTexts.ChanceTooFewStarsVideo.With(s, c), DialogButtons.YesNo, DialogQuestion.AgainReward);
             }
             else if (c >= 1)
-                Dialog(RoundTexts.ChanceTitle, RoundTexts.ChancePayStars.With(s, c), DialogButtons.YesNo, DialogQuestion.Again);
+                Dialog(RoundTexts.ChanceTitle.Text, RoundTexts.ChancePayStars.With(s, c), DialogButtons.YesNo, DialogQuestion.Again);
             else
-                Dialog(RoundTexts.ChanceTitle, RoundTexts.ChanceFree.Text, DialogButtons.YesNo, DialogQuestion.Again);
+                Dialog(RoundTexts.ChanceTitle.Text, RoundTexts.ChanceFree.Text, DialogButtons.YesNo, DialogQuestion.Again);
         }
         else if (gAgainMaxTimes == 0)
-            StartCoroutine(GameOverViewProcessAnimation(true));
+            StartCoroutine(GameOverViewProcessAnimation());
         else
-            Dialog(RoundTexts.InfoTitle, RoundTexts.ChanceMax.With(gAgainMaxTimes), DialogButtons.Ok, DialogQuestion.Again);
+            Dialog(RoundTexts.InfoTitle.Text, RoundTexts.ChanceMax.With(gAgainMaxTimes), DialogButtons.Ok, DialogQuestion.Again);
     }
 
     /// <summary>Grants the chance (30 more seconds, at most 60) or, refused, ends the round as failed.</summary>
@@ -121,7 +121,7 @@ public partial class MainSceneProgram
     {
         if (!pGetOneMoreTime)
         {
-            StartCoroutine(GameOverViewProcessAnimation(true));
+            StartCoroutine(GameOverViewProcessAnimation());
             return;
         }
         if (pGetOneMoreTimeFrom == PaidWith.Stars && gAgainStarNum > 0 && !SaveActions.PayForHelp(gAgainStarNum, out CommonLib.gStarNum))
@@ -176,8 +176,6 @@ public partial class MainSceneProgram
         chanceVideoAsked = chanceNotPaid = false;
         ShowGetOneChanceDialog();
     }
-
-    void Dialog(Phrase title, string message, DialogButtons buttons, DialogQuestion question) => Dialog(title.Text, message, buttons, question);
 
     void Dialog(string title, string message, DialogButtons buttons, DialogQuestion question) =>
         gDialogProgram?.Show(title, message, buttons, question);
