@@ -9,9 +9,6 @@ public partial class HomeSceneProgram
 {
     CanvasWidthWatch gIconRowWidth;
 
-    /// <summary>The word the paid edition puts before its name.</summary>
-    const string PaidEditionWord = "Ostrel ";
-
     /// <summary>The object shrunk by a press that has not come up yet.</summary>
     SceneObject? pressedObject;
 
@@ -88,7 +85,7 @@ public partial class HomeSceneProgram
         SetLabel(removeAds, HomeTexts.RemoveAdsLabel);
         SetLabel(appOption, HomeTexts.AppOptionLabel);
         SetLabel(wordBook, HomeTexts.WordBookLabel);
-        if (CommonLib.gPaymentApp && appOption?.GetComponent<Text>() is { } paid) paid.text = PaidEditionWord + paid.text;
+        if (CommonLib.gPaymentApp && appOption?.GetComponent<Text>() is { } paid) paid.text = HomeTexts.PaidEdition.With(paid.text);
         if (CommonLib.gIsBackgroundDeep)
             foreach (var label in new[] { gMusicTextComp, gVoiceTextComp, setup, removeAds, appOption, wordBook })
                 if (label?.GetComponent<Text>() is { } text) text.color = Color.white;
@@ -136,7 +133,7 @@ public partial class HomeSceneProgram
     {
         PlayClick();
         var title = HomeTexts.AppOptionLabel.Text;
-        if (CommonLib.gPaymentApp) title = PaidEditionWord + title;
+        if (CommonLib.gPaymentApp) title = HomeTexts.PaidEdition.With(title);
         gDialogProgram?.ShowOnGUI(title, "", HomeTexts.CloseCaption.Text, DialogQuestion.AppOption, gAppOptionDialogWidthScale, 0);
     }
 

@@ -14,6 +14,8 @@ public static class HomeTexts
     public static readonly Phrase AppOptionLabel = new("App Option", "App 项目", "App 項目");
     public static readonly Phrase WordBookLabel = new("Words", "单词本", "單詞本");
     public static readonly Phrase CloseCaption = new("Close", "关 闭", "關 閉");
+    /// <summary>A label of the paid edition, its name in front.</summary>
+    public static readonly Phrase PaidEdition = new("Ostrel {0}", "Ostrel {0}", "Ostrel {0}");
 
     public static readonly Phrase RemoveAdsTitle = new("Remove Ads", "移除横幅广告", "移除橫幅廣告");
     public static readonly Phrase PaidEditionMessage =
