@@ -36,6 +36,16 @@ public class DialogTests
     }
 
     [Fact]
+    public void Every_question_has_a_tag_of_its_own_and_a_notice_the_empty_one()
+    {
+        var tags = Enum.GetValues<DialogQuestion>().Select(q => q.Tag()).ToList();
+        Assert.Equal(tags.Count, tags.Distinct().Count());
+        Assert.Equal("", DialogQuestion.Notice.Tag());
+        Assert.Equal(new[] { "again", "again_reward", "prompt", "prompt_reward", "prompt_max", "pause" },
+            new[] { DialogQuestion.Again, DialogQuestion.AgainReward, DialogQuestion.Prompt, DialogQuestion.PromptReward, DialogQuestion.PromptMax, DialogQuestion.Pause }.Select(q => q.Tag()));
+    }
+
+    [Fact]
     public void A_result_replaces_a_waiting_dialog_and_its_loading_image()
     {
         using var t = new SceneTest("Dialog", DialogScene);
