@@ -18,10 +18,9 @@ public class LevelTypeGroupClickProgram : Behaviour
             gDialogProgram?.Show(LevelTexts.InfoTitle.Text, LevelTexts.LevelTypeLocked.Text, DialogButtons.Ok);
             return;
         }
-        if (gDialogProgram?.gMainProgram is { } screen && !screen.BeginSceneChange()) return;
+        if (!SceneNavigator.Leave(this, "LevelScene")) return;
         if (CommonLib.gSoundEnableFlag) gButtonClickAudio?.Play();
         CommonLib.gLevelTypeSceneScrollbarPosition = LevelScreen.StoredScrollPosition();
         CommonLib.gLevelType = TileNames.IndexIn(gameObject.name, TileNames.LevelTypePrefix);
-        StartCoroutine(CommonLib.LoadSceneAsync("LevelScene", 0.2f));
     }
 }

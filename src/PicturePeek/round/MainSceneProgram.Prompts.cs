@@ -146,7 +146,7 @@ public partial class MainSceneProgram
     {
         var levels = CommonLib.gLevelCount;
         var target = levels.Length > 1 || levels[0] >= 2 ? "LevelScene" : "HomeScene";
-        CommonLib.ReturnToScene(this, target, pAudioSound);
+        SceneNavigator.Return(this, target, pAudioSound);
     }
 
     /// <summary>The reward of a video watched to its end: the chance or the prompt it was asked for.</summary>
