@@ -56,14 +56,14 @@ public static class PracticeSceneContent
         feedback.resizeTextMinSize = 40;
         feedback.resizeTextMaxSize = 64;
         SceneKit.Button(column, "NextButton", new Vector2(0.5f, 1), new Vector2(520, 150), new Vector2(0, -1540 - 75),
-            new LocalizedText { english = "Next", simplified = "下一题", traditional = "下一題" }, SceneKit.GoldLight, SceneKit.Gold, program.Next)
+            new LocalizedText { phrase = PracticeTexts.Next }, SceneKit.GoldLight, SceneKit.Gold, program.Next)
             .gameObject.AddComponent<StartFocus>();
 
         End(column, program);
         var empty = SceneKit.TextOn(At(column, "EmptyText", 200, new Vector2(900, 700)), "", 62, SceneKit.Ink);
         empty.gameObject.SetActive(false);
         var done = SceneKit.Button(column, "DoneButton", new Vector2(0.5f, 1), new Vector2(520, 150), new Vector2(0, -1240 - 75),
-            new LocalizedText { english = "Word book", simplified = "单词本", traditional = "單詞本" }, SceneKit.AquaLight, SceneKit.Aqua,
+            new LocalizedText { phrase = PracticeTexts.WordBook }, SceneKit.AquaLight, SceneKit.Aqua,
             () => program.ReturnToWordBook(back)).gameObject;
         done.AddComponent(new StartFocus { rank = 1 });
         done.SetActive(false);
@@ -102,7 +102,7 @@ public static class PracticeSceneContent
         score.gameObject.AddComponent(new GUITextGradient { topColor = new Color32(255, 236, 120, 255), bottomColor = new Color32(255, 120, 0, 255), center = 0.55f });
         SceneKit.TextOn(SceneKit.Rect(end, "WellKnown", new Vector2(0.5f, 1), new Vector2(860, 200), new Vector2(0, -590)), "", 60, SceneKit.Ink);
         SceneKit.Button(end, "AgainButton", new Vector2(0.5f, 0), new Vector2(520, 150), new Vector2(0, 110),
-            new LocalizedText { english = "Practise again", simplified = "再练一次", traditional = "再練一次" }, SceneKit.GoldLight, SceneKit.Gold, program.Again)
+            new LocalizedText { phrase = PracticeTexts.PractiseAgain }, SceneKit.GoldLight, SceneKit.Gold, program.Again)
             .gameObject.AddComponent<StartFocus>();
         end.SetActive(false);
     }
