@@ -17,7 +17,10 @@ public partial class HomeSceneProgram : Behaviour, IBuiltScene<HomeSceneObjects>
     public HomeSceneObjects Objects { get; set; } = null!;
 
     string adsBannerUnitId = "picturepeek-home-banner";
+    // A setting the dump shows; it stays off in this build, so the frame counter is never counted or drawn.
+#pragma warning disable CS0414
     bool gShowFPSonGUI = false;
+#pragma warning restore CS0414
     public float gAppOptionDialogWidthScale = 0.8f;
     public bool gIsDisplayTitleWordObjs = true;
     public int gTitleWordObjsNum = 5;
@@ -60,12 +63,6 @@ public partial class HomeSceneProgram : Behaviour, IBuiltScene<HomeSceneObjects>
     public override void Start()
     {
         CommonLib.ApplyTargetFrameRate(gTargetFrameRate);
-
-        if (gShowFPSonGUI)
-        {
-            gFPS_LastInterval = Time.realtimeSinceStartup;
-            gFrames = 0;
-        }
 
         ReadPreferences();
         FindObjectsAndComponents();

@@ -14,6 +14,7 @@ public partial class LevelSceneProgram : LevelScreenProgram, IBuiltScene<LevelSc
 
     public bool hasAdsBanner = true;
     public string? adsRewardUnitIdForAgainUnlock = "picturepeek-level-again-unlock";
+    // Per-level labels and pictures the dump shows; this build sets neither, so every tile shows its number.
     public string[,]? gLevelTextString;
     public string[]? gLevelImagePath;
     public SceneObject? gLevelGroupOriginal;
@@ -90,8 +91,8 @@ public partial class LevelSceneProgram : LevelScreenProgram, IBuiltScene<LevelSc
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
         Objects.Screen.Title.text = CommonLib.gLevelCount.Length > 1 || CommonLib.gLevelOneByOne
-            ? SceneKit.Say("Level", "关  卡", "關  卡")
-            : SceneKit.Say("Game Type", "游戏类型", "遊戲類型");
+            ? LevelTexts.LevelTitle.Text
+            : LevelTexts.GameTypeTitle.Text;
         FitGrid();
 
         var type = CommonLib.gLevelType;
@@ -110,12 +111,7 @@ public partial class LevelSceneProgram : LevelScreenProgram, IBuiltScene<LevelSc
             if (a == next) focused = tile;
             var k = gLevelUnlockList.IndexOf(a);
 
-            if (gLevelImagePath != null && a < gLevelImagePath.Length)
-                tile.picture.sprite = Resources.LoadSprite(gLevelImagePath[a]);
-
-            tile.label.text = gLevelTextString != null && a < gLevelTextString.GetLength(1)
-                ? gLevelTextString[Math.Clamp(CommonLib.gIsChineseLanguage, 0, gLevelTextString.GetLength(0) - 1), a]
-                : (CommonLib.gLevelTypeOneByOne ? a + 1 : a - gLevelTypeStartIndex + 1).ToString("000", System.Globalization.CultureInfo.InvariantCulture);
+            tile.label.text = NumberText.Padded(CommonLib.gLevelTypeOneByOne ? a + 1 : a - gLevelTypeStartIndex + 1, 3);
 
             if (LevelLocks.IsLevelLocked(a, gLevelUnlockList, CommonLib.gLevelAgainLockList))
             {

@@ -16,7 +16,7 @@ public static class LevelScreen
     public static void ShowBestScore(LevelTile pTile, int pScore, bool pShow)
     {
         var score = pTile.score;
-        score.text = pShow && pScore > 0 ? LevelTexts.BestScore(pScore) : "";
+        score.text = pShow && pScore > 0 ? LevelTexts.BestScore.With(NumberText.Grouped(pScore)) : "";
         if (CommonLib.gIsBackgroundDeep) score.color = Color.white;
     }
 

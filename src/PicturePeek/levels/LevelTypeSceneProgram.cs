@@ -24,7 +24,7 @@ public class LevelTypeSceneProgram : LevelScreenProgram, IBuiltScene<LevelTypeSc
     public LevelTypeAlertDialogProgram? gDialogProgram;
     public AudioSource? gReturnAudio;
 
-    public LevelTypeSceneProgram() : base("ItemWidth") { }
+    public LevelTypeSceneProgram() : base(GridColumns.ItemWidth) { }
 
     public override void Start()
     {
@@ -77,7 +77,7 @@ public class LevelTypeSceneProgram : LevelScreenProgram, IBuiltScene<LevelTypeSc
     public void InitialView()
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
-        Objects.Screen.Title.text = SceneKit.Say("Game Type", "游戏类型", "遊戲類型");
+        Objects.Screen.Title.text = LevelTexts.GameTypeTitle.Text;
         FitGrid();
 
         var template = gLevelTypeGroupOriginal!;
@@ -94,7 +94,7 @@ public class LevelTypeSceneProgram : LevelScreenProgram, IBuiltScene<LevelTypeSc
 
             tile.label.text = i < gLevelTypeTextString.GetLength(1)
                 ? gLevelTypeTextString[language, i]
-                : (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+                : NumberText.Padded(i + 1, 2);
 
             var k = gLevelTypeUnlockList.IndexOf(i);
             if (LevelLocks.IsLevelTypeLocked(i, gLevelTypeUnlockList)) LevelScreen.ShowBestScore(tile, 0, false);

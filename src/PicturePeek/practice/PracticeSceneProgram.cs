@@ -43,7 +43,7 @@ public sealed class PracticeSceneProgram : Behaviour, IBuiltScene<PracticeSceneO
     {
         CommonLib.bannerView?.Hide();
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
-        Objects.Title.text = SceneKit.Say("Practice", "练习", "練習");
+        Objects.Title.text = PracticeTexts.Title.Text;
         gToday = AppServices.clock.Now.Date;
         gNamed = PracticeQuestions.ReadPassedPictures();
         gPictures = PracticeQuestions.Choose(gNamed, PracticeRecords.ReadAll(), gToday);
@@ -60,10 +60,7 @@ public sealed class PracticeSceneProgram : Behaviour, IBuiltScene<PracticeSceneO
         Objects.Progress.SetActive(false);
         var note = Objects.EmptyText;
         note.gameObject.SetActive(true);
-        note.text = SceneKit.Say(
-            "Nothing to practise yet.\n\nPass a level first: every picture you name goes into the word book, and then you can practise it here.",
-            "还没有可以练习的图画。\n\n先过一关吧：你猜对的每张图画都会放进单词本，然后就可以在这里练习。",
-            "還沒有可以練習的圖畫。\n\n先過一關吧：你猜對的每張圖畫都會放進單詞本，然後就可以在這裡練習。");
+        note.text = PracticeTexts.NothingNamed.Text;
         Objects.DoneButton.SetActive(true);
     }
 
@@ -97,14 +94,14 @@ public sealed class PracticeSceneProgram : Behaviour, IBuiltScene<PracticeSceneO
         ShowQuestionParts(true);
         Objects.Feedback.gameObject.SetActive(false);
         Objects.NextButton.SetActive(false);
-        Objects.ProgressText.text = $"{number} / {gPictures.Count}";
+        Objects.ProgressText.text = PracticeTexts.OutOf.With(number, gPictures.Count);
 
         var byPicture = kind == PracticeQuestions.PictureKind;
         Objects.PictureFrame.SetActive(byPicture);
         Objects.SayButton.SetActive(!byPicture);
         Objects.Prompt.text = byPicture
-            ? SceneKit.Say("What is this called?", "这是什么？", "這是什麼？")
-            : SceneKit.Say("Listen: which picture is it?", "听一听，是哪张图画？", "聽一聽，是哪張圖畫？");
+            ? PracticeTexts.WhatIsThis.Text
+            : PracticeTexts.WhichPicture.Text;
         if (byPicture) SetPicture(Objects.Picture, gQuestion.Picture);
 
         var language = CommonLib.gIsChineseLanguage;
@@ -127,7 +124,7 @@ public sealed class PracticeSceneProgram : Behaviour, IBuiltScene<PracticeSceneO
     }
 
     static void SetPicture(Image image, int picture) =>
-        image.sprite = Resources.LoadSprite(MainSceneLib.TilePath(PictureWords.Of(picture).FileName));
+        image.sprite = Resources.LoadSprite(MainSceneLib.PracticePath(PictureWords.Of(picture).FileName));
 
     enum OptionLook { Plain, Right, Wrong }
 
@@ -176,9 +173,7 @@ public sealed class PracticeSceneProgram : Behaviour, IBuiltScene<PracticeSceneO
         var name = PictureWords.Of(gQuestion.Picture).NameIn(CommonLib.gIsChineseLanguage);
         var feedback = Objects.Feedback;
         feedback.gameObject.SetActive(true);
-        feedback.text = right
-            ? SceneKit.Say("Right! ", "答对了！", "答對了！") + name
-            : SceneKit.Say("It is: ", "答案是：", "答案是：") + name;
+        feedback.text = (right ? PracticeTexts.Right : PracticeTexts.ItIs).With(name);
         feedback.color = right ? Color.FromBytes(20, 140, 40) : Color.FromBytes(200, 40, 40);
         if (CommonLib.gSoundEnableFlag) (right ? Objects.RightSound : Objects.WrongSound).Play();
         if (!right) SpokenNames.Say(gQuestion.Picture, CommonLib.gIsChineseLanguage);
@@ -202,10 +197,9 @@ public sealed class PracticeSceneProgram : Behaviour, IBuiltScene<PracticeSceneO
         var end = Objects.EndPanel;
         end.SetActive(true);
         Tween.Scale(end, Vector3.One, 0.35f, Ease.OutBack, from: new Vector3(0.6f, 0.6f, 1));
-        Objects.EndCaption.text = SceneKit.Say("Your score", "你的得分", "你的得分");
-        Objects.EndScore.text = $"{gScore} / {gPictures.Count}";
-        Objects.EndWellKnown.text = SceneKit.Say(
-            $"Pictures you know well now: {gWellKnown}", $"已经熟记的图画：{gWellKnown} 张", $"已經熟記的圖畫：{gWellKnown} 張");
+        Objects.EndCaption.text = PracticeTexts.YourScore.Text;
+        Objects.EndScore.text = PracticeTexts.OutOf.With(gScore, gPictures.Count);
+        Objects.EndWellKnown.text = PracticeTexts.WellKnown.With(gWellKnown);
         Objects.DoneButton.SetActive(true);
     }
 
@@ -226,12 +220,12 @@ public sealed class PracticeSceneProgram : Behaviour, IBuiltScene<PracticeSceneO
     void ShowKindSetting()
     {
         var text = !CommonLib.gSoundEnableFlag
-            ? SceneKit.Say("Pictures (sound is off)", "看图（声音已关）", "看圖（聲音已關）")
+            ? PracticeTexts.SoundIsOff.Text
             : gKindSetting switch
             {
-                KindSetting.Pictures => SceneKit.Say("Ask: pictures", "题目：看图", "題目：看圖"),
-                KindSetting.Sounds => SceneKit.Say("Ask: sounds", "题目：听音", "題目：聽音"),
-                _ => SceneKit.Say("Ask: pictures and sounds", "题目：看图和听音", "題目：看圖和聽音"),
+                KindSetting.Pictures => PracticeTexts.AskPictures.Text,
+                KindSetting.Sounds => PracticeTexts.AskSounds.Text,
+                _ => PracticeTexts.AskBoth.Text,
             };
         Objects.KindText.text = text;
     }

@@ -33,7 +33,7 @@ public sealed class RightAnswerShow : Behaviour
 
     public void Show(int pictureIndex, int language)
     {
-        cheerText.text = SceneKit.Say("Right!", "答对了！", "答對了！");
+        cheerText.text = RoundTexts.Right.Text;
         nameText.text = PictureWords.Of(pictureIndex).NameIn(language);
         gameObject.SetAsLastSibling();
         gameObject.SetActive(true);

@@ -38,7 +38,7 @@ public partial class ScoreboardSceneProgram
     /// <summary>Fits the button row to the canvas width; again whenever the window's width changes.</summary>
     void FitButtonRow()
     {
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View for Buttons", "ColumnCnt", true, 140, 20);
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View for Buttons", GridColumns.ColumnCnt, true, 140, 20);
         CommonLib.ScrollViewItemsShowEveryRow("Scroll View for Buttons", 20);
     }
 
@@ -50,21 +50,21 @@ public partial class ScoreboardSceneProgram
         if (oneType && CommonLib.gLevelCount[0] == 1)
         {
             buttons.Back.Picture.sprite = Resources.LoadSprite("ScoreboardScene/home_button");
-            SetLabel(buttons.Back.Label, SceneKit.Say("Home", "开始画面", "開始畫面"));
+            SetLabel(buttons.Back.Label, ScoreboardTexts.Home.Text);
         }
         else
         {
             buttons.Back.Picture.sprite = Resources.LoadSprite("ScoreboardScene/level_button");
             SetLabel(buttons.Back.Label, !oneType || CommonLib.gLevelOneByOne
-                ? SceneKit.Say("Level", "关卡画面", "關卡畫面")
-                : SceneKit.Say("Game Type", "游戏类型", "遊戲類型"));
+                ? ScoreboardTexts.Level.Text
+                : ScoreboardTexts.GameType.Text);
         }
 
         // A pass opens the next level with its result; a result that was not stored opened nothing.
         if (!CommonLib.gLevelOneByOne || !RoundPassed() || CommonLib.gLevelId + 1 == bound || gNextLevelUnlockStatus != 1)
             gNextImage?.SetActive(false);
         else
-            SetLabel(buttons.Next.Label, SceneKit.Say("Next Level", "下一关卡", "下一關卡"));
+            SetLabel(buttons.Next.Label, ScoreboardTexts.NextLevel.Text);
 
         if (gRewardMaxTimes < 1)
         {
@@ -72,12 +72,12 @@ public partial class ScoreboardSceneProgram
             gRewardSunLightImage?.SetActive(false);
         }
         else
-            SetLabel(buttons.Reward.Label, SceneKit.Say("Star +", "星星+", "星星+") + NumberText.Of(RewardStars));
+            SetLabel(buttons.Reward.Label, ScoreboardTexts.RewardStars.With(RewardStars));
 
-        if (gLeaderboardId != null) SetLabel(buttons.Leaderboard.Label, SceneKit.Say("Leaderboard", "全球排行榜", "全球排行榜"));
+        if (gLeaderboardId != null) SetLabel(buttons.Leaderboard.Label, ScoreboardTexts.Leaderboard.Text);
         else gLeaderboardImage?.SetActive(false);
 
-        if (gIsThisLevelRetry) SetLabel(buttons.Retry.Label, SceneKit.Say("Play Again", "再玩一次", "再玩一次"));
+        if (gIsThisLevelRetry) SetLabel(buttons.Retry.Label, ScoreboardTexts.PlayAgain.Text);
         else gRetryImage?.SetActive(false);
     }
 
@@ -98,10 +98,8 @@ public partial class ScoreboardSceneProgram
     /// <summary>The headline over the score: the level's number inside its type, and whether the round passed.</summary>
     void ShowHeadline()
     {
-        var number = NumberText.Of(CommonLib.gLevelId - CommonLib.GetLevelTypePreviousTotalNum(CommonLib.gLevelType) + 1);
-        var text = CommonLib.gLevelCurrentScore > 0
-            ? SceneKit.Say("Level " + number + " cleared!", "第 " + number + " 关 过关！", "第 " + number + " 關 過關！")
-            : SceneKit.Say("Level " + number + ": so close!", "第 " + number + " 关 差一点！", "第 " + number + " 關 差一點！");
+        var number = CommonLib.gLevelId - CommonLib.GetLevelTypePreviousTotalNum(CommonLib.gLevelType) + 1;
+        var text = (CommonLib.gLevelCurrentScore > 0 ? ScoreboardTexts.Cleared : ScoreboardTexts.SoClose).With(number);
         var headline = Objects.Result.Title;
         headline.text = text;
         Tween.Scale(headline.gameObject.parent!, Vector3.One, 0.35f, Ease.OutBack, from: new Vector3(0.6f, 0.6f, 1f));
@@ -124,12 +122,9 @@ public partial class ScoreboardSceneProgram
         if (bound >= 2 && CommonLib.gLevelOneByOne && CommonLib.gLevelId + 1 < bound && gNextLevelUnlockStatus == 0 && !RoundPassed())
         {
             var text = CommonLib.gOpenNextLevelMiniScore < 0
-                ? SceneKit.Say("Next Level: Custom Condition XXX", "过关条件：\n自订过关条件 XXX", "過關條件：\n自訂過關條件 XXX")
-                : SceneKit.Say("Next Level: Score >= ", "过关条件：分数 >= ", "過關條件：分數 >= ") + NumberText.Of(CommonLib.gOpenNextLevelMiniScore);
-            if (!gIsThisLevelRetry)
-                text += SceneKit.Say("\n【The level has been locked\nbecause it failed ", "\n【因闯关失败 ", "\n【因闖關失敗 ")
-                    + NumberText.Of(CommonLib.gAgainLockOnFailureCnt)
-                    + SceneKit.Say(" times】", " 次, 所以关卡已被锁住】", " 次, 所以關卡已被鎖住】");
+                ? ScoreboardTexts.CustomCondition.Text
+                : ScoreboardTexts.ScoreCondition.With(CommonLib.gOpenNextLevelMiniScore);
+            if (!gIsThisLevelRetry) text += ScoreboardTexts.LockedAgain.With(CommonLib.gAgainLockOnFailureCnt);
             SetLabel(condition, text);
         }
         else if (!gIsShowConditionText) condition.gameObject.SetActive(false);
@@ -139,8 +134,8 @@ public partial class ScoreboardSceneProgram
     {
         var top = Objects.Result.TopScore;
         if (CommonLib.gLevelBestScore == 0 || !gIsShowTopText) top.gameObject.SetActive(false);
-        else if (CommonLib.gLevelBestScore == CommonLib.gLevelCurrentScore) top.text = SceneKit.Say("Best", "最 佳", "最 佳");
-        else top.text = SceneKit.Say("Best: ", "最佳: ", "最佳: ") + NumberText.Of(CommonLib.gLevelBestScore);
+        else if (CommonLib.gLevelBestScore == CommonLib.gLevelCurrentScore) top.text = ScoreboardTexts.Best.Text;
+        else top.text = ScoreboardTexts.BestScore.With(CommonLib.gLevelBestScore);
     }
 
     /// <summary>0.75 s in: the opening shot is over; a best score gets its light or fireworks, then the stars count up.</summary>

@@ -60,13 +60,9 @@ public sealed class WordBookSceneProgram : Behaviour, IBuiltScene<WordBookSceneO
     public void InitialView()
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
-        Objects.Title.text = SceneKit.Say("Words", "单词本", "單詞本");
-        Objects.Count.text = $"{gPassedPictures.Count} / {MainSceneLib.PictureCount}";
-        var (named, known, due) = (gPassedPictures.Count, gWellKnownCount, gDuePictures.Count);
-        Objects.Header.text = SceneKit.Say(
-            $"Named {named} / {MainSceneLib.PictureCount}, well known {known},\ndue today {due}",
-            $"已认识 {named} / {MainSceneLib.PictureCount}，熟记 {known}，\n今天要复习 {due}",
-            $"已認識 {named} / {MainSceneLib.PictureCount}，熟記 {known}，\n今天要複習 {due}");
+        Objects.Title.text = WordBookTexts.Title.Text;
+        Objects.Count.text = WordBookTexts.Count.With(gPassedPictures.Count, MainSceneLib.PictureCount);
+        Objects.Header.text = WordBookTexts.Header.With(gPassedPictures.Count, MainSceneLib.PictureCount, gWellKnownCount, gDuePictures.Count);
         FitGrid();
 
         var language = CommonLib.gIsChineseLanguage;
@@ -105,7 +101,7 @@ public sealed class WordBookSceneProgram : Behaviour, IBuiltScene<WordBookSceneO
 
     void FitGrid()
     {
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", "ColumnCnt", true, 30, 40);
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", GridColumns.ColumnCnt, true, 30, 40);
     }
 
     public override void Update()
