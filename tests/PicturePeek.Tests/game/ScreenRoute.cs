@@ -110,19 +110,29 @@ static class ScreenRoute
         stop("levels-3d");
         Step("tap LevelGroup075");
         Step("wait 1.5", "MainScene03D");
-        right = Controller(game.Dump(), "gAnswerRightIndex");
         Step("move 0.3 1 1");
         stop("3d-field");
-        Step("tap AnswerButton");
-        Step("wait 2");
-        Step($"tap AnswerButton{(right + 1) % 8:000}");
-        Step("wait 1.5");
-        Until(game, "the second-chance question", d => d.GetProperty("dialog").GetProperty("tag").GetString() == "again");
-        Step("frames 3");
-        stop("again-dialog");
-        Step("tap AlertDialog/Button_No");
-        Step("wait 3", "ScoreboardScene");
+        void NameTheWrongPicture(string? question)
+        {
+            right = Controller(game.Dump(), "gAnswerRightIndex");
+            Step("tap AnswerButton");
+            Step("wait 2");
+            Step($"tap AnswerButton{(right + 1) % 8:000}");
+            Step("wait 1.5");
+            Until(game, "the second-chance question", d => d.GetProperty("dialog").GetProperty("tag").GetString() == "again");
+            Step("frames 3");
+            if (question != null) stop(question);
+            Step("tap AlertDialog/Button_No");
+            Step("wait 3", "ScoreboardScene");
+        }
+        NameTheWrongPicture("again-dialog");
         stop("scoreboard-failed");
+        // The level's last failure before it locks itself again: the scoreboard shows the picture and its card.
+        Step("tap RetryImage");
+        Step("wait 1.5", "MainScene03D");
+        NameTheWrongPicture(null);
+        Until(game, "the locked level's picture", d => d.Text("LockRevealCard/Row0/Name") != null);
+        stop("lock-reveal");
 
         // Home again and the word book, now with a learnt picture, and its card.
         Step("key Escape");
@@ -145,7 +155,8 @@ static class ScreenRoute
 
     /// <summary>
     /// A save made by a first run (which also stores the language), its first level given the first picture: the word book then shows the picture
-    /// learnt on the tour in its top row, where a tap reaches it (its list does not scroll by keys).
+    /// learnt on the tour in its top row, where a tap reaches it (its list does not scroll by keys). The first 3D level has failed once
+    /// already, so the tour's second failure there locks it again.
     /// </summary>
     public static void GiveTheFirstLevelTheFirstPicture(DataFolder data, string language)
     {
@@ -156,7 +167,7 @@ static class ScreenRoute
         }
         using var save = Storage.SaveFolder.Open(data.DatabasePath);
         using var write = save.CreateCommand();
-        write.CommandText = "delete from levelRecord where game_level_id = 0; insert into levelRecord values (0, 0, 1, 0, 0, 0, 0)";
+        write.CommandText = "delete from levelRecord where game_level_id in (0, 75); insert into levelRecord values (0, 0, 1, 0, 0, 0, 0), (75, 1, 1, 0, 0, 1, -1)";
         write.ExecuteNonQuery();
     }
 
