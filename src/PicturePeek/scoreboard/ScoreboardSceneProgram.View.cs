@@ -41,7 +41,7 @@ public partial class ScoreboardSceneProgram
     void FitButtonRow()
     {
         CommonLib.ScrollViewItemsAutoAdjust("Scroll View for Buttons", "ColumnCnt", true, 140, 20);
-        CommonLib.ScrollViewItemsShowEveryRow("Scroll View for Buttons", 20);
+        CommonLib.ScrollViewItemsShowEveryRow("Scroll View for Buttons", 140, 20);
     }
 
     /// <summary>Labels the buttons that apply to this round and hides the others.</summary>
