@@ -26,8 +26,8 @@ internal sealed class RewardedVideoOverlay : Behaviour
     const float PictureSeconds = 1.6f;
     /// <summary>The countdown's text size, in canvas units.</summary>
     const int CountdownSize = 48;
-    /// <summary>The sizes of the line under the game's name and of the corner's tag: a short window grows them until they read.</summary>
-    const int PromiseSize = 54, AdTagSize = 40;
+    /// <summary>The size of the corner's tag: a short window grows it until it reads.</summary>
+    const int AdTagSize = 40;
 
     RewardBasedVideoAd client = null!;
     Canvas canvas = null!;
@@ -118,8 +118,8 @@ internal sealed class RewardedVideoOverlay : Behaviour
 
         headline = WideLabel(root, "Headline", RewardedVideoTexts.Headline, 116, Color.white, new(0.5f, 1f), -330, 180);
         WideLabel(root, "GameName", RewardedVideoTexts.GameName, 104, new Color(1f, 0.87f, 0.25f), new(0.5f, 0.5f), -390, 140);
-        WideLabel(root, "Promise", RewardedVideoTexts.Promise, PromiseSize, Color.white, new(0.5f, 0.5f), -500, 90)
-            .AddComponent(new GrowWhereTextIsSmall { textSize = PromiseSize, leastPixels = Text.ReadablePixels, margin = 40 });
+        // A line taller than its letters, so a short window can draw them at the readable size.
+        WideLabel(root, "Promise", RewardedVideoTexts.Promise, 54, Color.white, new(0.5f, 0.5f), -500, 110);
 
         playButton = Node(root, "PlayButton", new(0.5f), new(0, -700), new(620, 170));
         playButton.AddComponent(new Image

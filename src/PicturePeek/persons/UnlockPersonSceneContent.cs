@@ -8,9 +8,6 @@ namespace PicturePeek.Persons;
 /// </summary>
 public static class UnlockPersonSceneContent
 {
-    /// <summary>The size of a locked person's price: a short window grows its pill until it reads.</summary>
-    const int PriceSize = 44;
-
     public static void Build(Scene scene)
     {
         SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
@@ -67,8 +64,7 @@ public static class UnlockPersonSceneContent
         SceneKit.Panel(price, SceneKit.GoldLight, SceneKit.Gold, 32, Color.white).raycastTarget = false;
         SceneKit.Picture(SceneKit.Rect(price, "Star", new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(36, 0)), "Sprite/star").raycastTarget = false;
         SceneKit.TextOn(SceneKit.Rect(price, "Text", new Vector2(0.5f, 0.5f), new Vector2(80, 60), new Vector2(22, 0)),
-            UnlockPersonSceneLib.gUnlockStarNum.ToString(System.Globalization.CultureInfo.InvariantCulture), PriceSize, Color.white);
-        price.AddComponent(new GrowWhereTextIsSmall { textSize = PriceSize, leastPixels = Text.ReadablePixels, margin = 0 });
+            UnlockPersonSceneLib.gUnlockStarNum.ToString(System.Globalization.CultureInfo.InvariantCulture), 44, Color.white);
 
         var behaviour = tile.AddComponent(new UnlockPersonClickProgram
         {
