@@ -98,7 +98,10 @@ public static class ScoreboardSceneContent
         SceneKit.Panel(earned, Color.FromBytes(255, 255, 255, 220), Color.FromBytes(255, 236, 190, 220), 75, SceneKit.Gold);
         SceneKit.Picture(SceneKit.Rect(earned, "StarIcon", new Vector2(0f, 0.5f), new Vector2(120, 120), new Vector2(85, 4)), "Sprite/star").raycastTarget = false;
         var earnedText = SceneKit.TextOn(SceneKit.Rect(earned, "StarsEarnedText", new Vector2(0.5f, 0.5f), new Vector2(240, 130), new Vector2(50, 0)), "", 80, Orange);
-        var condition = SceneKit.TextOn(SceneKit.Rect(canvas, "NextLevelConditionText", top, new Vector2(1000, 280), new Vector2(0, -1420)), "", 54, SceneKit.Ink);
+        // The lock notice runs to several lines: a short window grows it until it reads (its card has gone aside then).
+        var notice = SceneKit.Rect(canvas, "NextLevelConditionText", top, new Vector2(1000, 280), new Vector2(0, -1420));
+        var condition = SceneKit.TextOn(notice, "", NoticeSize, SceneKit.Ink);
+        notice.AddComponent(new FitToCanvasWidth { textSize = NoticeSize });
         // After a pass the condition text is empty: the picture's card takes the room between the stars and the buttons.
         // A short window has no room for it to grow there: it goes beside the score, where a wide canvas has room.
         var card = PictureCard.Build(canvas, "PictureCard", top, new Vector2(0, -1490));
@@ -120,15 +123,22 @@ public static class ScoreboardSceneContent
         SceneKit.Panel(frame, Color.white, Color.FromBytes(220, 244, 255), 50, SceneKit.AquaLight).raycastTarget = false;
         var picture = SceneKit.Picture(SceneKit.Rect(frame, "Picture", new Vector2(0.5f, 0.5f), new Vector2(300, 300)), MainSceneLib.TilePath("pic_eagle"));
         picture.raycastTarget = false;
+        // Grown in a short window, it goes beside the picture, clear of the notice under it (its height from the reveal's foot).
         var card = PictureCard.Build(reveal, "LockRevealCard", new Vector2(0.5f, 0f), new Vector2(0, PictureCard.Size.Y / 2));
+        card.aside = (1000, -(780 - 130 - 165));
         reveal.SetActive(false);
         return new ScoreboardSceneObjects.LockRevealObjects(reveal, frame, picture, card);
     }
 
+    const int NoticeSize = 54;
+
+    /// <summary>The height of the button row's view in every window where its labels read at their own size.</summary>
+    public const float ButtonRowHeight = 340;
+
     /// <summary>The row of buttons; the program hides those that do not apply and lays the rest out to the window's width.</summary>
     static ScoreboardSceneObjects.ButtonObjects Buttons(SceneObject canvas, ScoreboardSceneProgram program)
     {
-        var grid = SceneKit.ScrollGrid(canvas, "Scroll View for Buttons", new Vector2(0.5f, 0f), new Vector2(1080, 340), new Vector2(0, 330),
+        var grid = SceneKit.ScrollGrid(canvas, "Scroll View for Buttons", new Vector2(0.5f, 0f), new Vector2(1080, ButtonRowHeight), new Vector2(0, 330),
             new Vector2(150, 300), 4, vertical: true);
         var content = grid.gameObject;
         // Enter alone plays on: the next level where it is offered, else the same one again, else (a level just
