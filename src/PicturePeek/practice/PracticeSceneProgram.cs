@@ -32,6 +32,7 @@ public sealed class PracticeSceneProgram : Behaviour
     PracticeQuestions.Question? gQuestion;
     SortedSet<int> gNamed = new();
     DateTime gToday;
+    // The dump's view of the navigator: a scene change has started.
     bool gLeaving;
 
     static readonly Vector2 NameOption = new(470, 170), PictureOption = new(400, 400);
@@ -212,10 +213,8 @@ public sealed class PracticeSceneProgram : Behaviour
 
     public void Again()
     {
-        if (gLeaving) return;
-        gLeaving = true;
+        if (!SceneNavigator.LeaveNow("PracticeScene")) return;
         if (CommonLib.gSoundEnableFlag) gButtonClickAudio?.Play();
-        SceneManager.LoadScene("PracticeScene");
     }
 
     /// <summary>The kind button: both kinds, pictures only, sounds only, and round again; from the next question on.</summary>
@@ -241,8 +240,9 @@ public sealed class PracticeSceneProgram : Behaviour
 
     public override void Update()
     {
+        gLeaving = SceneNavigator.isLeaving;
         if (gLeaving) return;
-        if (Input.backKeyDown)
+        if (SceneNavigator.TakeBackKey(null) == BackKey.ForScreen)
         {
             ReturnToWordBook(null);
             return;
@@ -255,8 +255,6 @@ public sealed class PracticeSceneProgram : Behaviour
     /// <summary>The back button, the done button and the back key: the word book.</summary>
     public void ReturnToWordBook(AudioSource? pAudioSound)
     {
-        if (gLeaving) return;
-        gLeaving = true;
-        CommonLib.ReturnToScene(this, "WordBookScene", pAudioSound);
+        SceneNavigator.Return(this, "WordBookScene", pAudioSound);
     }
 }
