@@ -105,14 +105,14 @@ public partial class UnlockPersonSceneProgram : Behaviour
     /// </summary>
     void FitGridToScreen()
     {
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", "ColumnCnt", true, 30, 20);
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", GridColumns.ColumnCnt, true, 30, 20);
         if (gScrollViewContent?.GetComponent<GridLayoutGroup>() is not { } grid) return;
         var tiles = UnlockPersonSceneLib.gThingFileName.Length;
         var rows = (tiles + grid.constraintCount - 1) / grid.constraintCount;
         var even = (tiles + rows - 1) / rows;
         if (even == grid.constraintCount) return;
         grid.constraintCount = even;
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", "ItemWidth", true, 30, 20);
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", GridColumns.ItemWidth, true, 30, 20);
     }
 
     static string TileName(int index) => "ThingGroup" + index.ToString("000", CultureInfo.InvariantCulture);
@@ -124,7 +124,7 @@ public partial class UnlockPersonSceneProgram : Behaviour
 
     void ShowStars(int stars)
     {
-        if (gStarNumText != null) gStarNumText.text = stars.ToString(CultureInfo.InvariantCulture);
+        if (gStarNumText != null) gStarNumText.text = NumberText.Of(stars);
     }
 
     /// <summary>Moves the chosen frame to a person; nothing is stored until the screen is left.</summary>
@@ -135,11 +135,11 @@ public partial class UnlockPersonSceneProgram : Behaviour
         SetFrame(index, ChosenFramePath);
     }
 
-    /// <summary>Unlocks the person about to be unlocked, for 30 stars (0) or after a watched video (1), and chooses it.</summary>
-    public void UnlockThingProcess(int pUnlockType)
+    /// <summary>Unlocks the person about to be unlocked, for 30 stars or after a watched video, and chooses it.</summary>
+    public void UnlockThingProcess(PaidWith pUnlockType)
     {
         var index = CommonLib.gWillUnlockIndex;
-        var price = pUnlockType == 0 ? UnlockPersonSceneLib.gUnlockStarNum : 0;
+        var price = pUnlockType == PaidWith.Stars ? UnlockPersonSceneLib.gUnlockStarNum : 0;
         var oldStars = CommonLib.gStarNum;
         // Not stored, not bought: the person stays locked, the stars stay, and the notice says why.
         var unlocked = SaveActions.UnlockPerson(gLockType, index, price, out CommonLib.gStarNum);
@@ -175,7 +175,7 @@ public partial class UnlockPersonSceneProgram : Behaviour
         ScoreboardSceneLib.gRewardCurrentTimesForUnlock++;
         // A tile tapped while the video loaded set the unlock index too; the video pays for its own person.
         if (gRewardedPersonIndex >= 0) CommonLib.gWillUnlockIndex = gRewardedPersonIndex;
-        UnlockThingProcess(1);
+        UnlockThingProcess(PaidWith.Video);
     }
 
     public void StarInfoBarHelp()
