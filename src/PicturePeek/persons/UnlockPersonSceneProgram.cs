@@ -59,17 +59,12 @@ public partial class UnlockPersonSceneProgram : Behaviour
     public void InitialData()
     {
         gUnlockList = Enumerable.Range(0, UnlockPersonSceneLib.gDefaultUnlockedRange + 1).ToList();
-        var db = new SQLiteHelper();
-        try
+        SQLiteHelper.TryRead("the unlocked persons", db =>
         {
             using var r = db.SelectFullData("unlockRecord", "lock_type = " + gLockType.ToString(CultureInfo.InvariantCulture));
             while (r.Read())
                 if (SQLiteHelper.ReadStoredInt(r, "unlockRecord", "unlock", 0) == 1) gUnlockList.Add(SQLiteHelper.ReadStoredInt(r, "unlockRecord", "lock_id", -1));
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
+        });
         gOldThingChooseIndex = UnlockPersonSceneLib.gThingChooseIndex;
     }
 

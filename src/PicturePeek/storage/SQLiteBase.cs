@@ -66,6 +66,32 @@ public class SQLiteBase
         }
     }
 
+    /// <summary>
+    /// Runs a screen's reads on an access object <paramref name="open"/> makes. A save that cannot be read (held by another
+    /// copy of the game past the wait, or unopenable) leaves the screen whole: the save notice tells the player, the log
+    /// says what was not read, and the screen is built from what the game knows. Returns whether every read was made.
+    /// </summary>
+    public static bool TryRead<T>(Func<T> open, string what, Action<T> reads) where T : SQLiteBase
+    {
+        T? db = null;
+        try
+        {
+            db = open();
+            reads(db);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            SaveNotices.NotSaved(e);
+            Log.Warning($"{what} could not be read from the save, so the screen shows what the game knows: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            db?.CloseDatabase();
+        }
+    }
+
     protected virtual void CreateDefaultTables() { }
 
     public virtual void DatabaseUpgrade() { }

@@ -197,6 +197,9 @@ public class SQLiteHelper : SQLiteBase
         }
     }
 
+    /// <summary>Runs a screen's reads on an access object of its own; see <see cref="SQLiteBase.TryRead{T}"/>.</summary>
+    public static bool TryRead(string what, Action<SQLiteHelper> reads) => TryRead(() => new SQLiteHelper(), what, reads);
+
     /// <summary>
     /// The column of best scores summed, as <see cref="ReadSumOrZero"/> reads it. It is summed with total(), in floating
     /// point: sum() stops the whole statement with an error when edited scores pass 64 bits, which left the screen unbuilt.

@@ -176,3 +176,59 @@ public sealed class RootFactAttribute : FactAttribute
         if (OperatingSystem.IsWindows() || Environment.UserName != "root") Skip = "mounting a small disk needs root";
     }
 }
+
+/// <summary>Another program holds the save with an exclusive lock, longer than the game waits, while screens open.</summary>
+[Trait("Category", "e2e")]
+public class BusySaveTests
+{
+    /// <summary>Opens a screen by a tap while the save is held; it must be whole and say that the save is busy.</summary>
+    static void OpenWhileHeld(GameProcess game, DataFolder folder, string tap, string scene, string part)
+    {
+        using var other = Storage.SaveFolder.Open(folder.DatabasePath);
+        using (var hold = other.CreateCommand()) { hold.CommandText = "begin exclusive"; hold.ExecuteNonQuery(); }
+        game.Do(tap);
+        game.Do("wait 0.5");
+        var dump = game.Dump();
+        Assert.Equal(scene, dump.Scene());
+        dump.AssertNothingCaught();
+        Assert.False(string.IsNullOrWhiteSpace(dump.Text(part)), $"{scene}: {part} is blank");
+        var dialog = dump.GetProperty("dialog");
+        Assert.True(dialog.GetProperty("shown").GetBoolean(), $"{scene} told nothing");
+        Assert.Contains("open twice", dialog.GetProperty("message").GetString());
+        using (var end = other.CreateCommand()) { end.CommandText = "rollback"; end.ExecuteNonQuery(); }
+        game.Do("tap AlertDialog/Button_OK");
+    }
+
+    [Fact]
+    public void ScreensOpenedWhileTheSaveIsHeldAreWholeSayTheSaveIsBusyAndLoseNothing()
+    {
+        using var folder = new DataFolder();
+        using (var first = GameProcess.Headless(folder.Path))
+            Assert.Equal(0, first.Quit());
+        Storage.SaveFolder.Rows(folder.DatabasePath, "insert into levelRecord values (4, 0, 1, 44, 3, 0, 7), (3, 0, 1, 33, 1, 0, 2)");
+
+        using var game = GameProcess.Headless(folder.Path, "--device-language", "English");
+        game.Do("wait 0.5");
+        OpenWhileHeld(game, folder, "tap StartButton", "LevelTypeScene", "LevelTypeGroup00/Text");
+        // Unread, the list shows its first level open, as for a new player.
+        OpenWhileHeld(game, folder, "tap LevelTypeGroup00", "LevelScene", "LevelGroup004/Text");
+        game.Do("key Escape");
+        game.UntilScene("LevelTypeScene", 5);
+        game.Do("tap LevelTypeGroup00");
+        game.UntilScene("LevelScene", 5);
+        game.Do("wait 0.5");
+        OpenWhileHeld(game, folder, "tap LevelGroup004", "MainScene001", "AnswerButton/Caption/Text");
+        // The round, whose start could not read its level, is passed: its end counts on from the stored row.
+        game.Do("tap AnswerButton");
+        game.Do("wait 1");
+        var round = game.Dump().GetProperty("controller");
+        game.Do("tap AnswerButton" + round.GetProperty("gAnswerRightIndex").GetInt32().ToString("000"));
+        game.UntilScene("ScoreboardScene", 20);
+        Assert.Equal(0, game.Quit());
+        Assert.Equal(new long[] { 3, 0, 1, 33, 1, 0, 2 }, folder.Rows("select * from levelRecord where game_level_id = 3").Single());
+        var level = folder.Rows("select * from levelRecord where game_level_id = 4").Single();
+        Assert.Equal(new long[] { 4, 0, 1 }, level[..3]);
+        Assert.InRange(level[3], 44, 60);
+        Assert.Equal(new long[] { 4, 0, 7 }, level[4..]);
+    }
+}
