@@ -28,6 +28,7 @@ public sealed class PracticeSceneProgram : Behaviour
     /// <summary>The pictures of the four options on screen, in their order.</summary>
     public int[] gQuestionOptions = Array.Empty<int>();
     public AudioSource? gButtonClickAudio;
+    public DialogBaseProgram? gDialogProgram;
 
     PracticeQuestions.Question? gQuestion;
     SortedSet<int> gNamed = new();
@@ -242,11 +243,14 @@ public sealed class PracticeSceneProgram : Behaviour
     public override void Update()
     {
         if (gLeaving) return;
+        var noticeShown = gDialogProgram?.gDialog is { activeSelf: true };
         if (Input.backKeyDown)
         {
-            ReturnToWordBook(null);
+            if (noticeShown) gDialogProgram!.NoButtonProcess(null);
+            else ReturnToWordBook(null);
             return;
         }
+        if (noticeShown) return;
         // The keys 1 to 4 pick an option at once; the focus ring moves and presses with the arrows, Enter and the pad.
         for (int i = 0; i < PracticeQuestions.OptionCount; i++)
             if (Input.GetKeyDown(KeyCode.Alpha1 + i)) Pick(i);

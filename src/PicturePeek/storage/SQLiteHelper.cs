@@ -191,8 +191,9 @@ public class SQLiteHelper : SQLiteBase
         {
             write();
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
+            SaveNotices.NotSaved(e);
             Log.Warning($"{what} was not stored: {e.Message}");
         }
     }

@@ -15,6 +15,7 @@ public sealed class WordBookSceneProgram : Behaviour
     public const string TileNamePrefix = "WordGroup";
 
     public AudioSource? gButtonClickAudio;
+    public DialogBaseProgram? gDialogProgram;
     public SortedSet<int> gPassedPictures = new();
     /// <summary>The learnt pictures the practice asks today (never practised, or due again).</summary>
     public SortedSet<int> gDuePictures = new();
@@ -109,7 +110,8 @@ public sealed class WordBookSceneProgram : Behaviour
     {
         if (gGridWidth.Changed()) FitGrid();
         if (!Input.backKeyDown || gLeaving) return;
-        if (gCardShade is { activeSelf: true }) CloseCard();
+        if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
+        else if (gCardShade is { activeSelf: true }) CloseCard();
         else ReturnToHome(null);
     }
 

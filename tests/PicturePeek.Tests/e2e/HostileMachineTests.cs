@@ -231,4 +231,46 @@ public class BusySaveTests
         Assert.InRange(level[3], 44, 60);
         Assert.Equal(new long[] { 4, 0, 7 }, level[4..]);
     }
+
+    [Fact]
+    public void TheWordBookAndThePracticeTellASaveFaultWhereItHappens()
+    {
+        using var folder = new DataFolder();
+        using (var first = GameProcess.Headless(folder.Path))
+            Assert.Equal(0, first.Quit());
+        Storage.SaveFolder.Rows(folder.DatabasePath, "insert into levelRecord values (0, 0, 1, 44, 1, 0, 7), (1, 0, 1, 33, 1, 0, 2)");
+
+        using var game = GameProcess.Headless(folder.Path, "--device-language", "English");
+        game.Do("wait 0.5");
+        OpenWhileHeld(game, folder, "tap BookImage", "WordBookScene", "Count/Text");
+        game.Do("key Escape");
+        game.UntilScene("HomeScene", 5);
+        game.Do("tap BookImage");
+        game.UntilScene("WordBookScene", 5);
+        game.Do("tap PracticeButton");
+        game.UntilScene("PracticeScene", 5);
+        game.Do("wait 0.5");
+        Assert.False(game.Dump().GetProperty("dialog").GetProperty("shown").GetBoolean());
+
+        // An answer that cannot be stored: the practice says so at once, the back key closes the notice, not the practice.
+        using (var other = Storage.SaveFolder.Open(folder.DatabasePath))
+        {
+            using (var hold = other.CreateCommand()) { hold.CommandText = "begin exclusive"; hold.ExecuteNonQuery(); }
+            game.Do("key 1");
+            game.Do("wait 0.5");
+            using (var end = other.CreateCommand()) { end.CommandText = "rollback"; end.ExecuteNonQuery(); }
+        }
+        var dump = game.Dump();
+        dump.AssertNothingCaught();
+        var dialog = dump.GetProperty("dialog");
+        Assert.True(dialog.GetProperty("shown").GetBoolean(), "the practice told nothing");
+        Assert.Equal("Saving Failed", dialog.GetProperty("title").GetString());
+        game.Do("key Escape");
+        game.Do("wait 0.5");
+        dump = game.Dump();
+        Assert.Equal("PracticeScene", dump.Scene());
+        Assert.False(dump.GetProperty("dialog").GetProperty("shown").GetBoolean());
+        Assert.Equal(0, game.Quit());
+        Assert.Empty(folder.Rows("select name from sqlite_master where name = 'practiceRecord'"));
+    }
 }
