@@ -130,8 +130,8 @@ public partial class UnlockPersonSceneProgram : Behaviour
         SetFrame(index, ChosenFramePath);
     }
 
-    /// <summary>Unlocks the person about to be unlocked, for 30 stars (0) or after a watched video (1), and chooses it.</summary>
-    public void UnlockThingProcess(int pUnlockType)
+    /// <summary>Unlocks the person about to be unlocked, for 30 stars (0) or after a watched video (1), and chooses it; returns whether it is stored.</summary>
+    public bool UnlockThingProcess(int pUnlockType)
     {
         var index = CommonLib.gWillUnlockIndex;
         var price = pUnlockType == 0 ? UnlockPersonSceneLib.gUnlockStarNum : 0;
@@ -141,7 +141,7 @@ public partial class UnlockPersonSceneProgram : Behaviour
         if (!unlocked)
         {
             ShowStars(CommonLib.gStarNum);
-            return;
+            return false;
         }
         var tile = gScrollViewContent?.Find(TileName(index));
         tile?.Find("Lock")?.SetActive(false);
@@ -149,6 +149,7 @@ public partial class UnlockPersonSceneProgram : Behaviour
         if (!gUnlockList.Contains(index)) gUnlockList.Add(index);
         ChoosePersonTile(index);
         if (oldStars > CommonLib.gStarNum) StartCoroutine(StarReduceAnimation(oldStars));
+        return true;
     }
 
     /// <summary>Counts the star display down from the old count to the new one, three a frame.</summary>
@@ -167,10 +168,10 @@ public partial class UnlockPersonSceneProgram : Behaviour
     public void AfterRewardViewedProcess()
     {
         gDialogProgram?.Hide();
-        ScoreboardSceneLib.gRewardCurrentTimesForUnlock++;
         // A tile tapped while the video loaded set the unlock index too; the video pays for its own person.
         if (gRewardedPersonIndex >= 0) CommonLib.gWillUnlockIndex = gRewardedPersonIndex;
-        UnlockThingProcess(1);
+        // Only an unlock that is stored uses up one of the round's video unlocks.
+        if (UnlockThingProcess(1)) ScoreboardSceneLib.gRewardCurrentTimesForUnlock++;
     }
 
     public void StarInfoBarHelp()
