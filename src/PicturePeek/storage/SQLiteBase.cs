@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using PicturePeek.Core;
 
@@ -39,6 +40,7 @@ public class SQLiteBase
         var path = DatabasePath;
         try
         {
+            if (Interlocked.Exchange(ref leftoversLookedFor, 1) == 0) RemoveLeftovers(path);
             var placed = EnsureDatabaseFile(path);
             connection = OpenConnection(path);
             // The first opening of a run also checks the file, so a damaged save cannot stop the game at every start.
@@ -436,6 +438,47 @@ public class SQLiteBase
     }
 
     static readonly string[] JournalSuffixes = { "-journal", "-wal", "-shm" };
+
+    static int leftoversLookedFor;
+
+    /// <summary>The temporary names of a copy beside the save (the backup's, a restore's, a first save's), with the writing process's id.</summary>
+    static readonly Regex LeftoverName = new(@"^" + Regex.Escape(DatabaseFileName) + @"\.(?:backup\.new|restore|new)-(\d+)(?:-[0-9a-f]{32})?(?:-journal|-wal|-shm)?$");
+
+    /// <summary>
+    /// Removes, once a run, what a copy cut short by a kill left beside the save. A file of a process still running is
+    /// its copy under way and stays.
+    /// </summary>
+    static void RemoveLeftovers(string path)
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(Path.GetDirectoryName(Path.GetFullPath(path))!))
+            {
+                if (LeftoverName.Match(Path.GetFileName(file)) is not { Success: true } m
+                    || !int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || IsRunning(pid)) continue;
+                File.Delete(file);
+                Log.Info($"removed {file}, left by a copy of the game that ended before it finished");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the leftovers beside the save could not all be removed: {e.Message}");
+        }
+    }
+
+    static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId) return true;
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false; // no such process
+        }
+    }
 
     static string KeptName(string path)
     {

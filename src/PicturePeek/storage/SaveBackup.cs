@@ -61,13 +61,31 @@ public static class SaveBackup
             }
             if (save == null)
             {
-                // In steps, so a shorter interval set meanwhile takes effect.
-                await Task.Delay(wait < TimeSpan.FromSeconds(1) ? wait : TimeSpan.FromSeconds(1));
+                // In short steps, so a shorter interval set meanwhile (or the game's end) takes effect soon.
+                await Task.Delay(wait < Step ? wait : Step);
                 continue;
             }
             Copy(save);
             lock (Gate) lastCopy = Stopwatch.GetTimestamp();
         }
+    }
+
+    static readonly TimeSpan Step = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>
+    /// On the way out: a copy waiting for its interval is made now, and one under way is let finish, waiting at most
+    /// <paramref name="longest"/>, so the last minute of play is not missing from the backup.
+    /// </summary>
+    public static void Finish(TimeSpan longest)
+    {
+        lock (Gate)
+        {
+            if (!running) return;
+            lastCopy = 0;
+        }
+        var until = Stopwatch.GetTimestamp() + (long)(longest.TotalSeconds * Stopwatch.Frequency);
+        while (!Idle && Stopwatch.GetTimestamp() < until) Thread.Sleep(10);
+        if (!Idle) Log.Warning($"the save's backup was still being made after {longest.TotalSeconds:0.#} s; the game ends without it");
     }
 
     /// <summary>Copies the save to its backup; a failure (full disk, a save busy for long) only waits for the next request.</summary>

@@ -274,3 +274,54 @@ public class BusySaveTests
         Assert.Empty(folder.Rows("select name from sqlite_master where name = 'practiceRecord'"));
     }
 }
+
+/// <summary>The save's backup and the copies beside the save across a quit and a kill.</summary>
+[Trait("Category", "e2e")]
+public class SaveCopyLeftoverTests
+{
+    [Fact]
+    public void ABackupWaitingForItsMinuteIsWrittenOnTheWayOut()
+    {
+        using var folder = new DataFolder();
+        using (var game = GameProcess.Headless(folder.Path, "--device-language", "English"))
+        {
+            game.Do("wait 0.5");
+            const string voice = "tap Canvas/Scroll View for Buttons/Viewport/Content/VoiceImage";
+            game.Do(voice); // the first change is copied at once
+            game.Do("wait 1");
+            game.Do(voice); // the second waits for the minute
+            game.Do("wait 0.5");
+            Assert.Equal(0, game.Quit());
+        }
+        Assert.Equal(new[] { new long[] { 1 } }, folder.Rows("select sound_enable from dbPreferenceBasic"));
+        var backup = Storage.SaveFolder.Rows(folder.DatabasePath + ".backup", "select sound_enable from dbPreferenceBasic", readOnly: true);
+        Assert.Equal(1L, backup.Single()[0]);
+    }
+
+    [Fact]
+    public void CopiesLeftByAKilledGameAreRemovedAtTheNextStartAndThoseOfARunningOneStay()
+    {
+        using var folder = new DataFolder();
+        using (var first = GameProcess.Headless(folder.Path))
+            Assert.Equal(0, first.Quit());
+        int dead;
+        using (var ended = Process.Start(new ProcessStartInfo("true"))!)
+        {
+            ended.WaitForExit();
+            dead = ended.Id;
+        }
+        var running = Environment.ProcessId;
+        var leftovers = new[] { $"database.sqlite.backup.new-{dead}", $"database.sqlite.backup.new-{dead}-journal", $"database.sqlite.restore-{dead}",
+            $"database.sqlite.new-{dead}-{Guid.NewGuid():N}" };
+        var kept = new[] { $"database.sqlite.backup.new-{running}", "database.sqlite.backup", "database.sqlite.broken-20260101-000000" };
+        foreach (var name in leftovers.Concat(kept)) File.WriteAllText(Path.Combine(folder.Path, name), "x");
+
+        using (var game = GameProcess.Headless(folder.Path))
+        {
+            game.Do("wait 0.3");
+            Assert.Equal(0, game.Quit());
+        }
+        foreach (var name in leftovers) Assert.False(File.Exists(Path.Combine(folder.Path, name)), $"{name} is still there");
+        foreach (var name in kept) Assert.True(File.Exists(Path.Combine(folder.Path, name)), $"{name} was removed");
+    }
+}
