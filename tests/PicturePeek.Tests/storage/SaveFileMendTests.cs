@@ -259,6 +259,13 @@ public class SaveFileMendTests
         Assert.True(Directory.Exists(folder.DatabasePath));
         Assert.Empty(Directory.GetFiles(folder.Data));
         Assert.True(SaveNotices.IsWaiting(SaveNoticeKind.ProgressNotSaved));
+        // The right cause, not a read-only one, in each language.
+        foreach (var (language, words) in new[] { (0, "a folder with the save file's name"), (1, "同名的文件夹"), (2, "同名的資料夾") })
+        {
+            var (_, message) = SaveNotices.Texts(SaveNoticeKind.ProgressNotSaved, SaveNotices.CauseOf(e), language);
+            Assert.Contains(words, message);
+            Assert.DoesNotContain(language == 0 ? "read-only" : "只读", message);
+        }
     }
 
     [Fact]
