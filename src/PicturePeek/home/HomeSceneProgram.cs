@@ -141,7 +141,7 @@ public partial class HomeSceneProgram : Behaviour
                 }
 
             using (var r = db.SelectFullData("assetRecord", "asset_type = 0"))
-                while (r.Read()) CommonLib.gStarNum = SQLiteHelper.ReadStoredInt(r, "assetRecord", "asset_num", CommonLib.gStarNum);
+                while (r.Read()) CommonLib.gStarNum = SQLiteHelper.ReadStars(r, CommonLib.gStarNum);
 
             using (var r = db.SelectFullData("unlockRecord", "lock_type = 0 and lock_id = 0"))
                 while (r.Read()) CommonLib.gRemoveBannerAds = SQLiteHelper.ReadStoredInt(r, "unlockRecord", "unlock", CommonLib.gRemoveBannerAds ? 1 : 0) == 1;

@@ -215,6 +215,12 @@ public class SQLiteHelper : SQLiteBase
     }
 
     /// <summary>
+    /// The star total of the asset row. A negative one (an edited save) counts as none wherever it is shown or spent; it
+    /// stays stored as it is until a change of the stars writes the total.
+    /// </summary>
+    public static int ReadStars(SqliteDataReader reader, int current) => Math.Max(0, ReadStoredInt(reader, "assetRecord", "asset_num", current));
+
+    /// <summary>
     /// The picture of a level row. A row made by unlocking a level for stars or a video has none
     /// stored (NULL); it reads as −1, the value of a level whose picture is not chosen yet, as does a value
     /// the game cannot hold.

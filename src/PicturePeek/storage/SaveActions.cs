@@ -107,7 +107,7 @@ public static class SaveActions
     {
         var stars = CommonLib.gStarNum;
         using var r = db.SelectFullData("assetRecord", "asset_type = 0");
-        while (r.Read()) stars = SQLiteHelper.ReadStoredInt(r, "assetRecord", "asset_num", stars);
+        while (r.Read()) stars = SQLiteHelper.ReadStars(r, stars);
         return stars;
     }
 

@@ -133,7 +133,7 @@ public static class SaveBackup
                 Log.Warning($"the save's backup {backup} is damaged too; not restoring it");
                 return false;
             }
-            stars = Count(c, "select asset_num from assetRecord where asset_type = 0", CommonLib.gStarNum);
+            stars = Math.Max(0, Count(c, "select asset_num from assetRecord where asset_type = 0", CommonLib.gStarNum));
             passed = Count(c, "select count(*) from levelRecord where level_success_cnt > 0", 0);
         }
         catch (SqliteException e)

@@ -150,6 +150,31 @@ public class HostileMachineTests
     }
 
     [Fact]
+    public void NegativeStoredStarsAreShownAsNoneAndStayStoredUntilTheStarsChange()
+    {
+        using var folder = new DataFolder();
+        StartAndDump(folder, out _);
+        Storage.SaveFolder.Rows(folder.DatabasePath, "insert into assetRecord(asset_type, asset_num) values (0, -50)");
+        Storage.SaveFolder.Rows(folder.DatabasePath, "insert into levelRecord values (0, 0, 1, 30, 1, 0, 3), (1, 0, 1, 0, 0, 0, -1)");
+
+        using (var game = GameProcess.Headless(folder.Path, "--device-language", "English"))
+        {
+            game.Do("wait 0.5");
+            Assert.Equal(0, game.Dump().Common("gStarNum"));
+            game.Do("tap StartButton");
+            game.UntilScene("LevelTypeScene", 5);
+            game.Do("tap LevelTypeGroup00");
+            game.UntilScene("LevelScene", 5);
+            game.Do("wait 0.5");
+            var list = game.Dump();
+            list.AssertNothingCaught();
+            Assert.Equal("0", list.Text("StarBar/Count"));
+            Assert.Equal(0, game.Quit());
+        }
+        Assert.Equal(new[] { new long[] { -50 } }, folder.Rows("select asset_num from assetRecord where asset_type = 0"));
+    }
+
+    [Fact]
     public void CopiesStartedTogetherEachCountTheirRun()
     {
         using var folder = new DataFolder();
