@@ -60,7 +60,8 @@ public partial class MainSceneProgram
             chosen = gTopicPictureIndex = unused[GameRandom.Range(0, unused.Count)];
         }
         var playTimes = (int)Math.Min((long)storedPlayTimes + 1, int.MaxValue);
-        gLevelPlayTimes = SaveActions.StartRound(CommonLib.gLevelId, CommonLib.gLevelType, playTimes, chosen, pictureIsForeign) ? playTimes : storedPlayTimes;
+        // A save that could not be read would only keep the round waiting again for a write that fails too.
+        gLevelPlayTimes = levelRowRead && SaveActions.StartRound(CommonLib.gLevelId, CommonLib.gLevelType, playTimes, chosen, pictureIsForeign) ? playTimes : storedPlayTimes;
     }
 
     /// <summary>The level's best score and counts into the game state; returns its stored picture (−1 for none).</summary>
