@@ -204,8 +204,9 @@ public class SQLiteHelper : SQLiteBase
     /// <summary>
     /// The column of best scores summed, as <see cref="ReadSumOrZero"/> reads it. It is summed with total(), in floating
     /// point: sum() stops the whole statement with an error when edited scores pass 64 bits, which left the screen unbuilt.
+    /// A negative score (an edited save) adds nothing, as a tile shows it as none.
     /// </summary>
-    public const string BestScoreSum = "total(level_best_score) score_sum";
+    public const string BestScoreSum = "total(max(level_best_score, 0)) score_sum";
 
     /// <summary>A sum column by name; a sum beyond what the screens show is shown at the limit. NULL reads as 0.</summary>
     public static int ReadSumOrZero(SqliteDataReader reader, string column)

@@ -150,12 +150,12 @@ public class HostileMachineTests
     }
 
     [Fact]
-    public void NegativeStoredStarsAreShownAsNoneAndStayStoredUntilTheStarsChange()
+    public void NegativeStoredStarsAndScoresAreShownAsNoneAndStayStored()
     {
         using var folder = new DataFolder();
         StartAndDump(folder, out _);
         Storage.SaveFolder.Rows(folder.DatabasePath, "insert into assetRecord(asset_type, asset_num) values (0, -50)");
-        Storage.SaveFolder.Rows(folder.DatabasePath, "insert into levelRecord values (0, 0, 1, 30, 1, 0, 3), (1, 0, 1, 0, 0, 0, -1)");
+        Storage.SaveFolder.Rows(folder.DatabasePath, "insert into levelRecord values (0, 0, 1, 30, 1, 0, 3), (1, 0, 1, -1000, 1, 0, 4), (2, 0, 1, 0, 0, 0, -1)");
 
         using (var game = GameProcess.Headless(folder.Path, "--device-language", "English"))
         {
@@ -163,6 +163,9 @@ public class HostileMachineTests
             Assert.Equal(0, game.Dump().Common("gStarNum"));
             game.Do("tap StartButton");
             game.UntilScene("LevelTypeScene", 5);
+            game.Do("wait 0.5");
+            // A negative best score, as crafted, counts as none in the world's sum.
+            Assert.Equal("Best: 30", game.Dump().Text("LevelTypeGroup00/Score"));
             game.Do("tap LevelTypeGroup00");
             game.UntilScene("LevelScene", 5);
             game.Do("wait 0.5");
@@ -172,6 +175,7 @@ public class HostileMachineTests
             Assert.Equal(0, game.Quit());
         }
         Assert.Equal(new[] { new long[] { -50 } }, folder.Rows("select asset_num from assetRecord where asset_type = 0"));
+        Assert.Equal(new[] { new long[] { -1000 } }, folder.Rows("select level_best_score from levelRecord where game_level_id = 1"));
     }
 
     [Fact]
