@@ -176,7 +176,13 @@ public class SQLiteHelper : SQLiteBase
             return current;
         }
         if (value is long n && n >= int.MinValue && n <= int.MaxValue) return (int)n;
-        var shown = value is DBNull ? "NULL" : value is string text ? $"'{text}'" : Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture);
+        var shown = value switch
+        {
+            DBNull => "NULL",
+            string text => $"'{text}'",
+            byte[] blob => $"a blob of {blob.Length} bytes",
+            _ => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture),
+        };
         Log.Warning($"the save's {table}.{column} holds {shown}, which is not a whole number the game can use; keeping {current}");
         return current;
     }

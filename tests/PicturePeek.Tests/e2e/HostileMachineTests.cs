@@ -117,6 +117,7 @@ public class HostileMachineTests
     {
         { "update dbPreferenceBasic set is_chinese_language = 5000000000", "dbPreferenceBasic.is_chinese_language holds 5000000000" },
         { "update dbPreferenceBasic set music_type = 'loud'", "dbPreferenceBasic.music_type holds 'loud'" },
+        { "update dbPreferenceBasic set score_effect_type = X'0102'", "dbPreferenceBasic.score_effect_type holds a blob of 2 bytes" },
         { "update gameTimesRecord set game_play_times = NULL where game_level_id = -1", "gameTimesRecord.game_play_times holds NULL" },
         { "update gameTimesRecord set game_play_times = 'many' where game_level_id = -1", "gameTimesRecord.game_play_times holds 'many'" },
         { "update dbPreference set person_type = 99999999999", "dbPreference.person_type holds 99999999999" },
