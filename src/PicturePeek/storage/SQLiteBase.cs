@@ -73,19 +73,26 @@ public class SQLiteBase
     /// copy of the game past the wait, or unopenable) leaves the screen whole: the save notice tells the player, the log
     /// says what was not read, and the screen is built from what the game knows. Returns whether every read was made.
     /// </summary>
-    public static bool TryRead<T>(Func<T> open, string what, Action<T> reads) where T : SQLiteBase
+    public static bool TryRead<T>(Func<T> open, string what, Action<T> reads) where T : SQLiteBase =>
+        Attempt(open, reads, $"{what} could not be read from the save, so the screen shows what the game knows");
+
+    /// <summary>
+    /// Runs work on an access object <paramref name="open"/> makes, and closes it. A failure of the save queues the save
+    /// notice with its cause and logs <paramref name="failed"/> with it; returns whether the work was done.
+    /// </summary>
+    public static bool Attempt<T>(Func<T> open, Action<T> work, string failed) where T : SQLiteBase
     {
         T? db = null;
         try
         {
             db = open();
-            reads(db);
+            work(db);
             return true;
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             SaveNotices.NotSaved(e);
-            Log.Warning($"{what} could not be read from the save, so the screen shows what the game knows: {e.Message}");
+            Log.Warning($"{failed}: {e.Message}");
             return false;
         }
         finally

@@ -122,22 +122,7 @@ public static class SaveActions
     /// <summary>Runs one action's writes as one transaction on an access object of its own.</summary>
     static bool Store(string what, Action<SQLiteHelper> writes)
     {
-        SQLiteHelper? db = null;
-        try
-        {
-            db = new SQLiteHelper();
-            db.InWriteTransaction(() => writes(db));
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            SaveNotices.NotSaved(e);
-            Log.Warning($"{what} was not stored: {e.Message}");
-            return false;
-        }
-        finally
-        {
-            db?.CloseDatabase();
-        }
+        if (!SQLiteBase.Attempt(() => new SQLiteHelper(), db => db.InWriteTransaction(() => writes(db)), $"{what} was not stored")) return false;
         SaveBackup.Request();
         return true;
     }

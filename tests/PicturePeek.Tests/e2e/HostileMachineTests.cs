@@ -211,6 +211,16 @@ public sealed class RootFactAttribute : FactAttribute
 [Trait("Category", "e2e")]
 public class BusySaveTests
 {
+    /// <summary>A save made by a first run, with the given level rows.</summary>
+    static DataFolder Played(string levelRows)
+    {
+        var folder = new DataFolder();
+        using (var first = GameProcess.Headless(folder.Path))
+            Assert.Equal(0, first.Quit());
+        Storage.SaveFolder.Rows(folder.DatabasePath, "insert into levelRecord values " + levelRows);
+        return folder;
+    }
+
     /// <summary>Opens a screen by a tap while the save is held; it must be whole and say that the save is busy.</summary>
     static void OpenWhileHeld(GameProcess game, DataFolder folder, string tap, string scene, string part)
     {
@@ -232,11 +242,7 @@ public class BusySaveTests
     [Fact]
     public void ScreensOpenedWhileTheSaveIsHeldAreWholeSayTheSaveIsBusyAndLoseNothing()
     {
-        using var folder = new DataFolder();
-        using (var first = GameProcess.Headless(folder.Path))
-            Assert.Equal(0, first.Quit());
-        Storage.SaveFolder.Rows(folder.DatabasePath, "insert into levelRecord values (4, 0, 1, 44, 3, 0, 7), (3, 0, 1, 33, 1, 0, 2)");
-
+        using var folder = Played("(4, 0, 1, 44, 3, 0, 7), (3, 0, 1, 33, 1, 0, 2)");
         using var game = GameProcess.Headless(folder.Path, "--device-language", "English");
         game.Do("wait 0.5");
         OpenWhileHeld(game, folder, "tap StartButton", "LevelTypeScene", "LevelTypeGroup00/Text");
@@ -265,11 +271,7 @@ public class BusySaveTests
     [Fact]
     public void TheWordBookAndThePracticeTellASaveFaultWhereItHappens()
     {
-        using var folder = new DataFolder();
-        using (var first = GameProcess.Headless(folder.Path))
-            Assert.Equal(0, first.Quit());
-        Storage.SaveFolder.Rows(folder.DatabasePath, "insert into levelRecord values (0, 0, 1, 44, 1, 0, 7), (1, 0, 1, 33, 1, 0, 2)");
-
+        using var folder = Played("(0, 0, 1, 44, 1, 0, 7), (1, 0, 1, 33, 1, 0, 2)");
         using var game = GameProcess.Headless(folder.Path, "--device-language", "English");
         game.Do("wait 0.5");
         OpenWhileHeld(game, folder, "tap BookImage", "WordBookScene", "Count/Text");
