@@ -20,7 +20,7 @@ public static class SaveBackup
 
     static readonly object Gate = new();
     static string? pendingSave;
-    static bool running;
+    static bool running, finishing;
     static long lastCopy;
 
     public static string PathFor(string save) => save + Suffix;
@@ -56,7 +56,7 @@ public static class SaveBackup
                     running = false;
                     return;
                 }
-                wait = lastCopy == 0 ? TimeSpan.Zero : Interval - Stopwatch.GetElapsedTime(lastCopy);
+                wait = lastCopy == 0 || finishing ? TimeSpan.Zero : Interval - Stopwatch.GetElapsedTime(lastCopy);
                 if (wait <= TimeSpan.Zero) (save, pendingSave) = (pendingSave, null);
             }
             if (save == null)
@@ -81,7 +81,7 @@ public static class SaveBackup
         lock (Gate)
         {
             if (!running) return;
-            lastCopy = 0;
+            finishing = true;
         }
         var until = Stopwatch.GetTimestamp() + (long)(longest.TotalSeconds * Stopwatch.Frequency);
         while (!Idle && Stopwatch.GetTimestamp() < until) Thread.Sleep(10);
