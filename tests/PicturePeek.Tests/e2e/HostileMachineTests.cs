@@ -269,6 +269,49 @@ public class BusySaveTests
     }
 
     [Fact]
+    public void AStartThatCannotReadThePreferencesNeverStoresItsOwnOverThemAndReadsThemAtTheNextHome()
+    {
+        const string icons = "tap Canvas/Scroll View for Buttons/Viewport/Content/";
+        using var folder = new DataFolder();
+        using (var first = GameProcess.Headless(folder.Path, "--device-language", "ChineseSimplified"))
+        {
+            first.Do(icons + "VoiceImage"); // stores the preferences: Simplified, no sound
+            Assert.Equal(0, first.Quit());
+        }
+        var stored = folder.Rows("select * from dbPreferenceBasic");
+
+        // Held from before the start until the home screen is up.
+        var other = Storage.SaveFolder.Open(folder.DatabasePath);
+        using (var hold = other.CreateCommand()) { hold.CommandText = "begin exclusive"; hold.ExecuteNonQuery(); }
+        using var game = GameProcess.Headless(folder.Path, "--device-language", "English");
+        try
+        {
+            game.Do("wait 0.5");
+            Assert.True(game.Dump().GetProperty("dialog").GetProperty("shown").GetBoolean(), "the start told nothing");
+        }
+        finally
+        {
+            other.Dispose();
+        }
+        game.Do("tap AlertDialog/Button_OK");
+        // The music switch, with the save free again: the start values must not be stored over the player's.
+        game.Do(icons + "MusicImage");
+        game.Do("wait 0.3");
+        Assert.Equal(stored, folder.Rows("select * from dbPreferenceBasic"));
+        game.Do("tap AlertDialog/Button_OK");
+        game.Do("tap StartButton");
+        game.UntilScene("LevelTypeScene", 5);
+        game.Do("key Escape");
+        game.UntilScene("HomeScene", 5);
+        game.Do("wait 0.3");
+        var home = game.Dump();
+        home.AssertNothingCaught();
+        Assert.Equal(1, home.Common("gIsChineseLanguage"));
+        Assert.Equal(0, game.Quit());
+        Assert.Equal(stored, folder.Rows("select * from dbPreferenceBasic"));
+    }
+
+    [Fact]
     public void TheWordBookAndThePracticeTellASaveFaultWhereItHappens()
     {
         using var folder = Played("(0, 0, 1, 44, 1, 0, 7), (1, 0, 1, 33, 1, 0, 2)");
