@@ -152,15 +152,13 @@ public partial class HomeSceneProgram
 
     public void SetupProcess()
     {
-        PlayClick();
-        StartCoroutine(CommonLib.LoadSceneAsync("SetupScene", 0.2f));
+        if (SceneNavigator.Leave(this, "SetupScene")) PlayClick();
     }
 
     /// <summary>The word book icon: the pictures learnt so far.</summary>
     public void WordBookProcess()
     {
-        PlayClick();
-        StartCoroutine(CommonLib.LoadSceneAsync("WordBookScene", 0.2f));
+        if (SceneNavigator.Leave(this, "WordBookScene")) PlayClick();
     }
 
     /// <summary>The pointer went down on a touchable object: it takes its pressed look, unless the dialog is up.</summary>
@@ -178,8 +176,7 @@ public partial class HomeSceneProgram
         if (pTouchObj != pressedObject) return;
         ObjectNormalStatus(pTouchObj, pObjectNormalSprite, pObjectTouchScale);
         if (dialogShown) return;
-        PlayClick();
-        if (pTouchObj.name == "StartButton") StartCoroutine(CommonLib.LoadSceneAsync(StartSceneName(), 0.2f));
+        if (pTouchObj.name == "StartButton" && SceneNavigator.Leave(this, StartSceneName())) PlayClick();
     }
 
     public void ObjectTouchStatus(SceneObject pTouchObj, Sprite? pObjectTouchSprite, float pObjectTouchScale)
@@ -214,14 +211,9 @@ public partial class HomeSceneProgram
     {
         if (gIconRowWidth.Changed()) FitIconRows();
         if (gShowFPSonGUI) CountFrame();
-        if (!Input.backKeyDown) return;
-        if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
-        else if (gDialogProgram is { gGuiDialogIsShow: true }) gDialogProgram.HideOnGUI();
-        else
-        {
-            gAppQuit = true;
-            Engine.Quit();
-        }
+        if (SceneNavigator.TakeBackKey(gDialogProgram) != BackKey.ForScreen) return;
+        gAppQuit = true;
+        Engine.Quit();
     }
 
     void CountFrame()

@@ -18,11 +18,10 @@ public class LevelGroupClickProgram : Behaviour
         var levelId = TileNames.IndexIn(gameObject.name, TileNames.LevelPrefix);
         if (gameObject.Find("Lock") is not { activeSelf: true })
         {
-            if (gDialogProgram?.gMainProgram is { } list && !list.BeginSceneChange()) return;
+            if (!SceneNavigator.Leave(this, CommonLib.GetMainSceneName(levelId))) return;
             Play(gButtonClickAudio);
             CommonLib.gLevelSceneScrollbarPosition = LevelScreen.StoredScrollPosition();
             CommonLib.gLevelId = levelId;
-            StartCoroutine(CommonLib.LoadSceneAsync(CommonLib.GetMainSceneName(CommonLib.gLevelId), 0.2f));
             return;
         }
 

@@ -163,8 +163,7 @@ public partial class LevelSceneProgram : LevelScreenProgram
     /// <summary>The back button and the back key: to the level types, or home when there is only one type.</summary>
     public override void ReturnToPreviousScene(AudioSource? pAudioSound)
     {
-        if (!BeginSceneChange()) return;
-        CommonLib.ReturnToScene(this, CommonLib.gLevelCount.Length == 1 ? "HomeScene" : "LevelTypeScene", pAudioSound);
+        SceneNavigator.Return(this, CommonLib.gLevelCount.Length == 1 ? "HomeScene" : "LevelTypeScene", pAudioSound);
     }
 
     public void SubmitDetailScoreAndShowDetailLeaderboard(int pIndex) => SubmitDetailScore(gLevelUnlockList, pIndex);

@@ -5,7 +5,7 @@ namespace PicturePeek.Levels;
 
 /// <summary>
 /// What both level screens' controllers do alike: keep their grid fitted to the window, answer the back key
-/// (first closing the dialog), take one scene change at a time, and say when there is no score to show.
+/// (through the navigator, which answers the dialog first), and say when there is no score to show.
 /// </summary>
 public abstract class LevelScreenProgram : Behaviour
 {
@@ -22,7 +22,7 @@ public abstract class LevelScreenProgram : Behaviour
     public int gTotalScore = -1;
     public List<int> gScore = new();
 
-    // Once a tile or the back action has started a scene change, further taps and keys wait for it.
+    // The dump's view of the navigator: a scene change has started.
     bool gLeaving;
     CanvasWidthWatch gGridWidth;
 
@@ -50,17 +50,8 @@ public abstract class LevelScreenProgram : Behaviour
     public override void Update()
     {
         if (gGridWidth.Changed()) FitGrid();
-        if (!Input.backKeyDown || gLeaving) return;
-        if (Dialog?.gDialog is { activeSelf: true }) Dialog.NoButtonProcess(null);
-        else ReturnToPreviousScene(null);
-    }
-
-    /// <summary>False when a scene change is already on its way.</summary>
-    public bool BeginSceneChange()
-    {
-        if (gLeaving) return false;
-        gLeaving = true;
-        return true;
+        gLeaving = SceneNavigator.isLeaving;
+        if (SceneNavigator.TakeBackKey(Dialog) == BackKey.ForScreen) ReturnToPreviousScene(null);
     }
 
     /// <summary>The total score button: no leaderboard service is connected, so it can only say when there is no score.</summary>

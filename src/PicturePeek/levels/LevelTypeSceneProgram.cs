@@ -101,8 +101,7 @@ public class LevelTypeSceneProgram : LevelScreenProgram
     /// <summary>The back button and the back key: home.</summary>
     public override void ReturnToPreviousScene(AudioSource? pAudioSound)
     {
-        if (!BeginSceneChange()) return;
-        CommonLib.ReturnToScene(this, "HomeScene", pAudioSound);
+        SceneNavigator.Return(this, "HomeScene", pAudioSound);
     }
 
     public void SubmitDetailScoreAndShowDetailLeaderboard(int pIndex) => SubmitDetailScore(gLevelTypeUnlockList, pIndex);

@@ -26,7 +26,7 @@ public partial class UnlockPersonSceneProgram : Behaviour
     public int gOldThingChooseIndex;
 
     AudioSource? gStarCountAudio;
-    // Set once the way back has started, so a second tap or key in the 0.2 s cannot store and load twice.
+    // The dump's view of the navigator: a scene change has started.
     bool gLeaving;
     // Set once the player has been told that the chosen person could not be stored.
     bool gToldNotStored;
@@ -183,7 +183,7 @@ public partial class UnlockPersonSceneProgram : Behaviour
     /// <summary>Back to the setup screen, storing the choice when it changed; with a sound it waits 0.2 s for it.</summary>
     public void ReturnToPreviousScene(AudioSource? pAudioSound)
     {
-        if (gLeaving) return;
+        if (SceneNavigator.isLeaving) return;
         if (UnlockPersonSceneLib.gThingChooseIndex != gOldThingChooseIndex && !SaveActions.StorePerson(UnlockPersonSceneLib.gThingChooseIndex))
         {
             // A choice that cannot be stored is not made. The first try stays for the notice; the next one leaves.
@@ -194,15 +194,13 @@ public partial class UnlockPersonSceneProgram : Behaviour
             }
             ChoosePersonTile(gOldThingChooseIndex);
         }
-        gLeaving = true;
-        CommonLib.ReturnToScene(this, "SetupScene", pAudioSound);
+        SceneNavigator.Return(this, "SetupScene", pAudioSound);
     }
 
     public override void Update()
     {
         if (gGridWidth.Changed()) FitGridToScreen();
-        if (!Input.backKeyDown) return;
-        if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
-        else ReturnToPreviousScene(null);
+        gLeaving = SceneNavigator.isLeaving;
+        if (SceneNavigator.TakeBackKey(gDialogProgram) == BackKey.ForScreen) ReturnToPreviousScene(null);
     }
 }

@@ -43,7 +43,7 @@ public static class PracticeSceneContent
         SceneKit.TextOn(At(column, "Prompt", 140, new Vector2(ColumnWidth, 90)), "", 56, SceneKit.Ink);
         var frame = At(column, "PictureFrame", 250, new Vector2(620, 620));
         SceneKit.Panel(frame, Color.white, Color.FromBytes(226, 244, 255), 60, SceneKit.AquaLight).raycastTarget = false;
-        SceneKit.Picture(SceneKit.Rect(frame, "Picture", new Vector2(0.5f, 0.5f), new Vector2(540, 540)), MainSceneLib.TilePath("pic_eagle")).raycastTarget = false;
+        SceneKit.Picture(SceneKit.Rect(frame, "Picture", new Vector2(0.5f, 0.5f), new Vector2(540, 540)), MainSceneLib.PracticePath("pic_eagle")).raycastTarget = false;
         var speaker = At(column, "SayButton", 250, new Vector2(240, 240));
         SceneKit.Panel(speaker, Color.white, Color.FromBytes(226, 244, 255), 120, SceneKit.AquaLight);
         SceneKit.Picture(SceneKit.Rect(speaker, "Icon", new Vector2(0.5f, 0.5f), new Vector2(170, 170)), "Sprite/speaker").raycastTarget = false;
@@ -82,7 +82,7 @@ public static class PracticeSceneContent
     {
         var option = At(column, "Option" + index, 0, new Vector2(470, 170));
         SceneKit.Panel(option, Color.white, Color.FromBytes(226, 244, 255), 50, SceneKit.AquaLight).outlineWidth = 6;
-        SceneKit.Picture(SceneKit.Fill(option, "Picture"), MainSceneLib.TilePath("pic_eagle")).raycastTarget = false;
+        SceneKit.Picture(SceneKit.Fill(option, "Picture"), MainSceneLib.PracticePath("pic_eagle")).raycastTarget = false;
         RectTransform.Of(option.Find("Picture")!).sizeDelta = new Vector2(-40, -40);
         var name = SceneKit.Label(option, "Text", "", 64, SceneKit.Ink);
         name.resizeTextForBestFit = true;

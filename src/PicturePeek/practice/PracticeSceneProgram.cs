@@ -33,6 +33,7 @@ public sealed class PracticeSceneProgram : Behaviour
     PracticeQuestions.Question? gQuestion;
     SortedSet<int> gNamed = new();
     DateTime gToday;
+    // The dump's view of the navigator: a scene change has started.
     bool gLeaving;
 
     static readonly Vector2 NameOption = new(470, 170), PictureOption = new(400, 400);
@@ -126,7 +127,7 @@ public sealed class PracticeSceneProgram : Behaviour
 
     static void SetPicture(SceneObject? obj, int picture)
     {
-        if (obj?.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite(MainSceneLib.TilePath(PictureWords.Of(picture).FileName));
+        if (obj?.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite(MainSceneLib.PracticePath(PictureWords.Of(picture).FileName));
     }
 
     enum OptionLook { Plain, Right, Wrong }
@@ -213,10 +214,8 @@ public sealed class PracticeSceneProgram : Behaviour
 
     public void Again()
     {
-        if (gLeaving) return;
-        gLeaving = true;
+        if (!SceneNavigator.LeaveNow("PracticeScene")) return;
         if (CommonLib.gSoundEnableFlag) gButtonClickAudio?.Play();
-        SceneManager.LoadScene("PracticeScene");
     }
 
     /// <summary>The kind button: both kinds, pictures only, sounds only, and round again; from the next question on.</summary>
@@ -242,15 +241,15 @@ public sealed class PracticeSceneProgram : Behaviour
 
     public override void Update()
     {
+        gLeaving = SceneNavigator.isLeaving;
         if (gLeaving) return;
-        var noticeShown = gDialogProgram?.gDialog is { activeSelf: true };
-        if (Input.backKeyDown)
+        if (SceneNavigator.TakeBackKey(gDialogProgram) == BackKey.ForScreen)
         {
-            if (noticeShown) gDialogProgram!.NoButtonProcess(null);
-            else ReturnToWordBook(null);
+            ReturnToWordBook(null);
             return;
         }
-        if (noticeShown) return;
+        // A notice is up: the keys are its own.
+        if (gDialogProgram?.gDialog is { activeSelf: true }) return;
         // The keys 1 to 4 pick an option at once; the focus ring moves and presses with the arrows, Enter and the pad.
         for (int i = 0; i < PracticeQuestions.OptionCount; i++)
             if (Input.GetKeyDown(KeyCode.Alpha1 + i)) Pick(i);
@@ -259,8 +258,6 @@ public sealed class PracticeSceneProgram : Behaviour
     /// <summary>The back button, the done button and the back key: the word book.</summary>
     public void ReturnToWordBook(AudioSource? pAudioSound)
     {
-        if (gLeaving) return;
-        gLeaving = true;
-        CommonLib.ReturnToScene(this, "WordBookScene", pAudioSound);
+        SceneNavigator.Return(this, "WordBookScene", pAudioSound);
     }
 }

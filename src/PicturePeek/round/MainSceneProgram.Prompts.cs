@@ -176,7 +176,7 @@ public partial class MainSceneProgram
             StartCoroutine(GameOverViewProcessAnimation(false));
             return;
         }
-        CommonLib.ReturnToScene(this, target, pAudioSound);
+        SceneNavigator.Return(this, target, pAudioSound);
     }
 
     /// <summary>The reward of a video watched to its end: the chance or the prompt it was asked for.</summary>

@@ -1,5 +1,6 @@
 using PicturePeek.Ads;
 using PicturePeek.Core;
+using PicturePeek.UI;
 
 namespace PicturePeek.Round;
 
@@ -113,19 +114,16 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
         var closedByTheRing = dialogWasShown && !DialogShown;
         dialogWasShown = DialogShown;
         if (nameFocus != null) nameFocus.enabled = answerListShown || DialogShown;
-        if (Input.backKeyDown)
+        switch (SceneNavigator.TakeBackKey(gDialogProgram))
         {
-            if (DialogShown)
-            {
-                gDialogProgram!.NoButtonProcess(null);
+            case BackKey.ClosedDialog:
                 return;
-            }
-            if (gAnswerButton!.activeSelf) ReturnToPreviousScene(null);
-            else
-            {
+            case BackKey.ForScreen when gAnswerButton!.activeSelf:
+                ReturnToPreviousScene(null);
+                break;
+            case BackKey.ForScreen:
                 CheckAnswerProcess(gAnswerObj!.Length - 1);
                 return;
-            }
         }
         if (KeyboardProcess(focusActs, closedByTheRing)) return;
         PauseWhenWindowLosesFocus();

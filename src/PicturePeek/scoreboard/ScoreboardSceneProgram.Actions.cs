@@ -7,8 +7,7 @@ namespace PicturePeek.Scoreboard;
 // The buttons, the star help and what a watched video gives.
 public partial class ScoreboardSceneProgram
 {
-    // Set once a button has started a scene change: a second tap in the 0.2 s before it must not
-    // move the level on twice (and so past a level that is not open yet).
+    // The dump's view of the navigator: a scene change has started.
     bool gLeaving;
 
     /// <summary>Back to the level list, or home when the game has a single one-level type.</summary>
@@ -30,18 +29,19 @@ public partial class ScoreboardSceneProgram
         return CommonLib.GetMainSceneName(CommonLib.gLevelId);
     });
 
+    // The target is worked out only for a change that goes ahead: a second tap in the click delay
+    // must not move the level on twice (and so past a level that is not open yet).
     void LeaveFor(Func<string> target)
     {
-        if (gLeaving) return;
-        gLeaving = true;
+        if (SceneNavigator.isLeaving) return;
         PlayClick();
-        StartCoroutine(CommonLib.LoadSceneAsync(target(), 0.2f));
+        SceneNavigator.Leave(this, target());
     }
 
     /// <summary>The reward button: stars for a video are asked about first; other kinds go straight to the video.</summary>
     public void ShowAdmobRewardAdsProcess(int pAdMobRewardType)
     {
-        if (gLeaving) return;
+        if (SceneNavigator.isLeaving) return;
         PlayClick();
         if (pAdMobRewardType != 0)
         {

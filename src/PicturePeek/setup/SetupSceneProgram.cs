@@ -35,7 +35,7 @@ public class SetupSceneProgram : Behaviour
     AudioSource? gButtonClickAudio;
     AudioSource? gReturnAudio;
     DialogBaseProgram? gDialogProgram;
-    // Set once a way out has started, so a second tap or key in the 0.2 s cannot store and load twice.
+    // The dump's view of the navigator: a scene change has started.
     bool gLeaving;
     // Set once the player has been told that leaving could not store the preferences.
     bool gToldNotStored;
@@ -182,9 +182,7 @@ public class SetupSceneProgram : Behaviour
     /// <summary>To the person screen; nothing is stored yet, the choices stay in the game state.</summary>
     public void PersonButtonClicked()
     {
-        if (gLeaving) return;
-        gLeaving = true;
-        StartCoroutine(CommonLib.LoadSceneAsync("UnlockPersonScene", 0.2f));
+        SceneNavigator.Leave(this, "UnlockPersonScene");
     }
 
     /// <summary>
@@ -193,7 +191,7 @@ public class SetupSceneProgram : Behaviour
     /// </summary>
     public void OkButtonProcess(int pPlaySoundType)
     {
-        if (gLeaving) return;
+        if (SceneNavigator.isLeaving) return;
         if (gSoundToggle != null) CommonLib.gSoundEnableFlag = gSoundToggle.isOn;
         // A leaving that cannot be stored stays for the notice; the next one leaves, the choices kept for this run.
         if (!SaveActions.StorePreferences() && !gToldNotStored)
@@ -201,21 +199,20 @@ public class SetupSceneProgram : Behaviour
             gToldNotStored = true;
             return;
         }
-        gLeaving = true;
         if (pPlaySoundType <= 0)
         {
-            SceneManager.LoadScene("HomeScene");
+            SceneNavigator.LeaveNow("HomeScene");
             return;
         }
         if (CommonLib.gSoundEnableFlag) (pPlaySoundType == 1 ? gButtonClickAudio : gReturnAudio)?.Play();
-        StartCoroutine(CommonLib.LoadSceneAsync("HomeScene", 0.2f));
+        SceneNavigator.Leave(this, "HomeScene");
     }
 
     public override void Update()
     {
-        if (!Input.backKeyDown) return;
-        if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
-        else if (SceneObjects.Find("VolumePanel")?.GetComponent<VolumePanel>() is { isOpen: true } volumes) volumes.Close();
+        gLeaving = SceneNavigator.isLeaving;
+        if (SceneNavigator.TakeBackKey(gDialogProgram) != BackKey.ForScreen) return;
+        if (SceneObjects.Find("VolumePanel")?.GetComponent<VolumePanel>() is { isOpen: true } volumes) volumes.Close();
         else OkButtonProcess(0);
     }
 }

@@ -25,6 +25,7 @@ public sealed class WordBookSceneProgram : Behaviour
     SceneObject? gTileTemplate;
     SceneObject? gScrollViewContent;
     CanvasWidthWatch gGridWidth;
+    // The dump's view of the navigator: a scene change has started.
     bool gLeaving;
 
     public static string TileName(int pictureIndex) => TileNamePrefix + pictureIndex.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
@@ -109,9 +110,9 @@ public sealed class WordBookSceneProgram : Behaviour
     public override void Update()
     {
         if (gGridWidth.Changed()) FitGrid();
-        if (!Input.backKeyDown || gLeaving) return;
-        if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
-        else if (gCardShade is { activeSelf: true }) CloseCard();
+        gLeaving = SceneNavigator.isLeaving;
+        if (SceneNavigator.TakeBackKey(gDialogProgram) != BackKey.ForScreen) return;
+        if (gCardShade is { activeSelf: true }) CloseCard();
         else ReturnToHome(null);
     }
 
@@ -135,16 +136,12 @@ public sealed class WordBookSceneProgram : Behaviour
     /// <summary>The practice button: ten questions on the learnt pictures (the practice itself says when there are none).</summary>
     public void OpenPractice()
     {
-        if (gLeaving) return;
-        gLeaving = true;
-        CommonLib.ReturnToScene(this, "PracticeScene", gButtonClickAudio);
+        SceneNavigator.Return(this, "PracticeScene", gButtonClickAudio);
     }
 
     /// <summary>The back button and the back key: home.</summary>
     public void ReturnToHome(AudioSource? pAudioSound)
     {
-        if (gLeaving) return;
-        gLeaving = true;
-        CommonLib.ReturnToScene(this, "HomeScene", pAudioSound);
+        SceneNavigator.Return(this, "HomeScene", pAudioSound);
     }
 }
