@@ -13,7 +13,7 @@ public abstract class LevelScreenProgram : Behaviour
     public string[]? gLeaderboardDetailId;
     public bool gIsShowTotalBestScore = true;
     public bool gIsShowLevelBestScore = true;
-    public string gScrollViewItemAutoAdjust;
+    public GridColumns gScrollViewItemAutoAdjust;
     public bool gScrollViewItemSpaceWidthAufoAdjust = true;
     public int gScrollViewSpaceBetweenMin = 30;
     public int gScrollViewSpaceLeftRight = 20;
@@ -26,8 +26,7 @@ public abstract class LevelScreenProgram : Behaviour
     bool gLeaving;
     CanvasWidthWatch gGridWidth;
 
-    /// <param name="pScrollViewItemAutoAdjust">the grid's layout mode: "ColumnCnt" fits the columns to the window, "ItemWidth" keeps the scene's</param>
-    protected LevelScreenProgram(string pScrollViewItemAutoAdjust) => gScrollViewItemAutoAdjust = pScrollViewItemAutoAdjust;
+    protected LevelScreenProgram(GridColumns pScrollViewItemAutoAdjust) => gScrollViewItemAutoAdjust = pScrollViewItemAutoAdjust;
 
     /// <summary>The screen's alert dialog.</summary>
     protected abstract DialogBaseProgram? Dialog { get; }
@@ -86,5 +85,5 @@ public abstract class LevelScreenProgram : Behaviour
         SceneObjects.Destroy(pTemplate);
     }
 
-    void ShowNoScoreMessage() => Dialog?.Show(LevelTexts.InfoTitle(), LevelTexts.NoScoreMessage(), 1, true, "", false);
+    void ShowNoScoreMessage() => Dialog?.Show(LevelTexts.InfoTitle.Text, LevelTexts.NoScoreMessage.Text, DialogButtons.Ok);
 }

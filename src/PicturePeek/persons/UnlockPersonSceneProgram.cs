@@ -100,14 +100,14 @@ public partial class UnlockPersonSceneProgram : Behaviour
     /// </summary>
     void FitGridToScreen()
     {
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", "ColumnCnt", true, 30, 20);
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", GridColumns.ColumnCnt, true, 30, 20);
         if (gScrollViewContent?.GetComponent<GridLayoutGroup>() is not { } grid) return;
         var tiles = UnlockPersonSceneLib.gThingFileName.Length;
         var rows = (tiles + grid.constraintCount - 1) / grid.constraintCount;
         var even = (tiles + rows - 1) / rows;
         if (even == grid.constraintCount) return;
         grid.constraintCount = even;
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", "ItemWidth", true, 30, 20);
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", GridColumns.ItemWidth, true, 30, 20);
     }
 
     static string TileName(int index) => "ThingGroup" + index.ToString("000", CultureInfo.InvariantCulture);
@@ -119,7 +119,7 @@ public partial class UnlockPersonSceneProgram : Behaviour
 
     void ShowStars(int stars)
     {
-        if (gStarNumText != null) gStarNumText.text = stars.ToString(CultureInfo.InvariantCulture);
+        if (gStarNumText != null) gStarNumText.text = NumberText.Of(stars);
     }
 
     /// <summary>Moves the chosen frame to a person; nothing is stored until the screen is left.</summary>
@@ -130,11 +130,11 @@ public partial class UnlockPersonSceneProgram : Behaviour
         SetFrame(index, ChosenFramePath);
     }
 
-    /// <summary>Unlocks the person about to be unlocked, for 30 stars (0) or after a watched video (1), and chooses it; returns whether it is stored.</summary>
-    public bool UnlockThingProcess(int pUnlockType)
+    /// <summary>Unlocks the person about to be unlocked, for 30 stars or after a watched video, and chooses it; returns whether it is stored.</summary>
+    public bool UnlockThingProcess(PaidWith pUnlockType)
     {
         var index = CommonLib.gWillUnlockIndex;
-        var price = pUnlockType == 0 ? UnlockPersonSceneLib.gUnlockStarNum : 0;
+        var price = pUnlockType == PaidWith.Stars ? UnlockPersonSceneLib.gUnlockStarNum : 0;
         var oldStars = CommonLib.gStarNum;
         // Not stored, not bought: the person stays locked, the stars stay, and the notice says why.
         var unlocked = SaveActions.UnlockPerson(gLockType, index, price, out CommonLib.gStarNum);
@@ -171,7 +171,7 @@ public partial class UnlockPersonSceneProgram : Behaviour
         // A tile tapped while the video loaded set the unlock index too; the video pays for its own person.
         if (gRewardedPersonIndex >= 0) CommonLib.gWillUnlockIndex = gRewardedPersonIndex;
         // Only an unlock that is stored uses up one of the round's video unlocks.
-        if (UnlockThingProcess(1)) ScoreboardSceneLib.gRewardCurrentTimesForUnlock++;
+        if (UnlockThingProcess(PaidWith.Video)) ScoreboardSceneLib.gRewardCurrentTimesForUnlock++;
     }
 
     public void StarInfoBarHelp()

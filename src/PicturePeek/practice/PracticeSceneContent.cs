@@ -31,16 +31,17 @@ public static class PracticeSceneContent
         RectTransform.Of(column).pivot = new Vector2(0.5f, 1);
         column.AddComponent<FitToCanvasWidth>();
 
-        // The kind's label changes with the setting, so it is not a fixed text in three languages.
-        var kind = At(column, "KindButton", 0, new Vector2(640, 110), -180);
+        // The kind's label changes with the setting, so it is not a fixed text in three languages. Wide enough for the
+        // longest at the readable size of a short window.
+        var kind = At(column, "KindButton", 0, new Vector2(750, 110), -125);
         SceneKit.Panel(kind, SceneKit.AquaLight, SceneKit.Aqua, 40, Color.FromBytes(255, 255, 255, 200));
         SceneKit.Label(kind, "Text", "", 46, Color.white);
         kind.AddComponent<Button>().onClick.AddListener(program.NextKindSetting);
-        var progress = At(column, "Progress", 0, new Vector2(260, 110), 370);
+        var progress = At(column, "Progress", 0, new Vector2(240, 110), 380);
         SceneKit.Panel(progress, Color.white, Color.FromBytes(255, 246, 214), 55, SceneKit.Gold).raycastTarget = false;
         SceneKit.Label(progress, "Text", "", 54, SceneKit.Ink);
 
-        SceneKit.TextOn(At(column, "Prompt", 140, new Vector2(ColumnWidth, 90)), "", 56, SceneKit.Ink);
+        SceneKit.TextOn(At(column, "Prompt", 140, new Vector2(ColumnWidth, 100)), "", 56, SceneKit.Ink);
         var frame = At(column, "PictureFrame", 250, new Vector2(620, 620));
         SceneKit.Panel(frame, Color.white, Color.FromBytes(226, 244, 255), 60, SceneKit.AquaLight).raycastTarget = false;
         SceneKit.Picture(SceneKit.Rect(frame, "Picture", new Vector2(0.5f, 0.5f), new Vector2(540, 540)), MainSceneLib.PracticePath("pic_eagle")).raycastTarget = false;
@@ -56,14 +57,14 @@ public static class PracticeSceneContent
         feedback.resizeTextMinSize = 40;
         feedback.resizeTextMaxSize = 64;
         SceneKit.Button(column, "NextButton", new Vector2(0.5f, 1), new Vector2(520, 150), new Vector2(0, -1540 - 75),
-            new LocalizedText { english = "Next", simplified = "下一题", traditional = "下一題" }, SceneKit.GoldLight, SceneKit.Gold, program.Next)
+            new LocalizedText { phrase = PracticeTexts.Next }, SceneKit.GoldLight, SceneKit.Gold, program.Next)
             .gameObject.AddComponent<StartFocus>();
 
         End(column, program);
         var empty = SceneKit.TextOn(At(column, "EmptyText", 200, new Vector2(900, 700)), "", 62, SceneKit.Ink);
         empty.gameObject.SetActive(false);
         var done = SceneKit.Button(column, "DoneButton", new Vector2(0.5f, 1), new Vector2(520, 150), new Vector2(0, -1240 - 75),
-            new LocalizedText { english = "Word book", simplified = "单词本", traditional = "單詞本" }, SceneKit.AquaLight, SceneKit.Aqua,
+            new LocalizedText { phrase = PracticeTexts.WordBook }, SceneKit.AquaLight, SceneKit.Aqua,
             () => program.ReturnToWordBook(back)).gameObject;
         done.AddComponent(new StartFocus { rank = 1 });
         done.SetActive(false);
@@ -104,7 +105,7 @@ public static class PracticeSceneContent
         score.gameObject.AddComponent(new GUITextGradient { topColor = new Color32(255, 236, 120, 255), bottomColor = new Color32(255, 120, 0, 255), center = 0.55f });
         SceneKit.TextOn(SceneKit.Rect(end, "WellKnown", new Vector2(0.5f, 1), new Vector2(860, 200), new Vector2(0, -590)), "", 60, SceneKit.Ink);
         SceneKit.Button(end, "AgainButton", new Vector2(0.5f, 0), new Vector2(520, 150), new Vector2(0, 110),
-            new LocalizedText { english = "Practise again", simplified = "再练一次", traditional = "再練一次" }, SceneKit.GoldLight, SceneKit.Gold, program.Again)
+            new LocalizedText { phrase = PracticeTexts.PractiseAgain }, SceneKit.GoldLight, SceneKit.Gold, program.Again)
             .gameObject.AddComponent<StartFocus>();
         end.SetActive(false);
     }

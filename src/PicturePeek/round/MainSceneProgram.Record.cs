@@ -82,12 +82,12 @@ public partial class MainSceneProgram
         return picture;
     }
 
-    /// <summary>Ends the round a frame after the countdown is held: as a real end (a failure counts) or because the player left.</summary>
-    IEnumerator GameOverViewProcessAnimation(bool pIsRoundOver)
+    /// <summary>Ends the round a frame after the countdown is held.</summary>
+    IEnumerator GameOverViewProcessAnimation()
     {
         gTimeRunFlag = false;
         yield return null;
-        GameOver(pIsRoundOver, IsGameOverPass());
+        GameOver(IsGameOverPass());
     }
 
     public bool IsGameOverPass()
@@ -100,7 +100,7 @@ public partial class MainSceneProgram
     /// Ends the round: its result is stored in one step, and the game state takes the new counts only once it is
     /// stored. A result that cannot be stored still leads to the scoreboard, which shows the notice.
     /// </summary>
-    public void GameOver(bool pIsRoundOver, bool pIsSuccess)
+    public void GameOver(bool pIsSuccess)
     {
         gGameRunFlag = false;
         SetGameOverScore();
@@ -112,7 +112,7 @@ public partial class MainSceneProgram
                 if (ReadLevelRow(db) is var stored && stored >= 0 && stored < MainSceneLib.gLevelAnswerFileNameArr!.Length) gTopicPictureIndex = stored;
             });
         int passes = CommonLib.gLevelGameOverSuccessCnt + (pIsSuccess ? 1 : 0);
-        int failures = gLevelGameOverFailureCnt + (!pIsSuccess && pIsRoundOver ? 1 : 0);
+        int failures = gLevelGameOverFailureCnt + (pIsSuccess ? 0 : 1);
         var stored = levelRowRead && SaveRecord(gScore, passes, failures);
         if (!levelRowRead) ScoreboardSceneLib.gRoundStars = 0;
         if (stored)

@@ -42,8 +42,8 @@ public partial class MainSceneProgram
             if (candidate == gTopicPictureIndex) gAnswerRightIndex = i;
             candidates.RemoveAt(at);
         }
-        gAnswerList.Add(CommonLib.gIsChineseLanguage == 0 ? "Prompt" : "提 示");
-        gAnswerList.Add(CommonLib.gIsChineseLanguage == 0 ? "Cancel" : "取 消");
+        gAnswerList.Add(RoundTexts.PromptButton.Text);
+        gAnswerList.Add(RoundTexts.CancelButton.Text);
     }
 
     /// <summary>Puts the level's picture up and starts the countdown.</summary>

@@ -48,10 +48,8 @@ public partial class ScoreboardSceneProgram
             ShowAdmobRewardAds(1);
             return;
         }
-        var n = NumberText.Of(RewardStars);
-        gDialogProgram?.Show(SceneKit.Say("Add Stars", "增加星星数", "增加星星數"),
-            SceneKit.Say("Do you watch ads to get " + n + " stars ?", "是否「看广告」来获得 " + n + " 颗星星数？", "是否「看廣告」來獲得 " + n + " 顆星星數？"),
-            2, true, "star_reward", false);
+        gDialogProgram?.Show(ScoreboardTexts.AddStarsTitle.Text, ScoreboardTexts.AddStarsQuestion.With(RewardStars),
+            DialogButtons.YesNo, DialogQuestion.StarReward);
     }
 
     /// <summary>No leaderboard service is connected: a zero score says it cannot be shown, a positive one does nothing.</summary>
@@ -59,9 +57,7 @@ public partial class ScoreboardSceneProgram
     {
         PlayClick();
         if (CommonLib.gLevelCurrentScore > 0) return;
-        gDialogProgram?.Show(SceneKit.Say("info", "讯 息", "訊 息"),
-            SceneKit.Say("The zero score can not show leaderboard !!", "分数等于 0，\n\n无法显示全球排行榜 !!", "分數等於 0，\n\n無法顯示全球排行榜 !!"),
-            1, true, "", false);
+        gDialogProgram?.Show(ScoreboardTexts.InfoTitle.Text, ScoreboardTexts.NoScore.Text, DialogButtons.Ok);
     }
 
     public void StarInfoBarHelp() =>

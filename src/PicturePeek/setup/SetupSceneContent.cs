@@ -53,7 +53,7 @@ public static class SetupSceneContent
         choose.AddComponent<Button>().onClick.AddListener(program.PersonButtonClicked);
 
         SceneKit.Button(canvas, "OkButton", new Vector2(0.5f, 0f), new Vector2(440, 170), new Vector2(0, 230),
-            new LocalizedText { english = "OK", simplified = "确 定", traditional = "確 定" }, SceneKit.AquaLight, SceneKit.Aqua, () => program.OkButtonProcess(1));
+            new LocalizedText { phrase = SetupTexts.Ok }, SceneKit.AquaLight, SceneKit.Aqua, () => program.OkButtonProcess(1));
 
         // The one control the volumes add: a speaker in the corner across from the back arrow, opening their panel.
         var speaker = SceneKit.Rect(canvas, "VolumeButton", new Vector2(1f, 1f), new Vector2(150, 150), new Vector2(-115, -190));
@@ -73,7 +73,8 @@ public static class SetupSceneContent
         var y = -100 - index * RowStep - (height - 200) / 2;
         var card = SceneKit.Rect(rows, titleName + "Row", new Vector2(0.5f, 1f), new Vector2(980, height), new Vector2(0, y));
         SceneKit.Panel(card, Color.FromBytes(255, 255, 255, 235), Color.FromBytes(232, 246, 255, 235), 60, Color.FromBytes(255, 255, 255));
-        var title = SceneKit.Rect(card, titleName, new Vector2(0.5f, 0.5f), new Vector2(300, height - 20), new Vector2(-320, 0));
+        // As wide and tall as the card leaves beside the control, so a title of two lines still reads in a short window.
+        var title = SceneKit.Rect(card, titleName, new Vector2(0.5f, 0.5f), new Vector2(330, height), new Vector2(-315, 0));
         SceneKit.TextOn(title, "", 56, SceneKit.Ink);
         return card;
     }

@@ -59,13 +59,10 @@ public sealed class WordBookSceneProgram : Behaviour
     public void InitialView()
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
-        SceneKit.SetText(SceneObjects.Find("Title/Text"), SceneKit.Say("Words", "单词本", "單詞本"));
-        SceneKit.SetText(SceneObjects.Find("Count/Text"), $"{gPassedPictures.Count} / {MainSceneLib.PictureCount}");
-        var (named, known, due) = (gPassedPictures.Count, gWellKnownCount, gDuePictures.Count);
-        SceneKit.SetText(SceneObjects.Find("HeaderRow/Header"), SceneKit.Say(
-            $"Named {named} / {MainSceneLib.PictureCount}, well known {known},\ndue today {due}",
-            $"已认识 {named} / {MainSceneLib.PictureCount}，熟记 {known}，\n今天要复习 {due}",
-            $"已認識 {named} / {MainSceneLib.PictureCount}，熟記 {known}，\n今天要複習 {due}"));
+        SceneKit.SetText(SceneObjects.Find("Title/Text"), WordBookTexts.Title.Text);
+        SceneKit.SetText(SceneObjects.Find("Count/Text"), WordBookTexts.Count.With(gPassedPictures.Count, MainSceneLib.PictureCount));
+        SceneKit.SetText(SceneObjects.Find("HeaderRow/Header"),
+            WordBookTexts.Header.With(gPassedPictures.Count, MainSceneLib.PictureCount, gWellKnownCount, gDuePictures.Count));
         FitGrid();
 
         var language = CommonLib.gIsChineseLanguage;
@@ -104,7 +101,7 @@ public sealed class WordBookSceneProgram : Behaviour
 
     void FitGrid()
     {
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", "ColumnCnt", true, 30, 40);
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", GridColumns.ColumnCnt, true, 30, 40);
     }
 
     public override void Update()

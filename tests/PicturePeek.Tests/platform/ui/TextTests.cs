@@ -89,6 +89,30 @@ public class TextTests
         Assert.Equal(24, t.fontSizeUsed);
     }
 
+    /// <summary>
+    /// A short window's canvas draws a unit at fewer pixels: a text under the readable size grows to it as far as its
+    /// box holds it, and counts as cut when its box keeps it smaller. A parent grown to be read counts; one shrunk does not.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 1080, 1000f, 500f, 1f, 40, false)]  // 20 px already: kept
+    [InlineData(700, 400, 1000f, 500f, 1f, 65, false)]   // 7.4 px at its own size: grown to 12
+    [InlineData(700, 400, 200f, 60f, 1f, 45, true)]      // a line 60 units high holds no more than 45 (whole pixels): 8.3 px
+    [InlineData(700, 400, 1000f, 500f, 2f, 40, false)]   // its parent doubled: 14.8 px at its own size
+    [InlineData(700, 400, 1000f, 500f, 0.5f, 65, true)]  // a parent shrunk (a press) leaves the letters as they are
+    public void ATextUnderTheReadableSizeGrowsAsFarAsItsBoxHoldsIt(int screenWidth, int screenHeight, float width, float height,
+        float parentScale, int used, bool cut)
+    {
+        Text? t = null;
+        using var host = UIHost.Start(c =>
+        {
+            var group = UIHost.Box(c, "Group", 1200, 800);
+            group.localScale = new Vector3(parentScale, parentScale, 1);
+            t = MakeText(group, "ab", width, height);
+        }, screenWidth, screenHeight);
+        Assert.Equal(cut, t!.IsCut(Text.ReadablePixels));
+        Assert.Equal(used, t.fontSizeUsed);
+    }
+
     [Fact]
     public void AMeshEffectRecoloursEveryRebuildAndRebuildsOnlyOnChange()
     {
