@@ -84,7 +84,7 @@ public sealed class Text : Graphic
         bool truncate = verticalOverflow == VerticalWrapMode.Truncate;
         int size = resizeTextForBestFit ? BestFitSize(wrap, ppu) : ReadableSize(wrap, ppu);
         fontSizeUsed = size;
-        layout = Layout(size, wrap, truncate, ppu);
+        layout = Layout(size, wrap, truncate, ppu, layout ??= new TextLayout());
         foreach (var v in layout.vertices) vh.AddVert(v);
         for (int q = 0; q < layout.quadTextures.Count; q++) SetQuadTexture(q, layout.quadTextures[q]);
     }
@@ -186,8 +186,12 @@ public sealed class Text : Graphic
         return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
-    TextLayout Layout(int size, bool wrap, bool truncate, float ppu) => TextLayout.Build(Fonts.provider, new TextLayout.Settings(
-        value, size, ppu, supportRichText, color.ToColor32(), alignment, wrap, truncate, lineSpacing, rectTransform.rect, Script));
+    /// <summary>Lays the text out into the given layout, or, for a measure only, into one kept for measuring.</summary>
+    TextLayout Layout(int size, bool wrap, bool truncate, float ppu, TextLayout? into = null) => TextLayout.Build(Fonts.provider, new TextLayout.Settings(
+        value, size, ppu, supportRichText, color.ToColor32(), alignment, wrap, truncate, lineSpacing, rectTransform.rect, Script), into ?? (measuring ??= new TextLayout()));
+
+    // Measures are read at once and dropped: one layout a thread serves them all.
+    [ThreadStatic] static TextLayout? measuring;
 
     internal override Component CloneComponent()
     {

@@ -51,9 +51,16 @@ public class TextTests
         Text? t = null;
         using var host = UIHost.Start(c => t = MakeText(c, text, width, 1000));
         // Glyphs stand on their line's baseline; group the quads by it.
-        var drawn = t!.quadCharIndices.Select((ch, q) => (y: t.vertices[q * 4].position.Y, ch: (char)t.displayedCharacters[ch]))
+        List<string> Drawn() => t!.quadCharIndices.Select((ch, q) => (y: t.vertices[q * 4].position.Y, ch: (char)t.displayedCharacters[ch]))
             .GroupBy(p => p.y).OrderByDescending(g => g.Key).Select(g => new string(g.Select(p => p.ch).ToArray())).ToList();
-        Assert.Equal(lines.Where(l => l.Length > 0).Select(l => l.Replace(" ", "")), drawn);
+        Assert.Equal(lines.Where(l => l.Length > 0).Select(l => l.Replace(" ", "")), Drawn());
+        Assert.Equal(lines.Length * 50f, t!.preferredHeight, 0.01f);
+
+        // A text laid out again reuses its layout's lists: nothing of a longer, wrapped text before it is left over.
+        t.text = "一二三四五六七八九十 aaa bbb ccc\nddd";
+        Assert.NotEmpty(Drawn());
+        t.text = text;
+        Assert.Equal(lines.Where(l => l.Length > 0).Select(l => l.Replace(" ", "")), Drawn());
         Assert.Equal(lines.Length * 50f, t.preferredHeight, 0.01f);
     }
 
