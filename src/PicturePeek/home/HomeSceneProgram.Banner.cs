@@ -58,21 +58,18 @@ public partial class HomeSceneProgram
             return;
         }
 
-        var db = new SQLiteHelper();
-        try
-        {
-            int passed = 0;
-            using (var r = db.SelectData("levelRecord", new[] { "count(*) cnt" }, "level_success_cnt > 0"))
-                while (r.Read()) passed = SQLiteHelper.ReadStoredInt(r, "levelRecord", "cnt", 0);
-            if (passed < CommonLib.GetLevelTotalNum())
+        int passed = 0;
+        // Unread, the save notice says why, and the banner stays.
+        if (!SQLiteHelper.TryRead("the levels passed", db =>
             {
-                gDialogProgram?.Show(title, HomeTexts.PassAllLevelsFirst.Text, DialogButtons.Ok);
-                return;
-            }
-        }
-        finally
+                using var r = db.SelectData("levelRecord", new[] { "count(*) cnt" }, "level_success_cnt > 0");
+                while (r.Read()) passed = SQLiteHelper.ReadStoredInt(r, "levelRecord", "cnt", 0);
+            }))
+            return;
+        if (passed < CommonLib.GetLevelTotalNum())
         {
-            db.CloseDatabase();
+            gDialogProgram?.Show(title, HomeTexts.PassAllLevelsFirst.Text, DialogButtons.Ok);
+            return;
         }
         // Not stored: the banner stays, and the notice says why.
         if (!SaveActions.RemoveBanner(0, out CommonLib.gStarNum)) return;

@@ -59,8 +59,8 @@ public partial class LevelSceneProgram : LevelScreenProgram, IBuiltScene<LevelSc
         var type = SQLiteHelper.Decimal(CommonLib.gLevelType);
         gLevelUnlockList = new List<int>();
         gScore = new List<int>();
-        var db = new SQLiteHelper();
-        try
+        CommonLib.gLevelAgainLockList = new List<int>();
+        SQLiteHelper.TryRead("the level list", db =>
         {
             using (var r = db.SelectFullData("levelRecord", "level_type = " + type + " and level_unlock = 1"))
                 while (r.Read())
@@ -68,11 +68,6 @@ public partial class LevelSceneProgram : LevelScreenProgram, IBuiltScene<LevelSc
                     gLevelUnlockList.Add(SQLiteHelper.ReadStoredInt(r, "levelRecord", "game_level_id", -1));
                     gScore.Add(SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_best_score", 0));
                 }
-            // With nothing open yet, the very first level is.
-            if (gLevelUnlockList.Count == 0) gLevelUnlockList.Add(0);
-            if (gScore.Count == 0) gScore.Add(0);
-
-            CommonLib.gLevelAgainLockList = new List<int>();
             using (var r = db.SelectData("levelRecord", new[] { "game_level_id" }, "level_type = " + type + " and level_unlock = -1"))
                 while (r.Read()) CommonLib.gLevelAgainLockList.Add(SQLiteHelper.ReadStoredInt(r, "levelRecord", "game_level_id", -1));
 
@@ -80,11 +75,10 @@ public partial class LevelSceneProgram : LevelScreenProgram, IBuiltScene<LevelSc
                 using (var r = db.SelectData("levelRecord", new[] { SQLiteHelper.BestScoreSum },
                            "level_unlock = 1 and level_type = " + type + " group by level_type"))
                     while (r.Read()) gTotalScore = SQLiteHelper.ReadSumOrZero(r, "score_sum");
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
+        });
+        // With nothing open yet (or nothing read), the very first level is.
+        if (gLevelUnlockList.Count == 0) gLevelUnlockList.Add(0);
+        if (gScore.Count == 0) gScore.Add(0);
     }
 
     public void InitialView()

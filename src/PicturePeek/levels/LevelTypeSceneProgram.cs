@@ -49,8 +49,7 @@ public class LevelTypeSceneProgram : LevelScreenProgram, IBuiltScene<LevelTypeSc
     {
         gLevelTypeUnlockList = new List<int>();
         gScore = new List<int>();
-        var db = new SQLiteHelper();
-        try
+        SQLiteHelper.TryRead("the worlds", db =>
         {
             using (var r = db.SelectData("levelRecord", new[] { "level_type", SQLiteHelper.BestScoreSum }, "level_unlock = 1 group by level_type"))
                 while (r.Read())
@@ -60,18 +59,13 @@ public class LevelTypeSceneProgram : LevelScreenProgram, IBuiltScene<LevelTypeSc
                     gLevelTypeUnlockList.Add(type);
                     gScore.Add(SQLiteHelper.ReadSumOrZero(r, "score_sum"));
                 }
-            // With nothing open yet, the first world is.
-            if (gLevelTypeUnlockList.Count == 0) gLevelTypeUnlockList.Add(0);
-            if (gScore.Count == 0) gScore.Add(0);
-
             if (gLeaderboardId != null || gIsShowTotalBestScore)
                 using (var r = db.SelectData("levelRecord", new[] { SQLiteHelper.BestScoreSum }, "level_unlock = 1"))
                     while (r.Read()) gTotalScore = SQLiteHelper.ReadSumOrZero(r, "score_sum");
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
+        });
+        // With nothing open yet (or nothing read), the first world is.
+        if (gLevelTypeUnlockList.Count == 0) gLevelTypeUnlockList.Add(0);
+        if (gScore.Count == 0) gScore.Add(0);
     }
 
     public void InitialView()

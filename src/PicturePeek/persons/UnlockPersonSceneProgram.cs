@@ -61,17 +61,12 @@ public partial class UnlockPersonSceneProgram : Behaviour, IBuiltScene<UnlockPer
     public void InitialData()
     {
         gUnlockList = Enumerable.Range(0, UnlockPersonSceneLib.gDefaultUnlockedRange + 1).ToList();
-        var db = new SQLiteHelper();
-        try
+        SQLiteHelper.TryRead("the unlocked persons", db =>
         {
             using var r = db.SelectFullData("unlockRecord", "lock_type = " + gLockType.ToString(CultureInfo.InvariantCulture));
             while (r.Read())
                 if (SQLiteHelper.ReadStoredInt(r, "unlockRecord", "unlock", 0) == 1) gUnlockList.Add(SQLiteHelper.ReadStoredInt(r, "unlockRecord", "lock_id", -1));
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
+        });
         gOldThingChooseIndex = UnlockPersonSceneLib.gThingChooseIndex;
     }
 
@@ -144,8 +139,8 @@ public partial class UnlockPersonSceneProgram : Behaviour, IBuiltScene<UnlockPer
         SetFrame(index, ChosenFramePath);
     }
 
-    /// <summary>Unlocks the person about to be unlocked, for 30 stars or after a watched video, and chooses it.</summary>
-    public void UnlockThingProcess(PaidWith pUnlockType)
+    /// <summary>Unlocks the person about to be unlocked, for 30 stars or after a watched video, and chooses it; returns whether it is stored.</summary>
+    public bool UnlockThingProcess(PaidWith pUnlockType)
     {
         var index = CommonLib.gWillUnlockIndex;
         var price = pUnlockType == PaidWith.Stars ? UnlockPersonSceneLib.gUnlockStarNum : 0;
@@ -155,7 +150,7 @@ public partial class UnlockPersonSceneProgram : Behaviour, IBuiltScene<UnlockPer
         if (!unlocked)
         {
             ShowStars(CommonLib.gStarNum);
-            return;
+            return false;
         }
         if (TileOf(index) is { } tile)
         {
@@ -165,6 +160,7 @@ public partial class UnlockPersonSceneProgram : Behaviour, IBuiltScene<UnlockPer
         if (!gUnlockList.Contains(index)) gUnlockList.Add(index);
         ChoosePersonTile(index);
         if (oldStars > CommonLib.gStarNum) StartCoroutine(StarReduceAnimation(oldStars));
+        return true;
     }
 
     /// <summary>Counts the star display down from the old count to the new one, three a frame.</summary>
@@ -183,10 +179,10 @@ public partial class UnlockPersonSceneProgram : Behaviour, IBuiltScene<UnlockPer
     public void AfterRewardViewedProcess()
     {
         gDialogProgram?.Hide();
-        ScoreboardSceneLib.gRewardCurrentTimesForUnlock++;
         // A tile tapped while the video loaded set the unlock index too; the video pays for its own person.
         if (gRewardedPersonIndex >= 0) CommonLib.gWillUnlockIndex = gRewardedPersonIndex;
-        UnlockThingProcess(PaidWith.Video);
+        // Only an unlock that is stored uses up one of the round's video unlocks.
+        if (UnlockThingProcess(PaidWith.Video)) ScoreboardSceneLib.gRewardCurrentTimesForUnlock++;
     }
 
     public void StarInfoBarHelp()

@@ -70,6 +70,8 @@ public static class PracticeSceneContent
         done.AddComponent(new StartFocus { rank = 1 });
         done.SetActive(false);
 
+        // Where a save notice is told: an answer that cannot be stored is said at once, not only back home.
+        program.gDialogProgram = AlertDialogContent.Build(scene, canvas, new DialogBaseProgram(), () => click);
         scene.AddRoot(new SceneObject("PracticeSceneProgram")).AddComponent(program);
         return new PracticeSceneObjects
         {

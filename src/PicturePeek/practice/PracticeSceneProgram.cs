@@ -30,6 +30,7 @@ public sealed class PracticeSceneProgram : Behaviour, IBuiltScene<PracticeSceneO
     /// <summary>The pictures of the four options on screen, in their order.</summary>
     public int[] gQuestionOptions = Array.Empty<int>();
     public AudioSource? gButtonClickAudio;
+    public DialogBaseProgram? gDialogProgram;
 
     PracticeQuestions.Question? gQuestion;
     SortedSet<int> gNamed = new();
@@ -234,11 +235,13 @@ public sealed class PracticeSceneProgram : Behaviour, IBuiltScene<PracticeSceneO
     {
         gLeaving = SceneNavigator.isLeaving;
         if (gLeaving) return;
-        if (SceneNavigator.TakeBackKey(null) == BackKey.ForScreen)
+        if (SceneNavigator.TakeBackKey(gDialogProgram) == BackKey.ForScreen)
         {
             ReturnToWordBook(null);
             return;
         }
+        // A notice is up: the keys are its own.
+        if (gDialogProgram?.gDialog is { activeSelf: true }) return;
         // The keys 1 to 4 pick an option at once; the focus ring moves and presses with the arrows, Enter and the pad.
         for (int i = 0; i < PracticeQuestions.OptionCount; i++)
             if (Input.GetKeyDown(KeyCode.Alpha1 + i)) Pick(i);

@@ -47,16 +47,11 @@ public partial class ScoreboardSceneProgram
     static int PlayedPicture()
     {
         var picture = -1;
-        var db = new SQLiteHelper();
-        try
+        SQLiteHelper.TryRead("the played picture", db =>
         {
             using var r = db.SelectData("levelRecord", new[] { "answered_pic_index" }, "game_level_id = " + SQLiteHelper.Decimal(CommonLib.gLevelId));
             while (r.Read()) picture = SQLiteHelper.ReadAnsweredPicIndex(r);
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
+        });
         return picture;
     }
 }

@@ -84,18 +84,13 @@ public partial class ScoreboardSceneProgram : Behaviour, IRewardedVideoScene, IB
         gRewardCurrentTimes = 0;
         ScoreboardSceneLib.gRewardCurrentTimesForUnlock = 0;
 
-        var db = new SQLiteHelper();
-        try
+        SQLiteHelper.TryRead("the level's state", db =>
         {
             using (var r = db.SelectData("levelRecord", new[] { "level_unlock" }, "game_level_id = " + SQLiteHelper.Decimal(CommonLib.gLevelId)))
                 while (r.Read()) gIsThisLevelRetry = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_unlock", gIsThisLevelRetry ? 1 : 0) == 1;
             using (var r = db.SelectData("levelRecord", new[] { "level_unlock" }, "game_level_id = " + SQLiteHelper.Decimal(CommonLib.gLevelId + 1)))
                 while (r.Read()) gNextLevelUnlockStatus = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_unlock", gNextLevelUnlockStatus);
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
+        });
 
         GameRandom.Reseed();
         var lowest = CommonLib.gGamePlayTimes < 4 || IsBestScore ? 1 : 0;

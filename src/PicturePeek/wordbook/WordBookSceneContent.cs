@@ -52,6 +52,8 @@ public static class WordBookSceneContent
         var card = PictureCard.Build(shade, "PictureCard", new Vector2(0.5f, 0.5f), Vector2.Zero);
         shade.SetActive(false);
 
+        // Where a save notice is told: a save that cannot be read is said here, not only back home.
+        program.gDialogProgram = AlertDialogContent.Build(scene, canvas, new DialogBaseProgram(), () => click);
         scene.AddRoot(new SceneObject("WordBookSceneProgram")).AddComponent(program);
         return new WordBookSceneObjects
         {

@@ -17,6 +17,7 @@ public sealed class WordBookSceneProgram : Behaviour, IBuiltScene<WordBookSceneO
     public const string TileNamePrefix = "WordGroup";
 
     public AudioSource? gButtonClickAudio;
+    public DialogBaseProgram? gDialogProgram;
     public SortedSet<int> gPassedPictures = new();
     /// <summary>The learnt pictures the practice asks today (never practised, or due again).</summary>
     public SortedSet<int> gDuePictures = new();
@@ -108,7 +109,7 @@ public sealed class WordBookSceneProgram : Behaviour, IBuiltScene<WordBookSceneO
     {
         if (gGridWidth.Changed()) FitGrid();
         gLeaving = SceneNavigator.isLeaving;
-        if (SceneNavigator.TakeBackKey(null) != BackKey.ForScreen) return;
+        if (SceneNavigator.TakeBackKey(gDialogProgram) != BackKey.ForScreen) return;
         if (gCardShade is { activeSelf: true }) CloseCard();
         else ReturnToHome(null);
     }

@@ -190,6 +190,26 @@ public class UnlockPersonSceneTests
     }
 
     [Fact]
+    public void A_video_unlock_that_cannot_be_stored_does_not_use_up_one_of_the_rounds_two()
+    {
+        using var t = FromSetup();
+        AdSettings.forcedOutcome = AdSettings.Complete;
+        t.Tap(Tile(6));
+        t.Tap("AlertDialog/Button_Yes");
+        t.Until(() => RewardBasedVideoAd.Instance.isShowing, 3f, "the video");
+        // Another copy of the game holds the save's writes while the video plays.
+        using (var other = SaveFolder.Open(Path.Combine(t.DataDir, "database.sqlite")))
+        {
+            using (var begin = other.CreateCommand()) { begin.CommandText = "begin immediate"; begin.ExecuteNonQuery(); }
+            t.Until(() => !RewardBasedVideoAd.Instance.isShowing, 10f, "the video to close");
+            t.Seconds(3);
+        }
+        Assert.True(SceneObjects.Find(Tile(6) + "/Lock")!.activeSelf);
+        Assert.Equal(0, ScoreboardSceneLib.gRewardCurrentTimesForUnlock);
+        Assert.Empty(Rows(t, "select * from unlockRecord"));
+    }
+
+    [Fact]
     public void A_video_closed_early_unlocks_nothing()
     {
         using var t = FromSetup();
