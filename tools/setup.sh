@@ -41,6 +41,8 @@ if [ "${PICTURE_PEEK_WANT_XVFB:-0}" = 1 ]; then
   # the software-centre entry.
   command -v xprop >/dev/null || need_pkgs+=(x11-utils)
   command -v xdotool >/dev/null || need_pkgs+=(xdotool)
+  # xrdb gives a window test's X server a 200 % monitor scale.
+  command -v xrdb >/dev/null || need_pkgs+=(x11-xserver-utils)
   command -v appstreamcli >/dev/null || need_pkgs+=(appstream)
 fi
 # ./package (and ./test, which packages too): the Windows archive and its installer.

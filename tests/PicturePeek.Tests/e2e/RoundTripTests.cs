@@ -178,7 +178,8 @@ public class RoundTripTests
 
     static readonly ScreenLandmarks.Mark[] ListMarks =
     {
-        new("a blue name bar", 0.26f, 0.24f, 0.3f, 0.03f, Aqua, 0.5f),
+        // The bar's left end: its middle holds the name, white and as wide as the name is long.
+        new("a blue name bar", 0.09f, 0.24f, 0.03f, 0.03f, Aqua, 0.5f),
         new("the gold prompt bar", 0.3f, 0.705f, 0.25f, 0.03f, Gold, 0.4f),
     };
 

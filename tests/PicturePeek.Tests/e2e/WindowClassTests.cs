@@ -22,12 +22,15 @@ public class WindowClassTests
         """;
 
     /// <summary>Starts the game with the options in a screen of 1280 × 1100; returns what the X utilities said of its window.</summary>
-    static string Probed(DataFolder folder, params string[] options)
+    static string Probed(DataFolder folder, params string[] options) =>
+        Probed(folder, "-screen 0 1280x1100x24", Probe, "wait 2\nquit\n", options);
+
+    static string Probed(DataFolder folder, string screen, string probe, string commands, params string[] options)
     {
         var script = Path.Combine(folder.Path, "script.txt");
-        File.WriteAllText(script, "wait 2\nquit\n");
+        File.WriteAllText(script, commands);
         return Packages.Run(folder.Path, new Dictionary<string, string?> { ["HOME"] = folder.Path, ["XDG_DATA_HOME"] = folder.Path },
-            "xvfb-run", [.. XvfbRun.Options("-screen 0 1280x1100x24"), "sh", "-c", Probe, "probe", "dotnet", GameProcess.GameDll, "--data-dir", folder.Path, "--script", script, .. options]);
+            "xvfb-run", [.. XvfbRun.Options(screen), "sh", "-c", probe, "probe", "dotnet", GameProcess.GameDll, "--data-dir", folder.Path, "--script", script, .. options]);
     }
 
     [WindowFact]
@@ -52,5 +55,21 @@ public class WindowClassTests
             .Where(l => l.Contains("Width:") || l.Contains("Height:")).Select(l => l.Split(':')[1].Trim()));
         Assert.Equal("1280 1100", Size("--fullscreen"));
         Assert.Equal("540 1000", Size("--fullscreen", "--windowed"));
+    }
+
+    [WindowFact]
+    public void OnAMonitorAtTwiceTheScaleTheWindowOpensAtTwiceTheSizeAndIsDrawnAtItsPixels()
+    {
+        using var folder = new DataFolder();
+        var shot = Path.Combine(folder.Path, "home.png");
+        // The monitor's scale is the X resources' Xft.dpi (192 is 200 %); the server must not reset when xrdb, its
+        // first client, leaves, or it forgets them.
+        var said = Probed(folder, "-screen 0 2400x2300x24 -noreset", "echo 'Xft.dpi: 192' | xrdb -nocpp -merge\n" + Probe,
+            $"wait 2\nshot {shot}\nquit\n");
+        Assert.Contains("Width: 1080", said);
+        Assert.Contains("Height: 2000", said);
+        using var bitmap = SkiaSharp.SKBitmap.Decode(shot);
+        Assert.Equal((1080, 2000), (bitmap.Width, bitmap.Height));
+        ScreenshotCheck.AssertDrawn(shot);
     }
 }

@@ -283,7 +283,14 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         RecordFrame();
         draw.Play(draw.StepsAsLast);
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        // raylib's own screen read multiplies the size by the monitor's scale, which on a 200 % monitor reads past the
+        // framebuffer: the window is already drawn at the device's pixels, so read exactly those.
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        var image = new Raylib_cs.Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height), Width = width, Height = height, Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         var ok = Raylib.ExportImage(image, Path.GetFullPath(path));
         Raylib.UnloadImage(image);
         reason = ok ? "" : $"the picture could not be written to {path}";
