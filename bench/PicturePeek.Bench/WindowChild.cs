@@ -68,6 +68,7 @@ static class WindowChild
         var screens = new List<Program.Screen>();
         foreach (var stop in Stops)
         {
+            if (o.screens != null && !o.screens.Any(s => stop.name.Contains(s, StringComparison.OrdinalIgnoreCase))) continue;
             CommonLib.gLevelType = stop.levelType;
             CommonLib.gLevelId = CommonLib.GetLevelTypePreviousTotalNum(stop.levelType);
             SceneManager.LoadScene(stop.scene);

@@ -236,6 +236,10 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
                 Copy(backdrop.Id, frameTarget.Id, ColourAndDepth);
                 Rlgl.EnableFramebuffer(frameTarget.Id);
                 start = backdropSteps;
+                // A backdrop kept while the field was still settling (a picture coming in) would hold too little
+                // for the rest of the round: once more steps stay the same, a longer one is kept.
+                var further = Backdrop(steps, stepsAsLast);
+                if (further > start) keepAt = further;
             }
             else
             {
