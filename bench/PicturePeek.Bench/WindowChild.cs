@@ -27,6 +27,8 @@ static class WindowChild
             AppServices.deviceLanguage = "English";
             // The same pictures in every run, so the rounds cost and look the same each time.
             GameRandom.seedSource = new Random(1);
+            // A round draws its picture before anything reseeds: from the shared generator, seeded here too.
+            GameRandom.Reseed();
             GameScenes.RegisterAll();
             HouseAds.Install();
             var backend = new RaylibBackend(new WindowOptions { width = o.width, height = o.height, sizeGiven = true, targetFps = Fps, audio = false });
