@@ -264,6 +264,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
                 backdropUploads = textures.uploads;
             }
             if (steps[i].kind == DrawStepKind.Draw) batch.Draw(steps[i], blend: few || !steps[i].opaque);
+            else if (steps[i].kind == DrawStepKind.EndLayer && target != 0 && LastInWorld(steps, i) && LayOverIntoWindow()) state.layered = false;
             else Apply(steps[i], ref state);
         }
         if (state.clipped) Raylib.EndScissorMode();
@@ -439,8 +440,71 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
+    /// <summary>Whether nothing more is drawn in the world after the given step.</summary>
+    static bool LastInWorld(ReadOnlySpan<DrawStep> steps, int at)
+    {
+        for (int i = at + 1; i < steps.Length && steps[i].kind != DrawStepKind.EndWorld; i++)
+            if (steps[i].kind == DrawStepKind.Draw) return false;
+        return true;
+    }
+
+    // The frame with the layer laid over it, as the alpha-premultiplied blend would, in one pass.
+    const string LayOverShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D layer;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 over = texture(layer, fragTexCoord);
+            vec4 frame = texture(texture0, fragTexCoord);
+            finalColor = over + frame * (1.0 - over.a);
+        }
+        """;
+    Shader layOver;
+    int layOverSampler = -1;
+
+    /// <summary>
+    /// The layer at the world's end is laid over the frame on its way to the window, and what follows (the canvas)
+    /// is drawn straight into the window: one full-screen pass fewer than laying it over, then copying the frame.
+    /// False when the shader cannot be made; the layer is then laid over as usual.
+    /// </summary>
+    bool LayOverIntoWindow()
+    {
+        if (layOverSampler == -1)
+        {
+            layOver = Raylib.LoadShaderFromMemory(null, LayOverShader);
+            layOverSampler = layOver.Id != Rlgl.GetShaderIdDefault() ? Raylib.GetShaderLocation(layOver, "layer") : -2;
+        }
+        if (layOverSampler < 0) return false;
+        Rlgl.DrawRenderBatchActive();
+        target = 0;
+        Rlgl.DisableFramebuffer();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Rlgl.Viewport(0, 0, w, h);
+        var (modelview, projection) = (Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, w, h, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Raymath.MatrixIdentity());
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(layOver);
+        Raylib.SetShaderValueTexture(layOver, layOverSampler, layer.Texture);
+        // Both are upside down to the screen, and the layer is stretched and smoothed over the whole frame.
+        Raylib.DrawTexturePro(frameTarget.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelview);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        return true;
+    }
+
     public void Dispose()
     {
+        if (layOverSampler >= 0) Raylib.UnloadShader(layOver);
+        layOverSampler = -1;
         if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
         layer = default;
         UnloadTargets();
