@@ -206,6 +206,30 @@ public class WindowTests
         Assert.Equal(1, r.GetProperty("recoloured").GetInt64());
     }
 
+    [WindowFact]
+    public void TheKeptBackdropGrowsOnceMoreOfTheFrameStaysTheSame()
+    {
+        var shot = Path.Combine(WindowProbe.Artifacts, "window-backdrop.png");
+        File.Delete(shot);
+        var (exit, stdout, stderr) = WindowProbe.Run(true, null, "backdrop", shot);
+        Assert.True(exit == 0, stderr);
+        var r = WindowProbe.Json(stdout);
+        Assert.True(r.GetProperty("saved").GetBoolean(), r.GetProperty("reason").GetString());
+        // While the camera moves only the sky is shared; once it stays, the world's matrices and the field are kept too.
+        var moving = r.GetProperty("whileMoving").GetInt32();
+        Assert.True(moving > 0, "no backdrop was kept while the camera moved");
+        Assert.True(r.GetProperty("whileStill").GetInt32() >= moving + 2, $"the backdrop stayed at {moving} steps: {r.GetProperty("whileStill")}");
+
+        // Drawn from the backdrop, the frame still shows the sky, the field and the box where it went last.
+        using var bitmap = SKBitmap.Decode(shot);
+        var sky = Pixel(bitmap, 150, 8);
+        Assert.True(sky.Blue > 200 && sky.Red > 200, $"the sky at the top is {sky}");
+        var field = Pixel(bitmap, 100, 250);
+        Assert.True(field.Green > 140 && field.Red < 90 && field.Blue < 110, $"the field is {field}");
+        var boxAt = Pixel(bitmap, 150 + 2 * 200 / 5.77, 200 - 2 * 200 / 5.77);
+        Assert.True(boxAt.Red > 150 && boxAt.Green < 90, $"the box is not where it moved last: {boxAt}");
+    }
+
     [Fact]
     public void WithoutADisplayTheWindowRefusesAndPointsToHeadless()
     {

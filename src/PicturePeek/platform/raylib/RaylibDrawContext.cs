@@ -53,6 +53,9 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
     /// <summary>How many leading steps of the frame recorded are the same as the frame before's.</summary>
     public int StepsAsLast => batch.StepsAsLast;
 
+    /// <summary>How many leading steps of a frame the kept backdrop holds (0 for none).</summary>
+    public int BackdropSteps => backdropSteps;
+
     public void Clear(PicturePeek.Platform.Color color) => batch.Add(new DrawStep { kind = DrawStepKind.Clear, color = color.ToColor32() });
 
     public void DrawQuads(ReadOnlySpan<UIVertex> vertices, Texture? texture)
