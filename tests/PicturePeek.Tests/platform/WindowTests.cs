@@ -178,6 +178,12 @@ public class WindowTests
         Assert.True(Lit(0, 0, 270, 330) > 400, "no snow");
         Assert.True(Lit(135, 380, 405, 660) > 400, "no fireworks");
         Assert.True(Lit(100, 740, 440, 840) > 150, "no laser bolt");
+        // The steam, drawn into a layer of its own and laid over the frame on its way to the window: grey puffs on the right.
+        int grey = 0;
+        for (int y = 260; y < 400; y++)
+            for (int x = 300; x < 540; x++)
+                if (bitmap.GetPixel(x, y).Red > 50) grey++;
+        Assert.True(grey > 3000, $"no steam ({grey} grey pixels)");
     }
 
     [WindowFact]
