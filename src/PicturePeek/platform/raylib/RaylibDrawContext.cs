@@ -466,7 +466,9 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         }
         """;
     Shader layOver;
+    // Where the shader takes the layer; -1 until it is made, and for good when it cannot be.
     int layOverSampler = -1;
+    bool layOverMade;
 
     /// <summary>
     /// The layer at the world's end is laid over the frame on its way to the window, and what follows (the canvas)
@@ -475,10 +477,11 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
     /// </summary>
     bool LayOverIntoWindow()
     {
-        if (layOverSampler == -1)
+        if (!layOverMade)
         {
+            layOverMade = true;
             layOver = Raylib.LoadShaderFromMemory(null, LayOverShader);
-            layOverSampler = layOver.Id != Rlgl.GetShaderIdDefault() ? Raylib.GetShaderLocation(layOver, "layer") : -2;
+            if (layOver.Id != Rlgl.GetShaderIdDefault()) layOverSampler = Raylib.GetShaderLocation(layOver, "layer");
         }
         if (layOverSampler < 0) return false;
         Rlgl.DrawRenderBatchActive();
@@ -506,8 +509,8 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
 
     public void Dispose()
     {
-        if (layOverSampler >= 0) Raylib.UnloadShader(layOver);
-        layOverSampler = -1;
+        if (layOverMade && layOver.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(layOver);
+        (layOverMade, layOverSampler) = (false, -1);
         if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
         layer = default;
         UnloadTargets();
