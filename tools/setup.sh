@@ -37,8 +37,10 @@ command -v npm >/dev/null || need_pkgs+=(npm)
 command -v espeak-ng >/dev/null || need_pkgs+=(espeak-ng)
 if [ "${PICTURE_PEEK_WANT_XVFB:-0}" = 1 ]; then
   command -v xvfb-run >/dev/null || need_pkgs+=(xvfb xauth)
-  # xprop reads the window's class in the window tests, appstreamcli checks the software-centre entry.
+  # xprop reads the window's class in the window tests, xdotool taps keys from the X server, appstreamcli checks
+  # the software-centre entry.
   command -v xprop >/dev/null || need_pkgs+=(x11-utils)
+  command -v xdotool >/dev/null || need_pkgs+=(xdotool)
   command -v appstreamcli >/dev/null || need_pkgs+=(appstream)
 fi
 # ./package (and ./test, which packages too): the Windows archive and its installer.

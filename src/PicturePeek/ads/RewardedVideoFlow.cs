@@ -41,8 +41,8 @@ public sealed class RewardedVideoFlow : IDumpFields
         this.adUnitOf = adUnitOf;
     }
 
-    /// <summary>The dialog tag of the no-network notice for a reward type; empty when OK should only close it.</summary>
-    public Func<int, string> noNetworkTag { get; init; } = _ => "";
+    /// <summary>What the no-network notice for a reward type stands for; a plain notice when OK should only close it.</summary>
+    public Func<int, DialogQuestion> noNetworkQuestion { get; init; } = _ => DialogQuestion.Notice;
 
     /// <summary>Seconds from the close to the reward; 0 pays at once, more goes through the engine's delayed call.</summary>
     public float rewardDelay { get; init; }
@@ -73,7 +73,7 @@ public sealed class RewardedVideoFlow : IDumpFields
     {
         if (!AppServices.internetReachable)
         {
-            Notice(RewardedVideoNotices.NoNetworkTitle, RewardedVideoNotices.NoNetwork, noNetworkTag(pAdMobRewardType));
+            Notice(RewardedVideoTexts.NoNetworkTitle, RewardedVideoTexts.NoNetwork, noNetworkQuestion(pAdMobRewardType));
             return;
         }
         // A scene that asks before it prepared still hears how its video went.
@@ -89,13 +89,13 @@ public sealed class RewardedVideoFlow : IDumpFields
         // A reward type without a video placement would leave the waiting dialog up for good: say so instead.
         if (adUnitOf(pAdMobRewardType) is not { } adUnitId)
         {
-            Notice(RewardedVideoNotices.Title, RewardedVideoNotices.FailedOther, "");
+            Notice(RewardedVideoTexts.Title, RewardedVideoTexts.FailedOther);
             return;
         }
         var request = new AdRequest.Builder().AddExtra(ContentRatingKey, ContentRating).Build();
         rewardBasedVideo.LoadAd(request, adUnitId);
         waiting = true;
-        dialog()?.ShowWaiting(RewardedVideoNotices.Title, RewardedVideoNotices.Waiting, CancelWaiting);
+        dialog()?.ShowWaiting(RewardedVideoTexts.Title.Text, RewardedVideoTexts.Waiting.Text, CancelWaiting);
     }
 
     /// <summary>The player gave up waiting: that video's load is dropped for good, so it never plays or pays.</summary>
@@ -147,7 +147,7 @@ public sealed class RewardedVideoFlow : IDumpFields
         waiting = false;
         if (gAdMobRewardNum <= 0)
         {
-            Notice(RewardedVideoNotices.Title, RewardedVideoNotices.ClosedEarly, "");
+            Notice(RewardedVideoTexts.Title, RewardedVideoTexts.ClosedEarly);
             return;
         }
         if (rewardDelay > 0) scene.Invoke(nameof(IRewardedVideoScene.AfterRewardViewedProcess), rewardDelay);
@@ -159,10 +159,11 @@ public sealed class RewardedVideoFlow : IDumpFields
     {
         if (!waiting) return;
         waiting = false;
-        Notice(RewardedVideoNotices.Title, args.Message == AdSettings.NetworkErrorMessage ? RewardedVideoNotices.FailedNetwork : RewardedVideoNotices.FailedOther, "");
+        Notice(RewardedVideoTexts.Title, args.Message == AdSettings.NetworkErrorMessage ? RewardedVideoTexts.FailedNetwork : RewardedVideoTexts.FailedOther);
     }
 
     public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args) { }
 
-    void Notice(string title, string message, string tag) => dialog()?.Show(title, message, 1, true, tag, false);
+    void Notice(Phrase title, Phrase message, DialogQuestion question = DialogQuestion.Notice) =>
+        dialog()?.Show(title.Text, message.Text, DialogButtons.Ok, question);
 }

@@ -114,9 +114,9 @@ internal sealed class RewardedVideoOverlay : Behaviour
         amount.Find("Shadow")!.GetComponent<Text>()!.color = new Color(0.6f, 0.25f, 0f, 0.75f);
         star.SetActive(false);
 
-        headline = WideLabel(root, "Headline", RewardedVideoTexts.Headline, 116, Color.white, new(0.5f, 1f), -330, 180);
-        WideLabel(root, "GameName", RewardedVideoTexts.GameName, 104, new Color(1f, 0.87f, 0.25f), new(0.5f, 0.5f), -390, 140);
-        WideLabel(root, "Promise", RewardedVideoTexts.Promise, 54, Color.white, new(0.5f, 0.5f), -500, 90);
+        headline = WideLabel(root, "Headline", RewardedVideoTexts.Headline.Text, 116, Color.white, new(0.5f, 1f), -330, 180);
+        WideLabel(root, "GameName", RewardedVideoTexts.GameName.Text, 104, new Color(1f, 0.87f, 0.25f), new(0.5f, 0.5f), -390, 140);
+        WideLabel(root, "Promise", RewardedVideoTexts.Promise.Text, 54, Color.white, new(0.5f, 0.5f), -500, 90);
 
         playButton = Node(root, "PlayButton", new(0.5f), new(0, -700), new(620, 170));
         playButton.AddComponent(new Image
@@ -125,12 +125,12 @@ internal sealed class RewardedVideoOverlay : Behaviour
             outlineColor = Color.white, outlineWidth = 8,
         });
         playButton.AddComponent(new Button()).onClick.AddListener(client.AskLeave);
-        ShadowedLabel(playButton, "Label", RewardedVideoTexts.PlayNow, 76, Color.white, new(580, 150), Vector2.Zero, 5);
+        ShadowedLabel(playButton, "Label", RewardedVideoTexts.PlayNow.Text, 76, Color.white, new(580, 150), Vector2.Zero, 5);
 
         var tag = Node(root, "AdTag", new(0f, 0f), new(40, 60), new(130, 64));
         RectTransform.Of(tag).pivot = new(0, 0);
         tag.AddComponent(new Image { color = new Color(1f, 0.86f, 0.3f), cornerRadius = 18, raycastTarget = false });
-        Label(tag, "Text", RewardedVideoTexts.AdTag, 40, new Color(0.35f, 0.2f, 0.05f), new(130, 64), Vector2.Zero);
+        Label(tag, "Text", RewardedVideoTexts.AdTag.Text, 40, new Color(0.35f, 0.2f, 0.05f), new(130, 64), Vector2.Zero);
 
         var progress = Node(root, "Progress", new(0.5f, 0f), Vector2.Zero, new(0, 20));
         var prt = RectTransform.Of(progress);
@@ -231,7 +231,7 @@ internal sealed class RewardedVideoOverlay : Behaviour
         else if ((int)MathF.Ceiling(left) is var whole && whole != countdownShown)
         {
             countdownShown = whole;
-            SetCountdown(RewardedVideoTexts.RewardIn(whole));
+            SetCountdown(RewardedVideoTexts.RewardIn.With(whole));
         }
     }
 
@@ -258,7 +258,7 @@ internal sealed class RewardedVideoOverlay : Behaviour
             icon.centerColor = new Color(1f, 0.98f, 0.85f);
         }
         countdownShadow.color = new Color(1f, 1f, 1f, 0.45f);
-        SetCountdown(RewardedVideoTexts.RewardEarned);
+        SetCountdown(RewardedVideoTexts.RewardEarned.Text);
     }
 
     void SetCountdown(string text)

@@ -48,8 +48,21 @@ public static class MainSceneLib
     /// <summary>The pictures made small, for the card, the word book's tiles and its silhouettes; the round's own are in MainScene.</summary>
     public const string TileFolder = "PictureTiles";
 
+    /// <summary>The round's pictures, RoundSide pixels square.</summary>
+    public const string RoundFolder = "MainScene";
+    public const int RoundSide = 1024;
+
+    /// <summary>The round's pictures at twice their side, for windows that would draw the usual ones magnified.</summary>
+    public const string LargeRoundFolder = "MainSceneLarge";
+
+    /// <summary>The pictures at the size the practice shows them, larger than the tiles.</summary>
+    public const string PracticeFolder = "PracticePictures";
+
     /// <summary>The resource path of a picture's small copy, by its resource name.</summary>
     public static string TilePath(string fileName) => TileFolder + "/" + fileName;
+
+    /// <summary>The resource path of a picture's practice copy, by its resource name.</summary>
+    public static string PracticePath(string fileName) => PracticeFolder + "/" + fileName;
 
     /// <summary>Every picture's resource name in catalogue order, without touching the built arrays.</summary>
     public static IEnumerable<string> ResourceNames => Pictures.Select(p => p.FileName);

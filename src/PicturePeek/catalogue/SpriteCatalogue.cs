@@ -8,10 +8,12 @@ namespace PicturePeek.Catalogue;
 /// </summary>
 public static class SpriteCatalogue
 {
-    /// <summary>The quiz pictures in catalogue order, the person pictures in roster order, then the interface sprites.</summary>
+    /// <summary>The quiz pictures in catalogue order (the round's, its large ones, the practice's, the tiles), the person pictures in roster order, then the interface sprites.</summary>
     public static readonly string[] AllSpritePaths =
     [
-        .. MainSceneLib.ResourceNames.Select(name => "MainScene/" + name),
+        .. MainSceneLib.ResourceNames.Select(name => MainSceneLib.RoundFolder + "/" + name),
+        .. MainSceneLib.ResourceNames.Select(name => MainSceneLib.LargeRoundFolder + "/" + name),
+        .. MainSceneLib.ResourceNames.Select(MainSceneLib.PracticePath),
         .. MainSceneLib.ResourceNames.Select(MainSceneLib.TilePath),
         .. UnlockPersonSceneLib.gThingFileName.Select(name => UnlockPersonSceneLib.gPictureDirectory + "/" + name),
         .. InterfaceSpritePaths(),

@@ -3,7 +3,7 @@ namespace PicturePeek.Core;
 public static partial class CommonLib
 {
     /// <summary>Fits a scrolling grid of tiles to the canvas width: the column count and the spread of the free width.</summary>
-    public static void ScrollViewItemsAutoAdjust(string pScrollViewName, string pScrollViewItemAutoAdjust, bool pScrollViewItemSpaceWidthAufoAdjust, int pScrollViewSpaceBetweenMin, int pScrollViewSpaceLeftRight)
+    public static void ScrollViewItemsAutoAdjust(string pScrollViewName, GridColumns pScrollViewItemAutoAdjust, bool pScrollViewItemSpaceWidthAufoAdjust, int pScrollViewSpaceBetweenMin, int pScrollViewSpaceLeftRight)
     {
         var scrollView = SceneObjects.Find(pScrollViewName)!;
         var grid = scrollView.Find("Viewport/Content")!.GetComponent<GridLayoutGroup>()!;
@@ -13,7 +13,7 @@ public static partial class CommonLib
 
         RectTransform.Of(scrollView).SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, canvasWidth);
 
-        if (pScrollViewItemAutoAdjust == "ColumnCnt")
+        if (pScrollViewItemAutoAdjust == GridColumns.ColumnCnt)
             grid.constraintCount = Math.Max(1, FittingColumns(usable, cell, pScrollViewSpaceBetweenMin));
 
         var n = grid.constraintCount;

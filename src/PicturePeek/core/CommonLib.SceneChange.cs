@@ -10,15 +10,4 @@ public static partial class CommonLib
         yield return new WaitForSeconds(pDelayTime);
         SceneManager.LoadScene(pSceneName);
     }
-
-    /// <summary>Going back: with a sound to play it is heard for 0.2 s first; with sounds off or none, the change is at once.</summary>
-    public static void ReturnToScene(Behaviour pOwner, string pSceneName, AudioSource? pAudioSound)
-    {
-        if (gSoundEnableFlag && pAudioSound != null)
-        {
-            pAudioSound.Play();
-            pOwner.StartCoroutine(LoadSceneAsync(pSceneName, 0.2f));
-        }
-        else SceneManager.LoadScene(pSceneName);
-    }
 }

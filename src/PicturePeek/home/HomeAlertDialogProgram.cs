@@ -31,17 +31,17 @@ public class HomeAlertDialogProgram : DialogBaseProgram
     /// <summary>Takes the place of the base's: this dialog keeps the font scale 1 on every screen.</summary>
     public override void InitialData()
     {
-        gShareText = SceneKit.Say("Share app", "分享 app", "分享 app");
-        gUrlText = SceneKit.Say("Url", "网址", "網址");
-        gShareButtonText = SceneKit.Say("Share app", "分享 app", "分享 app");
-        gRankButtonText = SceneKit.Say("Rank app", "评价 app", "評價 app");
-        gMoreAppButtonText = SceneKit.Say("More app", "更多 app", "更多 app");
+        gShareText = HomeTexts.Share.Text;
+        gUrlText = HomeTexts.Url.Text;
+        gShareButtonText = HomeTexts.Share.Text;
+        gRankButtonText = HomeTexts.Rank.Text;
+        gMoreAppButtonText = HomeTexts.MoreApps.Text;
     }
 
-    public override void ShowOnGUI(string pTitle, string pMessage, string pGuiDialogButtonStrings, string pDialogWhich, float pDialogWidthScale, float pDialogContentHeight)
+    public override void ShowOnGUI(string pTitle, string pMessage, string pGuiDialogButtonStrings, DialogQuestion pDialogWhich, float pDialogWidthScale, float pDialogContentHeight)
     {
         // The option buttons are taller, and so is every immediate-mode dialog after them in this run.
-        if (pDialogWhich == "AppOption") CommonLib.gGuiDialogButtonHeightScale = 0.09f;
+        if (pDialogWhich == DialogQuestion.AppOption) CommonLib.gGuiDialogButtonHeightScale = 0.09f;
         base.ShowOnGUI(pTitle, pMessage, pGuiDialogButtonStrings, pDialogWhich, pDialogWidthScale, pDialogContentHeight);
     }
 
@@ -49,7 +49,7 @@ public class HomeAlertDialogProgram : DialogBaseProgram
     protected override void LayOutGuiDialog()
     {
         base.LayOutGuiDialog();
-        if (gDialogWhich != "AppOption") return;
+        if (gDialogWhich != DialogQuestion.AppOption) return;
         var (s, origin) = GuiDialogFrame();
         gGuiDialogStartY = origin.Y + (1000 * s - gGuiDialogContentHeight - gGuiDialogTitleHeight - 4 * gGuiDialogButtonHeight) / 2;
     }
@@ -72,14 +72,14 @@ public class HomeAlertDialogProgram : DialogBaseProgram
         GUI.backgroundColor = ButtonTint;
         switch (gDialogWhich)
         {
-            case "Info":
+            case DialogQuestion.Info:
                 if (GUI.Button(new Rect(x, top, width, h), gGuiDialogButtonStringArr[0], style)) HideOnGUI();
                 break;
-            case "YesNo":
+            case DialogQuestion.YesNo:
                 if (GUI.Button(new Rect(x, top, width, h), gGuiDialogButtonStringArr[0], style)) HideOnGUI();
                 if (gGuiDialogButtonStringArr.Length > 1 && GUI.Button(new Rect(x + width, top, width, h), gGuiDialogButtonStringArr[1], style)) HideOnGUI();
                 break;
-            case "AppOption":
+            case DialogQuestion.AppOption:
                 if (GUI.Button(new Rect(x, top, width, h), gShareButtonText, style))
                 {
                     // Hidden first: the notice that follows brings its own panel background.
@@ -106,7 +106,6 @@ public class HomeAlertDialogProgram : DialogBaseProgram
     void ShareApp()
     {
         AppServices.ShareText(ShareMessage);
-        Show(gShareText, SceneKit.Say("The game's link is copied!\nPaste it to a friend.",
-            "游戏网址已复制！\n贴给朋友吧。", "遊戲網址已複製！\n貼給朋友吧。"), 1, true, "", false);
+        Show(gShareText, HomeTexts.LinkCopied.Text, DialogButtons.Ok);
     }
 }

@@ -9,18 +9,6 @@ public partial class HomeSceneProgram
 {
     CanvasWidthWatch gIconRowWidth;
 
-    static readonly (string en, string sc, string tc) MusicOn = ("Music: On", "音乐: 开", "音樂: 開");
-    static readonly (string en, string sc, string tc) MusicOff = ("Music: Off", "音乐: 关", "音樂: 關");
-    static readonly (string en, string sc, string tc) SoundOn = ("Sound: On", "音效: 开", "音效: 開");
-    static readonly (string en, string sc, string tc) SoundOff = ("Sound: Off", "音效: 关", "音效: 關");
-    static readonly (string en, string sc, string tc) SetupLabel = ("Setup", "设定", "設定");
-    static readonly (string en, string sc, string tc) RemoveAdsLabel = ("Remove Ads", "移除\n横幅广告", "移除\n橫幅廣告");
-    static readonly (string en, string sc, string tc) AppOptionLabel = ("App Option", "App 项目", "App 項目");
-    static readonly (string en, string sc, string tc) WordBookLabel = ("Words", "单词本", "單詞本");
-    static readonly (string en, string sc, string tc) CloseCaption = ("Close", "关 闭", "關 閉");
-    /// <summary>The word the paid edition puts before its name.</summary>
-    const string PaidEditionWord = "Ostrel ";
-
     /// <summary>The object shrunk by a press that has not come up yet.</summary>
     SceneObject? pressedObject;
 
@@ -93,22 +81,21 @@ public partial class HomeSceneProgram
         var removeAds = SceneObjects.Find("RemoveAdsImage/Text");
         var appOption = SceneObjects.Find("AppOptionImage/Text");
         var wordBook = SceneObjects.Find("BookImage/Text");
-        SetLabel(setup, SetupLabel);
-        SetLabel(removeAds, RemoveAdsLabel);
-        SetLabel(appOption, AppOptionLabel);
-        SetLabel(wordBook, WordBookLabel);
-        if (CommonLib.gPaymentApp && appOption?.GetComponent<Text>() is { } paid) paid.text = PaidEditionWord + paid.text;
+        SetLabel(setup, HomeTexts.SetupLabel);
+        SetLabel(removeAds, HomeTexts.RemoveAdsLabel);
+        SetLabel(appOption, HomeTexts.AppOptionLabel);
+        SetLabel(wordBook, HomeTexts.WordBookLabel);
+        if (CommonLib.gPaymentApp && appOption?.GetComponent<Text>() is { } paid) paid.text = HomeTexts.PaidEdition.With(paid.text);
         if (CommonLib.gIsBackgroundDeep)
             foreach (var label in new[] { gMusicTextComp, gVoiceTextComp, setup, removeAds, appOption, wordBook })
                 if (label?.GetComponent<Text>() is { } text) text.color = Color.white;
     }
 
-    public void SetMusicText() => SetLabel(gMusicTextComp, CommonLib.gMusicType != 0 ? MusicOn : MusicOff);
-    public void SetVoiceText() => SetLabel(gVoiceTextComp, CommonLib.gSoundEnableFlag ? SoundOn : SoundOff);
+    public void SetMusicText() => SetLabel(gMusicTextComp, CommonLib.gMusicType != 0 ? HomeTexts.MusicOn : HomeTexts.MusicOff);
+    public void SetVoiceText() => SetLabel(gVoiceTextComp, CommonLib.gSoundEnableFlag ? HomeTexts.SoundOn : HomeTexts.SoundOff);
 
-    static void SetLabel(SceneObject? label, (string en, string sc, string tc) text) => SceneKit.SetText(label, Say(text));
+    static void SetLabel(SceneObject? label, Phrase text) => SceneKit.SetText(label, text.Text);
 
-    static string Say((string en, string sc, string tc) text) => SceneKit.Say(text.en, text.sc, text.tc);
 
     static void ShowIcon(SceneObject? icon, string sprite) => SceneKit.SetIconPicture(icon, "HomeScene/" + sprite);
 
@@ -145,22 +132,20 @@ public partial class HomeSceneProgram
     public void AppOptionProcess()
     {
         PlayClick();
-        var title = Say(AppOptionLabel);
-        if (CommonLib.gPaymentApp) title = PaidEditionWord + title;
-        gDialogProgram?.ShowOnGUI(title, "", Say(CloseCaption), "AppOption", gAppOptionDialogWidthScale, 0);
+        var title = HomeTexts.AppOptionLabel.Text;
+        if (CommonLib.gPaymentApp) title = HomeTexts.PaidEdition.With(title);
+        gDialogProgram?.ShowOnGUI(title, "", HomeTexts.CloseCaption.Text, DialogQuestion.AppOption, gAppOptionDialogWidthScale, 0);
     }
 
     public void SetupProcess()
     {
-        PlayClick();
-        StartCoroutine(CommonLib.LoadSceneAsync("SetupScene", 0.2f));
+        if (SceneNavigator.Leave(this, "SetupScene")) PlayClick();
     }
 
     /// <summary>The word book icon: the pictures learnt so far.</summary>
     public void WordBookProcess()
     {
-        PlayClick();
-        StartCoroutine(CommonLib.LoadSceneAsync("WordBookScene", 0.2f));
+        if (SceneNavigator.Leave(this, "WordBookScene")) PlayClick();
     }
 
     /// <summary>The pointer went down on a touchable object: it takes its pressed look, unless the dialog is up.</summary>
@@ -178,8 +163,7 @@ public partial class HomeSceneProgram
         if (pTouchObj != pressedObject) return;
         ObjectNormalStatus(pTouchObj, pObjectNormalSprite, pObjectTouchScale);
         if (dialogShown) return;
-        PlayClick();
-        if (pTouchObj.name == "StartButton") StartCoroutine(CommonLib.LoadSceneAsync(StartSceneName(), 0.2f));
+        if (pTouchObj.name == "StartButton" && SceneNavigator.Leave(this, StartSceneName())) PlayClick();
     }
 
     public void ObjectTouchStatus(SceneObject pTouchObj, Sprite? pObjectTouchSprite, float pObjectTouchScale)
@@ -206,38 +190,15 @@ public partial class HomeSceneProgram
     /// <summary>The icons in as many columns as the width holds, and more if the rows would not all show; again on every new width.</summary>
     void FitIconRows()
     {
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View for Buttons", "ColumnCnt", true, 140, 20);
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View for Buttons", GridColumns.ColumnCnt, true, 140, 20);
         CommonLib.ScrollViewItemsShowEveryRow("Scroll View for Buttons", 20);
     }
 
     public override void Update()
     {
         if (gIconRowWidth.Changed()) FitIconRows();
-        if (gShowFPSonGUI) CountFrame();
-        if (!Input.backKeyDown) return;
-        if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
-        else if (gDialogProgram is { gGuiDialogIsShow: true }) gDialogProgram.HideOnGUI();
-        else
-        {
-            gAppQuit = true;
-            Engine.Quit();
-        }
-    }
-
-    void CountFrame()
-    {
-        gFrames++;
-        var now = Time.realtimeSinceStartup;
-        if (now < gFPS_LastInterval + gFPS_UpdateInterval) return;
-        gFPS = gFrames / (now - gFPS_LastInterval);
-        gFrames = 0;
-        gFPS_LastInterval = now;
-    }
-
-    public override void OnGUI()
-    {
-        if (!gShowFPSonGUI) return;
-        gCustomTextStyle ??= new GUIStyle(GUI.skin.label) { fontSize = Screen.width * 50 / 1080 };
-        GUI.Label(new Rect(0, 0, 600, 100), "fps = " + gFPS.ToString(CultureInfo.InvariantCulture), gCustomTextStyle);
+        if (SceneNavigator.TakeBackKey(gDialogProgram) != BackKey.ForScreen) return;
+        gAppQuit = true;
+        Engine.Quit();
     }
 }

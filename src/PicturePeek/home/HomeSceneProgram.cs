@@ -14,7 +14,10 @@ namespace PicturePeek.Home;
 public partial class HomeSceneProgram : Behaviour
 {
     string adsBannerUnitId = "picturepeek-home-banner";
+    // A setting the dump shows; it stays off in this build, so the frame counter is never counted or drawn.
+#pragma warning disable CS0414
     bool gShowFPSonGUI = false;
+#pragma warning restore CS0414
     public float gAppOptionDialogWidthScale = 0.8f;
     public bool gIsDisplayTitleWordObjs = true;
     public int gTitleWordObjsNum = 5;
@@ -57,12 +60,6 @@ public partial class HomeSceneProgram : Behaviour
     public override void Start()
     {
         CommonLib.ApplyTargetFrameRate(gTargetFrameRate);
-
-        if (gShowFPSonGUI)
-        {
-            gFPS_LastInterval = Time.realtimeSinceStartup;
-            gFrames = 0;
-        }
 
         ReadPreferences();
         FindObjectsAndComponents();

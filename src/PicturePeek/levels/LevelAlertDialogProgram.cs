@@ -12,9 +12,9 @@ public class LevelAlertDialogProgram : DialogBaseProgram
         base.YesButtonProcess(pButtonClickAudio);
         switch (gDialogWhich)
         {
-            case "unlock": gMainProgram?.UnLockLevel("star"); break;
-            case "unlock_again": gMainProgram?.UnLockLevel("star_again"); break;
-            case "unlock_reward": gMainProgram?.ShowAdmobRewardAds(); break;
+            case DialogQuestion.Unlock: gMainProgram?.UnLockLevel(LevelUnlockPayment.NewLevelStars); break;
+            case DialogQuestion.UnlockAgain: gMainProgram?.UnLockLevel(LevelUnlockPayment.AgainLockStars); break;
+            case DialogQuestion.UnlockReward: gMainProgram?.ShowAdmobRewardAds(); break;
         }
     }
 }

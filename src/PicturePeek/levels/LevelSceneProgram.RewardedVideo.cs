@@ -8,7 +8,7 @@ public partial class LevelSceneProgram : IRewardedVideoScene
 {
     readonly RewardedVideoFlow videoFlow;
 
-    public LevelSceneProgram() : base("ColumnCnt") => videoFlow = new(this, () => gDialogProgram, type => type == 0 ? adsRewardUnitIdForAgainUnlock : null)
+    public LevelSceneProgram() : base(GridColumns.ColumnCnt) => videoFlow = new(this, () => gDialogProgram, type => type == 0 ? adsRewardUnitIdForAgainUnlock : null)
     {
         hidesBannerOnDestroy = true,
     };

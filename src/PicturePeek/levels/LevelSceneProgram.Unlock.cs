@@ -8,17 +8,16 @@ namespace PicturePeek.Levels;
 public partial class LevelSceneProgram
 {
     /// <summary>
-    /// Opens the level gWillUnlockIndex: "star" pays the new-level price, "star_again" the again-lock price,
-    /// "reward" nothing. The stars and the level's row are stored together before the tile opens; when they
+    /// Opens the level gWillUnlockIndex, for its price in stars or, after a video, for nothing. The stars and the level's row are stored together before the tile opens; when they
     /// cannot be, the tile stays locked, the stars stay, and the notice says why.
     /// </summary>
-    public void UnLockLevel(string pUnlockType)
+    public void UnLockLevel(LevelUnlockPayment pUnlockType)
     {
         var id = CommonLib.gWillUnlockIndex;
         var price = pUnlockType switch
         {
-            "star" => LevelLocks.FirstUnlockPrice(id),
-            "star_again" => CommonLib.gAgainUnlockLevelStarNum,
+            LevelUnlockPayment.NewLevelStars => LevelLocks.FirstUnlockPrice(id),
+            LevelUnlockPayment.AgainLockStars => CommonLib.gAgainUnlockLevelStarNum,
             _ => 0,
         };
         var opened = SaveActions.UnlockLevel(id, CommonLib.gLevelType, price, out CommonLib.gStarNum);
@@ -38,6 +37,6 @@ public partial class LevelSceneProgram
         gDialogProgram?.Hide();
         // A locked tile tapped while the video loaded set the unlock index too; the video pays for its own level.
         if (gRewardedLevelId >= 0) CommonLib.gWillUnlockIndex = gRewardedLevelId;
-        UnLockLevel("reward");
+        UnLockLevel(LevelUnlockPayment.Video);
     }
 }

@@ -12,6 +12,7 @@ public partial class LevelSceneProgram : LevelScreenProgram
 {
     public bool hasAdsBanner = true;
     public string? adsRewardUnitIdForAgainUnlock = "picturepeek-level-again-unlock";
+    // Per-level labels and pictures the dump shows; this build sets neither, so every tile shows its number.
     public string[,]? gLevelTextString;
     public string[]? gLevelImagePath;
     public SceneObject? gLevelGroupOriginal;
@@ -87,8 +88,8 @@ public partial class LevelSceneProgram : LevelScreenProgram
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
         LevelScreen.SetText(SceneObjects.Find("Title/Text"), CommonLib.gLevelCount.Length > 1 || CommonLib.gLevelOneByOne
-            ? SceneKit.Say("Level", "关  卡", "關  卡")
-            : SceneKit.Say("Game Type", "游戏类型", "遊戲類型"));
+            ? LevelTexts.LevelTitle.Text
+            : LevelTexts.GameTypeTitle.Text);
         FitGrid();
 
         var type = CommonLib.gLevelType;
@@ -103,12 +104,7 @@ public partial class LevelSceneProgram : LevelScreenProgram
             tile.name = TileNames.Level(a);
             var k = gLevelUnlockList.IndexOf(a);
 
-            if (gLevelImagePath != null && a < gLevelImagePath.Length && tile.Find("Image")?.GetComponent<Image>() is { } picture)
-                picture.sprite = Resources.LoadSprite(gLevelImagePath[a]);
-
-            LevelScreen.SetText(tile.Find("Text"), gLevelTextString != null && a < gLevelTextString.GetLength(1)
-                ? gLevelTextString[Math.Clamp(CommonLib.gIsChineseLanguage, 0, gLevelTextString.GetLength(0) - 1), a]
-                : (CommonLib.gLevelTypeOneByOne ? a + 1 : a - gLevelTypeStartIndex + 1).ToString("000", System.Globalization.CultureInfo.InvariantCulture));
+            LevelScreen.SetText(tile.Find("Text"), NumberText.Padded(CommonLib.gLevelTypeOneByOne ? a + 1 : a - gLevelTypeStartIndex + 1, 3));
 
             if (LevelLocks.IsLevelLocked(a, gLevelUnlockList, CommonLib.gLevelAgainLockList))
             {
@@ -169,8 +165,7 @@ public partial class LevelSceneProgram : LevelScreenProgram
     /// <summary>The back button and the back key: to the level types, or home when there is only one type.</summary>
     public override void ReturnToPreviousScene(AudioSource? pAudioSound)
     {
-        if (!BeginSceneChange()) return;
-        CommonLib.ReturnToScene(this, CommonLib.gLevelCount.Length == 1 ? "HomeScene" : "LevelTypeScene", pAudioSound);
+        SceneNavigator.Return(this, CommonLib.gLevelCount.Length == 1 ? "HomeScene" : "LevelTypeScene", pAudioSound);
     }
 
     public void SubmitDetailScoreAndShowDetailLeaderboard(int pIndex) => SubmitDetailScore(gLevelUnlockList, pIndex);

@@ -21,7 +21,7 @@ public static class LevelScreen
     public static void ShowBestScore(SceneObject pTile, int pScore, bool pShow)
     {
         if (pTile.Find("Score")?.GetComponent<Text>() is not { } score) return;
-        score.text = pShow && pScore > 0 ? LevelTexts.BestScore(pScore) : "";
+        score.text = pShow && pScore > 0 ? LevelTexts.BestScore.With(NumberText.Grouped(pScore)) : "";
         if (CommonLib.gIsBackgroundDeep) score.color = Color.white;
     }
 

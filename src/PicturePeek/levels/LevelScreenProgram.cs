@@ -5,7 +5,7 @@ namespace PicturePeek.Levels;
 
 /// <summary>
 /// What both level screens' controllers do alike: keep their grid fitted to the window, answer the back key
-/// (first closing the dialog), take one scene change at a time, and say when there is no score to show.
+/// (through the navigator, which answers the dialog first), and say when there is no score to show.
 /// </summary>
 public abstract class LevelScreenProgram : Behaviour
 {
@@ -13,7 +13,7 @@ public abstract class LevelScreenProgram : Behaviour
     public string[]? gLeaderboardDetailId;
     public bool gIsShowTotalBestScore = true;
     public bool gIsShowLevelBestScore = true;
-    public string gScrollViewItemAutoAdjust;
+    public GridColumns gScrollViewItemAutoAdjust;
     public bool gScrollViewItemSpaceWidthAufoAdjust = true;
     public int gScrollViewSpaceBetweenMin = 30;
     public int gScrollViewSpaceLeftRight = 20;
@@ -22,12 +22,11 @@ public abstract class LevelScreenProgram : Behaviour
     public int gTotalScore = -1;
     public List<int> gScore = new();
 
-    // Once a tile or the back action has started a scene change, further taps and keys wait for it.
+    // The dump's view of the navigator: a scene change has started.
     bool gLeaving;
     CanvasWidthWatch gGridWidth;
 
-    /// <param name="pScrollViewItemAutoAdjust">the grid's layout mode: "ColumnCnt" fits the columns to the window, "ItemWidth" keeps the scene's</param>
-    protected LevelScreenProgram(string pScrollViewItemAutoAdjust) => gScrollViewItemAutoAdjust = pScrollViewItemAutoAdjust;
+    protected LevelScreenProgram(GridColumns pScrollViewItemAutoAdjust) => gScrollViewItemAutoAdjust = pScrollViewItemAutoAdjust;
 
     /// <summary>The screen's alert dialog.</summary>
     protected abstract DialogBaseProgram? Dialog { get; }
@@ -50,17 +49,8 @@ public abstract class LevelScreenProgram : Behaviour
     public override void Update()
     {
         if (gGridWidth.Changed()) FitGrid();
-        if (!Input.backKeyDown || gLeaving) return;
-        if (Dialog?.gDialog is { activeSelf: true }) Dialog.NoButtonProcess(null);
-        else ReturnToPreviousScene(null);
-    }
-
-    /// <summary>False when a scene change is already on its way.</summary>
-    public bool BeginSceneChange()
-    {
-        if (gLeaving) return false;
-        gLeaving = true;
-        return true;
+        gLeaving = SceneNavigator.isLeaving;
+        if (SceneNavigator.TakeBackKey(Dialog) == BackKey.ForScreen) ReturnToPreviousScene(null);
     }
 
     /// <summary>The total score button: no leaderboard service is connected, so it can only say when there is no score.</summary>
@@ -95,5 +85,5 @@ public abstract class LevelScreenProgram : Behaviour
         SceneObjects.Destroy(pTemplate);
     }
 
-    void ShowNoScoreMessage() => Dialog?.Show(LevelTexts.InfoTitle(), LevelTexts.NoScoreMessage(), 1, true, "", false);
+    void ShowNoScoreMessage() => Dialog?.Show(LevelTexts.InfoTitle.Text, LevelTexts.NoScoreMessage.Text, DialogButtons.Ok);
 }

@@ -15,14 +15,12 @@ public class LevelTypeGroupClickProgram : Behaviour
         if (gameObject.Find("Lock") is { activeSelf: true })
         {
             if (CommonLib.gSoundEnableFlag) gLockClickAudio?.Play();
-            gDialogProgram?.Show(LevelTexts.InfoTitle(),
-                SceneKit.Say("This level type is not unlocked yet !!", "此游戏类型尚未解锁 !!", "此遊戲類型尚未解鎖 !!"), 1, true, "", false);
+            gDialogProgram?.Show(LevelTexts.InfoTitle.Text, LevelTexts.LevelTypeLocked.Text, DialogButtons.Ok);
             return;
         }
-        if (gDialogProgram?.gMainProgram is { } screen && !screen.BeginSceneChange()) return;
+        if (!SceneNavigator.Leave(this, "LevelScene")) return;
         if (CommonLib.gSoundEnableFlag) gButtonClickAudio?.Play();
         CommonLib.gLevelTypeSceneScrollbarPosition = LevelScreen.StoredScrollPosition();
         CommonLib.gLevelType = TileNames.IndexIn(gameObject.name, TileNames.LevelTypePrefix);
-        StartCoroutine(CommonLib.LoadSceneAsync("LevelScene", 0.2f));
     }
 }

@@ -22,7 +22,7 @@ public class LevelTypeSceneProgram : LevelScreenProgram
     public LevelTypeAlertDialogProgram? gDialogProgram;
     public AudioSource? gReturnAudio;
 
-    public LevelTypeSceneProgram() : base("ItemWidth") { }
+    public LevelTypeSceneProgram() : base(GridColumns.ItemWidth) { }
 
     public override void Start()
     {
@@ -74,7 +74,7 @@ public class LevelTypeSceneProgram : LevelScreenProgram
     public void InitialView()
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
-        LevelScreen.SetText(SceneObjects.Find("Title/Text"), SceneKit.Say("Game Type", "游戏类型", "遊戲類型"));
+        LevelScreen.SetText(SceneObjects.Find("Title/Text"), LevelTexts.GameTypeTitle.Text);
         FitGrid();
 
         var template = gLevelTypeGroupOriginal!;
@@ -89,7 +89,7 @@ public class LevelTypeSceneProgram : LevelScreenProgram
 
             LevelScreen.SetText(tile.Find("Text"), i < gLevelTypeTextString.GetLength(1)
                 ? gLevelTypeTextString[language, i]
-                : (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+                : NumberText.Padded(i + 1, 2));
 
             var k = gLevelTypeUnlockList.IndexOf(i);
             if (LevelLocks.IsLevelTypeLocked(i, gLevelTypeUnlockList)) LevelScreen.ShowBestScore(tile, 0, false);
@@ -107,8 +107,7 @@ public class LevelTypeSceneProgram : LevelScreenProgram
     /// <summary>The back button and the back key: home.</summary>
     public override void ReturnToPreviousScene(AudioSource? pAudioSound)
     {
-        if (!BeginSceneChange()) return;
-        CommonLib.ReturnToScene(this, "HomeScene", pAudioSound);
+        SceneNavigator.Return(this, "HomeScene", pAudioSound);
     }
 
     public void SubmitDetailScoreAndShowDetailLeaderboard(int pIndex) => SubmitDetailScore(gLevelTypeUnlockList, pIndex);

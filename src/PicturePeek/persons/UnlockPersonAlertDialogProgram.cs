@@ -1,3 +1,4 @@
+using PicturePeek.Core;
 using PicturePeek.UI;
 
 namespace PicturePeek.Persons;
@@ -11,7 +12,7 @@ public class UnlockPersonAlertDialogProgram : DialogBaseProgram
     {
         base.YesButtonProcess(pButtonClickAudio);
         if (gMainProgram == null) return;
-        if (gDialogWhich == "unlock_reward") gMainProgram.ShowAdmobRewardAds();
-        else gMainProgram.UnlockThingProcess(0);
+        if (gDialogWhich == DialogQuestion.UnlockReward) gMainProgram.ShowAdmobRewardAds();
+        else gMainProgram.UnlockThingProcess(PaidWith.Stars);
     }
 }

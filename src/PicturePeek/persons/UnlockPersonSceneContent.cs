@@ -20,7 +20,7 @@ public static class UnlockPersonSceneContent
         var canvas = SceneKit.Canvas(scene);
         canvas.AddComponent<KeyboardNavigation>();
 
-        SceneKit.TitleRibbon(canvas).gameObject.AddComponent(new LocalizedText { english = "Persons", simplified = "人 物", traditional = "人 物" });
+        SceneKit.TitleRibbon(canvas).gameObject.AddComponent(new LocalizedText { phrase = PersonTexts.Title });
         SceneKit.BackArrow(canvas, () => program.ReturnToPreviousScene(back));
 
         StarBar(canvas, program);
@@ -64,7 +64,7 @@ public static class UnlockPersonSceneContent
         SceneKit.Panel(price, SceneKit.GoldLight, SceneKit.Gold, 32, Color.white).raycastTarget = false;
         SceneKit.Picture(SceneKit.Rect(price, "Star", new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(36, 0)), "Sprite/star").raycastTarget = false;
         SceneKit.TextOn(SceneKit.Rect(price, "Text", new Vector2(0.5f, 0.5f), new Vector2(80, 60), new Vector2(22, 0)),
-            UnlockPersonSceneLib.gUnlockStarNum.ToString(System.Globalization.CultureInfo.InvariantCulture), 44, Color.white);
+            NumberText.Of(UnlockPersonSceneLib.gUnlockStarNum), 44, Color.white);
 
         var behaviour = tile.AddComponent(new UnlockPersonClickProgram
         {

@@ -26,7 +26,7 @@ public partial class UnlockPersonSceneProgram : Behaviour
     public int gOldThingChooseIndex;
 
     AudioSource? gStarCountAudio;
-    // Set once the way back has started, so a second tap or key in the 0.2 s cannot store and load twice.
+    // The dump's view of the navigator: a scene change has started.
     bool gLeaving;
     // Set once the player has been told that the chosen person could not be stored.
     bool gToldNotStored;
@@ -105,14 +105,14 @@ public partial class UnlockPersonSceneProgram : Behaviour
     /// </summary>
     void FitGridToScreen()
     {
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", "ColumnCnt", true, 30, 20);
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", GridColumns.ColumnCnt, true, 30, 20);
         if (gScrollViewContent?.GetComponent<GridLayoutGroup>() is not { } grid) return;
         var tiles = UnlockPersonSceneLib.gThingFileName.Length;
         var rows = (tiles + grid.constraintCount - 1) / grid.constraintCount;
         var even = (tiles + rows - 1) / rows;
         if (even == grid.constraintCount) return;
         grid.constraintCount = even;
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", "ItemWidth", true, 30, 20);
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", GridColumns.ItemWidth, true, 30, 20);
     }
 
     static string TileName(int index) => "ThingGroup" + index.ToString("000", CultureInfo.InvariantCulture);
@@ -124,7 +124,7 @@ public partial class UnlockPersonSceneProgram : Behaviour
 
     void ShowStars(int stars)
     {
-        if (gStarNumText != null) gStarNumText.text = stars.ToString(CultureInfo.InvariantCulture);
+        if (gStarNumText != null) gStarNumText.text = NumberText.Of(stars);
     }
 
     /// <summary>Moves the chosen frame to a person; nothing is stored until the screen is left.</summary>
@@ -135,11 +135,11 @@ public partial class UnlockPersonSceneProgram : Behaviour
         SetFrame(index, ChosenFramePath);
     }
 
-    /// <summary>Unlocks the person about to be unlocked, for 30 stars (0) or after a watched video (1), and chooses it.</summary>
-    public void UnlockThingProcess(int pUnlockType)
+    /// <summary>Unlocks the person about to be unlocked, for 30 stars or after a watched video, and chooses it.</summary>
+    public void UnlockThingProcess(PaidWith pUnlockType)
     {
         var index = CommonLib.gWillUnlockIndex;
-        var price = pUnlockType == 0 ? UnlockPersonSceneLib.gUnlockStarNum : 0;
+        var price = pUnlockType == PaidWith.Stars ? UnlockPersonSceneLib.gUnlockStarNum : 0;
         var oldStars = CommonLib.gStarNum;
         // Not stored, not bought: the person stays locked, the stars stay, and the notice says why.
         var unlocked = SaveActions.UnlockPerson(gLockType, index, price, out CommonLib.gStarNum);
@@ -175,7 +175,7 @@ public partial class UnlockPersonSceneProgram : Behaviour
         ScoreboardSceneLib.gRewardCurrentTimesForUnlock++;
         // A tile tapped while the video loaded set the unlock index too; the video pays for its own person.
         if (gRewardedPersonIndex >= 0) CommonLib.gWillUnlockIndex = gRewardedPersonIndex;
-        UnlockThingProcess(1);
+        UnlockThingProcess(PaidWith.Video);
     }
 
     public void StarInfoBarHelp()
@@ -187,7 +187,7 @@ public partial class UnlockPersonSceneProgram : Behaviour
     /// <summary>Back to the setup screen, storing the choice when it changed; with a sound it waits 0.2 s for it.</summary>
     public void ReturnToPreviousScene(AudioSource? pAudioSound)
     {
-        if (gLeaving) return;
+        if (SceneNavigator.isLeaving) return;
         if (UnlockPersonSceneLib.gThingChooseIndex != gOldThingChooseIndex && !SaveActions.StorePerson(UnlockPersonSceneLib.gThingChooseIndex))
         {
             // A choice that cannot be stored is not made. The first try stays for the notice; the next one leaves.
@@ -198,15 +198,13 @@ public partial class UnlockPersonSceneProgram : Behaviour
             }
             ChoosePersonTile(gOldThingChooseIndex);
         }
-        gLeaving = true;
-        CommonLib.ReturnToScene(this, "SetupScene", pAudioSound);
+        SceneNavigator.Return(this, "SetupScene", pAudioSound);
     }
 
     public override void Update()
     {
         if (gGridWidth.Changed()) FitGridToScreen();
-        if (!Input.backKeyDown) return;
-        if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
-        else ReturnToPreviousScene(null);
+        gLeaving = SceneNavigator.isLeaving;
+        if (SceneNavigator.TakeBackKey(gDialogProgram) == BackKey.ForScreen) ReturnToPreviousScene(null);
     }
 }

@@ -63,12 +63,6 @@ public static class Input
         return MathF.Abs(s.X) > MathF.Abs(s.Y) ? new Vector2(MathF.Sign(s.X), 0) : new Vector2(0, MathF.Sign(s.Y));
     }
 
-    /// <summary>
-    /// The back key for the scenes: Escape or Backspace went down this frame, and neither a full-screen video
-    /// nor an open drop-down list takes it.
-    /// </summary>
-    public static bool backKeyDown => deviceBackKeyDown && !RewardBasedVideoAd.Instance.isShowing && !Dropdown.keysTaken;
-
     /// <summary>Escape, Backspace or the pad's B went down this frame.</summary>
     public static bool deviceBackKeyDown => GetKeyDown(KeyCode.Escape) || GetKeyDown(KeyCode.Backspace) || GetButtonDown(PadButton.B);
 

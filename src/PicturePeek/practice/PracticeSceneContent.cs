@@ -43,7 +43,7 @@ public static class PracticeSceneContent
         SceneKit.TextOn(At(column, "Prompt", 140, new Vector2(ColumnWidth, 90)), "", 56, SceneKit.Ink);
         var frame = At(column, "PictureFrame", 250, new Vector2(620, 620));
         SceneKit.Panel(frame, Color.white, Color.FromBytes(226, 244, 255), 60, SceneKit.AquaLight).raycastTarget = false;
-        SceneKit.Picture(SceneKit.Rect(frame, "Picture", new Vector2(0.5f, 0.5f), new Vector2(540, 540)), MainSceneLib.TilePath("pic_eagle")).raycastTarget = false;
+        SceneKit.Picture(SceneKit.Rect(frame, "Picture", new Vector2(0.5f, 0.5f), new Vector2(540, 540)), MainSceneLib.PracticePath("pic_eagle")).raycastTarget = false;
         var speaker = At(column, "SayButton", 250, new Vector2(240, 240));
         SceneKit.Panel(speaker, Color.white, Color.FromBytes(226, 244, 255), 120, SceneKit.AquaLight);
         SceneKit.Picture(SceneKit.Rect(speaker, "Icon", new Vector2(0.5f, 0.5f), new Vector2(170, 170)), "Sprite/speaker").raycastTarget = false;
@@ -56,14 +56,14 @@ public static class PracticeSceneContent
         feedback.resizeTextMinSize = 40;
         feedback.resizeTextMaxSize = 64;
         SceneKit.Button(column, "NextButton", new Vector2(0.5f, 1), new Vector2(520, 150), new Vector2(0, -1540 - 75),
-            new LocalizedText { english = "Next", simplified = "下一题", traditional = "下一題" }, SceneKit.GoldLight, SceneKit.Gold, program.Next)
+            new LocalizedText { phrase = PracticeTexts.Next }, SceneKit.GoldLight, SceneKit.Gold, program.Next)
             .gameObject.AddComponent<StartFocus>();
 
         End(column, program);
         var empty = SceneKit.TextOn(At(column, "EmptyText", 200, new Vector2(900, 700)), "", 62, SceneKit.Ink);
         empty.gameObject.SetActive(false);
         var done = SceneKit.Button(column, "DoneButton", new Vector2(0.5f, 1), new Vector2(520, 150), new Vector2(0, -1240 - 75),
-            new LocalizedText { english = "Word book", simplified = "单词本", traditional = "單詞本" }, SceneKit.AquaLight, SceneKit.Aqua,
+            new LocalizedText { phrase = PracticeTexts.WordBook }, SceneKit.AquaLight, SceneKit.Aqua,
             () => program.ReturnToWordBook(back)).gameObject;
         done.AddComponent(new StartFocus { rank = 1 });
         done.SetActive(false);
@@ -80,7 +80,7 @@ public static class PracticeSceneContent
     {
         var option = At(column, "Option" + index, 0, new Vector2(470, 170));
         SceneKit.Panel(option, Color.white, Color.FromBytes(226, 244, 255), 50, SceneKit.AquaLight).outlineWidth = 6;
-        SceneKit.Picture(SceneKit.Fill(option, "Picture"), MainSceneLib.TilePath("pic_eagle")).raycastTarget = false;
+        SceneKit.Picture(SceneKit.Fill(option, "Picture"), MainSceneLib.PracticePath("pic_eagle")).raycastTarget = false;
         RectTransform.Of(option.Find("Picture")!).sizeDelta = new Vector2(-40, -40);
         var name = SceneKit.Label(option, "Text", "", 64, SceneKit.Ink);
         name.resizeTextForBestFit = true;
@@ -102,7 +102,7 @@ public static class PracticeSceneContent
         score.gameObject.AddComponent(new GUITextGradient { topColor = new Color32(255, 236, 120, 255), bottomColor = new Color32(255, 120, 0, 255), center = 0.55f });
         SceneKit.TextOn(SceneKit.Rect(end, "WellKnown", new Vector2(0.5f, 1), new Vector2(860, 200), new Vector2(0, -590)), "", 60, SceneKit.Ink);
         SceneKit.Button(end, "AgainButton", new Vector2(0.5f, 0), new Vector2(520, 150), new Vector2(0, 110),
-            new LocalizedText { english = "Practise again", simplified = "再练一次", traditional = "再練一次" }, SceneKit.GoldLight, SceneKit.Gold, program.Again)
+            new LocalizedText { phrase = PracticeTexts.PractiseAgain }, SceneKit.GoldLight, SceneKit.Gold, program.Again)
             .gameObject.AddComponent<StartFocus>();
         end.SetActive(false);
     }

@@ -32,6 +32,7 @@ public sealed class PracticeSceneProgram : Behaviour
     PracticeQuestions.Question? gQuestion;
     SortedSet<int> gNamed = new();
     DateTime gToday;
+    // The dump's view of the navigator: a scene change has started.
     bool gLeaving;
 
     static readonly Vector2 NameOption = new(470, 170), PictureOption = new(400, 400);
@@ -40,7 +41,7 @@ public sealed class PracticeSceneProgram : Behaviour
     {
         CommonLib.bannerView?.Hide();
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
-        SceneKit.SetText(SceneObjects.Find("Title/Text"), SceneKit.Say("Practice", "练习", "練習"));
+        SceneKit.SetText(SceneObjects.Find("Title/Text"), PracticeTexts.Title.Text);
         gToday = AppServices.clock.Now.Date;
         gNamed = PracticeQuestions.ReadPassedPictures();
         gPictures = PracticeQuestions.Choose(gNamed, PracticeRecords.ReadAll(), gToday);
@@ -57,10 +58,7 @@ public sealed class PracticeSceneProgram : Behaviour
         SceneObjects.Find("Progress")?.SetActive(false);
         var note = SceneObjects.Find("EmptyText");
         note?.SetActive(true);
-        SceneKit.SetText(note, SceneKit.Say(
-            "Nothing to practise yet.\n\nPass a level first: every picture you name goes into the word book, and then you can practise it here.",
-            "还没有可以练习的图画。\n\n先过一关吧：你猜对的每张图画都会放进单词本，然后就可以在这里练习。",
-            "還沒有可以練習的圖畫。\n\n先過一關吧：你猜對的每張圖畫都會放進單詞本，然後就可以在這裡練習。"));
+        SceneKit.SetText(note, PracticeTexts.NothingNamed.Text);
         SceneObjects.Find("DoneButton")?.SetActive(true);
     }
 
@@ -94,14 +92,14 @@ public sealed class PracticeSceneProgram : Behaviour
         ShowQuestionParts(true);
         SceneObjects.Find("Feedback")?.SetActive(false);
         SceneObjects.Find("NextButton")?.SetActive(false);
-        SceneKit.SetText(SceneObjects.Find("Progress/Text"), $"{number} / {gPictures.Count}");
+        SceneKit.SetText(SceneObjects.Find("Progress/Text"), PracticeTexts.OutOf.With(number, gPictures.Count));
 
         var byPicture = kind == PracticeQuestions.PictureKind;
         SceneObjects.Find("PictureFrame")?.SetActive(byPicture);
         SceneObjects.Find("SayButton")?.SetActive(!byPicture);
         SceneKit.SetText(SceneObjects.Find("Prompt"), byPicture
-            ? SceneKit.Say("What is this called?", "这是什么？", "這是什麼？")
-            : SceneKit.Say("Listen: which picture is it?", "听一听，是哪张图画？", "聽一聽，是哪張圖畫？"));
+            ? PracticeTexts.WhatIsThis.Text
+            : PracticeTexts.WhichPicture.Text);
         if (byPicture) SetPicture(SceneObjects.Find("PictureFrame/Picture"), gQuestion.Picture);
 
         var language = CommonLib.gIsChineseLanguage;
@@ -125,7 +123,7 @@ public sealed class PracticeSceneProgram : Behaviour
 
     static void SetPicture(SceneObject? obj, int picture)
     {
-        if (obj?.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite(MainSceneLib.TilePath(PictureWords.Of(picture).FileName));
+        if (obj?.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite(MainSceneLib.PracticePath(PictureWords.Of(picture).FileName));
     }
 
     enum OptionLook { Plain, Right, Wrong }
@@ -177,9 +175,7 @@ public sealed class PracticeSceneProgram : Behaviour
         var name = PictureWords.Of(gQuestion.Picture).NameIn(CommonLib.gIsChineseLanguage);
         var feedback = SceneObjects.Find("Feedback");
         feedback?.SetActive(true);
-        SceneKit.SetText(feedback, right
-            ? SceneKit.Say("Right! ", "答对了！", "答對了！") + name
-            : SceneKit.Say("It is: ", "答案是：", "答案是：") + name);
+        SceneKit.SetText(feedback, (right ? PracticeTexts.Right : PracticeTexts.ItIs).With(name));
         if (feedback?.GetComponent<Text>() is { } text) text.color = right ? Color.FromBytes(20, 140, 40) : Color.FromBytes(200, 40, 40);
         if (CommonLib.gSoundEnableFlag) SceneObjects.Find(right ? "RightSound" : "WrongSound")?.GetComponent<AudioSource>()?.Play();
         if (!right) SpokenNames.Say(gQuestion.Picture, CommonLib.gIsChineseLanguage);
@@ -203,19 +199,16 @@ public sealed class PracticeSceneProgram : Behaviour
         var end = SceneObjects.Find("EndPanel");
         end?.SetActive(true);
         if (end != null) Tween.Scale(end, Vector3.One, 0.35f, Ease.OutBack, from: new Vector3(0.6f, 0.6f, 1));
-        SceneKit.SetText(SceneObjects.Find("EndPanel/Caption"), SceneKit.Say("Your score", "你的得分", "你的得分"));
-        SceneKit.SetText(SceneObjects.Find("EndPanel/Score"), $"{gScore} / {gPictures.Count}");
-        SceneKit.SetText(SceneObjects.Find("EndPanel/WellKnown"), SceneKit.Say(
-            $"Pictures you know well now: {gWellKnown}", $"已经熟记的图画：{gWellKnown} 张", $"已經熟記的圖畫：{gWellKnown} 張"));
+        SceneKit.SetText(SceneObjects.Find("EndPanel/Caption"), PracticeTexts.YourScore.Text);
+        SceneKit.SetText(SceneObjects.Find("EndPanel/Score"), PracticeTexts.OutOf.With(gScore, gPictures.Count));
+        SceneKit.SetText(SceneObjects.Find("EndPanel/WellKnown"), PracticeTexts.WellKnown.With(gWellKnown));
         SceneObjects.Find("DoneButton")?.SetActive(true);
     }
 
     public void Again()
     {
-        if (gLeaving) return;
-        gLeaving = true;
+        if (!SceneNavigator.LeaveNow("PracticeScene")) return;
         if (CommonLib.gSoundEnableFlag) gButtonClickAudio?.Play();
-        SceneManager.LoadScene("PracticeScene");
     }
 
     /// <summary>The kind button: both kinds, pictures only, sounds only, and round again; from the next question on.</summary>
@@ -229,20 +222,21 @@ public sealed class PracticeSceneProgram : Behaviour
     void ShowKindSetting()
     {
         var text = !CommonLib.gSoundEnableFlag
-            ? SceneKit.Say("Pictures (sound is off)", "看图（声音已关）", "看圖（聲音已關）")
+            ? PracticeTexts.SoundIsOff.Text
             : gKindSetting switch
             {
-                KindSetting.Pictures => SceneKit.Say("Ask: pictures", "题目：看图", "題目：看圖"),
-                KindSetting.Sounds => SceneKit.Say("Ask: sounds", "题目：听音", "題目：聽音"),
-                _ => SceneKit.Say("Ask: pictures and sounds", "题目：看图和听音", "題目：看圖和聽音"),
+                KindSetting.Pictures => PracticeTexts.AskPictures.Text,
+                KindSetting.Sounds => PracticeTexts.AskSounds.Text,
+                _ => PracticeTexts.AskBoth.Text,
             };
         SceneKit.SetText(SceneObjects.Find("KindButton/Text"), text);
     }
 
     public override void Update()
     {
+        gLeaving = SceneNavigator.isLeaving;
         if (gLeaving) return;
-        if (Input.backKeyDown)
+        if (SceneNavigator.TakeBackKey(null) == BackKey.ForScreen)
         {
             ReturnToWordBook(null);
             return;
@@ -255,8 +249,6 @@ public sealed class PracticeSceneProgram : Behaviour
     /// <summary>The back button, the done button and the back key: the word book.</summary>
     public void ReturnToWordBook(AudioSource? pAudioSound)
     {
-        if (gLeaving) return;
-        gLeaving = true;
-        CommonLib.ReturnToScene(this, "WordBookScene", pAudioSound);
+        SceneNavigator.Return(this, "WordBookScene", pAudioSound);
     }
 }

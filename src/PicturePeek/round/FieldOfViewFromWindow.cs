@@ -19,7 +19,8 @@ public sealed class FieldOfViewFromWindow : Behaviour
     public override void Start() => Fit();
     public override void LateUpdate() => Fit();
 
-    void Fit()
+    /// <summary>Fits the angle to the window now (the round asks before it picks its picture's copy).</summary>
+    public void Fit()
     {
         if (gameObject.GetComponent<Camera>() is not { } camera || MathF.Abs(camera.aspect - fittedAspect) < 1e-4f) return;
         fittedAspect = camera.aspect;

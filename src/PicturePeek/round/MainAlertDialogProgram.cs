@@ -1,3 +1,4 @@
+using PicturePeek.Core;
 using PicturePeek.UI;
 
 namespace PicturePeek.Round;
@@ -7,10 +8,10 @@ public class MainAlertDialogProgram : DialogBaseProgram
 {
     public MainSceneProgram? gMainProgram;
 
-    public override void Show(string pTitle, string pMessage, int pButtonShowStatus, bool pShowPanelBackground, string pDialogWhich, bool pShowLoadingImage)
+    public override void Show(string pTitle, string pMessage, DialogButtons pButtons, DialogQuestion pQuestion = DialogQuestion.Notice)
     {
         if (gMainProgram != null && gDialog is { activeSelf: false }) gMainProgram.gTimeRunFlag = false;
-        base.Show(pTitle, pMessage, pButtonShowStatus, pShowPanelBackground, pDialogWhich, pShowLoadingImage);
+        base.Show(pTitle, pMessage, pButtons, pQuestion);
     }
 
     public override void Hide()
@@ -20,25 +21,25 @@ public class MainAlertDialogProgram : DialogBaseProgram
         base.Hide();
     }
 
-    /// <summary>What each of the round's questions does on OK, Yes and No, by the tag the dump shows; a button not listed only closes it.</summary>
+    /// <summary>What each of the round's questions does on OK, Yes and No; a button not listed only closes it.</summary>
     sealed record Answers(Action<MainSceneProgram>? Ok = null, Action<MainSceneProgram>? Yes = null, Action<MainSceneProgram>? No = null);
 
-    static readonly Action<MainSceneProgram> NoChance = r => r.GetOneChance(false, "");
+    static readonly Action<MainSceneProgram> NoChance = r => r.GetOneChance(false, PaidWith.Stars);
     static readonly Action<MainSceneProgram> HoldTime = r => r.gTimeRunFlag = false;
     static readonly Action<MainSceneProgram> Closed = r => r.NoticeClosed();
 
-    static readonly Dictionary<string, Answers> ByTag = new()
+    static readonly Dictionary<DialogQuestion, Answers> ByQuestion = new()
     {
         // A notice, such as the save's, over the round.
-        [""] = new(Ok: Closed, No: Closed),
-        ["again"] = new(Ok: NoChance, Yes: r => r.GetOneChance(true, "star"), No: NoChance),
-        ["again_reward"] = new(Ok: NoChance, Yes: r => r.AskChanceVideo(), No: NoChance),
-        ["prompt"] = new(Ok: HoldTime, Yes: r => r.PromptConfirmOk("star"), No: r => r.PromptCancel()),
-        ["prompt_reward"] = new(Ok: HoldTime, Yes: r => r.ShowAdmobRewardAds(1), No: r => r.PromptCancel()),
-        ["prompt_max"] = new(Ok: HoldTime),
+        [DialogQuestion.Notice] = new(Ok: Closed, No: Closed),
+        [DialogQuestion.Again] = new(Ok: NoChance, Yes: r => r.GetOneChance(true, PaidWith.Stars), No: NoChance),
+        [DialogQuestion.AgainReward] = new(Ok: NoChance, Yes: r => r.AskChanceVideo(), No: NoChance),
+        [DialogQuestion.Prompt] = new(Ok: HoldTime, Yes: r => r.PromptConfirmOk(PaidWith.Stars), No: r => r.PromptCancel()),
+        [DialogQuestion.PromptReward] = new(Ok: HoldTime, Yes: r => r.ShowAdmobRewardAds(1), No: r => r.PromptCancel()),
+        [DialogQuestion.PromptMax] = new(Ok: HoldTime),
     };
 
-    Answers? Asked => gDialogWhich is { } tag && ByTag.TryGetValue(tag, out var answers) ? answers : null;
+    Answers? Asked => gDialogWhich is { } question && ByQuestion.TryGetValue(question, out var answers) ? answers : null;
 
     public override void OkButtonProcess(AudioSource? pButtonClickAudio)
     {

@@ -70,14 +70,11 @@ public static class MainSceneContent
         SceneKit.TextOn(SceneKit.Rect(clock, "TimerText", new Vector2(0.5f, 0.5f), new Vector2(220, 150), new Vector2(50, 0)), "", 104, Color.white);
 
         // Which level this is, in the list's numbering (each type counts from 1).
-        var number = (CommonLib.gLevelId - CommonLib.GetLevelTypePreviousTotalNum(CommonLib.gLevelType) + 1).ToString(CultureInfo.InvariantCulture);
+        var number = CommonLib.gLevelId - CommonLib.GetLevelTypePreviousTotalNum(CommonLib.gLevelType) + 1;
         var pill = SceneKit.Rect(canvas, "LevelPill", new Vector2(0.5f, 1), new Vector2(300, 80), new Vector2(60, -250));
         SceneKit.Panel(pill, new Color(1, 1, 1, 0.8f), new Color(0.9f, 0.96f, 1, 0.8f), 40).raycastTarget = false;
         var level = SceneKit.Rect(canvas, "LevelText", new Vector2(0.5f, 1), new Vector2(300, 80), new Vector2(60, -250));
-        SceneKit.TextOn(level, "", 52, SceneKit.Ink).gameObject.AddComponent(new LocalizedText
-        {
-            english = "Level " + number, simplified = "第 " + number + " 关", traditional = "第 " + number + " 關",
-        });
+        SceneKit.TextOn(level, "", 52, SceneKit.Ink).gameObject.AddComponent(new LocalizedText { phrase = RoundTexts.LevelNumber, numbers = new[] { number } });
 
         SceneKit.Rect(canvas, "HeartGroup", new Vector2(1, 1), new Vector2(400, 100), new Vector2(-200, -120));
     }
@@ -105,7 +102,7 @@ public static class MainSceneContent
         var captionBox = SceneKit.Rect(answer, "Caption", new Vector2(0.5f, 0), new Vector2(250, 76), new Vector2(0, -34));
         SceneKit.Panel(captionBox, Color.FromBytes(255, 255, 255, 235), Color.FromBytes(236, 246, 255, 235), 38).raycastTarget = false;
         var caption = SceneKit.Label(captionBox, "Text", "", 52, SceneKit.Ink);
-        caption.gameObject.AddComponent(new LocalizedText { english = "Guess!", simplified = "猜 一 猜", traditional = "猜 一 猜" });
+        caption.gameObject.AddComponent(new LocalizedText { phrase = RoundTexts.Guess });
     }
 
     static void Skin(Image image, string sprite)

@@ -45,7 +45,7 @@ public partial class MainSceneProgram
         // Nor may pause (its OK lets the countdown go) or leaving (it would skip the failure) interrupt the show.
         gPauseButton?.SetActive(false);
         gReturnPreviousSceneImage?.SetActive(false);
-        StartCoroutine(GameErrorProcess("timeout", -1));
+        StartCoroutine(GameErrorProcess(RoundFailure.TimeOut, -1));
     }
 
     /// <summary>Judges a pressed button: a name, the prompt or the cancel button.</summary>
@@ -66,7 +66,7 @@ public partial class MainSceneProgram
         }
         else if (pButtonClickedIndex != gAnswerRightIndex)
         {
-            StartCoroutine(GameErrorProcess("error", pButtonClickedIndex));
+            StartCoroutine(GameErrorProcess(RoundFailure.WrongAnswer, pButtonClickedIndex));
         }
         else
         {
@@ -76,21 +76,21 @@ public partial class MainSceneProgram
     }
 
     /// <summary>The wrong-answer and time-out show: the mark shrinks in, the camera shakes, then one more chance is offered.</summary>
-    IEnumerator GameErrorProcess(string pGameOverType, int pButtonClickedIndex)
+    IEnumerator GameErrorProcess(RoundFailure pGameOverType, int pButtonClickedIndex)
     {
         yield return new WaitForSeconds(0.25f);
         // "Sound: Off" silences the answer sounds too, as the setting promises the player.
         if (CommonLib.gSoundEnableFlag) SceneObjects.Find("GameError")?.GetComponent<AudioSource>()?.Play();
         var mark = gGameOverImage!;
         var image = mark.GetComponent<Image>();
-        if (pGameOverType == "error")
+        if (pGameOverType == RoundFailure.WrongAnswer)
         {
             mark.position = gAnswerObj![pButtonClickedIndex].position;
             // A time-out earlier in the round left its clock on the mark.
             if (image != null) image.sprite = Resources.LoadSprite("MainScene/wrong_mark");
         }
         mark.SetActive(true);
-        if (pGameOverType == "timeout")
+        if (pGameOverType == RoundFailure.TimeOut)
         {
             mark.localPosition = gameOverImageHome;
             if (image != null) image.sprite = Resources.LoadSprite("MainScene/time_out");
@@ -145,7 +145,7 @@ public partial class MainSceneProgram
             yield return new WaitForSeconds(0.7f);
         }
         gIsGameOverSuccessFlag = true;
-        StartCoroutine(GameOverViewProcessAnimation(true));
+        StartCoroutine(GameOverViewProcessAnimation());
     }
 
     /// <summary>Once the cheer has played, the learner hears the name just found, in the round's language.</summary>

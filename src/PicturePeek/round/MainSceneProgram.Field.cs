@@ -97,12 +97,12 @@ public partial class MainSceneProgram
 
     public void ShowTitle()
     {
-        if (gTitleText != null) gTitleText.text = gScore.ToString(CultureInfo.InvariantCulture);
+        if (gTitleText != null) gTitleText.text = NumberText.Of(gScore);
     }
 
     public void ShowTimer()
     {
-        if (gTimerText != null) gTimerText.text = gTimer.ToString(CultureInfo.InvariantCulture);
+        if (gTimerText != null) gTimerText.text = NumberText.Of(gTimer);
         // Red over the last ten seconds, gold again when a prompt gives time back.
         var hurry = IsLastTenSeconds();
         if (gTimerPill != null && gTimerPill.color != (hurry ? HurryTop : SceneKit.GoldLight))

@@ -11,37 +11,27 @@ public partial class MainSceneProgram
     static readonly Vector3[] FlatPromptMoves = { new(0, 0, -7), new(0, 0, -12) };
     static readonly Vector3[] FieldPromptMoves = { new(0, -0.5f, -1.5f), new(0, -0.8f, -2) };
 
-    /// <summary>The prompt button of the open list.</summary>
+    /// <summary>The prompt button of the open list. Its price is never below 0: free, paid with stars, or a video when they run short.</summary>
     public void PromptProcess()
     {
         int s = CommonLib.gStarNum, c = gPromptStarNum;
         if (gPromptTimes >= gPromptMaxTimes)
-            Dialog(RoundTexts.InfoTitle, SceneKit.Say("Prompt max times: " + gPromptMaxTimes, "最多提示 " + gPromptMaxTimes + " 次 !!", "最多提示 " + gPromptMaxTimes + " 次 !!"), 1, "prompt_max");
+            Dialog(RoundTexts.InfoTitle.Text, RoundTexts.PromptMax.With(gPromptMaxTimes), DialogButtons.Ok, DialogQuestion.PromptMax);
         else if (s < c)
-            Dialog(RoundTexts.PromptTitle, SceneKit.Say(
-                "You only have " + s + " stars,\n\nbut you need " + c + " stars to prompt,\n\nDo you watch ads to get prompts ?",
-                "目前您只有 " + s + " 颗星星，\n\n但获得提示需 " + c + " 颗星星，\n\n是否「看广告」来获得提示？",
-                "目前您只有 " + s + " 顆星星，\n\n但獲得提示需 " + c + " 顆星星，\n\n是否「看廣告」來獲得提示？"), 2, "prompt_reward");
+            Dialog(RoundTexts.PromptTitle.Text, RoundTexts.PromptTooFewStars.With(s, c), DialogButtons.YesNo, DialogQuestion.PromptReward);
         else if (c >= 1)
-            Dialog(RoundTexts.PromptTitle, SceneKit.Say(
-                "You have " + s + " stars,\n\ndo you reduce " + c + " stars to prompt ?",
-                "目前您有 " + s + " 颗星星，\n\n是否扣除 " + c + " 颗星星来提示？",
-                "目前您有 " + s + " 顆星星，\n\n是否扣除 " + c + " 顆星星來提示？"), 2, "prompt");
-        else if (c == 0)
-            PromptConfirmOk("star");
-        else if (adsRewardUnitIdForPrompt == null)
-            Dialog("提示功能", "adsRewardUnitIdForPrompt 為 null,\n\n目前無法提供「看廣告」來獲得提示 !!", 1, "");
+            Dialog(RoundTexts.PromptTitle.Text, RoundTexts.PromptPayStars.With(s, c), DialogButtons.YesNo, DialogQuestion.Prompt);
         else
-            Dialog(RoundTexts.PromptTitle, SceneKit.Say("Do you watch ads to get prompts ?", "是否「看广告」来获得提示？", "是否「看廣告」來獲得提示？"), 2, "prompt_reward");
+            PromptConfirmOk(PaidWith.Stars);
     }
 
-    public void PromptConfirmOk(string pPromptFrom)
+    public void PromptConfirmOk(PaidWith pPromptFrom)
     {
         // Not paid, not given: the list stays open, and the notice says why.
-        if (pPromptFrom == "star" && gPromptStarNum >= 1 && !SaveActions.PayForHelp(gPromptStarNum, out CommonLib.gStarNum)) return;
+        if (pPromptFrom == PaidWith.Stars && gPromptStarNum >= 1 && !SaveActions.PayForHelp(gPromptStarNum, out CommonLib.gStarNum)) return;
         gTimeRunFlag = false;
         gPromptTimes++;
-        StartCoroutine(PromptHideChooseWords(pPromptFrom));
+        StartCoroutine(PromptHideChooseWords());
         var moves = MainSceneLibType == 2 ? FlatPromptMoves : FieldPromptMoves;
         if (gPromptTimes >= 1 && gPromptTimes <= moves.Length)
             StartCoroutine(PromptCameraAnimation(0, moves[gPromptTimes - 1].Y, moves[gPromptTimes - 1].Z));
@@ -51,7 +41,7 @@ public partial class MainSceneProgram
     public void PromptCancel() => gTimeRunFlag = false;
 
     /// <summary>Takes two wrong names (never the right one, the prompt or the cancel button) out of the list.</summary>
-    IEnumerator PromptHideChooseWords(string pPromptFrom)
+    IEnumerator PromptHideChooseWords()
     {
         var candidates = Enumerable.Range(0, gAnswerObjMaxNum)
             .Where(i => i != gAnswerRightIndex && !gAnswerAlreadyHiddenIndexList.Contains(i)).ToList();
@@ -105,52 +95,40 @@ public partial class MainSceneProgram
         StartCoroutine(HideAnswerObjectLists());
         gGameOverImage?.SetActive(false);
         int s = CommonLib.gStarNum, c = gAgainStarNum;
+        // As with the prompt, the price is never below 0.
         if (gAgainTimes < gAgainMaxTimes)
         {
             if (s < c)
             {
                 if (adsRewardUnitId == null)
-                    Dialog(RoundTexts.ChanceTitle, SceneKit.Say(
-                        "You have " + s + " stars,\n\nbut you need " + c + " stars to get one chance,\n\nSo, can not get the chance !",
-                        "目前您有 " + s + " 颗星星，\n\n但获得机会需 " + c + " 颗星星，\n\n所以，无法获得机会 !!",
-                        "目前您有 " + s + " 顆星星，\n\n但獲得機會需 " + c + " 顆星星，\n\n所以，無法獲得機會 !!"), 1, "again");
+                    Dialog(RoundTexts.ChanceTitle.Text, RoundTexts.ChanceTooFewStars.With(s, c), DialogButtons.Ok, DialogQuestion.Again);
                 else
-                    Dialog(RoundTexts.ChanceTitle, SceneKit.Say(
-                        "You only have " + s + " stars,\n\nbut you need " + c + " stars to get one chance,\n\nDo you watch ads to get a chance ?",
-                        "目前您只有 " + s + " 颗星星，\n\n但获得机会需 " + c + " 颗星星，\n\n是否「看广告」来获得机会？",
-                        "目前您只有 " + s + " 顆星星，\n\n但獲得機會需 " + c + " 顆星星，\n\n是否「看廣告」來獲得機會？"), 2, "again_reward");
+                    Dialog(RoundTexts.ChanceTitle.Text, RoundTexts.ChanceTooFewStarsVideo.With(s, c), DialogButtons.YesNo, DialogQuestion.AgainReward);
             }
             else if (c >= 1)
-                Dialog(RoundTexts.ChanceTitle, SceneKit.Say(
-                    "You have " + s + " stars,\n\ndo you reduce " + c + " stars to get one chance ?",
-                    "目前您有 " + s + " 颗星星，\n\n是否扣除 " + c + " 颗星星\n来获得一次机会？",
-                    "目前您有 " + s + " 顆星星，\n\n是否扣除 " + c + " 顆星星\n來獲得一次機會？"), 2, "again");
-            else if (c == 0)
-                Dialog(RoundTexts.ChanceTitle, SceneKit.Say("do you get one chance ?", "是否再一次机会？", "是否再一次機會？"), 2, "again");
-            else if (adsRewardUnitId == null)
-                Dialog("再一次機會", "adsRewardUnitId 為 null,\n\n目前無法提供「看廣告」來獲得機會 !!", 1, "");
+                Dialog(RoundTexts.ChanceTitle.Text, RoundTexts.ChancePayStars.With(s, c), DialogButtons.YesNo, DialogQuestion.Again);
             else
-                Dialog(RoundTexts.ChanceTitle, SceneKit.Say("Do you watch ads to get a chance ?", "是否「看广告」来获得机会？", "是否「看廣告」來獲得機會？"), 2, "again_reward");
+                Dialog(RoundTexts.ChanceTitle.Text, RoundTexts.ChanceFree.Text, DialogButtons.YesNo, DialogQuestion.Again);
         }
         else if (gAgainMaxTimes == 0)
-            StartCoroutine(GameOverViewProcessAnimation(true));
+            StartCoroutine(GameOverViewProcessAnimation());
         else
-            Dialog(RoundTexts.InfoTitle, SceneKit.Say("Chances max times: " + gAgainMaxTimes, "机会最多只有 " + gAgainMaxTimes + " 次 !!", "機會最多只有 " + gAgainMaxTimes + " 次 !!"), 1, "again");
+            Dialog(RoundTexts.InfoTitle.Text, RoundTexts.ChanceMax.With(gAgainMaxTimes), DialogButtons.Ok, DialogQuestion.Again);
     }
 
     /// <summary>Grants the chance (30 more seconds, at most 60) or, refused, ends the round as failed.</summary>
-    public void GetOneChance(bool pGetOneMoreTime, string pGetOneMoreTimeFrom)
+    public void GetOneChance(bool pGetOneMoreTime, PaidWith pGetOneMoreTimeFrom)
     {
         if (!pGetOneMoreTime)
         {
-            StartCoroutine(GameOverViewProcessAnimation(true));
+            StartCoroutine(GameOverViewProcessAnimation());
             return;
         }
-        if (pGetOneMoreTimeFrom == "star" && gAgainStarNum > 0 && !SaveActions.PayForHelp(gAgainStarNum, out CommonLib.gStarNum))
+        if (pGetOneMoreTimeFrom == PaidWith.Stars && gAgainStarNum > 0 && !SaveActions.PayForHelp(gAgainStarNum, out CommonLib.gStarNum))
         {
             // Not paid, not given: the notice says why at once, and closing it brings the offer back.
             chanceNotPaid = true;
-            if (SaveNotices.TryTake(out var title, out var message)) Dialog(title, message, 1, "");
+            if (SaveNotices.TryTake(out var title, out var message)) Dialog(title, message, DialogButtons.Ok, DialogQuestion.Notice);
             else NoticeClosed();
             return;
         }
@@ -161,22 +139,14 @@ public partial class MainSceneProgram
     }
 
     public void GamePauseProcess() =>
-        Dialog(SceneKit.Say("Pause", "暂 停", "暫 停"), SceneKit.Say(
-            "The game is paused,\n\nPress [OK] to continue the game.",
-            "游戏暂停 ...\n\n按 [OK 钮] 继续游戏。",
-            "遊戲暫停 ...\n\n按 [OK 鈕] 繼續遊戲。"), 1, "pause");
+        Dialog(RoundTexts.PauseTitle.Text, RoundTexts.Paused.Text, DialogButtons.Ok, DialogQuestion.Pause);
 
     /// <summary>The back button (with its sound) and the back key (without): back to the level list.</summary>
     public void ReturnToPreviousScene(AudioSource? pAudioSound)
     {
         var levels = CommonLib.gLevelCount;
         var target = levels.Length > 1 || levels[0] >= 2 ? "LevelScene" : "HomeScene";
-        if (gScoreMoreZeroReturnBoard && gScore > 0)
-        {
-            StartCoroutine(GameOverViewProcessAnimation(false));
-            return;
-        }
-        CommonLib.ReturnToScene(this, target, pAudioSound);
+        SceneNavigator.Return(this, target, pAudioSound);
     }
 
     /// <summary>The reward of a video watched to its end: the chance or the prompt it was asked for.</summary>
@@ -185,8 +155,8 @@ public partial class MainSceneProgram
         chanceVideoAsked = false;
         gDialogProgram?.Hide();
         gTimeRunFlag = false;
-        if (gAdMobRewardType == 1) PromptConfirmOk("reward");
-        else if (gAdMobRewardType == 0) GetOneChance(true, "reward");
+        if (gAdMobRewardType == 1) PromptConfirmOk(PaidWith.Video);
+        else if (gAdMobRewardType == 0) GetOneChance(true, PaidWith.Video);
     }
 
     /// <summary>Yes on the chance-for-a-video question.</summary>
@@ -207,6 +177,6 @@ public partial class MainSceneProgram
         ShowGetOneChanceDialog();
     }
 
-    void Dialog(string title, string message, int buttons, string tag) =>
-        gDialogProgram?.Show(title, message, buttons, true, tag, false);
+    void Dialog(string title, string message, DialogButtons buttons, DialogQuestion question) =>
+        gDialogProgram?.Show(title, message, buttons, question);
 }

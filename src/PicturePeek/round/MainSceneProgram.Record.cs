@@ -75,12 +75,12 @@ public partial class MainSceneProgram
         gLevelPlayTimes = SaveActions.StartRound(CommonLib.gLevelId, CommonLib.gLevelType, playTimes, chosen, pictureIsForeign) ? playTimes : storedPlayTimes;
     }
 
-    /// <summary>Ends the round a frame after the countdown is held: as a real end (a failure counts) or because the player left.</summary>
-    IEnumerator GameOverViewProcessAnimation(bool pIsRoundOver)
+    /// <summary>Ends the round a frame after the countdown is held.</summary>
+    IEnumerator GameOverViewProcessAnimation()
     {
         gTimeRunFlag = false;
         yield return null;
-        GameOver(pIsRoundOver, IsGameOverPass());
+        GameOver(IsGameOverPass());
     }
 
     public bool IsGameOverPass()
@@ -93,12 +93,12 @@ public partial class MainSceneProgram
     /// Ends the round: its result is stored in one step, and the game state takes the new counts only once it is
     /// stored. A result that cannot be stored still leads to the scoreboard, which shows the notice.
     /// </summary>
-    public void GameOver(bool pIsRoundOver, bool pIsSuccess)
+    public void GameOver(bool pIsSuccess)
     {
         gGameRunFlag = false;
         SetGameOverScore();
         int passes = CommonLib.gLevelGameOverSuccessCnt + (pIsSuccess ? 1 : 0);
-        int failures = gLevelGameOverFailureCnt + (!pIsSuccess && pIsRoundOver ? 1 : 0);
+        int failures = gLevelGameOverFailureCnt + (pIsSuccess ? 0 : 1);
         var stored = SaveRecord(gScore, passes, failures);
         if (stored)
         {

@@ -42,8 +42,8 @@ public partial class MainSceneProgram
             if (candidate == gTopicPictureIndex) gAnswerRightIndex = i;
             candidates.RemoveAt(at);
         }
-        gAnswerList.Add(CommonLib.gIsChineseLanguage == 0 ? "Prompt" : "提 示");
-        gAnswerList.Add(CommonLib.gIsChineseLanguage == 0 ? "Cancel" : "取 消");
+        gAnswerList.Add(RoundTexts.PromptButton.Text);
+        gAnswerList.Add(RoundTexts.CancelButton.Text);
     }
 
     /// <summary>Puts the level's picture up and starts the countdown.</summary>
@@ -51,9 +51,14 @@ public partial class MainSceneProgram
     {
         gPromptTimes = 0;
         ShowChanceTimes();
-        // The round's picture at its full size, only here: the scene holds it until the round ends.
+        // The round's picture at its full size, only here: the scene holds it until the round ends. Its copy is
+        // chosen for the window as the round starts; a window changed later keeps it for the round.
         var sampling = MainSceneLib.gMainSceneType == 3 ? TextureSampling.Slanted : TextureSampling.Bilinear;
-        var texture = Resources.LoadTexture("MainScene/" + MainSceneLib.gLevelAnswerFileNameArr![gTopicPictureIndex], sampling);
+        var camera = Camera.main;
+        camera?.GetComponent<FieldOfViewFromWindow>()?.Fit();
+        var drawnSide = camera != null && gBigObject != null && gMainMoveObj != null
+            ? RoundPicture.DrawnSide(camera, gMainMoveObj.position, gBigObject.localScale.X) : 0;
+        var texture = Resources.LoadTexture(RoundPicture.PathFor(MainSceneLib.gLevelAnswerFileNameArr![gTopicPictureIndex], drawnSide), sampling);
         if (gBigObject?.GetComponent<ShapeRenderer>() is { } picture) picture.texture = texture;
         if (gTimerStartFlag)
         {

@@ -1,5 +1,6 @@
 using PicturePeek.Ads;
 using PicturePeek.Core;
+using PicturePeek.UI;
 
 namespace PicturePeek.Round;
 
@@ -17,7 +18,11 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
     int gAgainStarNum = 10;
     int gPromptMaxTimes = 2;
     int gPromptStarNum = 10;
+    // A setting the dump shows: leaving with a score above 0 would go through the scoreboard, but the score stays 0
+    // until the round ends, so leaving never does.
+#pragma warning disable CS0414
     bool gScoreMoreZeroReturnBoard = true;
+#pragma warning restore CS0414
     bool gShowPauseButtonFlag = true;
     bool gTimerStartFlag = true;
     bool gTimerAddFlag = false;
@@ -85,7 +90,7 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
 
     public MainSceneProgram() => videoFlow = new(this, () => gDialogProgram,
         type => type switch { 0 => adsRewardUnitId, 1 => adsRewardUnitIdForPrompt, _ => null })
-        { noNetworkTag = type => type == 0 ? "again" : "", rewardDelay = 0.1f, hidesBannerOnDestroy = true };
+        { noNetworkQuestion = type => type == 0 ? DialogQuestion.Again : DialogQuestion.Notice, rewardDelay = 0.1f, hidesBannerOnDestroy = true };
 
     int gAdMobRewardType => videoFlow.gAdMobRewardType;
     public void InitAdmobRewardAds() => videoFlow.InitAdmobRewardAds();
@@ -113,19 +118,16 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
         var closedByTheRing = dialogWasShown && !DialogShown;
         dialogWasShown = DialogShown;
         if (nameFocus != null) nameFocus.enabled = answerListShown || DialogShown;
-        if (Input.backKeyDown)
+        switch (SceneNavigator.TakeBackKey(gDialogProgram))
         {
-            if (DialogShown)
-            {
-                gDialogProgram!.NoButtonProcess(null);
+            case BackKey.ClosedDialog:
                 return;
-            }
-            if (gAnswerButton!.activeSelf) ReturnToPreviousScene(null);
-            else
-            {
+            case BackKey.ForScreen when gAnswerButton!.activeSelf:
+                ReturnToPreviousScene(null);
+                break;
+            case BackKey.ForScreen:
                 CheckAnswerProcess(gAnswerObj!.Length - 1);
                 return;
-            }
         }
         if (KeyboardProcess(focusActs, closedByTheRing)) return;
         PauseWhenWindowLosesFocus();

@@ -29,7 +29,7 @@ public sealed class RightAnswerShow : Behaviour
 
     public void Show(int pictureIndex, int language)
     {
-        SceneKit.SetText(gameObject.Find("Cheer/Text"), SceneKit.Say("Right!", "答对了！", "答對了！"));
+        SceneKit.SetText(gameObject.Find("Cheer/Text"), RoundTexts.Right.Text);
         SceneKit.SetText(gameObject.Find("NamePlate/Name"), PictureWords.Of(pictureIndex).NameIn(language));
         gameObject.SetAsLastSibling();
         gameObject.SetActive(true);

@@ -10,6 +10,6 @@ public class ScoreboardAlertDialogProgram : DialogBaseProgram
     public override void YesButtonProcess(AudioSource? pButtonClickAudio)
     {
         base.YesButtonProcess(pButtonClickAudio);
-        if (gDialogWhich == "star_reward") gMainProgram?.ShowAdmobRewardAds(0);
+        if (gDialogWhich == DialogQuestion.StarReward) gMainProgram?.ShowAdmobRewardAds(0);
     }
 }

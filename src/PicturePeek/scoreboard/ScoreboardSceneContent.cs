@@ -80,7 +80,7 @@ public static class ScoreboardSceneContent
         SceneKit.Label(headline, "Text", "", 80, Color.white);
 
         SceneKit.TextOn(SceneKit.Rect(canvas, "ScoreCaption", top, new Vector2(900, 110), new Vector2(0, -590)), "", 64, SceneKit.Ink)
-            .gameObject.AddComponent(new LocalizedText { english = "Score", simplified = "分 数", traditional = "分 數" });
+            .gameObject.AddComponent(new LocalizedText { phrase = ScoreboardTexts.Score });
 
         var score = SceneKit.TextOn(SceneKit.Rect(canvas, "CurrentScore", top, new Vector2(1000, 380), new Vector2(0, -820)), "", 320, Color.white);
         score.horizontalOverflow = HorizontalWrapMode.Overflow;
@@ -107,10 +107,7 @@ public static class ScoreboardSceneContent
         var reveal = SceneKit.Rect(canvas, "LockReveal", new Vector2(0.5f, 1f), new Vector2(1000, 780), new Vector2(0, -500 - 390));
         var ribbon = SceneKit.Rect(reveal, "Ribbon", new Vector2(0.5f, 1f), new Vector2(760, 110), new Vector2(0, -55));
         SceneKit.Panel(ribbon, Color.FromBytes(150, 225, 255), SceneKit.Aqua, 55, Color.white).raycastTarget = false;
-        SceneKit.Label(ribbon, "Text", "", 58, Color.white).gameObject.AddComponent(new LocalizedText
-        {
-            english = "Let's learn this one", simplified = "一起来认识它", traditional = "一起來認識它",
-        });
+        SceneKit.Label(ribbon, "Text", "", 58, Color.white).gameObject.AddComponent(new LocalizedText { phrase = ScoreboardTexts.LearnThisOne });
         var frame = SceneKit.Rect(reveal, "PictureFrame", new Vector2(0.5f, 1f), new Vector2(330, 330), new Vector2(0, -130 - 165));
         SceneKit.Panel(frame, Color.white, Color.FromBytes(220, 244, 255), 50, SceneKit.AquaLight).raycastTarget = false;
         SceneKit.Picture(SceneKit.Rect(frame, "Picture", new Vector2(0.5f, 0.5f), new Vector2(300, 300)), MainSceneLib.TilePath("pic_eagle")).raycastTarget = false;

@@ -32,15 +32,6 @@ public static class ScoreboardSceneLib
     {
         if (pDialogIsShow) return;
         if (CommonLib.gSoundEnableFlag) pButtonClickAudio?.Play();
-        var one = NumberText.Of(gAddOneStarScore);
-        var two = NumberText.Of(2 * gAddOneStarScore);
-        var message = SceneKit.Say(
-            "<color='#FF0000'>The first pass of each level</color>\nScore " + one + ": get 1 star.\nScore " + two
-                + ": get 2 stars.\n...\n\n<color='#FF0000'>Between the two and five pass of each level: </color>Only 1 star.",
-            "<color='#FF0000'>每关的第一次过关</color>\n分数 " + one + " 分，得 1 颗星。\n分数 " + two
-                + " 分，得 2 颗星。\n依此类推 ...\n\n<color='#FF0000'>每关的第 2 ~ 5 次过关以后</color>\n只得 1 颗星。",
-            "<color='#FF0000'>每關的第一次過關</color>\n分數 " + one + " 分，得 1 顆星。\n分數 " + two
-                + " 分，得 2 顆星。\n依此类推 ...\n\n<color='#FF0000'>每關的第 2 ~ 5 次過關以後</color>\n只得 1 顆星。");
-        pDialogProgram.Show(SceneKit.Say("info", "说 明", "說 明"), message, 1, true, "", false);
+        pDialogProgram.Show(ScoreboardTexts.StarHelpTitle.Text, ScoreboardTexts.StarHelp.With(gAddOneStarScore, 2 * gAddOneStarScore), DialogButtons.Ok);
     }
 }

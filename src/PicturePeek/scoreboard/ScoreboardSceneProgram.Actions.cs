@@ -7,8 +7,7 @@ namespace PicturePeek.Scoreboard;
 // The buttons, the star help and what a watched video gives.
 public partial class ScoreboardSceneProgram
 {
-    // Set once a button has started a scene change: a second tap in the 0.2 s before it must not
-    // move the level on twice (and so past a level that is not open yet).
+    // The dump's view of the navigator: a scene change has started.
     bool gLeaving;
 
     /// <summary>Back to the level list, or home when the game has a single one-level type.</summary>
@@ -30,28 +29,27 @@ public partial class ScoreboardSceneProgram
         return CommonLib.GetMainSceneName(CommonLib.gLevelId);
     });
 
+    // The target is worked out only for a change that goes ahead: a second tap in the click delay
+    // must not move the level on twice (and so past a level that is not open yet).
     void LeaveFor(Func<string> target)
     {
-        if (gLeaving) return;
-        gLeaving = true;
+        if (SceneNavigator.isLeaving) return;
         PlayClick();
-        StartCoroutine(CommonLib.LoadSceneAsync(target(), 0.2f));
+        SceneNavigator.Leave(this, target());
     }
 
     /// <summary>The reward button: stars for a video are asked about first; other kinds go straight to the video.</summary>
     public void ShowAdmobRewardAdsProcess(int pAdMobRewardType)
     {
-        if (gLeaving) return;
+        if (SceneNavigator.isLeaving) return;
         PlayClick();
         if (pAdMobRewardType != 0)
         {
             ShowAdmobRewardAds(1);
             return;
         }
-        var n = NumberText.Of(RewardStars);
-        gDialogProgram?.Show(SceneKit.Say("Add Stars", "增加星星数", "增加星星數"),
-            SceneKit.Say("Do you watch ads to get " + n + " stars ?", "是否「看广告」来获得 " + n + " 颗星星数？", "是否「看廣告」來獲得 " + n + " 顆星星數？"),
-            2, true, "star_reward", false);
+        gDialogProgram?.Show(ScoreboardTexts.AddStarsTitle.Text, ScoreboardTexts.AddStarsQuestion.With(RewardStars),
+            DialogButtons.YesNo, DialogQuestion.StarReward);
     }
 
     /// <summary>No leaderboard service is connected: a zero score says it cannot be shown, a positive one does nothing.</summary>
@@ -59,9 +57,7 @@ public partial class ScoreboardSceneProgram
     {
         PlayClick();
         if (CommonLib.gLevelCurrentScore > 0) return;
-        gDialogProgram?.Show(SceneKit.Say("info", "讯 息", "訊 息"),
-            SceneKit.Say("The zero score can not show leaderboard !!", "分数等于 0，\n\n无法显示全球排行榜 !!", "分數等於 0，\n\n無法顯示全球排行榜 !!"),
-            1, true, "", false);
+        gDialogProgram?.Show(ScoreboardTexts.InfoTitle.Text, ScoreboardTexts.NoScore.Text, DialogButtons.Ok);
     }
 
     public void StarInfoBarHelp() =>

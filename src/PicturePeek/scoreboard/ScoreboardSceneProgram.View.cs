@@ -40,7 +40,7 @@ public partial class ScoreboardSceneProgram
     /// <summary>Fits the button row to the canvas width; again whenever the window's width changes.</summary>
     void FitButtonRow()
     {
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View for Buttons", "ColumnCnt", true, 140, 20);
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View for Buttons", GridColumns.ColumnCnt, true, 140, 20);
         CommonLib.ScrollViewItemsShowEveryRow("Scroll View for Buttons", 20);
     }
 
@@ -51,21 +51,21 @@ public partial class ScoreboardSceneProgram
         if (oneType && CommonLib.gLevelCount[0] == 1)
         {
             SceneKit.SetIconPicture(gBackImage, "ScoreboardScene/home_button");
-            SetLabel("BackDescText", SceneKit.Say("Home", "开始画面", "開始畫面"));
+            SetLabel("BackDescText", ScoreboardTexts.Home.Text);
         }
         else
         {
             SceneKit.SetIconPicture(gBackImage, "ScoreboardScene/level_button");
             SetLabel("BackDescText", !oneType || CommonLib.gLevelOneByOne
-                ? SceneKit.Say("Level", "关卡画面", "關卡畫面")
-                : SceneKit.Say("Game Type", "游戏类型", "遊戲類型"));
+                ? ScoreboardTexts.Level.Text
+                : ScoreboardTexts.GameType.Text);
         }
 
         // A pass opens the next level with its result; a result that was not stored opened nothing.
         if (!CommonLib.gLevelOneByOne || !RoundPassed() || CommonLib.gLevelId + 1 == bound || gNextLevelUnlockStatus != 1)
             gNextImage?.SetActive(false);
         else
-            SetLabel("NextDescText", SceneKit.Say("Next Level", "下一关卡", "下一關卡"));
+            SetLabel("NextDescText", ScoreboardTexts.NextLevel.Text);
 
         if (gRewardMaxTimes < 1)
         {
@@ -73,12 +73,12 @@ public partial class ScoreboardSceneProgram
             gRewardSunLightImage?.SetActive(false);
         }
         else
-            SetLabel(gRewardDescText, SceneKit.Say("Star +", "星星+", "星星+") + NumberText.Of(RewardStars));
+            SetLabel(gRewardDescText, ScoreboardTexts.RewardStars.With(RewardStars));
 
-        if (gLeaderboardId != null) SetLabel("LeaderboardDescText", SceneKit.Say("Leaderboard", "全球排行榜", "全球排行榜"));
+        if (gLeaderboardId != null) SetLabel("LeaderboardDescText", ScoreboardTexts.Leaderboard.Text);
         else gLeaderboardImage?.SetActive(false);
 
-        if (gIsThisLevelRetry) SetLabel("RetryDescText", SceneKit.Say("Play Again", "再玩一次", "再玩一次"));
+        if (gIsThisLevelRetry) SetLabel("RetryDescText", ScoreboardTexts.PlayAgain.Text);
         else gRetryImage?.SetActive(false);
     }
 
@@ -99,10 +99,8 @@ public partial class ScoreboardSceneProgram
     /// <summary>The headline over the score: the level's number inside its type, and whether the round passed.</summary>
     static void ShowHeadline()
     {
-        var number = NumberText.Of(CommonLib.gLevelId - CommonLib.GetLevelTypePreviousTotalNum(CommonLib.gLevelType) + 1);
-        var text = CommonLib.gLevelCurrentScore > 0
-            ? SceneKit.Say("Level " + number + " cleared!", "第 " + number + " 关 过关！", "第 " + number + " 關 過關！")
-            : SceneKit.Say("Level " + number + ": so close!", "第 " + number + " 关 差一点！", "第 " + number + " 關 差一點！");
+        var number = CommonLib.gLevelId - CommonLib.GetLevelTypePreviousTotalNum(CommonLib.gLevelType) + 1;
+        var text = (CommonLib.gLevelCurrentScore > 0 ? ScoreboardTexts.Cleared : ScoreboardTexts.SoClose).With(number);
         if (TextOf("ResultTitle/Text") is { } headline) headline.text = text;
         if (SceneObjects.Find("ResultTitle") is { } ribbon) Tween.Scale(ribbon, Vector3.One, 0.35f, Ease.OutBack, from: new Vector3(0.6f, 0.6f, 1f));
     }
@@ -125,12 +123,9 @@ public partial class ScoreboardSceneProgram
         if (bound >= 2 && CommonLib.gLevelOneByOne && CommonLib.gLevelId + 1 < bound && gNextLevelUnlockStatus == 0 && !RoundPassed())
         {
             var text = CommonLib.gOpenNextLevelMiniScore < 0
-                ? SceneKit.Say("Next Level: Custom Condition XXX", "过关条件：\n自订过关条件 XXX", "過關條件：\n自訂過關條件 XXX")
-                : SceneKit.Say("Next Level: Score >= ", "过关条件：分数 >= ", "過關條件：分數 >= ") + NumberText.Of(CommonLib.gOpenNextLevelMiniScore);
-            if (!gIsThisLevelRetry)
-                text += SceneKit.Say("\n【The level has been locked\nbecause it failed ", "\n【因闯关失败 ", "\n【因闖關失敗 ")
-                    + NumberText.Of(CommonLib.gAgainLockOnFailureCnt)
-                    + SceneKit.Say(" times】", " 次, 所以关卡已被锁住】", " 次, 所以關卡已被鎖住】");
+                ? ScoreboardTexts.CustomCondition.Text
+                : ScoreboardTexts.ScoreCondition.With(CommonLib.gOpenNextLevelMiniScore);
+            if (!gIsThisLevelRetry) text += ScoreboardTexts.LockedAgain.With(CommonLib.gAgainLockOnFailureCnt);
             SetLabel(condition, text);
         }
         else if (!gIsShowConditionText) condition.SetActive(false);
@@ -141,8 +136,8 @@ public partial class ScoreboardSceneProgram
         var top = TextOf("TopScore");
         if (top == null) return;
         if (CommonLib.gLevelBestScore == 0 || !gIsShowTopText) top.gameObject.SetActive(false);
-        else if (CommonLib.gLevelBestScore == CommonLib.gLevelCurrentScore) top.text = SceneKit.Say("Best", "最 佳", "最 佳");
-        else top.text = SceneKit.Say("Best: ", "最佳: ", "最佳: ") + NumberText.Of(CommonLib.gLevelBestScore);
+        else if (CommonLib.gLevelBestScore == CommonLib.gLevelCurrentScore) top.text = ScoreboardTexts.Best.Text;
+        else top.text = ScoreboardTexts.BestScore.With(CommonLib.gLevelBestScore);
     }
 
     /// <summary>0.75 s in: the opening shot is over; a best score gets its light or fireworks, then the stars count up.</summary>

@@ -1,6 +1,7 @@
 using PicturePeek.Ads;
 using PicturePeek.Core;
 using PicturePeek.Storage;
+using PicturePeek.UI;
 
 namespace PicturePeek.Scoreboard;
 
@@ -107,13 +108,8 @@ public partial class ScoreboardSceneProgram : Behaviour, IRewardedVideoScene
     public override void Update()
     {
         if (gButtonRowWidth.Changed()) FitButtonRow();
-        if (!Input.backKeyDown) return;
-        if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
-        else if (!gLeaving)
-        {
-            gLeaving = true;
-            SceneManager.LoadScene(BackSceneName());
-        }
+        gLeaving = SceneNavigator.isLeaving;
+        if (SceneNavigator.TakeBackKey(gDialogProgram) == BackKey.ForScreen) SceneNavigator.LeaveNow(BackSceneName());
     }
 
     public void InitAdmobRewardAds() => gRewardedVideo.InitAdmobRewardAds();

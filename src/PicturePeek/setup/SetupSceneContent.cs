@@ -53,7 +53,7 @@ public static class SetupSceneContent
         choose.AddComponent<Button>().onClick.AddListener(program.PersonButtonClicked);
 
         SceneKit.Button(canvas, "OkButton", new Vector2(0.5f, 0f), new Vector2(440, 170), new Vector2(0, 230),
-            new LocalizedText { english = "OK", simplified = "确 定", traditional = "確 定" }, SceneKit.AquaLight, SceneKit.Aqua, () => program.OkButtonProcess(1));
+            new LocalizedText { phrase = SetupTexts.Ok }, SceneKit.AquaLight, SceneKit.Aqua, () => program.OkButtonProcess(1));
 
         // The one control the volumes add: a speaker in the corner across from the back arrow, opening their panel.
         var speaker = SceneKit.Rect(canvas, "VolumeButton", new Vector2(1f, 1f), new Vector2(150, 150), new Vector2(-115, -190));

@@ -35,31 +35,10 @@ public class SetupSceneProgram : Behaviour
     AudioSource? gButtonClickAudio;
     AudioSource? gReturnAudio;
     DialogBaseProgram? gDialogProgram;
-    // Set once a way out has started, so a second tap or key in the 0.2 s cannot store and load twice.
+    // The dump's view of the navigator: a scene change has started.
     bool gLeaving;
     // Set once the player has been told that leaving could not store the preferences.
     bool gToldNotStored;
-
-    static readonly string[][] MusicTexts =
-    {
-        new[] { "None", "Brisk", "Xmas", "New Year" },
-        new[] { "没有", "轻快节奏", "圣诞快乐", "新年恭喜" },
-        new[] { "沒有", "輕快節奏", "聖誕快樂", "新年恭喜" },
-    };
-
-    static readonly string[][] BackgroundTexts =
-    {
-        new[] { "Random", "L-Blue", "L-Purple", "L-Green", "L-Yellow" },
-        new[] { "随机", "蓝白渐层", "紫白渐层", "绿白渐层", "黄白渐层" },
-        new[] { "隨機", "藍白漸層", "紫白漸層", "綠白漸層", "黃白漸層" },
-    };
-
-    static readonly string[][] TopEffectTexts =
-    {
-        new[] { "Random", "Light", "Fireworks" },
-        new[] { "随机", "炫光特效", "烟火特效" },
-        new[] { "隨機", "炫光特效", "煙火特效" },
-    };
 
     public override void Start()
     {
@@ -93,23 +72,22 @@ public class SetupSceneProgram : Behaviour
 
     public void InitialData()
     {
-        var row = LanguageRow();
-        gMusicTextList = MusicTexts[row].ToList();
-        gBackgroundTextList = BackgroundTexts[row].ToList();
-        gTopEffectTextList = TopEffectTexts[row].ToList();
-        if (gPersonButtonText != null) gPersonButtonText.text = SceneKit.Say("Choose", "选 择", "選 擇");
+        gMusicTextList = SetupTexts.MusicChoices.Select(p => p.Text).ToList();
+        gBackgroundTextList = SetupTexts.BackgroundChoices.Select(p => p.Text).ToList();
+        gTopEffectTextList = SetupTexts.TopEffectChoices.Select(p => p.Text).ToList();
+        if (gPersonButtonText != null) gPersonButtonText.text = SetupTexts.Choose.Text;
         gOldMusicType = CommonLib.gMusicType;
     }
 
     public void InitialView()
     {
-        SetText(gTitle, SceneKit.Say("Setup", "设 定", "設 定"));
-        SetText(gSoundToggleLabel, SceneKit.Say("Sound", "音 效", "音 效"));
-        SetText(gBackgroundMusicTitle, SceneKit.Say("Music", "音 乐", "音 樂"));
-        SetText(gBackgroundTitle, SceneKit.Say("Bkgd", "背 景", "背 景"));
-        SetText(gTopEffectTitle, SceneKit.Say("Score\nEffect", "最高分\n特效", "最高分\n特效"));
-        SetText(gLanguageTitle, SceneKit.Say("Lang", "语 系", "語 系"));
-        SetText(gPersonTitle, SceneKit.Say("Person", "人 物", "人 物"));
+        SetText(gTitle, SetupTexts.Title.Text);
+        SetText(gSoundToggleLabel, SetupTexts.Sound.Text);
+        SetText(gBackgroundMusicTitle, SetupTexts.Music.Text);
+        SetText(gBackgroundTitle, SetupTexts.Background.Text);
+        SetText(gTopEffectTitle, SetupTexts.TopEffect.Text);
+        SetText(gLanguageTitle, SetupTexts.Language.Text);
+        SetText(gPersonTitle, SetupTexts.Person.Text);
 
         gSoundToggle?.SetIsOnWithoutNotify(CommonLib.gSoundEnableFlag);
         FillList(gMusicDropdown, gMusicTextList, CommonLib.gMusicType);
@@ -125,9 +103,6 @@ public class SetupSceneProgram : Behaviour
     public static string SamplePicturePath(int personIndex) => personIndex == 0
         ? "Sprite/AquaGUI/Aqua_Question"
         : UnlockPersonSceneLib.gPictureDirectory + "/" + UnlockPersonSceneLib.gThingFileName[personIndex];
-
-    // Every code past the two named ones reads Traditional, as the texts do.
-    static int LanguageRow() => CommonLib.gIsChineseLanguage switch { 0 => 0, 1 => 1, _ => 2 };
 
     static void FillList(Dropdown? list, List<string> options, int chosen)
     {
@@ -182,9 +157,7 @@ public class SetupSceneProgram : Behaviour
     /// <summary>To the person screen; nothing is stored yet, the choices stay in the game state.</summary>
     public void PersonButtonClicked()
     {
-        if (gLeaving) return;
-        gLeaving = true;
-        StartCoroutine(CommonLib.LoadSceneAsync("UnlockPersonScene", 0.2f));
+        SceneNavigator.Leave(this, "UnlockPersonScene");
     }
 
     /// <summary>
@@ -193,7 +166,7 @@ public class SetupSceneProgram : Behaviour
     /// </summary>
     public void OkButtonProcess(int pPlaySoundType)
     {
-        if (gLeaving) return;
+        if (SceneNavigator.isLeaving) return;
         if (gSoundToggle != null) CommonLib.gSoundEnableFlag = gSoundToggle.isOn;
         // A leaving that cannot be stored stays for the notice; the next one leaves, the choices kept for this run.
         if (!SaveActions.StorePreferences() && !gToldNotStored)
@@ -201,21 +174,20 @@ public class SetupSceneProgram : Behaviour
             gToldNotStored = true;
             return;
         }
-        gLeaving = true;
         if (pPlaySoundType <= 0)
         {
-            SceneManager.LoadScene("HomeScene");
+            SceneNavigator.LeaveNow("HomeScene");
             return;
         }
         if (CommonLib.gSoundEnableFlag) (pPlaySoundType == 1 ? gButtonClickAudio : gReturnAudio)?.Play();
-        StartCoroutine(CommonLib.LoadSceneAsync("HomeScene", 0.2f));
+        SceneNavigator.Leave(this, "HomeScene");
     }
 
     public override void Update()
     {
-        if (!Input.backKeyDown) return;
-        if (gDialogProgram?.gDialog is { activeSelf: true }) gDialogProgram.NoButtonProcess(null);
-        else if (SceneObjects.Find("VolumePanel")?.GetComponent<VolumePanel>() is { isOpen: true } volumes) volumes.Close();
+        gLeaving = SceneNavigator.isLeaving;
+        if (SceneNavigator.TakeBackKey(gDialogProgram) != BackKey.ForScreen) return;
+        if (SceneObjects.Find("VolumePanel")?.GetComponent<VolumePanel>() is { isOpen: true } volumes) volumes.Close();
         else OkButtonProcess(0);
     }
 }

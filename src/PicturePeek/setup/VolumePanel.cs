@@ -29,7 +29,7 @@ public sealed class VolumePanel : Behaviour
         (panel.musicLabel, panel.musicValue) = panel.Row(card, "Music", 120, AudioGroup.Music);
         (panel.effectsLabel, panel.effectsValue) = panel.Row(card, "Effects", -90, AudioGroup.EffectsAndVoices);
         SceneKit.Button(card, "VolumeOkButton", new Vector2(0.5f, 0f), new Vector2(320, 130), new Vector2(0, 100),
-            new LocalizedText { english = "OK", simplified = "确定", traditional = "確定" }, SceneKit.AquaLight, SceneKit.Aqua, panel.Close);
+            new LocalizedText { phrase = SetupTexts.VolumeOk }, SceneKit.AquaLight, SceneKit.Aqua, panel.Close);
         shade.SetActive(false);
         return panel;
     }
@@ -47,7 +47,7 @@ public sealed class VolumePanel : Behaviour
     static void StepButton(SceneObject row, string name, string sign, float x, Action onClick)
     {
         var button = SceneKit.Button(row, name, new Vector2(0.5f, 0f), new Vector2(150, 100), new Vector2(x, 50),
-            new LocalizedText { english = sign, simplified = sign, traditional = sign }, SceneKit.GoldLight, SceneKit.Gold, onClick);
+            new LocalizedText { phrase = new(sign, sign, sign) }, SceneKit.GoldLight, SceneKit.Gold, onClick);
         // A sign alone reads small at a caption's size.
         button.gameObject.Find("Text")!.GetComponent<Text>()!.fontSize = 84;
     }
@@ -77,10 +77,10 @@ public sealed class VolumePanel : Behaviour
 
     void Show()
     {
-        if (title != null) title.text = SceneKit.Say("Volume", "音量", "音量");
-        if (musicLabel != null) musicLabel.text = SceneKit.Say("Music", "音乐", "音樂");
-        if (effectsLabel != null) effectsLabel.text = SceneKit.Say("Effects and voices", "音效和语音", "音效和語音");
-        if (musicValue != null) musicValue.text = VolumeFile.Percent(AudioMixer.musicVolume) + " %";
-        if (effectsValue != null) effectsValue.text = VolumeFile.Percent(AudioMixer.effectsVolume) + " %";
+        if (title != null) title.text = SetupTexts.VolumeTitle.Text;
+        if (musicLabel != null) musicLabel.text = SetupTexts.VolumeMusic.Text;
+        if (effectsLabel != null) effectsLabel.text = SetupTexts.VolumeEffects.Text;
+        if (musicValue != null) musicValue.text = SetupTexts.Percent.With(VolumeFile.Percent(AudioMixer.musicVolume));
+        if (effectsValue != null) effectsValue.text = SetupTexts.Percent.With(VolumeFile.Percent(AudioMixer.effectsVolume));
     }
 }

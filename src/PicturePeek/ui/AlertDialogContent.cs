@@ -29,11 +29,11 @@ public static class AlertDialogContent
         var bottom = new Vector2(0.5f, 0f);
         var size = new Vector2(320, 130);
         // OK or Yes takes the focus as the dialog opens; the back key answers No.
-        SceneKit.Button(dialog, "Button_OK", bottom, size, new Vector2(0, 110), new LocalizedText { english = "OK", simplified = "确定", traditional = "確定" },
+        SceneKit.Button(dialog, "Button_OK", bottom, size, new Vector2(0, 110), new LocalizedText { phrase = DialogTexts.Ok },
             SceneKit.AquaLight, SceneKit.Aqua, () => program.OkButtonProcess(clickSound())).gameObject.AddComponent<StartFocus>();
-        SceneKit.Button(dialog, "Button_Yes", bottom, size, new Vector2(-190, 110), new LocalizedText { english = "Yes", simplified = "是", traditional = "是" },
+        SceneKit.Button(dialog, "Button_Yes", bottom, size, new Vector2(-190, 110), new LocalizedText { phrase = DialogTexts.Yes },
             Color.FromBytes(130, 230, 120), Color.FromBytes(40, 170, 60), () => program.YesButtonProcess(clickSound())).gameObject.AddComponent<StartFocus>();
-        SceneKit.Button(dialog, "Button_No", bottom, size, new Vector2(190, 110), new LocalizedText { english = "No", simplified = "否", traditional = "否" },
+        SceneKit.Button(dialog, "Button_No", bottom, size, new Vector2(190, 110), new LocalizedText { phrase = DialogTexts.No },
             Color.FromBytes(255, 150, 140), Color.FromBytes(220, 70, 70), () => program.NoButtonProcess(clickSound()));
 
         var loading = SceneKit.Rect(dialog, "LoadImage", bottom, new Vector2(150, 150), new Vector2(0, 120));

@@ -15,7 +15,7 @@ public class DialogBaseProgram : Behaviour
     SceneObject? gDialogYesButton;
     SceneObject? gDialogNoButton;
     SceneObject? gLoadingImage;
-    protected string? gDialogWhich;
+    protected DialogQuestion? gDialogWhich;
     public bool gGuiDialogIsShow = false;
     protected string? gGuiDialogTitle;
     protected string? gGuiDialogMessage;
@@ -34,8 +34,8 @@ public class DialogBaseProgram : Behaviour
     /// <summary>What dismissing the waiting dialog now shown cancels; none for every other dialog.</summary>
     Action? waitCancelled;
 
-    /// <summary>The tag of the last show, for the scene's code and the automation dump.</summary>
-    public string? DialogWhich => gDialogWhich;
+    /// <summary>The tag of the last show, for the automation dump.</summary>
+    public string? DialogWhich => gDialogWhich?.Tag();
     public string? GuiTitle => gGuiDialogTitle;
     public string? GuiMessage => gGuiDialogMessage;
     public IReadOnlyList<string>? GuiButtons => gGuiDialogButtonStringArr;
@@ -52,7 +52,7 @@ public class DialogBaseProgram : Behaviour
     {
         if (gDialog == null || gDialog.activeSelf || gGuiDialogIsShow) return;
         if (SaveNotices.TryTake(out var title, out var message))
-            Show(title, message, 1, true, "", false);
+            Show(title, message, DialogButtons.Ok);
     }
 
     public virtual void FindObjectsAndComponents()
@@ -76,32 +76,34 @@ public class DialogBaseProgram : Behaviour
         Hide();
     }
 
-    public virtual void Show(string pTitle, string pMessage, int pButtonShowStatus, bool pShowPanelBackground, string pDialogWhich, bool pShowLoadingImage)
+    /// <summary>The scene-object dialog over the panel: a notice, or a question its buttons answer.</summary>
+    public virtual void Show(string pTitle, string pMessage, DialogButtons pButtons, DialogQuestion pQuestion = DialogQuestion.Notice)
     {
         waitCancelled = null;
-        gDialogWhich = pDialogWhich;
-        if (pShowPanelBackground && gPanelImageComp != null) gPanelImageComp.enabled = true;
+        gDialogWhich = pQuestion;
+        if (gPanelImageComp != null) gPanelImageComp.enabled = true;
         gDialog!.SetActive(true);
-        gLoadingImage!.SetActive(pShowLoadingImage);
-        gDialogOkButton!.SetActive(pButtonShowStatus == 1);
-        gDialogYesButton!.SetActive(pButtonShowStatus >= 2);
-        gDialogNoButton!.SetActive(pButtonShowStatus >= 2);
+        gLoadingImage!.SetActive(false);
+        gDialogOkButton!.SetActive(pButtons == DialogButtons.Ok);
+        gDialogYesButton!.SetActive(pButtons == DialogButtons.YesNo);
+        gDialogNoButton!.SetActive(pButtons == DialogButtons.YesNo);
         if (pTitle == "") gDialog.Find("Ribbon")!.SetActive(false);
         else gDialog.Find("Ribbon/Text")!.GetComponent<Text>()!.text = pTitle;
         gDialog.Find("Text")!.GetComponent<Text>()!.text = pMessage;
     }
 
     /// <summary>
-    /// The waiting dialog: no buttons, the panel, the loading image, an empty tag. The player can only dismiss it
+    /// The waiting dialog: no buttons, the panel, the loading image, a notice's tag. The player can only dismiss it
     /// with the back key, which then calls <paramref name="cancelled"/>; a later show or hide forgets it.
     /// </summary>
     public void ShowWaiting(string pTitle, string pMessage, Action cancelled)
     {
-        Show(pTitle, pMessage, 0, true, "", true);
+        Show(pTitle, pMessage, DialogButtons.None);
+        gLoadingImage!.SetActive(true);
         waitCancelled = cancelled;
     }
 
-    public virtual void ShowOnGUI(string pTitle, string pMessage, string pGuiDialogButtonStrings, string pDialogWhich, float pDialogWidthScale, float pDialogContentHeight)
+    public virtual void ShowOnGUI(string pTitle, string pMessage, string pGuiDialogButtonStrings, DialogQuestion pDialogWhich, float pDialogWidthScale, float pDialogContentHeight)
     {
         gDialogWhich = pDialogWhich;
         gGuiDialogTitle = pTitle;

@@ -5,7 +5,9 @@ namespace PicturePeek.UI;
 /// <summary>Keeps a fixed label in the current language, also when the language is settled after the scene was built.</summary>
 public sealed class LocalizedText : Behaviour
 {
-    public string english = "", simplified = "", traditional = "";
+    public Phrase phrase = new("", "", "");
+    /// <summary>The numbers the phrase's places take.</summary>
+    public int[] numbers = Array.Empty<int>();
     int shownLanguage = int.MinValue;
 
     public override void Start() => Refresh();
@@ -16,6 +18,6 @@ public sealed class LocalizedText : Behaviour
         if (shownLanguage == CommonLib.gIsChineseLanguage) return;
         shownLanguage = CommonLib.gIsChineseLanguage;
         var text = GetComponent<Text>();
-        if (text != null) text.text = SceneKit.Say(english, simplified, traditional);
+        if (text != null) text.text = phrase.With(numbers);
     }
 }

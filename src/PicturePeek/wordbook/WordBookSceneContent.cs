@@ -36,7 +36,7 @@ public static class WordBookSceneContent
         summary.resizeTextMinSize = 30;
         summary.resizeTextMaxSize = 44;
         SceneKit.Button(header, "PracticeButton", new Vector2(1, 0.5f), new Vector2(320, 120), new Vector2(-160, 0),
-            new LocalizedText { english = "Practice", simplified = "练习", traditional = "練習" }, SceneKit.GoldLight, SceneKit.Gold, program.OpenPractice);
+            new LocalizedText { phrase = WordBookTexts.Practice }, SceneKit.GoldLight, SceneKit.Gold, program.OpenPractice);
 
         var grid = LevelScreenKit.List(body, TileCell, 3, LevelScreenKit.TopBarHeight + 120, 60);
         grid.spacing = new Vector2(30, 30);

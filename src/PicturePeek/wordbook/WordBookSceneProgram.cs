@@ -24,6 +24,7 @@ public sealed class WordBookSceneProgram : Behaviour
     SceneObject? gTileTemplate;
     SceneObject? gScrollViewContent;
     CanvasWidthWatch gGridWidth;
+    // The dump's view of the navigator: a scene change has started.
     bool gLeaving;
 
     public static string TileName(int pictureIndex) => TileNamePrefix + pictureIndex.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
@@ -57,13 +58,10 @@ public sealed class WordBookSceneProgram : Behaviour
     public void InitialView()
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
-        SceneKit.SetText(SceneObjects.Find("Title/Text"), SceneKit.Say("Words", "单词本", "單詞本"));
-        SceneKit.SetText(SceneObjects.Find("Count/Text"), $"{gPassedPictures.Count} / {MainSceneLib.PictureCount}");
-        var (named, known, due) = (gPassedPictures.Count, gWellKnownCount, gDuePictures.Count);
-        SceneKit.SetText(SceneObjects.Find("HeaderRow/Header"), SceneKit.Say(
-            $"Named {named} / {MainSceneLib.PictureCount}, well known {known},\ndue today {due}",
-            $"已认识 {named} / {MainSceneLib.PictureCount}，熟记 {known}，\n今天要复习 {due}",
-            $"已認識 {named} / {MainSceneLib.PictureCount}，熟記 {known}，\n今天要複習 {due}"));
+        SceneKit.SetText(SceneObjects.Find("Title/Text"), WordBookTexts.Title.Text);
+        SceneKit.SetText(SceneObjects.Find("Count/Text"), WordBookTexts.Count.With(gPassedPictures.Count, MainSceneLib.PictureCount));
+        SceneKit.SetText(SceneObjects.Find("HeaderRow/Header"),
+            WordBookTexts.Header.With(gPassedPictures.Count, MainSceneLib.PictureCount, gWellKnownCount, gDuePictures.Count));
         FitGrid();
 
         var language = CommonLib.gIsChineseLanguage;
@@ -102,13 +100,14 @@ public sealed class WordBookSceneProgram : Behaviour
 
     void FitGrid()
     {
-        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", "ColumnCnt", true, 30, 40);
+        CommonLib.ScrollViewItemsAutoAdjust("Scroll View", GridColumns.ColumnCnt, true, 30, 40);
     }
 
     public override void Update()
     {
         if (gGridWidth.Changed()) FitGrid();
-        if (!Input.backKeyDown || gLeaving) return;
+        gLeaving = SceneNavigator.isLeaving;
+        if (SceneNavigator.TakeBackKey(null) != BackKey.ForScreen) return;
         if (gCardShade is { activeSelf: true }) CloseCard();
         else ReturnToHome(null);
     }
@@ -133,16 +132,12 @@ public sealed class WordBookSceneProgram : Behaviour
     /// <summary>The practice button: ten questions on the learnt pictures (the practice itself says when there are none).</summary>
     public void OpenPractice()
     {
-        if (gLeaving) return;
-        gLeaving = true;
-        CommonLib.ReturnToScene(this, "PracticeScene", gButtonClickAudio);
+        SceneNavigator.Return(this, "PracticeScene", gButtonClickAudio);
     }
 
     /// <summary>The back button and the back key: home.</summary>
     public void ReturnToHome(AudioSource? pAudioSound)
     {
-        if (gLeaving) return;
-        gLeaving = true;
-        CommonLib.ReturnToScene(this, "HomeScene", pAudioSound);
+        SceneNavigator.Return(this, "HomeScene", pAudioSound);
     }
 }

@@ -32,7 +32,7 @@ public class RewardedVideoFlowTests
             videoFlow = likePlayScene
                 ? new RewardedVideoFlow(this, () => gDialogProgram, type => type switch { 0 => ChanceUnit, 1 => PromptUnit, _ => null })
                 {
-                    noNetworkTag = type => type == 0 ? "again" : "",
+                    noNetworkQuestion = type => type == 0 ? DialogQuestion.Again : DialogQuestion.Notice,
                     rewardDelay = 0.1f,
                     hidesBannerOnDestroy = true,
                 }
@@ -313,7 +313,7 @@ public class RewardedVideoFlowTests
         AppServices.networkOverride = false;
         Flow.ShowAdmobRewardAds(0);
         Assert.Equal(noNetworkTitle, Dialog(t).title);
-        Assert.Equal(RewardedVideoNotices.NoNetwork, Dialog(t).message);
+        Assert.Equal(RewardedVideoTexts.NoNetwork.Text, Dialog(t).message);
     }
 
     [Fact]

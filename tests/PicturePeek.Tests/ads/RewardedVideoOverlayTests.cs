@@ -4,6 +4,7 @@ using PicturePeek.Ads;
 using PicturePeek.Platform;
 using PicturePeek.Tests.Platform;
 using PicturePeek.Tests.Platform.Ads;
+using PicturePeek.UI;
 using SkiaSharp;
 
 namespace PicturePeek.Tests.Ads;
@@ -34,7 +35,7 @@ public class RewardedVideoOverlayTests
     sealed class BackWatcher : Behaviour
     {
         public int backs;
-        public override void Update() { if (Input.backKeyDown) backs++; }
+        public override void Update() { if (SceneNavigator.TakeBackKey(null) == BackKey.ForScreen) backs++; }
     }
 
     [Fact]

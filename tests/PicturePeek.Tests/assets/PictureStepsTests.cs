@@ -26,8 +26,8 @@ public class PictureStepsTests(BuiltPictures built) : IClassFixture<BuiltPicture
         var expected = SpriteCatalogue.AllSpritePaths.Select(p => p + ".png").ToHashSet();
         Assert.Empty(expected.Except(written));
         Assert.Empty(written.Except(expected));
-        Assert.Equal(75, written.Count(f => f.StartsWith("MainScene/pic_")));
-        Assert.Equal(75, written.Count(f => f.StartsWith(PicturesStep.TileFolder + "/pic_")));
+        foreach (var folder in new[] { PicturesStep.Folder, PicturesStep.LargeFolder, PicturesStep.PracticeFolder, PicturesStep.TileFolder })
+            Assert.Equal(75, written.Count(f => f.StartsWith(folder + "/pic_")));
         Assert.Equal(12, written.Count(f => f.StartsWith("UnlockPersonScene/")));
     }
 
@@ -40,6 +40,8 @@ public class PictureStepsTests(BuiltPictures built) : IClassFixture<BuiltPicture
             Assert.NotNull(codec);
             Assert.Equal(SKEncodedImageFormat.Png, codec.EncodedFormat);
             var (w, h) = path.StartsWith(PicturesStep.Folder + "/pic_") ? (PicturesStep.RoundSize, PicturesStep.RoundSize)
+                : path.StartsWith(PicturesStep.LargeFolder + "/") ? (PicturesStep.LargeRoundSize, PicturesStep.LargeRoundSize)
+                : path.StartsWith(PicturesStep.PracticeFolder + "/") ? (PicturesStep.PracticeSize, PicturesStep.PracticeSize)
                 : path.StartsWith(PicturesStep.TileFolder + "/") ? (PicturesStep.TileSize, PicturesStep.TileSize)
                 : Sizes.GetValueOrDefault(path, (256, 256));
             Assert.True(codec.Info.Width == w && codec.Info.Height == h, $"{path} is {codec.Info.Width}×{codec.Info.Height}, not {w}×{h}");
@@ -62,11 +64,14 @@ public class PictureStepsTests(BuiltPictures built) : IClassFixture<BuiltPicture
         using var tile = built.Load(PicturesStep.TileFolder + "/pic_eagle");
         AssertAlike(icon, tile, "the eagle's tile");
 
-        // the round's picture is the same art as the tile, only larger
-        using var round = built.Load("MainScene/pic_eagle");
-        using var shrunk = round.Resize(new SKImageInfo(PicturesStep.TileSize, PicturesStep.TileSize, SKColorType.Rgba8888, SKAlphaType.Premul),
-            new SKSamplingOptions(SKCubicResampler.Mitchell));
-        AssertAlike(tile, shrunk, "the eagle's round picture shrunk to its tile", tolerance: 3);
+        // the round's pictures and the practice's are the same art as the tile, only larger
+        foreach (var folder in new[] { PicturesStep.Folder, PicturesStep.LargeFolder, PicturesStep.PracticeFolder })
+        {
+            using var large = built.Load(folder + "/pic_eagle");
+            using var shrunk = large.Resize(new SKImageInfo(PicturesStep.TileSize, PicturesStep.TileSize, SKColorType.Rgba8888, SKAlphaType.Premul),
+                new SKSamplingOptions(SKCubicResampler.Mitchell));
+            AssertAlike(tile, shrunk, $"the eagle of {folder} shrunk to its tile", tolerance: 3);
+        }
 
         // a drawing at the round's size is the 256-unit drawing scaled up, not another picture
         using var drawn = built.Load("MainScene/pic_hummingbird");

@@ -5,11 +5,12 @@ namespace PicturePeek.Tests.E2e;
 
 /// <summary>
 /// The round's picture as sharp as the round shows it, from screenshots of both fields in a real window against the
-/// same round with the same picture cut down to the 256 pixels the pictures used to have. On the flat field of the
-/// default window the variance of the Laplacian over the picture must be a third as much again. Where the small
-/// picture is drawn many times its size (the 3D floor up close, a large window, which shows the same share of the
-/// field) its hard staircase edges score as high as true edges do, so there the measure is only reported, and the
-/// screenshots must differ: a round drawing a 256-pixel picture would match its copy.
+/// same round with the same picture cut down to a smaller side: the 256 pixels the pictures used to have, or in a
+/// window 1440 high the usual 1024, which such a window would draw magnified 3 to 5 times. On the flat field of the
+/// default window the variance of the Laplacian over the picture must be a third as much again as the former's,
+/// in the large window half as much again as the usual copy's on both fields. Where the person walks up to the 3D
+/// picture first, the two runs stop a frame apart and the whole floor differs, so there the measure is only
+/// reported; the screenshots must still differ: a round drawing the smaller copy would match its copy.
 /// </summary>
 [Trait("Category", "e2e")]
 public class PictureSharpnessTests
@@ -20,33 +21,44 @@ public class PictureSharpnessTests
     [WindowFact]
     public void Both_fields_at_the_default_window_show_more_than_the_former_pictures()
     {
-        AssertSharper(540, 1000, threeD: false);
-        AssertSharper(540, 1000, threeD: true);
+        AssertSharper(540, 1000, threeD: false, MainSceneLib.RoundFolder, FormerSize, atLeast: 1.3);
+        AssertSharper(540, 1000, threeD: true, MainSceneLib.RoundFolder, FormerSize);
     }
 
     [WindowFact]
     public void Both_fields_in_a_large_window_show_more_than_the_former_pictures()
     {
-        AssertSharper(1920, 1080, threeD: false);
-        AssertSharper(1920, 1080, threeD: true);
+        AssertSharper(1920, 1080, threeD: false, MainSceneLib.LargeRoundFolder, FormerSize);
+        AssertSharper(1920, 1080, threeD: true, MainSceneLib.LargeRoundFolder, FormerSize);
     }
 
-    static void AssertSharper(int width, int height, bool threeD)
+    [WindowFact]
+    public void Both_fields_in_a_window_1440_high_show_more_than_the_usual_pictures()
+    {
+        AssertSharper(2560, 1440, threeD: false, MainSceneLib.LargeRoundFolder, MainSceneLib.RoundSide, atLeast: 1.5);
+        AssertSharper(2560, 1440, threeD: true, MainSceneLib.LargeRoundFolder, MainSceneLib.RoundSide, atLeast: 1.5, walkUp: false);
+    }
+
+    /// <param name="folder">the copy of the pictures the window must draw</param>
+    /// <param name="smaller">the side it is compared with</param>
+    /// <param name="atLeast">how many times the smaller copy's sharpness it must reach, or only reported when null</param>
+    /// <param name="walkUp">whether the person walks up to the 3D picture first, where the floor is drawn largest</param>
+    static void AssertSharper(int width, int height, bool threeD, string folder, int smaller, double? atLeast = null, bool walkUp = true)
     {
         var field = threeD ? "3D" : "flat";
         var picture = MainSceneLib.Picture(threeD ? Mermaid : Unicorn).FileName;
-        using var now = Shoot(width, height, threeD, $"sharpness-{field}-{width}x{height}", game: null);
-        using var former = new GameWithSmallPicture("MainScene/" + picture, FormerSize);
-        using var then = Shoot(width, height, threeD, $"sharpness-{field}-{width}x{height}-{FormerSize}px", former.GameDll);
+        using var now = Shoot(width, height, threeD && walkUp, threeD, $"sharpness-{field}-{width}x{height}", game: null);
+        using var former = new GameWithSmallPicture(folder + "/" + picture, smaller);
+        using var then = Shoot(width, height, threeD && walkUp, threeD, $"sharpness-{field}-{width}x{height}-{smaller}px", former.GameDll);
         var (sharp, soft) = Sharpness.WhereTheyDiffer(now, then, FieldOf(now, threeD));
-        Console.WriteLine($"sharpness of the {field} field at {width}x{height}: {sharp:0.0} with the round's picture, {soft:0.0} with it at {FormerSize} px");
-        if (!threeD && (width, height) == (540, 1000))
-            Assert.True(sharp >= soft * 1.3,
-                $"the {field} field at {width}×{height} measures {sharp:0.0}, not a third as much again as {soft:0.0} with a {FormerSize}-pixel picture: the round's picture is soft");
+        Console.WriteLine($"sharpness of the {field} field at {width}x{height}: {sharp:0.0} with the round's picture, {soft:0.0} with it at {smaller} px");
+        if (atLeast is { } least)
+            Assert.True(sharp >= soft * least,
+                $"the {field} field at {width}×{height} measures {sharp:0.0}, not {least} times {soft:0.0} with a {smaller}-pixel picture: the round's picture is soft");
     }
 
     /// <summary>A screenshot of the round's start, kept among the test's artifacts.</summary>
-    static SKBitmap Shoot(int width, int height, bool threeD, string name, string? game)
+    static SKBitmap Shoot(int width, int height, bool walkUp, bool threeD, string name, string? game)
     {
         using var folder = new DataFolder();
         GiveTheFirstLevelsTheirPictures(folder);
@@ -64,7 +76,7 @@ public class PictureSharpnessTests
             round.Do($"tap LevelGroup{(threeD ? 75 : 0):000}");
             round.Do("wait 1.5");
             // On the 3D field the person walks up to the picture, where the floor is near and drawn large.
-            if (threeD) round.Do("move 0.6 1 1.6");
+            if (walkUp) round.Do("move 0.6 1 1.6");
             var dump = round.Dump();
             Assert.Equal(threeD ? "MainScene03D" : "MainScene001", dump.Scene());
             Assert.Equal(threeD ? Mermaid : Unicorn, dump.GetProperty("controller").GetProperty("gTopicPictureIndex").GetInt32());
@@ -103,12 +115,12 @@ public class PictureSharpnessTests
 static class Sharpness
 {
     /// <summary>
-    /// Both screenshots' variance of the Laplacian inside an area, over the pixels within 3 of one where they differ:
-    /// the picture's edges and detail. The grid, the person and the bars, drawn alike in both, would only dilute it.
+    /// Both screenshots' variance of the Laplacian inside an area, over the pixels whose whole stencil differs between
+    /// them: the picture's edges and detail. The grid, the person and the bars, drawn alike in both, stay out of it,
+    /// as do the picture's even areas, which the smaller copy draws alike too.
     /// </summary>
     public static (double First, double Second) WhereTheyDiffer(SKBitmap first, SKBitmap second, SKRectI area)
     {
-        const int reach = 3;
         var (w, h) = (first.Width, first.Height);
         var differs = new bool[w * h];
         for (var y = area.Top; y < area.Bottom; y++)
@@ -117,18 +129,13 @@ static class Sharpness
             var (p, q) = (first.GetPixel(x, y), second.GetPixel(x, y));
             differs[y * w + x] = Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 24;
         }
-        var near = new List<(int X, int Y)>();
-        for (var y = Math.Max(area.Top, reach); y < Math.Min(area.Bottom, h - reach); y++)
-        for (var x = Math.Max(area.Left, reach); x < Math.Min(area.Right, w - reach); x++)
-        {
-            var any = false;
-            for (var dy = -reach; dy <= reach && !any; dy++)
-            for (var dx = -reach; dx <= reach && !any; dx++)
-                any = differs[(y + dy) * w + x + dx];
-            if (any) near.Add((x, y));
-        }
-        Assert.True(near.Count > 1000, $"the screenshots differ in only {near.Count} pixels of the field: the round's picture is no larger than its small copy");
-        return (VarianceOfLaplacian(first, near), VarianceOfLaplacian(second, near));
+        var inside = new List<(int X, int Y)>();
+        for (var y = Math.Max(area.Top, 1); y < Math.Min(area.Bottom, h - 1); y++)
+        for (var x = Math.Max(area.Left, 1); x < Math.Min(area.Right, w - 1); x++)
+            if (differs[y * w + x] && differs[(y - 1) * w + x] && differs[(y + 1) * w + x] && differs[y * w + x - 1] && differs[y * w + x + 1])
+                inside.Add((x, y));
+        Assert.True(inside.Count > 100, $"the screenshots differ in only {inside.Count} pixels of the field: the round's picture is no larger than its smaller copy");
+        return (VarianceOfLaplacian(first, inside), VarianceOfLaplacian(second, inside));
     }
 
     static double VarianceOfLaplacian(SKBitmap bitmap, List<(int X, int Y)> pixels)

@@ -1,4 +1,5 @@
 using PicturePeek.Core;
+using PicturePeek.UI;
 using PicturePeek.Platform;
 
 namespace PicturePeek.Tests.Home;
@@ -30,7 +31,7 @@ public class AppOptionTests
         Assert.Equal(0.09f, CommonLib.gGuiDialogButtonHeightScale);
 
         // Any later immediate-mode dialog of the run gets the taller buttons.
-        home.Dialog.ShowOnGUI("Note", "Hello", "OK", "Info", 0.5f, 0.1f);
+        home.Dialog.ShowOnGUI("Note", "Hello", "OK", DialogQuestion.Info, 0.5f, 0.1f);
         home.Test.Step();
         Assert.Equal(90f, home.GuiButtons().Single().rect.height, 0.01f);
         home.TapGui("OK");

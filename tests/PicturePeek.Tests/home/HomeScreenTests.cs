@@ -1,5 +1,5 @@
-using System.Reflection;
 using PicturePeek.Core;
+using PicturePeek.UI;
 using PicturePeek.Home;
 using PicturePeek.Platform;
 
@@ -111,7 +111,7 @@ public class HomeScreenTests
     {
         using var home = new HomeScreen();
         var start = SceneObjects.Find("StartButton")!;
-        home.Dialog.Show("T", "M", 1, true, "", false);
+        home.Dialog.Show("T", "M", DialogButtons.Ok);
         home.Program.ObjectTouchProcess(start, null, 0.75f);
         home.Program.ObjectReleaseProcess(start, null, 0.75f);
         Assert.Equal(Vector3.One, start.localScale);
@@ -119,7 +119,7 @@ public class HomeScreenTests
         // The dialog came up while the finger was down: the tap is taken, the button looks normal again.
         home.Dialog.Hide();
         home.Program.ObjectTouchProcess(start, null, 0.75f);
-        home.Dialog.Show("T", "M", 1, true, "", false);
+        home.Dialog.Show("T", "M", DialogButtons.Ok);
         home.Program.ObjectReleaseProcess(start, null, 0.75f);
         Assert.Equal(Vector3.One, start.localScale);
         home.Test.Seconds(0.5f);
@@ -150,21 +150,5 @@ public class HomeScreenTests
         // The scene ends with the program: the banner goes with it.
         Assert.True(banner.isDestroyed);
         Assert.Null(CommonLib.bannerView);
-    }
-
-    [Fact]
-    public void TheFramesPerSecondLabelFollowsTheFramesOfTheLastTenthOfASecond()
-    {
-        // A build setting, off in this build: switched on here as a developer would.
-        static void ShowFps() => typeof(HomeSceneProgram).GetField("gShowFPSonGUI", BindingFlags.NonPublic | BindingFlags.Instance)!
-            .SetValue(SceneObjects.Find("HomeSceneProgram")!.GetComponent<HomeSceneProgram>(), true);
-        using var home = new HomeScreen(settings: ShowFps);
-        home.Test.Seconds(1);
-        var label = GUI.LastPass.Single(c => c.kind == GUIStyleKind.Label);
-        Assert.Equal(new Rect(0, 0, 600, 100), label.rect);
-        Assert.StartsWith("fps = ", label.text);
-        // The headless host steps exactly 1/60 s a frame.
-        Assert.Equal(60f, float.Parse(label.text["fps = ".Length..], System.Globalization.CultureInfo.InvariantCulture), 0.01f);
-        Assert.Equal(540 * 50 / 1080, home.Program.gCustomTextStyle!.fontSize);
     }
 }

@@ -22,19 +22,27 @@ public class DialogTests
         new[] { "Button_OK", "Button_Yes", "Button_No" }.Where(b => SceneObjects.Find("AlertDialog/" + b)!.activeSelf).ToArray();
 
     [Theory]
-    [InlineData(-3, new string[0])]
-    [InlineData(0, new string[0])]
-    [InlineData(1, new[] { "Button_OK" })]
-    [InlineData(2, new[] { "Button_Yes", "Button_No" })]
-    [InlineData(7, new[] { "Button_Yes", "Button_No" })]
-    public void The_button_status_picks_the_buttons(int status, string[] shown)
+    [InlineData(DialogButtons.None, new string[0])]
+    [InlineData(DialogButtons.Ok, new[] { "Button_OK" })]
+    [InlineData(DialogButtons.YesNo, new[] { "Button_Yes", "Button_No" })]
+    public void The_buttons_asked_for_are_the_ones_shown(DialogButtons status, string[] shown)
     {
         using var t = new SceneTest("Dialog", DialogScene);
         t.Step();
         Assert.False(program!.gDialog!.activeSelf); // every scene starts with the dialog hidden
-        program.Show("info", "hello", status, true, "tag", false);
+        program.Show("info", "hello", status, DialogQuestion.StarReward);
         Assert.Equal(shown, Buttons());
-        Assert.Equal(("info", "hello", "tag"), (t.TextOf("AlertDialog/Ribbon/Text"), t.TextOf("AlertDialog/Text"), program.DialogWhich));
+        Assert.Equal(("info", "hello", "star_reward"), (t.TextOf("AlertDialog/Ribbon/Text"), t.TextOf("AlertDialog/Text"), program.DialogWhich));
+    }
+
+    [Fact]
+    public void Every_question_has_a_tag_of_its_own_and_a_notice_the_empty_one()
+    {
+        var tags = Enum.GetValues<DialogQuestion>().Select(q => q.Tag()).ToList();
+        Assert.Equal(tags.Count, tags.Distinct().Count());
+        Assert.Equal("", DialogQuestion.Notice.Tag());
+        Assert.Equal(new[] { "again", "again_reward", "prompt", "prompt_reward", "prompt_max", "pause" },
+            new[] { DialogQuestion.Again, DialogQuestion.AgainReward, DialogQuestion.Prompt, DialogQuestion.PromptReward, DialogQuestion.PromptMax, DialogQuestion.Pause }.Select(q => q.Tag()));
     }
 
     [Fact]
@@ -43,12 +51,12 @@ public class DialogTests
         using var t = new SceneTest("Dialog", DialogScene);
         t.Step();
         var panel = t.Get<Image>("Panel");
-        program!.Show("info", "Opening ...", 0, true, "", true);
+        program!.ShowWaiting("info", "Opening ...", () => { });
         Assert.True(SceneObjects.Find("AlertDialog/LoadImage")!.activeSelf);
         Assert.True(panel.enabled);
-        program.Show("info", "done", 1, false, "again", false);
+        program.Show("info", "done", DialogButtons.Ok, DialogQuestion.Again);
         Assert.False(SceneObjects.Find("AlertDialog/LoadImage")!.activeSelf);
-        Assert.True(panel.enabled); // a show without the panel flag leaves the panel as it was
+        Assert.True(panel.enabled);
         Assert.Equal("done", t.TextOf("AlertDialog/Text"));
 
         t.Tap("AlertDialog/Button_OK");
@@ -62,7 +70,7 @@ public class DialogTests
     {
         using var t = new SceneTest("Dialog", DialogScene);
         t.Step();
-        program!.Show("", "no title", 2, true, "q", false);
+        program!.Show("", "no title", DialogButtons.YesNo, DialogQuestion.Prompt);
         Assert.False(SceneObjects.Find("AlertDialog/Ribbon")!.activeSelf);
         program.NoButtonProcess(null);
         Assert.False(program.gDialog!.activeSelf);
@@ -73,7 +81,7 @@ public class DialogTests
     {
         using var t = new SceneTest("Dialog", DialogScene, 720, 1440);
         t.Step();
-        program!.ShowOnGUI("Title", "Message", "", "AppOption", 0.8f, 0.3f);
+        program!.ShowOnGUI("Title", "Message", "", DialogQuestion.AppOption, 0.8f, 0.3f);
         t.Step();
         var boxes = GUI.LastPass.Where(c => c.kind == GUIStyleKind.Box).ToList();
         Assert.Equal(2, boxes.Count);
@@ -86,7 +94,7 @@ public class DialogTests
         Assert.Empty((IEnumerable<string>?)program.GuiButtons ?? Array.Empty<string>());
         Assert.Null(program.GuiButtons);
 
-        program.ShowOnGUI("Title", "", "Share,Rate,,Close", "AppOption", 0.8f, 0f);
+        program.ShowOnGUI("Title", "", "Share,Rate,,Close", DialogQuestion.AppOption, 0.8f, 0f);
         t.Step();
         Assert.Single(GUI.LastPass, c => c.kind == GUIStyleKind.Box); // no message box without height
         Assert.Equal(new[] { "Share", "Rate", "", "Close" }, program.GuiButtons);
@@ -105,7 +113,7 @@ public class DialogTests
     {
         using var t = new SceneTest("Dialog", DialogScene, width, width * 2);
         t.Step();
-        program!.ShowOnGUI("T", "M", "OK", "", 0.8f, 0.2f);
+        program!.ShowOnGUI("T", "M", "OK", DialogQuestion.Notice, 0.8f, 0.2f);
         t.Step();
         Assert.Equal((title, message, button), (CommonLib.gGuiDialogCustomTitleStyle!.fontSize,
             CommonLib.gGuiDialogCustomContentTextStyle!.fontSize, CommonLib.gGuiDialogCustomButtonTextStyle!.fontSize));
@@ -114,7 +122,7 @@ public class DialogTests
 
         var style = CommonLib.gGuiDialogCustomTitleStyle;
         CommonLib.gGuiDialogButtonHeightScale = 0.09f;
-        program.ShowOnGUI("T", "M", "OK", "", 0.8f, 0.2f);
+        program.ShowOnGUI("T", "M", "OK", DialogQuestion.Notice, 0.8f, 0.2f);
         t.Step();
         Assert.Same(style, CommonLib.gGuiDialogCustomTitleStyle); // made once per run
     }
@@ -128,7 +136,7 @@ public class DialogTests
     {
         using var t = new SceneTest("Dialog", s => DialogScene(s, new HomeAlertDialogProgram()), width, height);
         t.Step();
-        program!.ShowOnGUI("T", "", "Close", "AppOption", 0.8f, 0f);
+        program!.ShowOnGUI("T", "", "Close", DialogQuestion.AppOption, 0.8f, 0f);
         t.Step();
         var s = frameWidth / 540;
         Assert.Equal(frameHeight / 1000, s, 0.01f);
@@ -151,7 +159,7 @@ public class DialogTests
     {
         using var t = new SceneTest("Dialog", DialogScene);
         t.Step();
-        program!.Show("info", "busy", 2, true, "q", false);
+        program!.Show("info", "busy", DialogButtons.YesNo, DialogQuestion.Prompt);
         SaveNotices.Add(SaveNoticeKind.ProgressNotSaved);
         t.Step(2);
         Assert.Equal("busy", t.TextOf("AlertDialog/Text")); // a question on screen is not pushed aside
@@ -176,13 +184,13 @@ public class DialogTests
     }
 
     [Theory]
-    [InlineData("Button_OK", 1, true)]
-    [InlineData("Button_OK", 1, false)]
-    [InlineData("Button_Yes", 2, true)]
-    [InlineData("Button_Yes", 2, false)]
-    [InlineData("Button_No", 2, true)]
-    [InlineData("Button_No", 2, false)]
-    public void A_button_clicks_only_with_sound_effects_on_and_hides_through_the_scenes_own_Hide(string button, int status, bool soundOn)
+    [InlineData("Button_OK", DialogButtons.Ok, true)]
+    [InlineData("Button_OK", DialogButtons.Ok, false)]
+    [InlineData("Button_Yes", DialogButtons.YesNo, true)]
+    [InlineData("Button_Yes", DialogButtons.YesNo, false)]
+    [InlineData("Button_No", DialogButtons.YesNo, true)]
+    [InlineData("Button_No", DialogButtons.YesNo, false)]
+    public void A_button_clicks_only_with_sound_effects_on_and_hides_through_the_scenes_own_Hide(string button, DialogButtons status, bool soundOn)
     {
         AudioSource? click = null;
         var dialog = new CountingDialog();
@@ -193,7 +201,7 @@ public class DialogTests
         });
         t.Step();
         CommonLib.gSoundEnableFlag = soundOn;
-        dialog.Show("info", "hello", status, true, "", false);
+        dialog.Show("info", "hello", status);
         var hides = dialog.hides;
 
         t.Tap("AlertDialog/" + button);

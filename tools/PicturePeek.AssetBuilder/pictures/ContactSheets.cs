@@ -27,7 +27,7 @@ public static class ContactSheets
         var persons = SourceTable.Persons().Select(r => (Path: "UnlockPersonScene/" + r.Name, Label: $"{r.Index} {r.Name}")).ToList();
         Sheet(Path.Combine(outDir, "persons.png"), resources, font, persons, columns: 6, cell: 230, checker: false);
 
-        var others = SpritePaths.All().Skip(pictures.Count + tiles.Count + persons.Count)
+        var others = SpritePaths.All().Skip(PicturesStep.Sets.Length * rows.Count + persons.Count)
             .Select(p => (Path: p, Label: p + SizeText(Path.Combine(resources, p + ".png")))).ToList();
         Sheet(Path.Combine(outDir, "sprites.png"), resources, font, others, columns: 8, cell: 230, checker: true);
     }

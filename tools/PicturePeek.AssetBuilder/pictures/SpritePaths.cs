@@ -6,8 +6,7 @@ namespace PicturePeek.AssetBuilder.Pictures;
 public static class SpritePaths
 {
     public static IReadOnlyList<string> All() =>
-        SourceTable.Pictures().Select(r => PicturesStep.Folder + "/" + r.Name)
-            .Concat(SourceTable.Pictures().Select(r => PicturesStep.TileFolder + "/" + r.Name))
+        PicturesStep.Sets.SelectMany(set => SourceTable.Pictures().Select(r => set.Folder + "/" + r.Name))
             .Concat(SourceTable.Persons().Select(r => UnlockPersonSceneLib.gPictureDirectory + "/" + r.Name))
             .Concat(SpriteBook.All.Select(s => s.Path))
             .Concat(TitleWordsStep.Words.Select(w => TitleWordsStep.Folder + "/" + w.Name))

@@ -191,7 +191,16 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (key, code) in KeyMap)
             if (Raylib.IsKeyDown(key) && !(alt && code == KeyCode.Enter)) (keys ??= new()).Add(code);
-        altEnter = alt && Raylib.IsKeyPressed(KeyboardKey.Enter);
+        altEnter = false;
+        // A tap pressed and released between two frames is no longer down, but the press queue still has it: it
+        // counts as held for this one frame.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            foreach (var (key, code) in KeyMap)
+                if ((int)key == pressed)
+                {
+                    if (alt && code == KeyCode.Enter) altEnter = true;
+                    else (keys ??= new()).Add(code);
+                }
 
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
         // Until the mouse has moved or pressed, it is not on the game (a window under Xvfb has it parked at 0, 0).
