@@ -16,9 +16,12 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
     bool depthWrite = true;
     bool inWorld, inLayer;
     int uploadsSeen = -1;
-    RenderTexture2D layer, frameTarget, backdrop;
+    RenderTexture2D layer, frameTarget, backdrop, overlay;
     // The backdrop holds the frame after this many of its steps, drawn with the textures as they were after so many uploads.
     int backdropSteps, backdropUploads;
+    // The overlay holds the canvas as it was drawn while it stays the same, with the textures as they were after so many uploads.
+    bool overlayKept;
+    int overlayUploads;
     // The framebuffer the frame being played is drawn into: 0 for the window's own.
     uint target;
 
@@ -250,6 +253,9 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
                 keepAt = Backdrop(steps, stepsAsLast);
             }
         }
+        // A canvas the same as the frame before's is laid over the world from the overlay, drawn once.
+        var canvasAt = target != 0 && batch.CanvasAsLast(out var at) ? at : -1;
+        if (canvasAt < 0) overlayKept = false;
         var state = new PlayState();
         // The states the kept steps left behind, without drawing them again.
         for (int i = 0; i < start; i++)
@@ -266,8 +272,9 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
                 backdropSteps = keepAt;
                 backdropUploads = textures.uploads;
             }
+            if (i == canvasAt && Overlay(steps[i..]) is { } canvas && LayOverIntoWindow(canvas)) return;
             if (steps[i].kind == DrawStepKind.Draw) batch.Draw(steps[i], blend: few || !steps[i].opaque);
-            else if (steps[i].kind == DrawStepKind.EndLayer && target != 0 && LastInWorld(steps, i) && LayOverIntoWindow()) state.layered = false;
+            else if (steps[i].kind == DrawStepKind.EndLayer && target != 0 && canvasAt < 0 && LastInWorld(steps, i) && LayOverIntoWindow(layer.Texture)) state.layered = false;
             else Apply(steps[i], ref state);
         }
         if (state.clipped) Raylib.EndScissorMode();
@@ -443,6 +450,40 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
+    /// <summary>
+    /// The canvas's steps drawn into the overlay, as into a layer (colours multiplied by their coverage), unless it
+    /// holds them already; null when the overlay cannot be made.
+    /// </summary>
+    Texture2D? Overlay(ReadOnlySpan<DrawStep> canvas)
+    {
+        int w = frameTarget.Texture.Width, h = frameTarget.Texture.Height;
+        if (overlay.Id == 0 || overlay.Texture.Width != w || overlay.Texture.Height != h)
+        {
+            if (overlay.Id != 0) Raylib.UnloadRenderTexture(overlay);
+            overlay = Raylib.LoadRenderTexture(w, h);
+            overlayKept = false;
+            if (!Rlgl.FramebufferComplete(overlay.Id)) { Raylib.UnloadRenderTexture(overlay); overlay = default; }
+        }
+        if (overlay.Id == 0) return null;
+        if (overlayKept && overlayUploads == textures.uploads) return overlay.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(overlay.Id);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        LayerBlend(WorldBlend.Alpha);
+        var state = new PlayState();
+        foreach (ref readonly var step in canvas)
+            if (step.kind == DrawStepKind.Draw) batch.Draw(step, blend: !step.opaque);
+            else Apply(step, ref state);
+        if (state.clipped) Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableFramebuffer(frameTarget.Id);
+        overlayKept = true;
+        overlayUploads = textures.uploads;
+        return overlay.Texture;
+    }
+
     /// <summary>Whether nothing more is drawn in the world after the given step.</summary>
     static bool LastInWorld(ReadOnlySpan<DrawStep> steps, int at)
     {
@@ -451,7 +492,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         return true;
     }
 
-    // The frame with the layer laid over it, as the alpha-premultiplied blend would, in one pass.
+    // The frame with a layer laid over it, as the alpha-premultiplied blend would, in one pass.
     const string LayOverShader = """
         #version 330
         in vec2 fragTexCoord;
@@ -471,11 +512,12 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
     bool layOverMade;
 
     /// <summary>
-    /// The layer at the world's end is laid over the frame on its way to the window, and what follows (the canvas)
-    /// is drawn straight into the window: one full-screen pass fewer than laying it over, then copying the frame.
-    /// False when the shader cannot be made; the layer is then laid over as usual.
+    /// A layer (the world's last, or the canvas kept in the overlay) laid over the frame on its way to the window,
+    /// what follows drawn straight into the window: one full-screen pass fewer than laying it over, then copying the
+    /// frame. Nothing of the world is drawn after it, so the depth test stays off. False when the shader cannot be
+    /// made; the layer is then laid over as usual.
     /// </summary>
-    bool LayOverIntoWindow()
+    bool LayOverIntoWindow(Texture2D over)
     {
         if (!layOverMade)
         {
@@ -494,15 +536,13 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         Rlgl.SetMatrixModelView(Raymath.MatrixIdentity());
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(layOver);
-        Raylib.SetShaderValueTexture(layOver, layOverSampler, layer.Texture);
+        Raylib.SetShaderValueTexture(layOver, layOverSampler, over);
         // Both are upside down to the screen, and the layer is stretched and smoothed over the whole frame.
         Raylib.DrawTexturePro(frameTarget.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelview);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         return true;
     }
@@ -512,7 +552,8 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         if (layOverMade && layOver.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(layOver);
         (layOverMade, layOverSampler) = (false, -1);
         if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
-        layer = default;
+        if (overlay.Id != 0) Raylib.UnloadRenderTexture(overlay);
+        layer = overlay = default;
         UnloadTargets();
         batch.Dispose();
     }
