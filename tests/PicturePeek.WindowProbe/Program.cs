@@ -362,11 +362,14 @@ public static class Program
     /// <summary>
     /// A camera that moves for a few frames, then stays while a box in front of the field keeps moving: the backdrop
     /// first kept (only the sky, the one step the moving frames share) is to grow to hold the field once it is still.
+    /// A see-through blue canvas panel over everything stays the same all along, so it is kept and laid over.
     /// </summary>
     static int Backdrop(string output)
     {
-        SceneManager.Register("Backdrop", _ =>
+        SceneManager.Register("Backdrop", scene =>
         {
+            var canvas = PicturePeek.UI.SceneKit.Canvas(scene);
+            PicturePeek.UI.SceneKit.Panel(PicturePeek.UI.SceneKit.Fill(canvas, "Tint"), new Color(0, 0, 1, 0.5f), new Color(0, 0, 1, 0.5f), 0);
             var cam = SceneObjects.Create("Main Camera");
             cam.localPosition = new Vector3(0, 0, -10);
             cam.AddComponent<Camera>();
@@ -396,6 +399,9 @@ public static class Program
             Engine.RunFrame();
         }
         var whileStill = host.BackdropSteps;
+        // One frame more drawn from the sky up, under the kept canvas.
+        cam.localPosition += new Vector3(0.01f, 0, 0);
+        Engine.RunFrame();
         var ok = host.SaveScreenshot(output, out var reason);
         Print(new { whileMoving, whileStill, saved = ok, reason });
         Engine.Shutdown();

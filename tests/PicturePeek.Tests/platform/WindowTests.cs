@@ -226,14 +226,18 @@ public class WindowTests
         Assert.True(moving > 0, "no backdrop was kept while the camera moved");
         Assert.True(r.GetProperty("whileStill").GetInt32() >= moving + 2, $"the backdrop stayed at {moving} steps: {r.GetProperty("whileStill")}");
 
-        // Drawn from the backdrop, the frame still shows the sky, the field and the box where it went last.
+        // Drawn from the backdrop, under the kept canvas, the frame still shows the field and the box where it went
+        // last, half covered by the blue panel: as if each were drawn over the other.
         using var bitmap = SKBitmap.Decode(shot);
-        var sky = Pixel(bitmap, 150, 8);
-        Assert.True(sky.Blue > 200 && sky.Red > 200, $"the sky at the top is {sky}");
-        var field = Pixel(bitmap, 100, 250);
-        Assert.True(field.Green > 140 && field.Red < 90 && field.Blue < 110, $"the field is {field}");
-        var boxAt = Pixel(bitmap, 150 + 2 * 200 / 5.77, 200 - 2 * 200 / 5.77);
-        Assert.True(boxAt.Red > 150 && boxAt.Green < 90, $"the box is not where it moved last: {boxAt}");
+        void Seen(SKColor c, (int r, int g, int b) under, string what)
+        {
+            var (r, g, b) = (under.r / 2, under.g / 2, under.b / 2 + 128);
+            Assert.True(Math.Abs(c.Red - r) <= 8 && Math.Abs(c.Green - g) <= 8 && Math.Abs(c.Blue - b) <= 8, $"{what}: expected about ({r}, {g}, {b}), saw {c}");
+        }
+        Seen(Pixel(bitmap, 100, 250), (50, 180, 80), "the field under the panel");
+        // The box is shaded, so only its red shows through the blue.
+        var box = Pixel(bitmap, 150 + 2 * 200 / 5.77, 200 - 2 * 200 / 5.77);
+        Assert.True(box.Red > 70 && box.Green < 50 && box.Blue > 120, $"the box where it moved last, under the panel, is {box}");
     }
 
     [Fact]

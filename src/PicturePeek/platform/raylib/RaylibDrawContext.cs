@@ -253,8 +253,9 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
                 keepAt = Backdrop(steps, stepsAsLast);
             }
         }
-        // A canvas the same as the frame before's is laid over the world from the overlay, drawn once.
-        var canvasAt = target != 0 && batch.CanvasAsLast(out var at) ? at : -1;
+        // A canvas the same as the frame before's is laid over the world from the overlay, drawn once; a frame with a
+        // layer lays that over instead, on the way to the window, which saves more.
+        var canvasAt = target != 0 && !HasLayer(steps) && batch.CanvasAsLast(out var at) ? at : -1;
         if (canvasAt < 0) overlayKept = false;
         var state = new PlayState();
         // The states the kept steps left behind, without drawing them again.
@@ -482,6 +483,13 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         overlayKept = true;
         overlayUploads = textures.uploads;
         return overlay.Texture;
+    }
+
+    static bool HasLayer(ReadOnlySpan<DrawStep> steps)
+    {
+        foreach (ref readonly var step in steps)
+            if (step.kind == DrawStepKind.Layer) return true;
+        return false;
     }
 
     /// <summary>Whether nothing more is drawn in the world after the given step.</summary>
