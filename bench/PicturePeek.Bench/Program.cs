@@ -61,16 +61,20 @@ public static class Program
         try
         {
             var bareWhole = new List<double>(); var gameWhole = new List<double>();
+            var gameStart = new[] { "--script", quit, "--size", $"{o.sizes[0].w}x{o.sizes[0].h}", "--data-dir", Path.Combine(data, "play") };
+            // The first start of a build records what it compiled at run time beside the log, for every start after
+            // it to compile on a spare core: that first one is not counted, the player's every later start is.
+            TimeProcess(play, gameStart);
             // Twice the runs: a start-up is short and the noisiest figure.
             for (int run = 0; run < 2 * o.runs + 1; run++)
                 // Alternate which goes first, so a warm cache or a busy moment favours neither.
                 foreach (var who in run % 2 == 0 ? new[] { "bare", "game" } : new[] { "game", "bare" })
                     (who == "bare" ? bareWhole : gameWhole).Add(who == "bare"
                         ? TimeProcess("dotnet", typeof(Program).Assembly.Location, "--child", "bare-first", "--size", $"{o.sizes[0].w}x{o.sizes[0].h}")
-                        : TimeProcess(play, "--script", quit, "--size", $"{o.sizes[0].w}x{o.sizes[0].h}", "--data-dir", Path.Combine(data, "play")));
+                        : TimeProcess(play, gameStart));
             Console.WriteLine($"game vs a minimal raylib window, neither with a sound device; {Environment.ProcessorCount} processors, load average {loadBefore} at the start");
             Console.WriteLine();
-            Console.WriteLine($"start-up, {o.sizes[0].w} × {o.sizes[0].h}, {bareWhole.Count} alternating runs each: median (min–max)");
+            Console.WriteLine($"start-up, {o.sizes[0].w} × {o.sizes[0].h}, {bareWhole.Count} alternating runs each after one uncounted start of the game (it records its run-time compiling for the next): median (min–max)");
             Console.WriteLine("| what | bare | game | ratio | bound |");
             Console.WriteLine("|---|---|---|---|---|");
             Console.WriteLine($"| ./play to its first home frame and out, whole process | {Spread(bareWhole, "ms")} | {Spread(gameWhole, "ms")} | {Median(gameWhole) / Median(bareWhole):0.00}× | ≤ 1.2× |");

@@ -152,7 +152,10 @@ public static class Program
         // The log opens first, so that a data folder that cannot be used is written to it. With --data-dir the log
         // stays beside the save; otherwise it is where the system keeps programs' state.
         if (options.DataDir != null) AppServices.persistentDataPath = options.DataDir;
-        Log.OpenFile(Path.Combine(options.DataDir != null ? AppServices.persistentDataPath : AppServices.DefaultLogFolder(), "picture-peek.log"));
+        var logFolder = options.DataDir != null ? AppServices.persistentDataPath : AppServices.DefaultLogFolder();
+        Log.OpenFile(Path.Combine(logFolder, "picture-peek.log"));
+        // As early as it can be: the compiling it plays back runs beside everything up to the first frame.
+        if (!options.Headless && Log.FilePath != null) StartupProfile.Begin(logFolder);
         if (options.Clock is { } start) AppServices.clock = new FixedStartClock(start);
         if (options.DeviceLanguage != null) AppServices.deviceLanguage = options.DeviceLanguage;
         AppServices.networkOverride = options.Network;

@@ -16,6 +16,7 @@ namespace PicturePeek.WindowProbe;
 ///   scoreboard OUT.png WxH LANGUAGE best|locked [FRAMES]
 ///                      the real scoreboard after a round left in the game state: a first pass with the level's best
 ///                      score, or a failure that locked the level again; a screenshot once the effects are under way
+///   allocations        the bytes the main thread allocates over a second of frames on each real screen, once settled
 /// </summary>
 public static class Program
 {
@@ -31,6 +32,7 @@ public static class Program
                 "fullscreen" => Fullscreen(),
                 "still" => Still(),
                 "backdrop" when args.Length == 2 => Backdrop(args[1]),
+                "allocations" => Allocations(),
                 "nodisplay" => NoDisplay(),
                 "audio" when args.Length == 2 => AudioCheck(args[1]),
                 "scoreboard" when args.Length is 5 or 6 => Scoreboard(args[1], args[2], int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture), args[4], args.Length == 6 ? int.Parse(args[5], System.Globalization.CultureInfo.InvariantCulture) : 78),
@@ -406,6 +408,62 @@ public static class Program
         Print(new { whileMoving, whileStill, saved = ok, reason });
         Engine.Shutdown();
         return 0;
+    }
+
+    /// <summary>A screen of the allocation tour: the scene, the world its level list starts, and the round's snow and steam switched on.</summary>
+    static readonly (string name, string scene, int levelType, bool weather)[] AllocationStops =
+    [
+        ("HomeScene", "HomeScene", 0, false), ("SetupScene", "SetupScene", 0, false), ("UnlockPersonScene", "UnlockPersonScene", 0, false),
+        ("LevelTypeScene", "LevelTypeScene", 0, false), ("LevelScene", "LevelScene", 0, false), ("LevelScene (3D)", "LevelScene", 1, false),
+        ("MainScene001", "MainScene001", 0, false), ("MainScene001 + snow + steam", "MainScene001", 0, true),
+        ("MainScene03D", "MainScene03D", 1, false), ("ScoreboardScene", "ScoreboardScene", 0, false),
+        ("WordBookScene", "WordBookScene", 0, false), ("PracticeScene", "PracticeScene", 0, false),
+    ];
+
+    static int Allocations()
+    {
+        var data = Directory.CreateTempSubdirectory("pp-probe-allocations-").FullName;
+        try
+        {
+            AppServices.persistentDataPath = data;
+            AppServices.deviceLanguage = "English";
+            GameScenes.RegisterAll();
+            PicturePeek.Ads.HouseAds.Install();
+            using var font = new SkiaGlyphProvider();
+            Fonts.provider = font;
+            // A fixed step and no pacing: every run sees the same moments of each screen, as fast as the renderer goes.
+            var host = new RaylibBackend(new WindowOptions { width = 300, height = 560, sizeGiven = true, targetFps = 0, fixedStep = 1f / 60, audio = false });
+            Engine.Start(host, "HomeScene");
+            // The runtime makes a small number's text once a run and hands out the same string after: made here, the
+            // countdown's numbers are not counted against the round's frames.
+            for (int n = 0; n < 300; n++) _ = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var screens = new List<object>();
+            foreach (var (name, scene, levelType, weather) in AllocationStops)
+            {
+                CommonLib.gLevelType = levelType;
+                CommonLib.gLevelId = CommonLib.GetLevelTypePreviousTotalNum(levelType);
+                SceneManager.LoadScene(scene);
+                Engine.RunFrame();
+                if (weather)
+                    foreach (var effect in new[] { "Snow", "VolumeSteam" })
+                    {
+                        var o = SceneObjects.Find(effect) ?? throw new InvalidOperationException($"the round has no {effect}");
+                        o.SetActive(true);
+                        o.GetComponent<ParticleSystem>()!.Play();
+                    }
+                // Past the opening animations, and the snow thick enough that its lists have grown.
+                for (int i = 0; i < 120; i++) Engine.RunFrame();
+                var drawn = host.FramesDrawn;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 60; i++) Engine.RunFrame();
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                screens.Add(new { name, scene = SceneManager.activeScene?.name, bytes, drawn = host.FramesDrawn - drawn });
+            }
+            Print(new { screens, caught = Engine.Caught });
+            Engine.Shutdown();
+            return 0;
+        }
+        finally { Directory.Delete(data, true); }
     }
 
     static int NoDisplay()

@@ -26,6 +26,8 @@ internal sealed class RewardedVideoOverlay : Behaviour
     const float PictureSeconds = 1.6f;
     /// <summary>The countdown's text size, in canvas units.</summary>
     const int CountdownSize = 48;
+    /// <summary>The size of the corner's tag: a short window grows it until it reads.</summary>
+    const int AdTagSize = 40;
 
     RewardBasedVideoAd client = null!;
     Canvas canvas = null!;
@@ -116,7 +118,8 @@ internal sealed class RewardedVideoOverlay : Behaviour
 
         headline = WideLabel(root, "Headline", RewardedVideoTexts.Headline.Text, 116, Color.white, new(0.5f, 1f), -330, 180);
         WideLabel(root, "GameName", RewardedVideoTexts.GameName.Text, 104, new Color(1f, 0.87f, 0.25f), new(0.5f, 0.5f), -390, 140);
-        WideLabel(root, "Promise", RewardedVideoTexts.Promise.Text, 54, Color.white, new(0.5f, 0.5f), -500, 90);
+        // A line taller than its letters, so a short window can draw them at the readable size.
+        WideLabel(root, "Promise", RewardedVideoTexts.Promise.Text, 54, Color.white, new(0.5f, 0.5f), -500, 110);
 
         playButton = Node(root, "PlayButton", new(0.5f), new(0, -700), new(620, 170));
         playButton.AddComponent(new Image
@@ -130,7 +133,8 @@ internal sealed class RewardedVideoOverlay : Behaviour
         var tag = Node(root, "AdTag", new(0f, 0f), new(40, 60), new(130, 64));
         RectTransform.Of(tag).pivot = new(0, 0);
         tag.AddComponent(new Image { color = new Color(1f, 0.86f, 0.3f), cornerRadius = 18, raycastTarget = false });
-        Label(tag, "Text", RewardedVideoTexts.AdTag.Text, 40, new Color(0.35f, 0.2f, 0.05f), new(130, 64), Vector2.Zero);
+        Label(tag, "Text", RewardedVideoTexts.AdTag.Text, AdTagSize, new Color(0.35f, 0.2f, 0.05f), new(130, 64), Vector2.Zero);
+        tag.AddComponent(new GrowWhereTextIsSmall { textSize = AdTagSize, leastPixels = Text.ReadablePixels, margin = 40 });
 
         var progress = Node(root, "Progress", new(0.5f, 0f), Vector2.Zero, new(0, 20));
         var prt = RectTransform.Of(progress);

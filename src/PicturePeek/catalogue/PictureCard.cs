@@ -14,6 +14,9 @@ public sealed class PictureCard : Behaviour
     /// <summary>The pinyin's colour beside a Chinese name.</summary>
     const string PinyinColour = "#0082C8";
 
+    /// <summary>Canvas units between a name's row and its box.</summary>
+    const float NameInset = 12;
+
     /// <summary>The canvas size of the two names under the large one.</summary>
     const int SmallNameSize = 46;
 
@@ -48,11 +51,13 @@ public sealed class PictureCard : Behaviour
         {
             var at = row;
             var line = SceneKit.Rect(card, "Row" + row, new Vector2(0, 1), new Vector2(640, height[row]), new Vector2(610, -top[row] - height[row] / 2));
-            var label = SceneKit.TextOn(SceneKit.Rect(line, "Name", new Vector2(0, 0.5f), new Vector2(500, height[row]), new Vector2(250, 0)),
+            // A little in from the row's edge: a first letter such as j reaches left of where its line starts.
+            var label = SceneKit.TextOn(SceneKit.Rect(line, "Name", new Vector2(0, 0.5f), new Vector2(500 - NameInset, height[row]), new Vector2(250 + NameInset / 2, 0)),
                 "", size[row], SceneKit.Ink, TextAnchor.MiddleLeft);
             label.supportRichText = true;
             label.resizeTextForBestFit = true;
-            label.resizeTextMinSize = size[row] * 2 / 3;
+            // The large name may shrink further, so the longest fit its row; it still comes out larger than the others.
+            label.resizeTextMinSize = row == 0 ? size[row] / 2 : size[row] * 2 / 3;
             label.resizeTextMaxSize = size[row];
             view.names[row] = label;
             var speaker = SceneKit.Rect(line, "Speaker", new Vector2(1, 0.5f), new Vector2(height[row] - 6, height[row] - 6), new Vector2(-height[row] / 2, 0));
@@ -85,8 +90,11 @@ public sealed class PictureCard : Behaviour
         if (pop) Tween.Scale(gameObject, gameObject.localScale, 0.35f, Ease.OutBack, from: gameObject.localScale * 0.6f);
     }
 
-    /// <summary>The pixel size the smaller names keep at least: a short window's canvas gives them too few.</summary>
-    const float LeastNamePixels = 12f;
+    /// <summary>
+    /// The smaller names' size less the room best fit takes to shrink a longer name into its row: the card grows until
+    /// this size reads, so a short window's canvas leaves them pixels enough.
+    /// </summary>
+    const int ShrunkNameSize = SmallNameSize * 7 / 8;
 
     /// <summary>Canvas units kept clear on each side of the card.</summary>
     const float Margin = 20;
@@ -114,7 +122,7 @@ public sealed class PictureCard : Behaviour
         var rt = RectTransform.Of(gameObject);
         home ??= rt.anchoredPosition;
         var width = root.rect.width;
-        var grow = Math.Max(1f, LeastNamePixels / (SmallNameSize * canvas.scaleFactor));
+        var grow = Math.Max(1f, Text.ReadablePixels / (ShrunkNameSize * canvas.scaleFactor));
         var scale = Math.Min(grow, (width - 2 * Margin) / Size.X);
         var position = home.Value;
         if (grow > 1 && aside is var (column, top))

@@ -191,7 +191,7 @@ public partial class HomeSceneProgram
     void FitIconRows()
     {
         CommonLib.ScrollViewItemsAutoAdjust("Scroll View for Buttons", GridColumns.ColumnCnt, true, 140, 20);
-        CommonLib.ScrollViewItemsShowEveryRow("Scroll View for Buttons", 20);
+        CommonLib.ScrollViewItemsShowEveryRow("Scroll View for Buttons", 140, 20);
     }
 
     public override void Update()

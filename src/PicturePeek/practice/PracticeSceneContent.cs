@@ -31,16 +31,17 @@ public static class PracticeSceneContent
         RectTransform.Of(column).pivot = new Vector2(0.5f, 1);
         column.AddComponent<FitToCanvasWidth>();
 
-        // The kind's label changes with the setting, so it is not a fixed text in three languages.
-        var kind = At(column, "KindButton", 0, new Vector2(640, 110), -180);
+        // The kind's label changes with the setting, so it is not a fixed text in three languages. Wide enough for the
+        // longest at the readable size of a short window.
+        var kind = At(column, "KindButton", 0, new Vector2(750, 110), -125);
         SceneKit.Panel(kind, SceneKit.AquaLight, SceneKit.Aqua, 40, Color.FromBytes(255, 255, 255, 200));
         SceneKit.Label(kind, "Text", "", 46, Color.white);
         kind.AddComponent<Button>().onClick.AddListener(program.NextKindSetting);
-        var progress = At(column, "Progress", 0, new Vector2(260, 110), 370);
+        var progress = At(column, "Progress", 0, new Vector2(240, 110), 380);
         SceneKit.Panel(progress, Color.white, Color.FromBytes(255, 246, 214), 55, SceneKit.Gold).raycastTarget = false;
         SceneKit.Label(progress, "Text", "", 54, SceneKit.Ink);
 
-        SceneKit.TextOn(At(column, "Prompt", 140, new Vector2(ColumnWidth, 90)), "", 56, SceneKit.Ink);
+        SceneKit.TextOn(At(column, "Prompt", 140, new Vector2(ColumnWidth, 100)), "", 56, SceneKit.Ink);
         var frame = At(column, "PictureFrame", 250, new Vector2(620, 620));
         SceneKit.Panel(frame, Color.white, Color.FromBytes(226, 244, 255), 60, SceneKit.AquaLight).raycastTarget = false;
         SceneKit.Picture(SceneKit.Rect(frame, "Picture", new Vector2(0.5f, 0.5f), new Vector2(540, 540)), MainSceneLib.PracticePath("pic_eagle")).raycastTarget = false;

@@ -44,6 +44,9 @@ public static class MainSceneContent
     /// <summary>The canvas's width in the 540 × 1000 window, where the top bar's parts stand clear of each other.</summary>
     const float PortraitWidth = Canvas.ReferenceHeight * 540 / 1000;
 
+    /// <summary>The top bar's smallest text, the level's number, and the answer button's caption.</summary>
+    const int LevelTextSize = 52;
+
     /// <summary>
     /// The back and pause buttons, the countdown with the level under it and the hearts, on one bar across the top
     /// that shrinks as a whole in a window narrower than the portrait one, where they would run into each other.
@@ -52,7 +55,7 @@ public static class MainSceneContent
     {
         var canvas = SceneKit.Rect(screen, "TopBar", new Vector2(0.5f, 1), new Vector2(PortraitWidth, 400));
         RectTransform.Of(canvas).pivot = new Vector2(0.5f, 1);
-        canvas.AddComponent(new ShrinkBelowWidth { leastWidth = PortraitWidth });
+        canvas.AddComponent(new ShrinkBelowWidth { leastWidth = PortraitWidth, textSize = LevelTextSize });
         var backButton = SceneKit.Rect(canvas, "ReturnPreviousSceneImage", new Vector2(0, 1), new Vector2(160, 160), new Vector2(120, -120));
         SceneKit.Picture(backButton, "Sprite/back_button");
         backButton.AddComponent<Button>().onClick.AddListener(() => program.ReturnToPreviousScene(back));
@@ -74,7 +77,7 @@ public static class MainSceneContent
         var pill = SceneKit.Rect(canvas, "LevelPill", new Vector2(0.5f, 1), new Vector2(300, 80), new Vector2(60, -250));
         SceneKit.Panel(pill, new Color(1, 1, 1, 0.8f), new Color(0.9f, 0.96f, 1, 0.8f), 40).raycastTarget = false;
         var level = SceneKit.Rect(canvas, "LevelText", new Vector2(0.5f, 1), new Vector2(300, 80), new Vector2(60, -250));
-        SceneKit.TextOn(level, "", 52, SceneKit.Ink).gameObject.AddComponent(new LocalizedText { phrase = RoundTexts.LevelNumber, numbers = new[] { number } });
+        SceneKit.TextOn(level, "", LevelTextSize, SceneKit.Ink).gameObject.AddComponent(new LocalizedText { phrase = RoundTexts.LevelNumber, numbers = new[] { number } });
 
         SceneKit.Rect(canvas, "HeartGroup", new Vector2(1, 1), new Vector2(400, 100), new Vector2(-200, -120));
     }
@@ -101,7 +104,8 @@ public static class MainSceneContent
         // It stands on the field, over whatever colour the picture has there, dark ones too: a light pill keeps it apart.
         var captionBox = SceneKit.Rect(answer, "Caption", new Vector2(0.5f, 0), new Vector2(250, 76), new Vector2(0, -34));
         SceneKit.Panel(captionBox, Color.FromBytes(255, 255, 255, 235), Color.FromBytes(236, 246, 255, 235), 38).raycastTarget = false;
-        var caption = SceneKit.Label(captionBox, "Text", "", 52, SceneKit.Ink);
+        var caption = SceneKit.Label(captionBox, "Text", "", LevelTextSize, SceneKit.Ink);
+        answer.AddComponent(new GrowWhereTextIsSmall { textSize = LevelTextSize, leastPixels = Text.ReadablePixels });
         caption.gameObject.AddComponent(new LocalizedText { phrase = RoundTexts.Guess });
     }
 

@@ -91,7 +91,10 @@ public static class ScoreboardSceneContent
         SceneKit.Panel(earned, Color.FromBytes(255, 255, 255, 220), Color.FromBytes(255, 236, 190, 220), 75, SceneKit.Gold);
         SceneKit.Picture(SceneKit.Rect(earned, "StarIcon", new Vector2(0f, 0.5f), new Vector2(120, 120), new Vector2(85, 4)), "Sprite/star").raycastTarget = false;
         SceneKit.TextOn(SceneKit.Rect(earned, "StarsEarnedText", new Vector2(0.5f, 0.5f), new Vector2(240, 130), new Vector2(50, 0)), "", 80, Orange);
-        SceneKit.TextOn(SceneKit.Rect(canvas, "NextLevelConditionText", top, new Vector2(1000, 280), new Vector2(0, -1420)), "", 54, SceneKit.Ink);
+        // The lock notice runs to several lines: a short window grows it until it reads (its card has gone aside then).
+        var notice = SceneKit.Rect(canvas, "NextLevelConditionText", top, new Vector2(1000, 280), new Vector2(0, -1420));
+        SceneKit.TextOn(notice, "", NoticeSize, SceneKit.Ink);
+        notice.AddComponent(new FitToCanvasWidth { textSize = NoticeSize });
         // After a pass the condition text is empty: the picture's card takes the room between the stars and the buttons.
         // A short window has no room for it to grow there: it goes beside the score, where a wide canvas has room.
         PictureCard.Build(canvas, "PictureCard", top, new Vector2(0, -1490)).aside = (1000, 820);
@@ -111,14 +114,20 @@ public static class ScoreboardSceneContent
         var frame = SceneKit.Rect(reveal, "PictureFrame", new Vector2(0.5f, 1f), new Vector2(330, 330), new Vector2(0, -130 - 165));
         SceneKit.Panel(frame, Color.white, Color.FromBytes(220, 244, 255), 50, SceneKit.AquaLight).raycastTarget = false;
         SceneKit.Picture(SceneKit.Rect(frame, "Picture", new Vector2(0.5f, 0.5f), new Vector2(300, 300)), MainSceneLib.TilePath("pic_eagle")).raycastTarget = false;
-        PictureCard.Build(reveal, "LockRevealCard", new Vector2(0.5f, 0f), new Vector2(0, PictureCard.Size.Y / 2));
+        // Grown in a short window, it goes beside the picture, clear of the notice under it (its height from the reveal's foot).
+        PictureCard.Build(reveal, "LockRevealCard", new Vector2(0.5f, 0f), new Vector2(0, PictureCard.Size.Y / 2)).aside = (1000, -(780 - 130 - 165));
         reveal.SetActive(false);
     }
+
+    const int NoticeSize = 54;
+
+    /// <summary>The height of the button row's view in every window where its labels read at their own size.</summary>
+    public const float ButtonRowHeight = 340;
 
     /// <summary>The row of buttons; the program hides those that do not apply and lays the rest out to the window's width.</summary>
     static void Buttons(SceneObject canvas, ScoreboardSceneProgram program)
     {
-        var grid = SceneKit.ScrollGrid(canvas, "Scroll View for Buttons", new Vector2(0.5f, 0f), new Vector2(1080, 340), new Vector2(0, 330),
+        var grid = SceneKit.ScrollGrid(canvas, "Scroll View for Buttons", new Vector2(0.5f, 0f), new Vector2(1080, ButtonRowHeight), new Vector2(0, 330),
             new Vector2(150, 300), 4, vertical: true);
         var content = grid.gameObject;
         // Enter alone plays on: the next level where it is offered, else the same one again, else (a level just

@@ -41,7 +41,8 @@ public partial class ScoreboardSceneProgram
     void FitButtonRow()
     {
         CommonLib.ScrollViewItemsAutoAdjust("Scroll View for Buttons", GridColumns.ColumnCnt, true, 140, 20);
-        CommonLib.ScrollViewItemsShowEveryRow("Scroll View for Buttons", 20);
+        // Grown to be read, the row may rise into the room the card leaves when it goes beside the score.
+        CommonLib.ScrollViewItemsShowEveryRow("Scroll View for Buttons", 140, 20, (ScoreboardSceneContent.ButtonRowHeight, 520));
     }
 
     /// <summary>Labels the buttons that apply to this round and hides the others.</summary>

@@ -73,7 +73,8 @@ public static class SetupSceneContent
         var y = -100 - index * RowStep - (height - 200) / 2;
         var card = SceneKit.Rect(rows, titleName + "Row", new Vector2(0.5f, 1f), new Vector2(980, height), new Vector2(0, y));
         SceneKit.Panel(card, Color.FromBytes(255, 255, 255, 235), Color.FromBytes(232, 246, 255, 235), 60, Color.FromBytes(255, 255, 255));
-        var title = SceneKit.Rect(card, titleName, new Vector2(0.5f, 0.5f), new Vector2(300, height - 20), new Vector2(-320, 0));
+        // As wide and tall as the card leaves beside the control, so a title of two lines still reads in a short window.
+        var title = SceneKit.Rect(card, titleName, new Vector2(0.5f, 0.5f), new Vector2(330, height), new Vector2(-315, 0));
         SceneKit.TextOn(title, "", 56, SceneKit.Ink);
         return card;
     }

@@ -10,6 +10,8 @@ namespace PicturePeek.WordBook;
 public static class WordBookSceneContent
 {
     public static readonly Vector2 TileCell = new(280, 350);
+    /// <summary>The summary's largest size: a short window grows its row until it reads there.</summary>
+    const int HeaderSize = 44;
 
     public static void Build(Scene scene)
     {
@@ -29,12 +31,14 @@ public static class WordBookSceneContent
         SceneKit.Label(count, "Text", "", 54, SceneKit.Ink);
 
         // Under the title, for a parent at a glance: what is named, known well and due, and the way to practise it.
-        var header = SceneKit.Rect(body, "HeaderRow", new Vector2(0.5f, 1), new Vector2(1040, 130), new Vector2(0, -LevelScreenKit.TopBarHeight + 20));
-        header.AddComponent<FitToCanvasWidth>();
-        var summary = SceneKit.TextOn(SceneKit.Rect(header, "Header", new Vector2(0, 0.5f), new Vector2(690, 130), new Vector2(345, 0)), "", 44, SceneKit.Ink, TextAnchor.MiddleLeft);
+        // Hung from its top, so in a short window it grows down into the gap above the list, clear of the title.
+        var header = SceneKit.Rect(body, "HeaderRow", new Vector2(0.5f, 1), new Vector2(1040, 130), new Vector2(0, -LevelScreenKit.TopBarHeight + 20 + 65));
+        RectTransform.Of(header).pivot = new Vector2(0.5f, 1);
+        header.AddComponent(new FitToCanvasWidth { textSize = HeaderSize });
+        var summary = SceneKit.TextOn(SceneKit.Rect(header, "Header", new Vector2(0, 0.5f), new Vector2(690, 130), new Vector2(345, 0)), "", HeaderSize, SceneKit.Ink, TextAnchor.MiddleLeft);
         summary.resizeTextForBestFit = true;
         summary.resizeTextMinSize = 30;
-        summary.resizeTextMaxSize = 44;
+        summary.resizeTextMaxSize = HeaderSize;
         SceneKit.Button(header, "PracticeButton", new Vector2(1, 0.5f), new Vector2(320, 120), new Vector2(-160, 0),
             new LocalizedText { phrase = WordBookTexts.Practice }, SceneKit.GoldLight, SceneKit.Gold, program.OpenPractice);
 

@@ -73,6 +73,31 @@ public class StartupTests
         Assert.True(ScreenLandmarks.Missing(shot, ScreenLandmarks.Home).Count * 2 > ScreenLandmarks.Home.Length, "the home screen shows through the veil unchanged");
     }
 
+    [WindowFact]
+    public void AWindowedStartRecordsItsCompilingBesideTheLog_ADamagedRecordIsPassedOverAndMadeAgain()
+    {
+        using var folder = new DataFolder();
+        var record = Path.Combine(folder.Path, StartupProfile.FileName);
+        var junk = Enumerable.Range(0, 3000).Select(i => (byte)(i * 13 + 5)).ToArray();
+        File.WriteAllBytes(record, junk);
+        using (var game = GameProcess.Windowed(folder.Path, "--device-language", "English"))
+        {
+            game.Do("wait 1.5");
+            var dump = game.Dump();
+            dump.AssertNothingCaught();
+            Assert.Equal("HomeScene", dump.Scene());
+            Assert.Equal(0, game.Quit());
+        }
+        var made = File.ReadAllBytes(record);
+        Assert.NotEqual(junk, made);
+        Assert.True(made.Length > 1000, $"the record holds {made.Length} bytes");
+
+        // A start without a window records nothing: it has no first frame to hurry.
+        File.Delete(record);
+        OneRun(folder, "--device-language", "English");
+        Assert.False(File.Exists(record));
+    }
+
     [Fact]
     public void ASaveFileThatIsNoDatabaseIsKeptAsideAndANewOneStarted()
     {

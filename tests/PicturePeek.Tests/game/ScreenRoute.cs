@@ -110,18 +110,22 @@ static class ScreenRoute
         stop("levels-3d");
         Step("tap LevelGroup075");
         Step("wait 1.5", "MainScene03D");
-        right = Controller(game.Dump(), "gAnswerRightIndex");
         Step("move 0.3 1 1");
         stop("3d-field");
-        Step("tap AnswerButton");
-        Step("wait 2");
-        Step($"tap AnswerButton{(right + 1) % 8:000}");
-        Step("wait 1.5");
-        Until(game, "the second-chance question", d => d.GetProperty("dialog").GetProperty("tag").GetString() == "again");
-        Step("frames 3");
-        stop("again-dialog");
-        Step("tap AlertDialog/Button_No");
-        Step("wait 3", "ScoreboardScene");
+        void NameTheWrongPicture(string? question)
+        {
+            right = Controller(game.Dump(), "gAnswerRightIndex");
+            Step("tap AnswerButton");
+            Step("wait 2");
+            Step($"tap AnswerButton{(right + 1) % 8:000}");
+            Step("wait 1.5");
+            Until(game, "the second-chance question", d => d.GetProperty("dialog").GetProperty("tag").GetString() == "again");
+            Step("frames 3");
+            if (question != null) stop(question);
+            Step("tap AlertDialog/Button_No");
+            Step("wait 3", "ScoreboardScene");
+        }
+        NameTheWrongPicture("again-dialog");
         stop("scoreboard-failed");
 
         // Home again and the word book, now with a learnt picture, and its card.
@@ -141,11 +145,29 @@ static class ScreenRoute
         Step("tap PracticeButton");
         Step("wait 0.8", "PracticeScene");
         stop("practice");
+
+        // Last (the shots before keep their numbers): the 3D level's next failure locks it again, and the
+        // scoreboard shows the picture it asked and its card.
+        Step("key Escape");
+        Step("wait 0.8", "WordBookScene");
+        Step("key Escape");
+        Step("wait 1", "HomeScene");
+        Step("tap StartButton");
+        Step("wait 0.8", "LevelTypeScene");
+        Step("tap LevelTypeGroup01");
+        Step("wait 0.8", "LevelScene");
+        Step("tap LevelGroup075");
+        Step("wait 1.5", "MainScene03D");
+        NameTheWrongPicture(null);
+        Until(game, "the locked level's picture", d => d.Text("LockRevealCard/Row0/Name") != null);
+        Step("wait 0.6");
+        stop("lock-reveal");
     }
 
     /// <summary>
     /// A save made by a first run (which also stores the language), its first level given the first picture: the word book then shows the picture
-    /// learnt on the tour in its top row, where a tap reaches it (its list does not scroll by keys).
+    /// learnt on the tour in its top row, where a tap reaches it (its list does not scroll by keys). The first 3D level has failed once
+    /// already on the peacock, so the tour's second failure there locks it again and every run reveals the same picture.
     /// </summary>
     public static void GiveTheFirstLevelTheFirstPicture(DataFolder data, string language)
     {
@@ -156,7 +178,7 @@ static class ScreenRoute
         }
         using var save = Storage.SaveFolder.Open(data.DatabasePath);
         using var write = save.CreateCommand();
-        write.CommandText = "delete from levelRecord where game_level_id = 0; insert into levelRecord values (0, 0, 1, 0, 0, 0, 0)";
+        write.CommandText = "delete from levelRecord where game_level_id in (0, 75); insert into levelRecord values (0, 0, 1, 0, 0, 0, 0), (75, 1, 1, 0, 0, 1, 3)";
         write.ExecuteNonQuery();
     }
 

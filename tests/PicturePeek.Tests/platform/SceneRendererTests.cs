@@ -269,3 +269,17 @@ public class TextureBleedTests
         Assert.All(new[] { 0, 1, 3, 4 }, i => Assert.Equal(0, rgba[i * 4 + 3]));
     }
 }
+
+public class TexturePrefetchTests
+{
+    [Fact]
+    public void OnlyTheFirstPicturesAScreenAsksForAreDecodedAhead_TheRestWaitForTheirFirstDraw()
+    {
+        var file = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "resources", "PictureTiles"), "*.png").Order().First();
+        using var textures = new RaylibTextures();
+        var asked = Enumerable.Range(0, RaylibTextures.MostWaiting + 10).Select(_ => new Texture(file, 256, 256)).ToList();
+        foreach (var t in asked) textures.Prefetch(t);
+        Assert.All(asked.Take(RaylibTextures.MostWaiting), t => Assert.NotNull(t.native));
+        Assert.All(asked.Skip(RaylibTextures.MostWaiting), t => Assert.Null(t.native));
+    }
+}

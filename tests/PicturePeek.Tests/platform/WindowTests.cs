@@ -240,6 +240,25 @@ public class WindowTests
         Assert.True(box.Red > 70 && box.Green < 50 && box.Blue > 120, $"the box where it moved last, under the panel, is {box}");
     }
 
+    [WindowFact]
+    public void ADrawnFrameAllocatesNothingOnAnyRealScreen()
+    {
+        var (exit, stdout, stderr) = WindowProbe.Run(true, null, "allocations");
+        Assert.True(exit == 0, stderr);
+        var r = WindowProbe.Json(stdout);
+        Assert.Empty(r.GetProperty("caught").EnumerateArray());
+        var screens = r.GetProperty("screens").EnumerateArray().ToList();
+        Assert.Equal(12, screens.Count);
+        foreach (var s in screens)
+        {
+            var name = s.GetProperty("name").GetString()!;
+            Assert.True(name.StartsWith(s.GetProperty("scene").GetString()!, StringComparison.Ordinal), $"{name} did not open");
+            Assert.True(s.GetProperty("bytes").GetInt64() == 0, $"{name}: {s.GetProperty("bytes").GetInt64()} bytes over 60 frames");
+        }
+        // The rounds move every frame: what was measured there were drawn frames.
+        Assert.All(screens.Where(s => s.GetProperty("name").GetString()!.StartsWith("MainScene")), s => Assert.Equal(60, s.GetProperty("drawn").GetInt64()));
+    }
+
     [Fact]
     public void WithoutADisplayTheWindowRefusesAndPointsToHeadless()
     {

@@ -10,8 +10,8 @@ namespace PicturePeek.Platform;
 /// </summary>
 public static class LayoutRects
 {
-    /// <summary>A text drawn smaller than this many pixels counts as cut when best fit shrank it there.</summary>
-    const float LeastReadablePixels = 11f;
+    /// <summary>A text drawn smaller than this many pixels counts as cut: a player cannot read it at a glance.</summary>
+    const float LeastReadablePixels = Text.ReadablePixels;
 
     public static JsonArray ToJson()
     {
@@ -19,7 +19,7 @@ public static class LayoutRects
         Canvas.ForceUpdateCanvases();
         foreach (var canvas in Canvas.ActiveRootCanvases())
             Walk(canvas.gameObject, null, 1f, false, list);
-        foreach (var (kind, rect, text, cut) in GUI.LastPassFits())
+        foreach (var (kind, rect, text, cut) in GUI.LastPassFits(LeastReadablePixels))
         {
             var path = "GUI/" + (text.Length > 0 ? text : kind.ToString());
             if (kind != GUIStyleKind.Label) Add(list, path, kind == GUIStyleKind.Button ? "button" : "image", rect, null);

@@ -113,9 +113,10 @@ public static class GUI
 
     /// <summary>
     /// The controls of the last pass with whether each one's text fails to fit inside its padding at its style's size
-    /// (a style's size is drawn smaller rather than spill out of a short box, which cuts letters off).
+    /// (a style's size is drawn smaller rather than spill out of a short box, which cuts letters off), or is set
+    /// below <paramref name="leastReadablePixels"/>.
     /// </summary>
-    internal static IEnumerable<(GUIStyleKind kind, Rect rect, string text, bool cut)> LastPassFits()
+    internal static IEnumerable<(GUIStyleKind kind, Rect rect, string text, bool cut)> LastPassFits(float leastReadablePixels)
     {
         foreach (var c in drawn)
         {
@@ -129,7 +130,7 @@ public static class GUI
             var full = TextLayout.Build(Fonts.provider, new TextLayout.Settings(c.text, size, 1f, c.richText, c.textColor.ToColor32(),
                 c.alignment, c.wordWrap, false, 1f, new Rect(0, 0, inner.width, inner.height), Fonts.script));
             var needed = full.height - full.height / Math.Max(1, full.lineCount) + size;
-            yield return (c.kind, c.rect, c.text, full.width > inner.width + 1.5f || needed > inner.height + 1.5f);
+            yield return (c.kind, c.rect, c.text, full.width > inner.width + 1.5f || needed > inner.height + 1.5f || size < leastReadablePixels);
         }
     }
 

@@ -42,6 +42,8 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         // Before any raylib call, on this thread or another: raylib would print its messages to standard output.
         RaylibLog.Install();
         var icons = Task.Run(WindowIcon.Load);
+        // The sound device has nothing to do with the window: it opens on a worker while the window opens.
+        var device = Task.Run<IAudioDevice>(() => o.audio ? RaylibAudioDevice.Open(() => Seconds) : new SilentAudioDevice(() => Seconds));
         var flags = (ConfigFlags)0;
         if (o.resizable) flags |= ConfigFlags.ResizableWindow;
         if (o.msaa) flags |= ConfigFlags.Msaa4xHint;
@@ -55,6 +57,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         if (!Raylib.IsWindowReady())
         {
             WindowIcon.Free(icons.GetAwaiter().GetResult());
+            (device.GetAwaiter().GetResult() as RaylibAudioDevice)?.Dispose();
             throw new WindowUnavailableException("the window could not be opened (no X server or no OpenGL 3.3): run with --headless, or under xvfb-run");
         }
 
@@ -73,9 +76,8 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         // A multisampled window cannot take a copy of a frame drawn off screen.
         draw = new RaylibDrawContext(textures, offscreen: !o.msaa);
         Resources.textureMade = textures.Prefetch;
-        var device = o.audio ? RaylibAudioDevice.Open(() => Seconds) : new SilentAudioDevice(() => Seconds);
-        realAudio = device as RaylibAudioDevice;
-        Audio = device;
+        Audio = device.GetAwaiter().GetResult();
+        realAudio = Audio as RaylibAudioDevice;
     }
 
     /// <summary>Puts the window back where the last run left it, when that still lies on a monitor; the placement put back, or null.</summary>
@@ -236,6 +238,8 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
             if (FirstFrameAt < 0) FirstFrameAt = Seconds;
         }
         else Raylib.PollInputEvents();
+        // The start ends a second after its first frame: the frames right after it compile a little more of their own.
+        if (FirstFrameAt >= 0 && Seconds > FirstFrameAt + 1) StartupProfile.End();
         textures.EndFrame();
     }
 

@@ -29,6 +29,8 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     readonly List<(WeakReference<Texture> owner, Gpu gpu)> live = new();
     readonly List<(WeakReference<Texture> owner, Decoding decoding)> decoding = new();
+    /// <summary>Prefetched pictures whose pixels wait for their first draw.</summary>
+    int waiting;
     Texture2D checker;
     int frames;
     int releasesSeen;
@@ -118,6 +120,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         if (texture.native is Decoding d && d.cache == this)
         {
             d.taken = true;
+            waiting--;
             image = d.image.GetAwaiter().GetResult();
         }
         else image = Decode(texture.path, texture.sampling);
@@ -140,16 +143,23 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     /// <summary>
     /// Starts decoding a picture file on a worker thread as soon as the game asks for it (a scene asks while it is
-    /// built), so the first frame only uploads what is ready instead of decoding one picture after another.
+    /// built), so the first frame only uploads what is ready instead of decoding one picture after another. A screen
+    /// asks for more than it shows at first (the word book's 75 pictures, most below its fold): past the first few
+    /// waiting, a picture is decoded when first drawn, or the pixels of all would be held at once.
     /// </summary>
     public void Prefetch(Texture texture)
     {
         if (texture.rgba != null || texture.isPlaceholder || string.IsNullOrEmpty(texture.path) || texture.native != null) return;
+        if (waiting >= MostWaiting) return;
         var (path, sampling) = (texture.path, texture.sampling);
         var d = new Decoding { image = Task.Run(() => Decode(path, sampling)), cache = this };
         texture.native = d;
         decoding.Add((new WeakReference<Texture>(texture), d));
+        waiting++;
     }
+
+    /// <summary>More than a screen's first frame draws (home has 8 pictures, the word book 12 to 20 in view).</summary>
+    internal const int MostWaiting = 24;
 
     /// <summary>A picture file as RGBA pixels with its mipmaps (unless it is drawn bilinear), ready to upload; no GL call, so any thread may run it.</summary>
     static Raylib_cs.Image Decode(string path, TextureSampling sampling)
@@ -172,7 +182,11 @@ internal sealed unsafe class RaylibTextures : IDisposable
             var (owner, d) = decoding[i];
             var gone = !owner.TryGetTarget(out var texture);
             if (!d.taken && !gone && !all) continue;
-            if (!d.taken) Raylib.UnloadImage(d.image.GetAwaiter().GetResult());
+            if (!d.taken)
+            {
+                Raylib.UnloadImage(d.image.GetAwaiter().GetResult());
+                waiting--;
+            }
             if (!gone && texture!.native == d) texture.native = null;
             decoding.RemoveAt(i);
         }

@@ -3,13 +3,17 @@ namespace PicturePeek.Platform;
 /// <summary>One line of text laid out with the game's font, for the host's own overlays (the banner strip).</summary>
 public static class GlyphRun
 {
-    /// <summary>The pen advance of the whole line in pixels.</summary>
+    /// <summary>The pen advance of the whole line in pixels. Walked by index: the banner measures every frame, and an iterator would be allocated each time.</summary>
     public static float Measure(IGlyphProvider? font, string text, int pixelSize, FontScript script)
     {
         if (font == null) return text.Length * pixelSize * 0.6f;
         float width = 0;
-        foreach (var cp in Codepoints(text))
+        for (int i = 0; i < text.Length; )
+        {
+            var cp = RichTextParser.CodepointAt(text, i, out var units);
+            i += units;
             width += font.TryGetGlyph(cp, pixelSize, script, out var g) || g.atlas != null ? g.advance : pixelSize * 0.6f;
+        }
         return width;
     }
 

@@ -103,28 +103,35 @@ public sealed class SkiaGlyphProvider : IGlyphProvider, IDisposable
     {
         sc = tc = null;
         var faces = new List<SKTypeface>();
+        // A face without Latin letters or Han characters is no use for this game's texts.
+        var usable = new List<SKTypeface>();
+        SKTypeface? Pick(string[] marks) => usable
+            .Where(f => !f.FamilyName.Contains("Mono", StringComparison.Ordinal))
+            .FirstOrDefault(f => marks.Any(m => f.FamilyName.EndsWith(m, StringComparison.Ordinal) || f.FamilyName.Contains(m + " ", StringComparison.Ordinal)));
         for (int i = 0; i < 32; i++)
         {
             var face = SKTypeface.FromFile(file, i);
             if (face == null || string.IsNullOrEmpty(face.FamilyName)) { face?.Dispose(); break; }
             faces.Add(face);
+            using (var probe = new SKFont(face))
+                if (probe.ContainsGlyphs("A0图")) usable.Add(face);
+            // The first face that fits each script is the one taken: once both are open, the collection's other
+            // faces (Japanese, Korean, the monospaced ones) would cost the start their parsing for nothing.
+            if (Pick(SimplifiedMarks) != null && Pick(TraditionalMarks) != null) break;
         }
-        // A face without Latin letters or Han characters is no use for this game's texts.
-        var usable = faces.Where(f => { using var probe = new SKFont(f); return probe.ContainsGlyphs("A0图"); }).ToList();
         if (usable.Count == 0)
         {
             foreach (var f in faces) f.Dispose();
             Log.Warning($"the font {file} lacks Latin letters, digits or Chinese characters; looking further");
             return false;
         }
-        SKTypeface? Pick(params string[] marks) => usable
-            .Where(f => !f.FamilyName.Contains("Mono", StringComparison.Ordinal))
-            .FirstOrDefault(f => marks.Any(m => f.FamilyName.EndsWith(m, StringComparison.Ordinal) || f.FamilyName.Contains(m + " ", StringComparison.Ordinal)));
-        sc = Pick(" SC", "YaHei", "SC") ?? usable[0];
-        tc = Pick(" TC", "JhengHei", "TC") ?? sc;
+        sc = Pick(SimplifiedMarks) ?? usable[0];
+        tc = Pick(TraditionalMarks) ?? sc;
         foreach (var f in faces) if (f != sc && f != tc) f.Dispose();
         return true;
     }
+
+    static readonly string[] SimplifiedMarks = [" SC", "YaHei", "SC"], TraditionalMarks = [" TC", "JhengHei", "TC"];
 
     SKTypeface? Face(FontScript script) => script == FontScript.Traditional ? traditional : simplified;
     int FaceId(FontScript script) => script == FontScript.Traditional && traditional != simplified ? 1 : 0;

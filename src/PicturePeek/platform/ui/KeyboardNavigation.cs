@@ -104,7 +104,15 @@ public sealed class KeyboardNavigation : Behaviour
 
     public override void LateUpdate()
     {
-        if (pageKeyFrame != Time.frameCount || focus == null || ScrollViewOf(focus) is not { } scroll) return;
+        if (pageKeyFrame == Time.frameCount && focus != null && ScrollViewOf(focus) is { } scroll) FollowPage(scroll);
+    }
+
+    /// <summary>
+    /// Puts the focus on a widget the paged list shows. Apart from LateUpdate, which runs every frame: the lambdas'
+    /// captured list would be allocated on entry, before any early return.
+    /// </summary>
+    void FollowPage(ScrollRect scroll)
+    {
         var inView = Reachable().Where(r => ScrollViewOf(r.widget) == scroll && UIQuery.ScreenCenterOf(r.widget) != null).ToList();
         if (inView.Count == 0) return;
         var target = pageKey switch

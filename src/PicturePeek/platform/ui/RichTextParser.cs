@@ -27,24 +27,27 @@ internal static partial class RichTextParser
         ["white"] = new(255, 255, 255, 255), ["yellow"] = new(255, 255, 0, 255),
     };
 
-    public static List<Character> Parse(string text, Color32 baseColor, bool rich)
+    public static List<Character> Parse(string text, Color32 baseColor, bool rich) => Parse(text, baseColor, rich, new List<Character>(text.Length));
+
+    /// <summary>Parses into the given list, emptied first; a text without tags allocates nothing.</summary>
+    public static List<Character> Parse(string text, Color32 baseColor, bool rich, List<Character> into)
     {
-        var result = new List<Character>(text.Length);
-        var colours = new Stack<Color32>();
-        var open = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
+        into.Clear();
+        Stack<Color32>? colours = null;
+        Dictionary<string, int>? open = null;
         int i = 0;
         while (i < text.Length)
         {
-            if (rich && text[i] == '<' && TryTag(text, i, colours, open, out var length))
+            if (rich && text[i] == '<' && TryTag(text, i, colours ??= new(), open ??= new(StringComparer.OrdinalIgnoreCase), out var length))
             {
                 i += length;
                 continue;
             }
             int cp = CodepointAt(text, i, out var units);
-            result.Add(new Character(cp, colours.Count > 0 ? colours.Peek() : baseColor));
+            into.Add(new Character(cp, colours is { Count: > 0 } ? colours.Peek() : baseColor));
             i += units;
         }
-        return result;
+        return into;
     }
 
     static bool TryTag(string text, int at, Stack<Color32> colours, Dictionary<string, int> open, out int length)

@@ -82,18 +82,43 @@ public sealed class Text : Graphic
         var ppu = currentPixelsPerUnit;
         bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
         bool truncate = verticalOverflow == VerticalWrapMode.Truncate;
-        int size = fontSize;
-        if (resizeTextForBestFit) size = BestFitSize(wrap, ppu);
+        int size = resizeTextForBestFit ? BestFitSize(wrap, ppu) : ReadableSize(wrap, ppu);
         fontSizeUsed = size;
-        layout = Layout(size, wrap, truncate, ppu);
+        layout = Layout(size, wrap, truncate, ppu, layout ??= new TextLayout());
         foreach (var v in layout.vertices) vh.AddVert(v);
         for (int q = 0; q < layout.quadTextures.Count; q++) SetQuadTexture(q, layout.quadTextures[q]);
     }
 
-    int BestFitSize(bool wrap, float ppu)
+    /// <summary>The least pixel size a player reads at a glance; a short window's scale draws smaller texts up to it where their boxes hold them.</summary>
+    public const float ReadablePixels = 12f;
+
+    /// <summary>
+    /// The canvas units that come out at the readable pixel size. A parent grown for its texts to be read counts; one
+    /// shrunk for a moment (a press, a pop) does not, so the letters keep their size through it.
+    /// </summary>
+    int ReadableUnits(float ppu)
     {
         var r = rectTransform.rect;
-        int lo = Math.Max(1, resizeTextMinSize), hi = Math.Max(lo, resizeTextMaxSize), best = lo;
+        var grown = r.height > 0 ? MathF.Max(1f, rectTransform.WorldBounds().height / (r.height * MathF.Max(ppu, 0.01f))) : 1f;
+        return (int)MathF.Ceiling(ReadablePixels / MathF.Max(ppu * grown, 0.01f));
+    }
+
+    int BestFitSize(bool wrap, float ppu) =>
+        LargestFitting(Math.Max(1, resizeTextMinSize), Math.Max(resizeTextMaxSize, ReadableUnits(ppu)), wrap, ppu);
+
+    /// <summary>The font size, or more up to the readable size as far as the rectangle holds the text: never less than asked.</summary>
+    int ReadableSize(bool wrap, float ppu)
+    {
+        var readable = ReadableUnits(ppu);
+        return readable <= fontSize || value.Length == 0 ? fontSize : Math.Max(fontSize, LargestFitting(fontSize + 1, readable, wrap, ppu, fontSize));
+    }
+
+    /// <summary>The largest size from lo to hi whose layout fits the rectangle; <paramref name="none"/> when none does (best fit's least size by default).</summary>
+    int LargestFitting(int lo, int hi, bool wrap, float ppu, int? none = null)
+    {
+        var r = rectTransform.rect;
+        hi = Math.Max(lo, hi);
+        int best = none ?? lo;
         while (lo <= hi)
         {
             int mid = (lo + hi) / 2;
@@ -106,7 +131,7 @@ public sealed class Text : Graphic
 
     /// <summary>
     /// Whether the text fails to fit its own rectangle as drawn: letters reaching past it by more than a pixel and a
-    /// half, lines left out, or best fit shrinking it below a readable pixel size.
+    /// half, lines left out, or letters drawn below a readable pixel size (by best fit or by a short window's scale).
     /// </summary>
     internal bool IsCut(float leastReadablePixels)
     {
@@ -118,7 +143,8 @@ public sealed class Text : Graphic
         if (InkRect() is { } ink && (ink.x < r.x - slack || ink.xMax > r.xMax + slack || ink.y < r.y - slack || ink.yMax > r.yMax + slack)) return true;
         if (verticalOverflow == VerticalWrapMode.Truncate && Layout(fontSizeUsed, horizontalOverflow == HorizontalWrapMode.Wrap, false, ppu).lineCount > layout.lineCount)
             return true;
-        return resizeTextForBestFit && fontSizeUsed < fontSize && DrawnPixelSize() < leastReadablePixels;
+        // A hair under it is the rounding of a scale grown to reach it exactly.
+        return DrawnPixelSize() < leastReadablePixels - 0.05f;
     }
 
     /// <summary>The pixel size the letters come out at on screen, the scales of the text's parents included.</summary>
@@ -160,8 +186,12 @@ public sealed class Text : Graphic
         return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
-    TextLayout Layout(int size, bool wrap, bool truncate, float ppu) => TextLayout.Build(Fonts.provider, new TextLayout.Settings(
-        value, size, ppu, supportRichText, color.ToColor32(), alignment, wrap, truncate, lineSpacing, rectTransform.rect, Script));
+    /// <summary>Lays the text out into the given layout, or, for a measure only, into one kept for measuring.</summary>
+    TextLayout Layout(int size, bool wrap, bool truncate, float ppu, TextLayout? into = null) => TextLayout.Build(Fonts.provider, new TextLayout.Settings(
+        value, size, ppu, supportRichText, color.ToColor32(), alignment, wrap, truncate, lineSpacing, rectTransform.rect, Script), into ?? (measuring ??= new TextLayout()));
+
+    // Measures are read at once and dropped: one layout a thread serves them all.
+    [ThreadStatic] static TextLayout? measuring;
 
     internal override Component CloneComponent()
     {

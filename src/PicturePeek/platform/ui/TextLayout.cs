@@ -33,12 +33,28 @@ internal sealed class TextLayout
     const float Epsilon = 0.001f;
     static readonly HashSet<int> NoLineStart = new("，。、！？：；）」』】〉》”’,.!?:;)]}%".Select(c => (int)c));
 
-    public static TextLayout Build(IGlyphProvider? font, in Settings s)
+    // Kept between builds with their capacity: a text laid out again (a countdown's every second) allocates nothing.
+    readonly List<RichTextParser.Character> parsed = new();
+    readonly List<List<Item>> lines = new();
+    int linesUsed;
+
+    /// <summary>Lays the text out, into the given layout (emptied first) when there is one.</summary>
+    public static TextLayout Build(IGlyphProvider? font, in Settings s, TextLayout? into = null)
     {
-        var layout = new TextLayout();
+        var layout = into ?? new TextLayout();
+        layout.Clear();
         if (font == null || string.IsNullOrEmpty(s.text) || s.fontSize <= 0) return layout;
         layout.Run(font, s);
         return layout;
+    }
+
+    void Clear()
+    {
+        vertices.Clear();
+        quadTextures.Clear();
+        quadCharIndices.Clear();
+        characters.Clear();
+        (width, height, lineCount) = (0, 0, 0);
     }
 
     void Run(IGlyphProvider font, in Settings s)
@@ -46,20 +62,20 @@ internal sealed class TextLayout
         var ppu = s.pixelsPerUnit <= 0 ? 1f : s.pixelsPerUnit;
         int px = Math.Max(1, (int)MathF.Round(s.fontSize * ppu, MidpointRounding.AwayFromZero));
         float k = 1f / ppu;
-        var parsed = RichTextParser.Parse(s.text, s.color, s.richText);
-        characters.AddRange(parsed.Select(c => c.codepoint));
+        RichTextParser.Parse(s.text, s.color, s.richText, parsed);
+        foreach (var c in parsed) characters.Add(c.codepoint);
 
-        var lines = BreakLines(font, parsed, px, k, s.wrap ? s.box.width : float.PositiveInfinity, s.script);
+        BreakLines(font, px, k, s.wrap ? s.box.width : float.PositiveInfinity, s.script);
 
         float lineHeight = font.LineHeight(px) * k;
         float ascent = font.Ascent(px) * k;
         float descent = MathF.Abs(font.Descent(px)) * k;
         float step = lineHeight * s.lineSpacing;
-        int shown = lines.Count;
+        int shown = linesUsed;
         if (s.truncate)
         {
             shown = 0;
-            while (shown < lines.Count && lineHeight + shown * step <= s.box.height + Epsilon) shown++;
+            while (shown < linesUsed && lineHeight + shown * step <= s.box.height + Epsilon) shown++;
         }
         lineCount = shown;
         height = shown == 0 ? 0 : lineHeight + (shown - 1) * step;
@@ -112,25 +128,39 @@ internal sealed class TextLayout
     {
         int end = line.Count;
         while (end > 0 && IsSpace(line[end - 1].codepoint)) end--;
+        return Advance(line, 0, end);
+    }
+
+    static float Advance(List<Item> line, int from, int end)
+    {
         float w = 0;
-        for (int i = 0; i < end; i++) w += line[i].advance;
+        for (int i = from; i < end; i++) w += line[i].advance;
         return w;
     }
 
-    static List<List<Item>> BreakLines(IGlyphProvider font, List<RichTextParser.Character> chars, int px, float k, float maxWidth, FontScript script)
+    /// <summary>The next line of the layout, empty: one of the lines kept from the build before when there is one.</summary>
+    List<Item> NewLine()
     {
-        var lines = new List<List<Item>>();
-        var cur = new List<Item>();
+        if (linesUsed == lines.Count) lines.Add(new List<Item>());
+        var line = lines[linesUsed++];
+        line.Clear();
+        return line;
+    }
+
+    /// <summary>Breaks the parsed characters into the first <see cref="linesUsed"/> of <see cref="lines"/>.</summary>
+    void BreakLines(IGlyphProvider font, int px, float k, float maxWidth, FontScript script)
+    {
+        linesUsed = 0;
+        var cur = NewLine();
         float curWidth = 0;
         bool wrapped = false;
-        for (int i = 0; i < chars.Count; i++)
+        for (int i = 0; i < parsed.Count; i++)
         {
-            var c = chars[i];
+            var c = parsed[i];
             if (c.codepoint == '\r') continue;
             if (c.codepoint == '\n')
             {
-                lines.Add(cur);
-                cur = new List<Item>();
+                cur = NewLine();
                 curWidth = 0;
                 wrapped = false;
                 continue;
@@ -140,20 +170,20 @@ internal sealed class TextLayout
             {
                 int keep = LastBreak(cur, item);
                 if (keep <= 0) keep = cur.Count;
-                var rest = cur.GetRange(keep, cur.Count - keep);
+                // The rest goes on to the next line, without the spaces it would start with.
+                var start = keep;
+                while (start < cur.Count && IsSpace(cur[start].codepoint)) start++;
+                var rest = NewLine();
+                for (int j = start; j < cur.Count; j++) rest.Add(cur[j]);
                 cur.RemoveRange(keep, cur.Count - keep);
-                lines.Add(cur);
-                while (rest.Count > 0 && IsSpace(rest[0].codepoint)) rest.RemoveAt(0);
                 cur = rest;
-                curWidth = cur.Sum(x => x.advance);
+                curWidth = Advance(cur, 0, cur.Count);
                 wrapped = true;
             }
             if (wrapped && cur.Count == 0 && IsSpace(item.codepoint)) continue; // no space at the start of a wrapped line
             cur.Add(item);
             curWidth += item.advance;
         }
-        lines.Add(cur);
-        return lines;
     }
 
     /// <summary>How many items of the line stay on it when it breaks before the next character (0 when nowhere).</summary>

@@ -51,9 +51,16 @@ public class TextTests
         Text? t = null;
         using var host = UIHost.Start(c => t = MakeText(c, text, width, 1000));
         // Glyphs stand on their line's baseline; group the quads by it.
-        var drawn = t!.quadCharIndices.Select((ch, q) => (y: t.vertices[q * 4].position.Y, ch: (char)t.displayedCharacters[ch]))
+        List<string> Drawn() => t!.quadCharIndices.Select((ch, q) => (y: t.vertices[q * 4].position.Y, ch: (char)t.displayedCharacters[ch]))
             .GroupBy(p => p.y).OrderByDescending(g => g.Key).Select(g => new string(g.Select(p => p.ch).ToArray())).ToList();
-        Assert.Equal(lines.Where(l => l.Length > 0).Select(l => l.Replace(" ", "")), drawn);
+        Assert.Equal(lines.Where(l => l.Length > 0).Select(l => l.Replace(" ", "")), Drawn());
+        Assert.Equal(lines.Length * 50f, t!.preferredHeight, 0.01f);
+
+        // A text laid out again reuses its layout's lists: nothing of a longer, wrapped text before it is left over.
+        t.text = "一二三四五六七八九十 aaa bbb ccc\nddd";
+        Assert.NotEmpty(Drawn());
+        t.text = text;
+        Assert.Equal(lines.Where(l => l.Length > 0).Select(l => l.Replace(" ", "")), Drawn());
         Assert.Equal(lines.Length * 50f, t.preferredHeight, 0.01f);
     }
 
@@ -87,6 +94,30 @@ public class TextTests
         t.resizeTextMaxSize = 40;
         Assert.Equal(5 * 4, t.vertices.Count);
         Assert.Equal(24, t.fontSizeUsed);
+    }
+
+    /// <summary>
+    /// A short window's canvas draws a unit at fewer pixels: a text under the readable size grows to it as far as its
+    /// box holds it, and counts as cut when its box keeps it smaller. A parent grown to be read counts; one shrunk does not.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 1080, 1000f, 500f, 1f, 40, false)]  // 20 px already: kept
+    [InlineData(700, 400, 1000f, 500f, 1f, 65, false)]   // 7.4 px at its own size: grown to 12
+    [InlineData(700, 400, 200f, 60f, 1f, 45, true)]      // a line 60 units high holds no more than 45 (whole pixels): 8.3 px
+    [InlineData(700, 400, 1000f, 500f, 2f, 40, false)]   // its parent doubled: 14.8 px at its own size
+    [InlineData(700, 400, 1000f, 500f, 0.5f, 65, true)]  // a parent shrunk (a press) leaves the letters as they are
+    public void ATextUnderTheReadableSizeGrowsAsFarAsItsBoxHoldsIt(int screenWidth, int screenHeight, float width, float height,
+        float parentScale, int used, bool cut)
+    {
+        Text? t = null;
+        using var host = UIHost.Start(c =>
+        {
+            var group = UIHost.Box(c, "Group", 1200, 800);
+            group.localScale = new Vector3(parentScale, parentScale, 1);
+            t = MakeText(group, "ab", width, height);
+        }, screenWidth, screenHeight);
+        Assert.Equal(cut, t!.IsCut(Text.ReadablePixels));
+        Assert.Equal(used, t.fontSizeUsed);
     }
 
     [Fact]
