@@ -19,17 +19,26 @@ public static class GameScenes
 {
     public static void RegisterAll()
     {
-        SceneManager.Register("HomeScene", HomeSceneContent.Build);
-        SceneManager.Register("SetupScene", SetupSceneContent.Build);
-        SceneManager.Register("LevelTypeScene", LevelTypeSceneContent.Build);
-        SceneManager.Register("LevelScene", LevelSceneContent.Build);
-        SceneManager.Register("MainScene001", MainSceneContent.BuildFlat);
-        SceneManager.Register("MainScene03D", MainSceneContent.Build3D);
-        SceneManager.Register("ScoreboardScene", ScoreboardSceneContent.Build);
-        SceneManager.Register("UnlockPersonScene", UnlockPersonSceneContent.Build);
-        SceneManager.Register("WordBookScene", WordBookSceneContent.Build);
-        SceneManager.Register("PracticeScene", PracticeSceneContent.Build);
+        Register<HomeSceneProgram, HomeSceneObjects>("HomeScene", HomeSceneContent.Build);
+        Register<SetupSceneProgram, SetupSceneObjects>("SetupScene", SetupSceneContent.Build);
+        Register<LevelTypeSceneProgram, LevelTypeSceneObjects>("LevelTypeScene", LevelTypeSceneContent.Build);
+        Register<LevelSceneProgram, LevelSceneObjects>("LevelScene", LevelSceneContent.Build);
+        Register<MainSceneProgram, MainSceneObjects>("MainScene001", MainSceneContent.BuildFlat);
+        Register<MainSceneProgram, MainSceneObjects>("MainScene03D", MainSceneContent.Build3D);
+        Register<ScoreboardSceneProgram, ScoreboardSceneObjects>("ScoreboardScene", ScoreboardSceneContent.Build);
+        Register<UnlockPersonSceneProgram, UnlockPersonSceneObjects>("UnlockPersonScene", UnlockPersonSceneContent.Build);
+        Register<WordBookSceneProgram, WordBookSceneObjects>("WordBookScene", WordBookSceneContent.Build);
+        Register<PracticeSceneProgram, PracticeSceneObjects>("PracticeScene", PracticeSceneContent.Build);
     }
+
+    /// <summary>A scene whose builder makes its objects around a new controller and hands them to it.</summary>
+    public static void Register<TProgram, TObjects>(string name, Func<Scene, TProgram, TObjects> build)
+        where TProgram : Behaviour, IBuiltScene<TObjects>, new() where TObjects : class =>
+        SceneManager.Register(name, scene =>
+        {
+            var program = new TProgram();
+            program.Objects = build(scene, program);
+        });
 
     /// <summary>The game's sections of the automation dump, in the order scripts read them.</summary>
     public static void AddDumpSections()

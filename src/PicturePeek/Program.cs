@@ -3,6 +3,7 @@ using PicturePeek.Ads;
 using PicturePeek.Catalogue;
 using PicturePeek.Core;
 using PicturePeek.Home;
+using PicturePeek.Storage;
 using PicturePeek.UI;
 
 namespace PicturePeek;
@@ -57,6 +58,7 @@ public static class Program
         finally
         {
             Engine.Shutdown();
+            SaveBackup.Finish(TimeSpan.FromSeconds(3));
         }
     }
 

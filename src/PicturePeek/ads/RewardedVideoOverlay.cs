@@ -149,7 +149,11 @@ internal sealed class RewardedVideoOverlay : Behaviour
         countdown = Node(root, "Countdown", new(0f, 1f), new(40, -115), new(540, 116));
         RectTransform.Of(countdown).pivot = new(0, 0.5f);
         countdown.AddComponent(new GrowWhereTextIsSmall { textSize = CountdownSize, leastPixels = 12, margin = 40 });
-        countdownPanel = countdown.AddComponent(new Image { color = new Color(0, 0, 0, 0.42f), cornerRadius = 58, raycastTarget = false });
+        countdownPanel = countdown.AddComponent(new Image { color = new Color(0, 0, 0, 0.42f), cornerRadius = 58 });
+        // The keys start here, not on the close button: an Enter while the video plays does nothing, and once it has
+        // paid the badge closes it, so a keys-only player never loses the reward to one press.
+        countdown.AddComponent(new Button()).onClick.AddListener(() => { if (client.rewardEarned) client.AskClose(); });
+        countdown.AddComponent<StartFocus>();
         var icon = Node(countdown, "Icon", new(0f, 0.5f), new(62, 0), new(84, 84));
         icon.AddComponent(new AdShape { kind = AdShape.Kind.Star, count = 5, innerRatio = 0.48f, color = new Color(1f, 0.7f, 0.1f), centerColor = new Color(1f, 0.96f, 0.6f) });
         var label = Node(countdown, "Label", new(0.5f), new(46, 0), new(330, 100));
@@ -165,7 +169,6 @@ internal sealed class RewardedVideoOverlay : Behaviour
         var close = Node(root, "CloseButton", new(1f), new(-115, -115), new(150, 150));
         close.AddComponent(new Image { color = new Color(0, 0, 0, 0.45f), cornerRadius = 75, outlineColor = new Color(1, 1, 1, 0.9f), outlineWidth = 6 });
         close.AddComponent(new Button()).onClick.AddListener(client.AskClose);
-        close.AddComponent<StartFocus>();
         foreach (var angle in new[] { 45f, -45f })
         {
             var bar = Node(close, angle > 0 ? "Stroke1" : "Stroke2", new(0.5f), Vector2.Zero, new(84, 14));
@@ -252,9 +255,6 @@ internal sealed class RewardedVideoOverlay : Behaviour
         countdownPanel.gradientBottomColor = new Color(1f, 0.62f, 0.12f);
         countdownPanel.outlineColor = Color.white;
         countdownPanel.outlineWidth = 6;
-        countdownPanel.raycastTarget = true;
-        // Once paid, the whole badge closes the video too: a bigger target for small fingers.
-        countdown.AddComponent(new Button()).onClick.AddListener(client.AskClose);
         countdownText.color = new Color(0.42f, 0.2f, 0.02f);
         if (countdown.Find("Icon")?.GetComponent<AdShape>() is { } icon)
         {

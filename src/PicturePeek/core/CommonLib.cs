@@ -25,6 +25,8 @@ public static partial class CommonLib
     public static List<int>? gLevelAgainLockList = null;
     public static bool gCustomConditionPassFlag = false;
     public static bool gOpenGameIntoHomeSceneFlag = true;
+    /// <summary>The stored preferences could not be read this run: storing the game's own would write over them.</summary>
+    public static bool gPreferencesUnread = false;
     public static int gCurrentVersion = 0;
     public static int gGamePlayTimes = 0;
     public static bool gRemoveBannerAds = false;

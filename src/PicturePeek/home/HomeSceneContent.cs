@@ -11,21 +11,22 @@ public static class HomeSceneContent
         .Scale(Ease.OutBack, (0f, new Vector3(0.2f, 0.2f, 1f)), (0.35f, Vector3.One))
         .Alpha(Ease.OutQuad, (0f, 0f), (0.15f, 1f));
 
-    public static void Build(Scene scene)
+    public static HomeSceneObjects Build(Scene scene, HomeSceneProgram program)
     {
         SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
         // No clip yet: the home start gives it the chosen track, and with music off none is loaded.
-        scene.AddRoot(new SceneObject("BackgroundMusic")).AddComponent(new AudioSource { loop = true, group = AudioGroup.Music });
+        var music = scene.AddRoot(new SceneObject("BackgroundMusic"));
+        music.AddComponent(new AudioSource { loop = true, group = AudioGroup.Music });
         var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
 
-        var program = new HomeSceneProgram();
         var canvas = SceneKit.Canvas(scene);
         canvas.AddComponent<KeyboardNavigation>();
 
         var title = SceneKit.Rect(canvas, "TitleImage", new Vector2(0.5f, 1f), new Vector2(1000, 300), new Vector2(0, -420));
-        for (int i = 1; i <= program.gTitleWordObjsNum; i++)
+        var words = new SceneObject[program.gTitleWordObjsNum];
+        for (int i = 1; i <= words.Length; i++)
         {
-            var word = SceneKit.Rect(title, "TitleWord" + i, new Vector2(0.5f, 0.5f), new Vector2(190, 190), new Vector2((i - 3) * 190, i % 2 == 0 ? -20 : 20));
+            var word = words[i - 1] = SceneKit.Rect(title, "TitleWord" + i, new Vector2(0.5f, 0.5f), new Vector2(190, 190), new Vector2((i - 3) * 190, i % 2 == 0 ? -20 : 20));
             SceneKit.Picture(word, "HomeScene/" + program.gTitleWordPicName[0, i - 1]);
             word.AddComponent<Animator>().AddState(TitleWordPopIn);
         }
@@ -44,16 +45,22 @@ public static class HomeSceneContent
             new Vector2(220, 290), 3, vertical: true);
         grid.spacing = new Vector2(0, 30);
         grid.centerLastRow = true;
-        SceneKit.IconButton(grid.gameObject, "MusicImage", "HomeScene/music_on", program.MusicSwitchProcess);
-        SceneKit.IconButton(grid.gameObject, "VoiceImage", "HomeScene/bell_on", program.VoiceSwitchProcess);
-        SceneKit.IconButton(grid.gameObject, "SetupImage", "HomeScene/setup", program.SetupProcess);
-        SceneKit.IconButton(grid.gameObject, "AppOptionImage", "HomeScene/app_option", program.AppOptionProcess);
-        SceneKit.IconButton(grid.gameObject, "RemoveAdsImage", "HomeScene/remove_ads", program.RemoveBannerAdsProcess);
-        SceneKit.IconButton(grid.gameObject, "BookImage", "HomeScene/word_book", program.WordBookProcess);
+        var musicIcon = SceneKit.IconButton(grid.gameObject, "MusicImage", "HomeScene/music_on", program.MusicSwitchProcess);
+        var voice = SceneKit.IconButton(grid.gameObject, "VoiceImage", "HomeScene/bell_on", program.VoiceSwitchProcess);
+        var setup = SceneKit.IconButton(grid.gameObject, "SetupImage", "HomeScene/setup", program.SetupProcess);
+        var appOption = SceneKit.IconButton(grid.gameObject, "AppOptionImage", "HomeScene/app_option", program.AppOptionProcess);
+        var removeAds = SceneKit.IconButton(grid.gameObject, "RemoveAdsImage", "HomeScene/remove_ads", program.RemoveBannerAdsProcess);
+        var wordBook = SceneKit.IconButton(grid.gameObject, "BookImage", "HomeScene/word_book", program.WordBookProcess);
 
         // The controller starts first: it settles the language the dialog's texts are chosen by.
         scene.AddRoot(new SceneObject("HomeSceneProgram")).AddComponent(program);
         var dialog = AlertDialogContent.Build(scene, canvas, new HomeAlertDialogProgram(), () => click);
         dialog.gMainProgram = program;
+        return new HomeSceneObjects
+        {
+            StartButton = start, TitleImage = title, TitleWords = words, Music = musicIcon, Voice = voice, Setup = setup,
+            AppOption = appOption, RemoveAds = removeAds, WordBook = wordBook, Dialog = dialog, ButtonClickSound = click,
+            BackgroundMusic = music,
+        };
     }
 }

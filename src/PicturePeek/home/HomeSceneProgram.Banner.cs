@@ -58,25 +58,22 @@ public partial class HomeSceneProgram
             return;
         }
 
-        var db = new SQLiteHelper();
-        try
-        {
-            int passed = 0;
-            using (var r = db.SelectData("levelRecord", new[] { "count(*) cnt" }, "level_success_cnt > 0"))
-                while (r.Read()) passed = SQLiteHelper.ReadStoredInt(r, "levelRecord", "cnt", 0);
-            if (passed < CommonLib.GetLevelTotalNum())
+        int passed = 0;
+        // Unread, the save notice says why, and the banner stays.
+        if (!SQLiteHelper.TryRead("the levels passed", db =>
             {
-                gDialogProgram?.Show(title, HomeTexts.PassAllLevelsFirst.Text, DialogButtons.Ok);
-                return;
-            }
-        }
-        finally
+                using var r = db.SelectData("levelRecord", new[] { "count(*) cnt" }, "level_success_cnt > 0");
+                while (r.Read()) passed = SQLiteHelper.ReadStoredInt(r, "levelRecord", "cnt", 0);
+            }))
+            return;
+        if (passed < CommonLib.GetLevelTotalNum())
         {
-            db.CloseDatabase();
+            gDialogProgram?.Show(title, HomeTexts.PassAllLevelsFirst.Text, DialogButtons.Ok);
+            return;
         }
         // Not stored: the banner stays, and the notice says why.
         if (!SaveActions.RemoveBanner(0, out CommonLib.gStarNum)) return;
-        SceneObjects.Find("RemoveAdsImage")?.SetActive(false);
+        Objects.RemoveAds.Button.SetActive(false);
         CommonLib.gRemoveBannerAds = true;
         gDialogProgram?.Show(title, HomeTexts.AllLevelsPassed.Text, DialogButtons.Ok);
     }
@@ -86,7 +83,7 @@ public partial class HomeSceneProgram
     {
         // Not stored, not bought: the banner and the stars stay, and the notice says why.
         if (!SaveActions.RemoveBanner(CommonLib.gRemoveBannerAdsStarNum, out CommonLib.gStarNum)) return;
-        SceneObjects.Find("RemoveAdsImage")?.SetActive(false);
+        Objects.RemoveAds.Button.SetActive(false);
         CommonLib.gRemoveBannerAds = true;
     }
 }

@@ -14,35 +14,26 @@ public partial class HomeSceneProgram
 
     public void FindObjectsAndComponents()
     {
-        gStartButton = SceneObjects.Find("StartButton");
-        gTitleImage = SceneObjects.Find("TitleImage");
-        // A plain loop: a query over a range would be compiled while the first frame waits.
-        gTitleWordObj = new SceneObject[gTitleWordObjsNum];
-        for (int i = 0; i < gTitleWordObj.Length; i++) gTitleWordObj[i] = SceneObjects.Find("TitleWord" + (i + 1))!;
-        gVoiceImage = SceneObjects.Find("VoiceImage");
-        gVoiceTextComp = SceneObjects.Find("VoiceImage/Text");
-        gMusicImage = SceneObjects.Find("MusicImage");
-        gMusicTextComp = SceneObjects.Find("MusicImage/Text");
-        ShowIcon(gVoiceImage, CommonLib.gSoundEnableFlag ? "bell_on" : "bell_off");
-        ShowIcon(gMusicImage, CommonLib.gMusicType != 0 ? "music_on" : "music_off");
-        gDialogProgram = SceneObjects.Find("DialogProgramObj")?.GetComponent<HomeAlertDialogProgram>();
-        gButtonClickAudio = SceneObjects.Find("ButtonClickSound")?.GetComponent<AudioSource>();
+        gStartButton = Objects.StartButton;
+        gTitleImage = Objects.TitleImage;
+        gTitleWordObj = Objects.TitleWords;
+        gVoiceImage = Objects.Voice.Button;
+        gVoiceTextComp = Objects.Voice.Label.gameObject;
+        gMusicImage = Objects.Music.Button;
+        gMusicTextComp = Objects.Music.Label.gameObject;
+        ShowIcon(Objects.Voice, CommonLib.gSoundEnableFlag ? "bell_on" : "bell_off");
+        ShowIcon(Objects.Music, CommonLib.gMusicType != 0 ? "music_on" : "music_off");
+        gDialogProgram = Objects.Dialog;
+        gButtonClickAudio = Objects.ButtonClickSound;
 
-        // Found at the first home start of the run and kept, so the music goes on in every scene.
+        // Kept from the first home start of the run, so the music goes on in every scene.
         if (CommonLib.gMusicObj == null)
         {
-            var music = SceneObjects.Find("BackgroundMusic");
-            if (music != null)
-            {
-                CommonLib.gMusicObj = music;
-                SceneObjects.DontDestroyOnLoad(music);
-            }
+            CommonLib.gMusicObj = Objects.BackgroundMusic;
+            SceneObjects.DontDestroyOnLoad(Objects.BackgroundMusic);
         }
-        else
-        {
-            // A later home start built its own music object; the kept one plays on.
-            SceneObjects.Destroy(SceneObjects.Find("BackgroundMusic") is { keptAcrossScenes: false } extra ? extra : null);
-        }
+        // A later home start built its own music object; the kept one plays on.
+        else SceneObjects.Destroy(Objects.BackgroundMusic);
     }
 
     public void InitialView()
@@ -59,7 +50,7 @@ public partial class HomeSceneProgram
         }
         foreach (var word in gTitleWordObj ?? Array.Empty<SceneObject>()) word.SetActive(false);
         if (gIsDisplayTitleWordObjs) StartCoroutine(ShowTitleWords());
-        if (CommonLib.gRemoveBannerAds || CommonLib.gRemoveBannerAdsStarNum == 0) SceneObjects.Find("RemoveAdsImage")?.SetActive(false);
+        if (CommonLib.gRemoveBannerAds || CommonLib.gRemoveBannerAdsStarNum == 0) Objects.RemoveAds.Button.SetActive(false);
     }
 
     /// <summary>Shows the title words one by one, 0.2 s apart.</summary>
@@ -77,18 +68,18 @@ public partial class HomeSceneProgram
     {
         SetMusicText();
         SetVoiceText();
-        var setup = SceneObjects.Find("SetupImage/Text");
-        var removeAds = SceneObjects.Find("RemoveAdsImage/Text");
-        var appOption = SceneObjects.Find("AppOptionImage/Text");
-        var wordBook = SceneObjects.Find("BookImage/Text");
+        var setup = Objects.Setup.Label.gameObject;
+        var removeAds = Objects.RemoveAds.Label.gameObject;
+        var appOption = Objects.AppOption.Label;
+        var wordBook = Objects.WordBook.Label.gameObject;
         SetLabel(setup, HomeTexts.SetupLabel);
         SetLabel(removeAds, HomeTexts.RemoveAdsLabel);
-        SetLabel(appOption, HomeTexts.AppOptionLabel);
+        SetLabel(appOption.gameObject, HomeTexts.AppOptionLabel);
         SetLabel(wordBook, HomeTexts.WordBookLabel);
-        if (CommonLib.gPaymentApp && appOption?.GetComponent<Text>() is { } paid) paid.text = HomeTexts.PaidEdition.With(paid.text);
+        if (CommonLib.gPaymentApp) appOption.text = HomeTexts.PaidEdition.With(appOption.text);
         if (CommonLib.gIsBackgroundDeep)
-            foreach (var label in new[] { gMusicTextComp, gVoiceTextComp, setup, removeAds, appOption, wordBook })
-                if (label?.GetComponent<Text>() is { } text) text.color = Color.white;
+            foreach (var label in new[] { Objects.Music, Objects.Voice, Objects.Setup, Objects.RemoveAds, Objects.AppOption, Objects.WordBook })
+                label.Label.color = Color.white;
     }
 
     public void SetMusicText() => SetLabel(gMusicTextComp, CommonLib.gMusicType != 0 ? HomeTexts.MusicOn : HomeTexts.MusicOff);
@@ -97,7 +88,7 @@ public partial class HomeSceneProgram
     static void SetLabel(SceneObject? label, Phrase text) => SceneKit.SetText(label, text.Text);
 
 
-    static void ShowIcon(SceneObject? icon, string sprite) => SceneKit.SetIconPicture(icon, "HomeScene/" + sprite);
+    static void ShowIcon(SceneKit.Icon icon, string sprite) => icon.Picture.sprite = Resources.LoadSprite("HomeScene/" + sprite);
 
     void PlayClick()
     {
@@ -114,7 +105,7 @@ public partial class HomeSceneProgram
             if (CommonLib.gMusicType != 0) CommonLib.PlayMusicTrack(source, CommonLib.gMusicType);
             else source.Stop();
         }
-        ShowIcon(gMusicImage, CommonLib.gMusicType != 0 ? "music_on" : "music_off");
+        ShowIcon(Objects.Music, CommonLib.gMusicType != 0 ? "music_on" : "music_off");
         SetMusicText();
         saveDbPreferenceBasic();
     }
@@ -123,7 +114,7 @@ public partial class HomeSceneProgram
     {
         PlayClick();
         CommonLib.gSoundEnableFlag = !CommonLib.gSoundEnableFlag;
-        ShowIcon(gVoiceImage, CommonLib.gSoundEnableFlag ? "bell_on" : "bell_off");
+        ShowIcon(Objects.Voice, CommonLib.gSoundEnableFlag ? "bell_on" : "bell_off");
         SetVoiceText();
         saveDbPreferenceBasic();
     }

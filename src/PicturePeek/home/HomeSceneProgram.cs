@@ -3,6 +3,7 @@ using Microsoft.Data.Sqlite;
 using PicturePeek.Core;
 using PicturePeek.Persons;
 using PicturePeek.Storage;
+using PicturePeek.UI;
 
 namespace PicturePeek.Home;
 
@@ -11,8 +12,10 @@ namespace PicturePeek.Home;
 /// save into the game state and counts the run; every start settles the language, applies the
 /// seasonal music rules and keeps the background music going.
 /// </summary>
-public partial class HomeSceneProgram : Behaviour
+public partial class HomeSceneProgram : Behaviour, IBuiltScene<HomeSceneObjects>
 {
+    public HomeSceneObjects Objects { get; set; } = null!;
+
     string adsBannerUnitId = "picturepeek-home-banner";
     // A setting the dump shows; it stays off in this build, so the frame counter is never counted or drawn.
 #pragma warning disable CS0414
@@ -113,10 +116,12 @@ public partial class HomeSceneProgram : Behaviour
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            // The save notice tells the player; the game plays on its start values.
+            // The save notice tells the player; the game plays on its start values, and the next home start reads again.
             Log.Warning($"the save could not be opened, so the game starts from its first values: {e.Message}");
+            CommonLib.gPreferencesUnread = CommonLib.gOpenGameIntoHomeSceneFlag = true;
             return;
         }
+        CommonLib.gPreferencesUnread = true;
         try
         {
             using (var r = db.SelectFullData("gameTimesRecord", "game_level_id = -2"))
@@ -136,9 +141,10 @@ public partial class HomeSceneProgram : Behaviour
                     CommonLib.gSnowAutostartYear = SQLiteHelper.ReadStoredInt(r, "dbPreferenceBasic", "snow_autostart_year", CommonLib.gSnowAutostartYear);
                     CommonLib.gChNewYearAutostartYear = SQLiteHelper.ReadStoredInt(r, "dbPreferenceBasic", "ch_new_year_autostart_year", CommonLib.gChNewYearAutostartYear);
                 }
+            CommonLib.gPreferencesUnread = false;
 
             using (var r = db.SelectFullData("assetRecord", "asset_type = 0"))
-                while (r.Read()) CommonLib.gStarNum = SQLiteHelper.ReadStoredInt(r, "assetRecord", "asset_num", CommonLib.gStarNum);
+                while (r.Read()) CommonLib.gStarNum = SQLiteHelper.ReadStars(r, CommonLib.gStarNum);
 
             using (var r = db.SelectFullData("unlockRecord", "lock_type = 0 and lock_id = 0"))
                 while (r.Read()) CommonLib.gRemoveBannerAds = SQLiteHelper.ReadStoredInt(r, "unlockRecord", "unlock", CommonLib.gRemoveBannerAds ? 1 : 0) == 1;
@@ -160,6 +166,8 @@ public partial class HomeSceneProgram : Behaviour
         catch (SqliteException e)
         {
             Log.Warning($"the save could not be read to its end, so the rest starts from its first values: {e.Message}");
+            // Preferences not read yet are read at the next home start.
+            if (CommonLib.gPreferencesUnread) CommonLib.gOpenGameIntoHomeSceneFlag = true;
         }
         finally
         {

@@ -5,22 +5,24 @@ namespace PicturePeek.Levels;
 
 /// <summary>
 /// A level tile's tap: an open level starts (the list remembers where it was); a locked one is refused,
-/// or offered for stars or a video. The tile's "Lock" child says whether it is locked.
+/// or offered for stars or a video. The tile says which level it is and whether it is locked.
 /// </summary>
 public class LevelGroupClickProgram : Behaviour
 {
     public LevelAlertDialogProgram? gDialogProgram;
     public AudioSource? gButtonClickAudio;
     public AudioSource? gLockClickAudio;
+    public ScrollRect? gScrollView;
 
     public void OpenLevel()
     {
-        var levelId = TileNames.IndexIn(gameObject.name, TileNames.LevelPrefix);
-        if (gameObject.Find("Lock") is not { activeSelf: true })
+        var tile = GetComponent<LevelTile>()!;
+        var levelId = tile.index;
+        if (!tile.isLocked)
         {
             if (!SceneNavigator.Leave(this, CommonLib.GetMainSceneName(levelId))) return;
             Play(gButtonClickAudio);
-            CommonLib.gLevelSceneScrollbarPosition = LevelScreen.StoredScrollPosition();
+            CommonLib.gLevelSceneScrollbarPosition = LevelScreen.StoredScrollPosition(gScrollView);
             CommonLib.gLevelId = levelId;
             return;
         }

@@ -1,10 +1,10 @@
 namespace PicturePeek.Levels;
 
-/// <summary>A level tile's leaderboard button; the level id is read back from the tile's name.</summary>
+/// <summary>A level tile's leaderboard button, for the level of the tile it stands on.</summary>
 public class LevelLeaderboardDetailClickProgram : Behaviour
 {
     public LevelSceneProgram? gMainProgram;
 
     public void SubmitDetailScoreAndShowDetailLeaderboard() =>
-        gMainProgram?.SubmitDetailScoreAndShowDetailLeaderboard(TileNames.IndexIn(gameObject.parent!.name, TileNames.LevelPrefix));
+        gMainProgram?.SubmitDetailScoreAndShowDetailLeaderboard(gameObject.parent!.GetComponent<LevelTile>()!.index);
 }

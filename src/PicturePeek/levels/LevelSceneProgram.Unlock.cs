@@ -23,9 +23,9 @@ public partial class LevelSceneProgram
         var opened = SaveActions.UnlockLevel(id, CommonLib.gLevelType, price, out CommonLib.gStarNum);
         ShowStars();
         if (!opened) return;
-        var tile = SceneObjects.Find(TileNames.Level(id));
-        tile?.Find("Lock")?.SetActive(false);
-        if (tile != null) UnlockBurst.Play(tile, SceneObjects.Find("UnlockSound")?.GetComponent<AudioSource>());
+        if (TileOf(id) is not { } tile) return;
+        tile.lockShade.gameObject.SetActive(false);
+        UnlockBurst.Play(tile.gameObject, Objects.UnlockSound);
     }
 
     /// <summary>A control of the scene may ask for the unlock video directly.</summary>

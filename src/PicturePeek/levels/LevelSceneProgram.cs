@@ -8,8 +8,10 @@ namespace PicturePeek.Levels;
 /// The level list's controller: one tile per level of the chosen type, open or locked by the stored rows,
 /// with best scores and the type's total; it opens where the player left it, or centred on the level just passed.
 /// </summary>
-public partial class LevelSceneProgram : LevelScreenProgram
+public partial class LevelSceneProgram : LevelScreenProgram, IBuiltScene<LevelSceneObjects>
 {
+    public LevelSceneObjects Objects { get; set; } = null!;
+
     public bool hasAdsBanner = true;
     public string? adsRewardUnitIdForAgainUnlock = "picturepeek-level-again-unlock";
     // Per-level labels and pictures the dump shows; this build sets neither, so every tile shows its number.
@@ -36,18 +38,19 @@ public partial class LevelSceneProgram : LevelScreenProgram
             else CommonLib.bannerView.Show();
         }
         // The banner takes its share of the list's height first, so the list comes back exactly where it was.
-        SceneObjects.Find("Body")?.GetComponent<BannerClearance>()?.Fit();
+        Objects.Body.Fit();
         RestoreScrollPosition();
         if (!string.IsNullOrEmpty(adsRewardUnitIdForAgainUnlock)) InitAdmobRewardAds();
     }
 
     public void FindObjectsAndComponents()
     {
-        gScrollViewContent = SceneObjects.Find("Content");
-        gDialogProgram = SceneObjects.Find("DialogProgramObj")?.GetComponent<LevelAlertDialogProgram>();
-        gLevelGroupOriginal = SceneObjects.Find("LevelGroupOriginal");
-        gButtonClickAudio = SceneObjects.Find("ButtonClickSound")?.GetComponent<AudioSource>();
-        gReturnAudio = SceneObjects.Find("ReturnSound")?.GetComponent<AudioSource>();
+        var screen = Objects.Screen;
+        gScrollViewContent = screen.Content;
+        gDialogProgram = Objects.Dialog;
+        gLevelGroupOriginal = screen.Template.gameObject;
+        gButtonClickAudio = screen.ButtonClickSound;
+        gReturnAudio = screen.ReturnSound;
     }
 
     /// <summary>Reads the open and the again-locked levels of the type, their best scores and their sum.</summary>
@@ -56,8 +59,8 @@ public partial class LevelSceneProgram : LevelScreenProgram
         var type = SQLiteHelper.Decimal(CommonLib.gLevelType);
         gLevelUnlockList = new List<int>();
         gScore = new List<int>();
-        var db = new SQLiteHelper();
-        try
+        CommonLib.gLevelAgainLockList = new List<int>();
+        SQLiteHelper.TryRead("the level list", db =>
         {
             using (var r = db.SelectFullData("levelRecord", "level_type = " + type + " and level_unlock = 1"))
                 while (r.Read())
@@ -65,11 +68,6 @@ public partial class LevelSceneProgram : LevelScreenProgram
                     gLevelUnlockList.Add(SQLiteHelper.ReadStoredInt(r, "levelRecord", "game_level_id", -1));
                     gScore.Add(SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_best_score", 0));
                 }
-            // With nothing open yet, the very first level is.
-            if (gLevelUnlockList.Count == 0) gLevelUnlockList.Add(0);
-            if (gScore.Count == 0) gScore.Add(0);
-
-            CommonLib.gLevelAgainLockList = new List<int>();
             using (var r = db.SelectData("levelRecord", new[] { "game_level_id" }, "level_type = " + type + " and level_unlock = -1"))
                 while (r.Read()) CommonLib.gLevelAgainLockList.Add(SQLiteHelper.ReadStoredInt(r, "levelRecord", "game_level_id", -1));
 
@@ -77,52 +75,55 @@ public partial class LevelSceneProgram : LevelScreenProgram
                 using (var r = db.SelectData("levelRecord", new[] { SQLiteHelper.BestScoreSum },
                            "level_unlock = 1 and level_type = " + type + " group by level_type"))
                     while (r.Read()) gTotalScore = SQLiteHelper.ReadSumOrZero(r, "score_sum");
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
+        });
+        // With nothing open yet (or nothing read), the very first level is.
+        if (gLevelUnlockList.Count == 0) gLevelUnlockList.Add(0);
+        if (gScore.Count == 0) gScore.Add(0);
     }
 
     public void InitialView()
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
-        LevelScreen.SetText(SceneObjects.Find("Title/Text"), CommonLib.gLevelCount.Length > 1 || CommonLib.gLevelOneByOne
+        Objects.Screen.Title.text = CommonLib.gLevelCount.Length > 1 || CommonLib.gLevelOneByOne
             ? LevelTexts.LevelTitle.Text
-            : LevelTexts.GameTypeTitle.Text);
+            : LevelTexts.GameTypeTitle.Text;
         FitGrid();
 
         var type = CommonLib.gLevelType;
-        if (SceneObjects.Find("Title/TypeBadge")?.GetComponent<Image>() is { } badge)
-            badge.sprite = Resources.LoadSprite(type % 2 == 0 ? "LevelTypeScene/type_2d" : "LevelTypeScene/type_3d");
+        Objects.TypeBadge.sprite = Resources.LoadSprite(type % 2 == 0 ? "LevelTypeScene/type_2d" : "LevelTypeScene/type_3d");
         gLevelTypeStartIndex = CommonLib.GetLevelTypePreviousTotalNum(type);
         Sprite? againLockSprite = null;
         var template = gLevelGroupOriginal!;
+        LevelTile? focused = null;
+        var next = NextLevelToPlay();
         for (int a = gLevelTypeStartIndex; a < gLevelTypeStartIndex + CommonLib.gLevelCount[type]; a++)
         {
-            var tile = SceneObjects.Instantiate(template, gScrollViewContent);
-            tile.name = TileNames.Level(a);
+            var made = SceneObjects.Instantiate(template, gScrollViewContent);
+            made.name = TileNames.Level(a);
+            var tile = made.GetComponent<LevelTile>()!;
+            tile.index = a;
+            if (a == next) focused = tile;
             var k = gLevelUnlockList.IndexOf(a);
 
-            LevelScreen.SetText(tile.Find("Text"), NumberText.Padded(CommonLib.gLevelTypeOneByOne ? a + 1 : a - gLevelTypeStartIndex + 1, 3));
+            tile.label.text = NumberText.Padded(CommonLib.gLevelTypeOneByOne ? a + 1 : a - gLevelTypeStartIndex + 1, 3);
 
             if (LevelLocks.IsLevelLocked(a, gLevelUnlockList, CommonLib.gLevelAgainLockList))
             {
                 LevelScreen.ShowBestScore(tile, 0, false);
                 // A level locked again after failures looks warmer than one not reached yet, and its icon says it can reopen.
-                if (CommonLib.gLevelAgainLockList!.Contains(a) && tile.Find("Lock") is { } lockObj)
+                if (CommonLib.gLevelAgainLockList!.Contains(a))
                 {
-                    if (lockObj.Find("Icon")?.GetComponent<Image>() is { } icon) icon.sprite = againLockSprite ??= Resources.LoadSprite("LevelScene/Aqua_Lock_Again");
-                    if (lockObj.GetComponent<Image>() is { } shade) (shade.color, shade.gradientBottomColor) = AgainLockShade;
+                    tile.lockIcon.sprite = againLockSprite ??= Resources.LoadSprite("LevelScene/Aqua_Lock_Again");
+                    (tile.lockShade.color, tile.lockShade.gradientBottomColor) = AgainLockShade;
                 }
             }
             else ShowOpenTile(tile, k == -1 ? 0 : gScore[k]);
             HideDetailButtonWithoutLeaderboard(tile, a);
         }
         DropTemplate(template);
-        if (NextLevelToPlay() is { } next) SceneObjects.Find(TileNames.Level(next))?.AddComponent<StartFocus>();
+        focused?.gameObject.AddComponent<StartFocus>();
 
-        LevelScreen.ShowTotal(gTotalScore, gIsShowTotalBestScore, gLeaderboardId);
+        LevelScreen.ShowTotal(Objects.Screen, gTotalScore, gIsShowTotalBestScore, gLeaderboardId);
         ShowStars();
     }
 
@@ -141,15 +142,15 @@ public partial class LevelSceneProgram : LevelScreenProgram
     }
 
     /// <summary>The player's stars, so the price of an unlock can be weighed.</summary>
-    void ShowStars() => LevelScreen.SetText(SceneObjects.Find("StarBar/Count"), NumberText.Of(CommonLib.gStarNum));
+    void ShowStars() => Objects.StarCount.text = NumberText.Of(CommonLib.gStarNum);
 
     /// <summary>Back where the player left the list, or centred on the level just passed (a negated id).</summary>
     void RestoreScrollPosition()
     {
         var position = CommonLib.gLevelSceneScrollbarPosition;
-        if (position > 0) LevelScreen.RestoreScrollPosition(position);
-        else if (position <= -1 && SceneObjects.Find("Scroll View") is { } view)
-            StartCoroutine(ScrollViewGoToItemPosition(view, SceneObjects.Find(TileNames.Level((int)-position))));
+        var view = Objects.Screen.ScrollView;
+        if (position > 0) LevelScreen.RestoreScrollPosition(view, position);
+        else if (position <= -1) StartCoroutine(ScrollViewGoToItemPosition(view.gameObject, TileOf((int)-position)?.gameObject));
     }
 
     /// <summary>Waits one frame, so the grid has placed its tiles, then centres the view on the item.</summary>
@@ -159,6 +160,10 @@ public partial class LevelSceneProgram : LevelScreenProgram
         if (pScrollViewObj.GetComponent<ScrollCenterOnItem>() is { } centre && pItemObj is { isDestroyed: false })
             centre.CenterOn(pItemObj);
     }
+
+    /// <summary>The tile of a level of the list, if the list has it.</summary>
+    LevelTile? TileOf(int pLevelId) =>
+        gScrollViewContent?.Children.Select(c => c.GetComponent<LevelTile>()).FirstOrDefault(t => t != null && t.index == pLevelId && !t.gameObject.isDestroyed);
 
     protected override DialogBaseProgram? Dialog => gDialogProgram;
 

@@ -12,45 +12,39 @@ public static class LevelScreen
     /// </summary>
     const float EndOfListPosition = 1e-6f;
 
-    public static void SetText(SceneObject? pObj, string pText)
-    {
-        if (pObj?.GetComponent<Text>() is { } label) label.text = pText;
-    }
-
     /// <summary>An open tile's best score, or nothing while there is none; light on a dark sky.</summary>
-    public static void ShowBestScore(SceneObject pTile, int pScore, bool pShow)
+    public static void ShowBestScore(LevelTile pTile, int pScore, bool pShow)
     {
-        if (pTile.Find("Score")?.GetComponent<Text>() is not { } score) return;
+        var score = pTile.score;
         score.text = pShow && pScore > 0 ? LevelTexts.BestScore.With(NumberText.Grouped(pScore)) : "";
         if (CommonLib.gIsBackgroundDeep) score.color = Color.white;
     }
 
     /// <summary>The total score button, hidden while there is no score to show.</summary>
-    public static void ShowTotal(int pTotalScore, bool pIsShowTotalBestScore, string? pLeaderboardId)
+    public static void ShowTotal(LevelScreenObjects pScreen, int pTotalScore, bool pIsShowTotalBestScore, string? pLeaderboardId)
     {
-        var button = SceneObjects.Find("LeaderboardButton");
-        if (button == null) return;
+        var button = pScreen.TotalButton;
         if (pTotalScore <= 0 || (pLeaderboardId == null && !pIsShowTotalBestScore))
         {
             button.SetActive(false);
             return;
         }
-        SetText(SceneObjects.Find("LeaderboardScore"), NumberText.Grouped(pTotalScore));
+        pScreen.TotalScore.text = NumberText.Grouped(pTotalScore);
         if (pLeaderboardId == null && button.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite("LevelScene/Aqua_Good");
     }
 
     /// <summary>The list's normalised position along the way it scrolls, to keep while the player is elsewhere.</summary>
-    public static float StoredScrollPosition()
+    public static float StoredScrollPosition(ScrollRect? scroll)
     {
-        if (SceneObjects.Find("Scroll View")?.GetComponent<ScrollRect>() is not { } scroll) return 0;
+        if (scroll == null) return 0;
         var position = scroll.vertical ? scroll.verticalNormalizedPosition : scroll.horizontalNormalizedPosition;
         return Math.Max(position, EndOfListPosition);
     }
 
     /// <summary>Puts the list back at a stored normalised position; 0 or less means none was stored.</summary>
-    public static void RestoreScrollPosition(float pPosition)
+    public static void RestoreScrollPosition(ScrollRect scroll, float pPosition)
     {
-        if (pPosition <= 0 || SceneObjects.Find("Scroll View")?.GetComponent<ScrollRect>() is not { } scroll) return;
+        if (pPosition <= 0) return;
         if (scroll.vertical) scroll.verticalNormalizedPosition = pPosition;
         else scroll.horizontalNormalizedPosition = pPosition;
     }

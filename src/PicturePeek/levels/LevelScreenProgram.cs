@@ -67,15 +67,15 @@ public abstract class LevelScreenProgram : Behaviour
     }
 
     /// <summary>An open tile: no lock, its best score; its leaderboard button only when the tile's index has a leaderboard.</summary>
-    protected void ShowOpenTile(SceneObject pTile, int pBestScore)
+    protected void ShowOpenTile(LevelTile pTile, int pBestScore)
     {
-        pTile.Find("Lock")?.SetActive(false);
+        pTile.lockShade.gameObject.SetActive(false);
         LevelScreen.ShowBestScore(pTile, pBestScore, gIsShowLevelBestScore);
     }
 
-    protected void HideDetailButtonWithoutLeaderboard(SceneObject pTile, int pIndex)
+    protected void HideDetailButtonWithoutLeaderboard(LevelTile pTile, int pIndex)
     {
-        if (gLeaderboardDetailId == null || pIndex >= gLeaderboardDetailId.Length) pTile.Find("LeaderboardDetailButton")?.SetActive(false);
+        if (gLeaderboardDetailId == null || pIndex >= gLeaderboardDetailId.Length) pTile.detailButton.SetActive(false);
     }
 
     /// <summary>The tile template goes once the tiles are made; out of the layout at once, whenever the engine lets it go.</summary>

@@ -9,10 +9,12 @@ public class LevelTypeGroupClickProgram : Behaviour
     public LevelTypeAlertDialogProgram? gDialogProgram;
     public AudioSource? gButtonClickAudio;
     public AudioSource? gLockClickAudio;
+    public ScrollRect? gScrollView;
 
     public void OpenLevelType()
     {
-        if (gameObject.Find("Lock") is { activeSelf: true })
+        var tile = GetComponent<LevelTile>()!;
+        if (tile.isLocked)
         {
             if (CommonLib.gSoundEnableFlag) gLockClickAudio?.Play();
             gDialogProgram?.Show(LevelTexts.InfoTitle.Text, LevelTexts.LevelTypeLocked.Text, DialogButtons.Ok);
@@ -20,7 +22,7 @@ public class LevelTypeGroupClickProgram : Behaviour
         }
         if (!SceneNavigator.Leave(this, "LevelScene")) return;
         if (CommonLib.gSoundEnableFlag) gButtonClickAudio?.Play();
-        CommonLib.gLevelTypeSceneScrollbarPosition = LevelScreen.StoredScrollPosition();
-        CommonLib.gLevelType = TileNames.IndexIn(gameObject.name, TileNames.LevelTypePrefix);
+        CommonLib.gLevelTypeSceneScrollbarPosition = LevelScreen.StoredScrollPosition(gScrollView);
+        CommonLib.gLevelType = tile.index;
     }
 }

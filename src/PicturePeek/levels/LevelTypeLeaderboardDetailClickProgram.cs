@@ -1,10 +1,10 @@
 namespace PicturePeek.Levels;
 
-/// <summary>A type tile's leaderboard button; the type is read back from the tile's name.</summary>
+/// <summary>A type tile's leaderboard button, for the world of the tile it stands on.</summary>
 public class LevelTypeLeaderboardDetailClickProgram : Behaviour
 {
     public LevelTypeSceneProgram? gMainProgram;
 
     public void SubmitDetailScoreAndShowDetailLeaderboard() =>
-        gMainProgram?.SubmitDetailScoreAndShowDetailLeaderboard(TileNames.IndexIn(gameObject.parent!.name, TileNames.LevelTypePrefix));
+        gMainProgram?.SubmitDetailScoreAndShowDetailLeaderboard(gameObject.parent!.GetComponent<LevelTile>()!.index);
 }

@@ -8,8 +8,10 @@ namespace PicturePeek.Levels;
 /// The level type screen's controller: a tile for each world with its picture, its sum of best scores
 /// and a lock while the world cannot be entered; the sum of all best scores; the list's remembered place.
 /// </summary>
-public class LevelTypeSceneProgram : LevelScreenProgram
+public class LevelTypeSceneProgram : LevelScreenProgram, IBuiltScene<LevelTypeSceneObjects>
 {
+    public LevelTypeSceneObjects Objects { get; set; } = null!;
+
     public string[,] gLevelTypeTextString =
     {
         { "2D World", "3D World" },
@@ -35,10 +37,11 @@ public class LevelTypeSceneProgram : LevelScreenProgram
 
     public void FindObjectsAndComponents()
     {
-        gScrollViewContent = SceneObjects.Find("Content");
-        gDialogProgram = SceneObjects.Find("DialogProgramObj")?.GetComponent<LevelTypeAlertDialogProgram>();
-        gLevelTypeGroupOriginal = SceneObjects.Find("LevelTypeGroupOriginal");
-        gReturnAudio = SceneObjects.Find("ReturnSound")?.GetComponent<AudioSource>();
+        var screen = Objects.Screen;
+        gScrollViewContent = screen.Content;
+        gDialogProgram = Objects.Dialog;
+        gLevelTypeGroupOriginal = screen.Template.gameObject;
+        gReturnAudio = screen.ReturnSound;
     }
 
     /// <summary>Reads which types have an open level, each type's sum of best scores and the overall sum.</summary>
@@ -46,8 +49,7 @@ public class LevelTypeSceneProgram : LevelScreenProgram
     {
         gLevelTypeUnlockList = new List<int>();
         gScore = new List<int>();
-        var db = new SQLiteHelper();
-        try
+        SQLiteHelper.TryRead("the worlds", db =>
         {
             using (var r = db.SelectData("levelRecord", new[] { "level_type", SQLiteHelper.BestScoreSum }, "level_unlock = 1 group by level_type"))
                 while (r.Read())
@@ -57,39 +59,36 @@ public class LevelTypeSceneProgram : LevelScreenProgram
                     gLevelTypeUnlockList.Add(type);
                     gScore.Add(SQLiteHelper.ReadSumOrZero(r, "score_sum"));
                 }
-            // With nothing open yet, the first world is.
-            if (gLevelTypeUnlockList.Count == 0) gLevelTypeUnlockList.Add(0);
-            if (gScore.Count == 0) gScore.Add(0);
-
             if (gLeaderboardId != null || gIsShowTotalBestScore)
                 using (var r = db.SelectData("levelRecord", new[] { SQLiteHelper.BestScoreSum }, "level_unlock = 1"))
                     while (r.Read()) gTotalScore = SQLiteHelper.ReadSumOrZero(r, "score_sum");
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
+        });
+        // With nothing open yet (or nothing read), the first world is.
+        if (gLevelTypeUnlockList.Count == 0) gLevelTypeUnlockList.Add(0);
+        if (gScore.Count == 0) gScore.Add(0);
     }
 
     public void InitialView()
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
-        LevelScreen.SetText(SceneObjects.Find("Title/Text"), LevelTexts.GameTypeTitle.Text);
+        Objects.Screen.Title.text = LevelTexts.GameTypeTitle.Text;
         FitGrid();
 
         var template = gLevelTypeGroupOriginal!;
         var language = Math.Clamp(CommonLib.gIsChineseLanguage, 0, gLevelTypeTextString.GetLength(0) - 1);
         for (int i = 0; i < CommonLib.gLevelCount.Length; i++)
         {
-            var tile = SceneObjects.Instantiate(template, gScrollViewContent);
-            tile.name = TileNames.LevelType(i);
+            var made = SceneObjects.Instantiate(template, gScrollViewContent);
+            made.name = TileNames.LevelType(i);
+            var tile = made.GetComponent<LevelTile>()!;
+            tile.index = i;
 
-            if (gLevelTypeImagePath != null && i < gLevelTypeImagePath.Length && tile.Find("Image")?.GetComponent<Image>() is { } picture)
-                picture.sprite = Resources.LoadSprite(gLevelTypeImagePath[i]);
+            if (gLevelTypeImagePath != null && i < gLevelTypeImagePath.Length)
+                tile.picture.sprite = Resources.LoadSprite(gLevelTypeImagePath[i]);
 
-            LevelScreen.SetText(tile.Find("Text"), i < gLevelTypeTextString.GetLength(1)
+            tile.label.text = i < gLevelTypeTextString.GetLength(1)
                 ? gLevelTypeTextString[language, i]
-                : NumberText.Padded(i + 1, 2));
+                : NumberText.Padded(i + 1, 2);
 
             var k = gLevelTypeUnlockList.IndexOf(i);
             if (LevelLocks.IsLevelTypeLocked(i, gLevelTypeUnlockList)) LevelScreen.ShowBestScore(tile, 0, false);
@@ -98,8 +97,8 @@ public class LevelTypeSceneProgram : LevelScreenProgram
         }
         DropTemplate(template);
 
-        LevelScreen.ShowTotal(gTotalScore, gIsShowTotalBestScore, gLeaderboardId);
-        LevelScreen.RestoreScrollPosition(CommonLib.gLevelTypeSceneScrollbarPosition);
+        LevelScreen.ShowTotal(Objects.Screen, gTotalScore, gIsShowTotalBestScore, gLeaderboardId);
+        LevelScreen.RestoreScrollPosition(Objects.Screen.ScrollView, CommonLib.gLevelTypeSceneScrollbarPosition);
     }
 
     protected override DialogBaseProgram? Dialog => gDialogProgram;

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace PicturePeek.Levels;
 
-/// <summary>Tiles made from a template carry their index in their name; their handlers read it back from there.</summary>
+/// <summary>The names of the tiles made from a template, which scripts and tests tap by; the tiles carry their index themselves.</summary>
 public static class TileNames
 {
     public const string LevelPrefix = "LevelGroup";
@@ -10,8 +10,4 @@ public static class TileNames
 
     public static string Level(int pLevelId) => LevelPrefix + pLevelId.ToString("000", CultureInfo.InvariantCulture);
     public static string LevelType(int pLevelType) => LevelTypePrefix + pLevelType.ToString("00", CultureInfo.InvariantCulture);
-
-    /// <summary>The index written after the prefix of a tile's name.</summary>
-    public static int IndexIn(string pTileName, string pPrefix) =>
-        int.Parse(pTileName.AsSpan(pPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture);
 }

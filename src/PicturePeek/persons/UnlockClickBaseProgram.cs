@@ -5,18 +5,24 @@ namespace PicturePeek.Persons;
 
 /// <summary>
 /// The behaviour of a tile that stands for something to unlock: a tap on an unlocked tile chooses it, a tap
-/// on a locked one offers to unlock it for stars or for a watched video. The tile's index is the number at the
-/// end of its object name.
+/// on a locked one offers to unlock it for stars or for a watched video. The tile carries its index and its parts,
+/// which follow a clone.
 /// </summary>
-public class UnlockClickBaseProgram : Behaviour
+public class UnlockClickBaseProgram : Behaviour, ICloneRemapped
 {
     public int gUnlockStarNum;
     public int[] gWatchAdsUnlockArray = Array.Empty<int>();
     public bool gIsChooseThingUnlock;
-    protected int gNameDigitPosition;
+    /// <summary>The thing's index in its roster, given as the tile is made.</summary>
+    public int gThingIndex;
     public DialogBaseProgram? gDialogProgram;
     public AudioSource? gLockThingClickAudio;
     public AudioSource? gUnlockThingClickAudio;
+    public Image gFrame = null!;
+    public Image gThingImage = null!;
+    /// <summary>Shown while the thing is locked.</summary>
+    public Image gLockMark = null!;
+    public SceneObject gPriceMark = null!;
 
     public override void Start()
     {
@@ -26,24 +32,16 @@ public class UnlockClickBaseProgram : Behaviour
 
     public virtual void FindObjectsAndComponents() { }
 
-    /// <summary>Finds where the index starts in the tile's name ("ThingGroup005" has it at 10).</summary>
-    public virtual void InitialData()
-    {
-        var name = gameObject.name;
-        gNameDigitPosition = name.Length;
-        for (int i = 0; i < name.Length; i++)
-            if (char.IsAsciiDigit(name[i])) { gNameDigitPosition = i; break; }
-    }
+    public virtual void InitialData() { }
 
-    public int GetChooseThingIndex() =>
-        int.Parse(gameObject.name.AsSpan(gNameDigitPosition), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture);
+    public int GetChooseThingIndex() => gThingIndex;
 
     /// <summary>Whether the thing of an index is obtained by a video rather than paid for with stars.</summary>
     protected bool IsObtainedByAds(int index) => UnlockPersonSceneLib.IsObtainedByAds(index, gWatchAdsUnlockArray);
 
     public virtual void ChooseSomeThing()
     {
-        if (gameObject.Find("Lock") is not { activeSelf: true })
+        if (!gLockMark.gameObject.activeSelf)
         {
             if (CommonLib.gSoundEnableFlag) gUnlockThingClickAudio?.Play();
             gIsChooseThingUnlock = true;
@@ -55,4 +53,12 @@ public class UnlockClickBaseProgram : Behaviour
 
     /// <summary>Asks whether to watch a video for the thing; the subclass says what it is.</summary>
     public virtual void ShowAdmobRewardAds() { }
+
+    void ICloneRemapped.RemapAfterClone(CloneMap map)
+    {
+        gFrame = map.Map(gFrame)!;
+        gThingImage = map.Map(gThingImage)!;
+        gLockMark = map.Map(gLockMark)!;
+        gPriceMark = map.Map(gPriceMark)!;
+    }
 }

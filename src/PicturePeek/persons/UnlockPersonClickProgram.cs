@@ -9,12 +9,8 @@ public class UnlockPersonClickProgram : UnlockClickBaseProgram
 {
     public UnlockPersonSceneProgram? gMainProgram;
 
-    public override void FindObjectsAndComponents() =>
-        gDialogProgram = SceneObjects.Find("DialogProgramObj")?.GetComponent<DialogBaseProgram>();
-
     public override void InitialData()
     {
-        base.InitialData();
         gUnlockStarNum = UnlockPersonSceneLib.gUnlockStarNum;
         gWatchAdsUnlockArray = UnlockPersonSceneLib.gWatchAdsUnlockArray;
     }

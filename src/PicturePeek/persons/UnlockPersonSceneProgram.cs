@@ -11,8 +11,10 @@ namespace PicturePeek.Persons;
 /// The person screen's controller: a tile per person, framed when chosen, locked until bought for stars or
 /// earned by a watched video. Unlocks are stored at once; the choice is stored when the screen is left.
 /// </summary>
-public partial class UnlockPersonSceneProgram : Behaviour
+public partial class UnlockPersonSceneProgram : Behaviour, IBuiltScene<UnlockPersonSceneObjects>
 {
+    public UnlockPersonSceneObjects Objects { get; set; } = null!;
+
     string? adRewardUnitId = "picturepeek-person-unlock-reward";
     int gLockType = 1;
     int gTargetFrameRate = -1;
@@ -47,29 +49,24 @@ public partial class UnlockPersonSceneProgram : Behaviour
 
     public void FindObjectsAndComponents()
     {
-        gScrollViewContent = SceneObjects.Find("Content");
-        gThingGroupOriginal = SceneObjects.Find("ThingGroupOriginal");
-        gStarNumText = SceneObjects.Find("star_num")?.GetComponent<Text>();
-        gButtonClickAudio = SceneObjects.Find("ButtonClickSound")?.GetComponent<AudioSource>();
-        gStarCountAudio = SceneObjects.Find("StarCountSound")?.GetComponent<AudioSource>();
-        gDialogProgram = SceneObjects.Find("DialogProgramObj")?.GetComponent<UnlockPersonAlertDialogProgram>();
+        gScrollViewContent = Objects.Content;
+        gThingGroupOriginal = Objects.Template.gameObject;
+        gStarNumText = Objects.StarNum;
+        gButtonClickAudio = Objects.ButtonClickSound;
+        gStarCountAudio = Objects.StarCountSound;
+        gDialogProgram = Objects.Dialog;
     }
 
     /// <summary>The unlocked persons: the free ones, then every stored unlock.</summary>
     public void InitialData()
     {
         gUnlockList = Enumerable.Range(0, UnlockPersonSceneLib.gDefaultUnlockedRange + 1).ToList();
-        var db = new SQLiteHelper();
-        try
+        SQLiteHelper.TryRead("the unlocked persons", db =>
         {
             using var r = db.SelectFullData("unlockRecord", "lock_type = " + gLockType.ToString(CultureInfo.InvariantCulture));
             while (r.Read())
                 if (SQLiteHelper.ReadStoredInt(r, "unlockRecord", "unlock", 0) == 1) gUnlockList.Add(SQLiteHelper.ReadStoredInt(r, "unlockRecord", "lock_id", -1));
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
+        });
         gOldThingChooseIndex = UnlockPersonSceneLib.gThingChooseIndex;
     }
 
@@ -82,16 +79,17 @@ public partial class UnlockPersonSceneProgram : Behaviour
         var names = UnlockPersonSceneLib.gThingFileName;
         for (int i = 0; i < names.Length; i++)
         {
-            var tile = SceneObjects.Instantiate(gThingGroupOriginal, gScrollViewContent);
-            tile.name = TileName(i);
-            tile.Find("Image")!.GetComponent<Image>()!.sprite = Resources.LoadSprite(UnlockPersonSceneLib.gPictureDirectory + "/" + names[i]);
-            var lockMark = tile.Find("Lock")!;
-            if (gUnlockList.Contains(i)) lockMark.SetActive(false);
+            var made = SceneObjects.Instantiate(gThingGroupOriginal, gScrollViewContent);
+            made.name = TileName(i);
+            var tile = made.GetComponent<UnlockPersonClickProgram>()!;
+            tile.gThingIndex = i;
+            tile.gThingImage.sprite = Resources.LoadSprite(UnlockPersonSceneLib.gPictureDirectory + "/" + names[i]);
+            if (gUnlockList.Contains(i)) tile.gLockMark.gameObject.SetActive(false);
             else if (!string.IsNullOrEmpty(adRewardUnitId) && UnlockPersonSceneLib.IsObtainedByAds(i))
             {
-                lockMark.GetComponent<Image>()!.sprite = Resources.LoadSprite(VideoMarkPath);
+                tile.gLockMark.sprite = Resources.LoadSprite(VideoMarkPath);
                 // A video person has no star price to show.
-                lockMark.Find("Price")?.SetActive(false);
+                tile.gPriceMark.SetActive(false);
             }
         }
         gThingGroupOriginal.SetActive(false);
@@ -119,8 +117,14 @@ public partial class UnlockPersonSceneProgram : Behaviour
 
     void SetFrame(int index, string sprite)
     {
-        if (gScrollViewContent?.Find(TileName(index))?.GetComponent<Image>() is { } frame) frame.sprite = Resources.LoadSprite(sprite);
+        if (TileOf(index) is { } tile) tile.gFrame.sprite = Resources.LoadSprite(sprite);
     }
+
+    /// <summary>The tile of a person, once the tiles are made.</summary>
+    UnlockPersonClickProgram? TileOf(int index) => gScrollViewContent?.Children
+        .Where(c => c != gThingGroupOriginal && !c.isDestroyed)
+        .Select(c => c.GetComponent<UnlockPersonClickProgram>())
+        .FirstOrDefault(t => t != null && t.gThingIndex == index);
 
     void ShowStars(int stars)
     {
@@ -135,8 +139,8 @@ public partial class UnlockPersonSceneProgram : Behaviour
         SetFrame(index, ChosenFramePath);
     }
 
-    /// <summary>Unlocks the person about to be unlocked, for 30 stars or after a watched video, and chooses it.</summary>
-    public void UnlockThingProcess(PaidWith pUnlockType)
+    /// <summary>Unlocks the person about to be unlocked, for 30 stars or after a watched video, and chooses it; returns whether it is stored.</summary>
+    public bool UnlockThingProcess(PaidWith pUnlockType)
     {
         var index = CommonLib.gWillUnlockIndex;
         var price = pUnlockType == PaidWith.Stars ? UnlockPersonSceneLib.gUnlockStarNum : 0;
@@ -146,14 +150,17 @@ public partial class UnlockPersonSceneProgram : Behaviour
         if (!unlocked)
         {
             ShowStars(CommonLib.gStarNum);
-            return;
+            return false;
         }
-        var tile = gScrollViewContent?.Find(TileName(index));
-        tile?.Find("Lock")?.SetActive(false);
-        if (tile != null) UnlockBurst.Play(tile, SceneObjects.Find("UnlockSound")?.GetComponent<AudioSource>());
+        if (TileOf(index) is { } tile)
+        {
+            tile.gLockMark.gameObject.SetActive(false);
+            UnlockBurst.Play(tile.gameObject, Objects.UnlockSound);
+        }
         if (!gUnlockList.Contains(index)) gUnlockList.Add(index);
         ChoosePersonTile(index);
         if (oldStars > CommonLib.gStarNum) StartCoroutine(StarReduceAnimation(oldStars));
+        return true;
     }
 
     /// <summary>Counts the star display down from the old count to the new one, three a frame.</summary>
@@ -172,10 +179,10 @@ public partial class UnlockPersonSceneProgram : Behaviour
     public void AfterRewardViewedProcess()
     {
         gDialogProgram?.Hide();
-        ScoreboardSceneLib.gRewardCurrentTimesForUnlock++;
         // A tile tapped while the video loaded set the unlock index too; the video pays for its own person.
         if (gRewardedPersonIndex >= 0) CommonLib.gWillUnlockIndex = gRewardedPersonIndex;
-        UnlockThingProcess(PaidWith.Video);
+        // Only an unlock that is stored uses up one of the round's video unlocks.
+        if (UnlockThingProcess(PaidWith.Video)) ScoreboardSceneLib.gRewardCurrentTimesForUnlock++;
     }
 
     public void StarInfoBarHelp()

@@ -13,8 +13,23 @@ public static class Log
     /// <summary>The log file written to, or null when there is none.</summary>
     public static string? FilePath { get { lock (Gate) return file?.Path; } }
 
-    /// <summary>Every line logged in this run, for tests and the automation dump.</summary>
-    public static List<string> Lines { get; } = new();
+    /// <summary>How many of the latest lines are kept in memory: a long run must not grow without bound.</summary>
+    public const int KeptLines = 10_000;
+
+    static readonly Queue<string> Kept = new();
+    static long logged;
+
+    /// <summary>The latest lines logged in this run, at most <see cref="KeptLines"/>, oldest first, for tests.</summary>
+    public static IReadOnlyList<string> Lines { get { lock (Gate) return Kept.ToArray(); } }
+
+    /// <summary>How many lines this run has logged, the ones no longer kept too: a mark for <see cref="LinesSince"/>.</summary>
+    public static long Count { get { lock (Gate) return logged; } }
+
+    /// <summary>The kept lines logged after <paramref name="mark"/> (a <see cref="Count"/> taken earlier).</summary>
+    public static IReadOnlyList<string> LinesSince(long mark)
+    {
+        lock (Gate) return Kept.Skip((int)Math.Max(0, Kept.Count - (logged - mark))).ToArray();
+    }
 
     public static void OpenFile(string path, long cap = LogFile.DefaultCap)
     {
@@ -50,7 +65,9 @@ public static class Log
         var line = Escaped($"[{level}] {message}");
         lock (Gate)
         {
-            Lines.Add(line);
+            Kept.Enqueue(line);
+            logged++;
+            if (Kept.Count > KeptLines) Kept.Dequeue();
             Console.Error.WriteLine(line);
             if (file == null) return;
             try

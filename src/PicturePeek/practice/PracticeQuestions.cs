@@ -52,8 +52,7 @@ public static class PracticeQuestions
     public static SortedSet<int> ReadPassedPictures()
     {
         var passed = new SortedSet<int>();
-        var db = new SQLiteHelper();
-        try
+        SQLiteHelper.TryRead("the named pictures", db =>
         {
             using var r = db.SelectData("levelRecord", new[] { "answered_pic_index" }, "level_success_cnt > 0");
             while (r.Read())
@@ -61,11 +60,7 @@ public static class PracticeQuestions
                 var picture = SQLiteHelper.ReadAnsweredPicIndex(r);
                 if (picture >= 0 && picture < MainSceneLib.PictureCount) passed.Add(picture);
             }
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
+        });
         return passed;
     }
 }

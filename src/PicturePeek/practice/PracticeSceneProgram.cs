@@ -9,8 +9,10 @@ namespace PicturePeek.Practice;
 /// The practice: up to ten questions about the pictures the player has named, the due ones first. Each answer moves
 /// its picture a box up or back to the first in the practice's own table; stars and the game's tables are not touched.
 /// </summary>
-public sealed class PracticeSceneProgram : Behaviour
+public sealed class PracticeSceneProgram : Behaviour, IBuiltScene<PracticeSceneObjects>
 {
+    public PracticeSceneObjects Objects { get; set; } = null!;
+
     /// <summary>The kinds of question the player chose on this screen: both at random, pictures only, or sounds only.</summary>
     public enum KindSetting { Mixed, Pictures, Sounds }
 
@@ -28,6 +30,7 @@ public sealed class PracticeSceneProgram : Behaviour
     /// <summary>The pictures of the four options on screen, in their order.</summary>
     public int[] gQuestionOptions = Array.Empty<int>();
     public AudioSource? gButtonClickAudio;
+    public DialogBaseProgram? gDialogProgram;
 
     PracticeQuestions.Question? gQuestion;
     SortedSet<int> gNamed = new();
@@ -41,7 +44,7 @@ public sealed class PracticeSceneProgram : Behaviour
     {
         CommonLib.bannerView?.Hide();
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
-        SceneKit.SetText(SceneObjects.Find("Title/Text"), PracticeTexts.Title.Text);
+        Objects.Title.text = PracticeTexts.Title.Text;
         gToday = AppServices.clock.Now.Date;
         gNamed = PracticeQuestions.ReadPassedPictures();
         gPictures = PracticeQuestions.Choose(gNamed, PracticeRecords.ReadAll(), gToday);
@@ -54,19 +57,19 @@ public sealed class PracticeSceneProgram : Behaviour
     {
         state = "empty";
         ShowQuestionParts(false);
-        SceneObjects.Find("KindButton")?.SetActive(false);
-        SceneObjects.Find("Progress")?.SetActive(false);
-        var note = SceneObjects.Find("EmptyText");
-        note?.SetActive(true);
-        SceneKit.SetText(note, PracticeTexts.NothingNamed.Text);
-        SceneObjects.Find("DoneButton")?.SetActive(true);
+        Objects.KindButton.SetActive(false);
+        Objects.Progress.SetActive(false);
+        var note = Objects.EmptyText;
+        note.gameObject.SetActive(true);
+        note.text = PracticeTexts.NothingNamed.Text;
+        Objects.DoneButton.SetActive(true);
     }
 
     void ShowQuestionParts(bool shown)
     {
-        foreach (var name in new[] { "Prompt", "PictureFrame", "SayButton", "Feedback", "NextButton" })
-            SceneObjects.Find(name)?.SetActive(shown);
-        for (int i = 0; i < PracticeQuestions.OptionCount; i++) SceneObjects.Find("Option" + i)?.SetActive(shown);
+        foreach (var part in new[] { Objects.Prompt.gameObject, Objects.PictureFrame, Objects.SayButton, Objects.Feedback.gameObject, Objects.NextButton })
+            part.SetActive(shown);
+        foreach (var option in Objects.Options) option.Panel.gameObject.SetActive(shown);
     }
 
     /// <summary>Without sound effects no name can be heard, so every question shows its picture.</summary>
@@ -90,47 +93,44 @@ public sealed class PracticeSceneProgram : Behaviour
         rightIndex = gQuestion.RightIndex;
         gQuestionOptions = gQuestion.Options;
         ShowQuestionParts(true);
-        SceneObjects.Find("Feedback")?.SetActive(false);
-        SceneObjects.Find("NextButton")?.SetActive(false);
-        SceneKit.SetText(SceneObjects.Find("Progress/Text"), PracticeTexts.OutOf.With(number, gPictures.Count));
+        Objects.Feedback.gameObject.SetActive(false);
+        Objects.NextButton.SetActive(false);
+        Objects.ProgressText.text = PracticeTexts.OutOf.With(number, gPictures.Count);
 
         var byPicture = kind == PracticeQuestions.PictureKind;
-        SceneObjects.Find("PictureFrame")?.SetActive(byPicture);
-        SceneObjects.Find("SayButton")?.SetActive(!byPicture);
-        SceneKit.SetText(SceneObjects.Find("Prompt"), byPicture
+        Objects.PictureFrame.SetActive(byPicture);
+        Objects.SayButton.SetActive(!byPicture);
+        Objects.Prompt.text = byPicture
             ? PracticeTexts.WhatIsThis.Text
-            : PracticeTexts.WhichPicture.Text);
-        if (byPicture) SetPicture(SceneObjects.Find("PictureFrame/Picture"), gQuestion.Picture);
+            : PracticeTexts.WhichPicture.Text;
+        if (byPicture) SetPicture(Objects.Picture, gQuestion.Picture);
 
         var language = CommonLib.gIsChineseLanguage;
         for (int i = 0; i < PracticeQuestions.OptionCount; i++)
         {
-            var option = SceneObjects.Find("Option" + i)!;
+            var option = Objects.Options[i];
             var size = byPicture ? NameOption : PictureOption;
             var top = byPicture ? 910 + (i / 2) * 200 : 530 + (i / 2) * 430;
-            var rect = RectTransform.Of(option);
+            var rect = RectTransform.Of(option.Panel.gameObject);
             rect.sizeDelta = size;
             rect.anchoredPosition = new Vector2((i % 2 == 0 ? -1 : 1) * (size.X / 2 + 15), -top - size.Y / 2);
-            option.Find("Text")?.SetActive(byPicture);
-            option.Find("Picture")?.SetActive(!byPicture);
+            option.Name.gameObject.SetActive(byPicture);
+            option.Picture.gameObject.SetActive(!byPicture);
             var picture = gQuestion.Options[i];
-            if (byPicture) SceneKit.SetText(option.Find("Text"), PictureWords.Of(picture).NameIn(language));
-            else SetPicture(option.Find("Picture"), picture);
-            Colour(option, OptionLook.Plain);
+            if (byPicture) option.Name.text = PictureWords.Of(picture).NameIn(language);
+            else SetPicture(option.Picture, picture);
+            Colour(option.Panel, OptionLook.Plain);
         }
         if (!byPicture) SayTheQuestion();
     }
 
-    static void SetPicture(SceneObject? obj, int picture)
-    {
-        if (obj?.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite(MainSceneLib.PracticePath(PictureWords.Of(picture).FileName));
-    }
+    static void SetPicture(Image image, int picture) =>
+        image.sprite = Resources.LoadSprite(MainSceneLib.PracticePath(PictureWords.Of(picture).FileName));
 
     enum OptionLook { Plain, Right, Wrong }
 
-    static void Colour(SceneObject option, OptionLook look)
+    static void Colour(Image panel, OptionLook look)
     {
-        if (option.GetComponent<Image>() is not { } panel) return;
         (panel.color, panel.gradientBottomColor) = look switch
         {
             OptionLook.Right => (Color.FromBytes(200, 255, 200), Color.FromBytes(110, 215, 120)),
@@ -169,17 +169,16 @@ public sealed class PracticeSceneProgram : Behaviour
         SQLiteHelper.TryWrite("the practice's answer", () => PracticeRecords.Answer(gQuestion.Picture, right, gToday));
         if (right) gScore++;
         for (int i = 0; i < PracticeQuestions.OptionCount; i++)
-            if (SceneObjects.Find("Option" + i) is { } option)
-                Colour(option, i == gQuestion.RightIndex ? OptionLook.Right : i == index ? OptionLook.Wrong : OptionLook.Plain);
+            Colour(Objects.Options[i].Panel, i == gQuestion.RightIndex ? OptionLook.Right : i == index ? OptionLook.Wrong : OptionLook.Plain);
 
         var name = PictureWords.Of(gQuestion.Picture).NameIn(CommonLib.gIsChineseLanguage);
-        var feedback = SceneObjects.Find("Feedback");
-        feedback?.SetActive(true);
-        SceneKit.SetText(feedback, (right ? PracticeTexts.Right : PracticeTexts.ItIs).With(name));
-        if (feedback?.GetComponent<Text>() is { } text) text.color = right ? Color.FromBytes(20, 140, 40) : Color.FromBytes(200, 40, 40);
-        if (CommonLib.gSoundEnableFlag) SceneObjects.Find(right ? "RightSound" : "WrongSound")?.GetComponent<AudioSource>()?.Play();
+        var feedback = Objects.Feedback;
+        feedback.gameObject.SetActive(true);
+        feedback.text = (right ? PracticeTexts.Right : PracticeTexts.ItIs).With(name);
+        feedback.color = right ? Color.FromBytes(20, 140, 40) : Color.FromBytes(200, 40, 40);
+        if (CommonLib.gSoundEnableFlag) (right ? Objects.RightSound : Objects.WrongSound).Play();
         if (!right) SpokenNames.Say(gQuestion.Picture, CommonLib.gIsChineseLanguage);
-        SceneObjects.Find("NextButton")?.SetActive(true);
+        Objects.NextButton.SetActive(true);
     }
 
     /// <summary>The next question, or the end after the last.</summary>
@@ -196,13 +195,13 @@ public sealed class PracticeSceneProgram : Behaviour
         state = "end";
         ShowQuestionParts(false);
         gWellKnown = PracticeQuestions.WellKnownCount(gNamed, PracticeRecords.ReadAll());
-        var end = SceneObjects.Find("EndPanel");
-        end?.SetActive(true);
-        if (end != null) Tween.Scale(end, Vector3.One, 0.35f, Ease.OutBack, from: new Vector3(0.6f, 0.6f, 1));
-        SceneKit.SetText(SceneObjects.Find("EndPanel/Caption"), PracticeTexts.YourScore.Text);
-        SceneKit.SetText(SceneObjects.Find("EndPanel/Score"), PracticeTexts.OutOf.With(gScore, gPictures.Count));
-        SceneKit.SetText(SceneObjects.Find("EndPanel/WellKnown"), PracticeTexts.WellKnown.With(gWellKnown));
-        SceneObjects.Find("DoneButton")?.SetActive(true);
+        var end = Objects.EndPanel;
+        end.SetActive(true);
+        Tween.Scale(end, Vector3.One, 0.35f, Ease.OutBack, from: new Vector3(0.6f, 0.6f, 1));
+        Objects.EndCaption.text = PracticeTexts.YourScore.Text;
+        Objects.EndScore.text = PracticeTexts.OutOf.With(gScore, gPictures.Count);
+        Objects.EndWellKnown.text = PracticeTexts.WellKnown.With(gWellKnown);
+        Objects.DoneButton.SetActive(true);
     }
 
     public void Again()
@@ -229,18 +228,20 @@ public sealed class PracticeSceneProgram : Behaviour
                 KindSetting.Sounds => PracticeTexts.AskSounds.Text,
                 _ => PracticeTexts.AskBoth.Text,
             };
-        SceneKit.SetText(SceneObjects.Find("KindButton/Text"), text);
+        Objects.KindText.text = text;
     }
 
     public override void Update()
     {
         gLeaving = SceneNavigator.isLeaving;
         if (gLeaving) return;
-        if (SceneNavigator.TakeBackKey(null) == BackKey.ForScreen)
+        if (SceneNavigator.TakeBackKey(gDialogProgram) == BackKey.ForScreen)
         {
             ReturnToWordBook(null);
             return;
         }
+        // A notice is up: the keys are its own.
+        if (gDialogProgram?.gDialog is { activeSelf: true }) return;
         // The keys 1 to 4 pick an option at once; the focus ring moves and presses with the arrows, Enter and the pad.
         for (int i = 0; i < PracticeQuestions.OptionCount; i++)
             if (Input.GetKeyDown(KeyCode.Alpha1 + i)) Pick(i);

@@ -1,18 +1,21 @@
-using System.Globalization;
 using PicturePeek.Core;
 
 namespace PicturePeek.Round;
 
-/// <summary>The click of one answer button: its position is read back from its name, "AnswerButton" and three digits.</summary>
-public class AnswerObjectClickProgram : Behaviour
+/// <summary>The click of one answer button, which carries its own position in the list and its label; the label follows a clone.</summary>
+public class AnswerObjectClickProgram : Behaviour, ICloneRemapped
 {
     public MainSceneProgram? gMainProgram;
     public AudioSource? gButtonClickAudio;
+    /// <summary>The button's position in the list: its entry in the round's answers.</summary>
+    public int gAnswerIndex;
+    public Text gLabel = null!;
 
     public void ButtonClickedProcess()
     {
         if (CommonLib.gSoundEnableFlag) gButtonClickAudio?.Play();
-        var index = int.Parse(gameObject.name[12..], NumberStyles.None, CultureInfo.InvariantCulture);
-        gMainProgram?.CheckAnswerProcess(index);
+        gMainProgram?.CheckAnswerProcess(gAnswerIndex);
     }
+
+    void ICloneRemapped.RemapAfterClone(CloneMap map) => gLabel = map.Map(gLabel)!;
 }

@@ -62,7 +62,7 @@ public class MainAlertDialogProgram : DialogBaseProgram
     /// <summary>Enter or Space on the dialog: its OK, or else its Yes; a waiting dialog takes no answer.</summary>
     public void ConfirmProcess(AudioSource? pButtonClickAudio)
     {
-        if (gDialog?.Find("Button_OK") is { activeSelf: true }) OkButtonProcess(pButtonClickAudio);
-        else if (gDialog?.Find("Button_Yes") is { activeSelf: true }) YesButtonProcess(pButtonClickAudio);
+        if (Objects.Ok.activeSelf) OkButtonProcess(pButtonClickAudio);
+        else if (Objects.Yes.activeSelf) YesButtonProcess(pButtonClickAudio);
     }
 }

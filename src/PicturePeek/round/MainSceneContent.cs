@@ -12,33 +12,39 @@ namespace PicturePeek.Round;
 /// </summary>
 public static class MainSceneContent
 {
-    public static void BuildFlat(Scene scene) => Build(scene, threeD: false);
-    public static void Build3D(Scene scene) => Build(scene, threeD: true);
+    public static MainSceneObjects BuildFlat(Scene scene, MainSceneProgram program) => Build(scene, program, threeD: false);
+    public static MainSceneObjects Build3D(Scene scene, MainSceneProgram program) => Build(scene, program, threeD: true);
 
-    static void Build(Scene scene, bool threeD)
+    static MainSceneObjects Build(Scene scene, MainSceneProgram program, bool threeD)
     {
-        var player = PlayFieldContent.Build(scene, threeD);
+        var field = PlayFieldContent.Build(scene, threeD);
         var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
         var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
-        SceneKit.Sound(scene, "GameError", SoundCatalogue.WrongAnswer);
-        SceneKit.Sound(scene, "AnswerRight", SoundCatalogue.RightAnswer);
-        SceneKit.Sound(scene, "ClockTickSound", SoundCatalogue.ClockTick);
+        var error = SceneKit.Sound(scene, "GameError", SoundCatalogue.WrongAnswer);
+        var right = SceneKit.Sound(scene, "AnswerRight", SoundCatalogue.RightAnswer);
+        var tick = SceneKit.Sound(scene, "ClockTickSound", SoundCatalogue.ClockTick);
 
-        var program = new MainSceneProgram();
         var canvas = SceneKit.Canvas(scene);
         // Off while the person walks: the round turns it on for the open list of names (for a pad to pick one) and its dialogs.
-        canvas.AddComponent(new KeyboardNavigation { enabled = false });
-        TopBar(canvas, program, back);
-        Controls(canvas, program, player, threeD);
-        AnswerTemplates(canvas, program, click);
+        var focus = canvas.AddComponent(new KeyboardNavigation { enabled = false });
+        var bar = TopBar(canvas, program, back);
+        var (joystick, answer) = Controls(canvas, program, field.Player, threeD);
+        var templates = AnswerTemplates(canvas, program, click);
 
         var mark = SceneKit.Rect(canvas, "GameOver_Image", new Vector2(0.5f, 0.5f), new Vector2(280, 280), new Vector2(0, 200));
         SceneKit.Picture(mark, "MainScene/wrong_mark").raycastTarget = false;
-        RightAnswerShow.Build(canvas);
+        var show = RightAnswerShow.Build(canvas);
 
         var dialog = AlertDialogContent.Build(scene, canvas, new MainAlertDialogProgram(), () => click);
         dialog.gMainProgram = program;
         scene.AddRoot(new SceneObject("MainSceneProgram")).AddComponent(program);
+        return new MainSceneObjects
+        {
+            Field = field, TitleText = bar.title, TimerText = bar.timer, TitleBar = bar.pill, PauseButton = bar.pause,
+            ReturnButton = bar.back, HeartGroup = bar.hearts, Joystick = joystick, AnswerButton = answer,
+            AnswerTemplates = templates, GameOverImage = mark, RightAnswerShow = show, NameFocus = focus, Dialog = dialog,
+            ButtonClickSound = click, ReturnSound = back, GameError = error, AnswerRight = right, ClockTickSound = tick,
+        };
     }
 
     /// <summary>The canvas's width in the 540 × 1000 window, where the top bar's parts stand clear of each other.</summary>
@@ -51,7 +57,8 @@ public static class MainSceneContent
     /// The back and pause buttons, the countdown with the level under it and the hearts, on one bar across the top
     /// that shrinks as a whole in a window narrower than the portrait one, where they would run into each other.
     /// </summary>
-    static void TopBar(SceneObject screen, MainSceneProgram program, AudioSource back)
+    static (Text title, Text timer, Image pill, SceneObject pause, SceneObject back, SceneObject hearts) TopBar(
+        SceneObject screen, MainSceneProgram program, AudioSource back)
     {
         var canvas = SceneKit.Rect(screen, "TopBar", new Vector2(0.5f, 1), new Vector2(PortraitWidth, 400));
         RectTransform.Of(canvas).pivot = new Vector2(0.5f, 1);
@@ -65,12 +72,12 @@ public static class MainSceneContent
         pause.AddComponent<Button>().onClick.AddListener(program.GamePauseProcess);
 
         var clock = SceneKit.Rect(canvas, "TitleBar", new Vector2(0.5f, 1), new Vector2(340, 150), new Vector2(60, -120));
-        SceneKit.Panel(clock, SceneKit.GoldLight, SceneKit.Gold, 75, Color.white);
+        var clockPill = SceneKit.Panel(clock, SceneKit.GoldLight, SceneKit.Gold, 75, Color.white);
         var icon = SceneKit.Rect(clock, "Clock", new Vector2(0, 0.5f), new Vector2(130, 130), new Vector2(40, 4));
         SceneKit.Picture(icon, "MainScene/time_out").raycastTarget = false;
         var title = SceneKit.TextOn(SceneKit.Rect(clock, "TitleText", new Vector2(0.5f, 0.5f), new Vector2(220, 150), new Vector2(50, 0)), "", 104, Color.white);
         title.raycastTarget = false;
-        SceneKit.TextOn(SceneKit.Rect(clock, "TimerText", new Vector2(0.5f, 0.5f), new Vector2(220, 150), new Vector2(50, 0)), "", 104, Color.white);
+        var timer = SceneKit.TextOn(SceneKit.Rect(clock, "TimerText", new Vector2(0.5f, 0.5f), new Vector2(220, 150), new Vector2(50, 0)), "", 104, Color.white);
 
         // Which level this is, in the list's numbering (each type counts from 1).
         var number = CommonLib.gLevelId - CommonLib.GetLevelTypePreviousTotalNum(CommonLib.gLevelType) + 1;
@@ -79,10 +86,11 @@ public static class MainSceneContent
         var level = SceneKit.Rect(canvas, "LevelText", new Vector2(0.5f, 1), new Vector2(300, 80), new Vector2(60, -250));
         SceneKit.TextOn(level, "", LevelTextSize, SceneKit.Ink).gameObject.AddComponent(new LocalizedText { phrase = RoundTexts.LevelNumber, numbers = new[] { number } });
 
-        SceneKit.Rect(canvas, "HeartGroup", new Vector2(1, 1), new Vector2(400, 100), new Vector2(-200, -120));
+        var hearts = SceneKit.Rect(canvas, "HeartGroup", new Vector2(1, 1), new Vector2(400, 100), new Vector2(-200, -120));
+        return (title, timer, clockPill, pause, backButton, hearts);
     }
 
-    static void Controls(SceneObject canvas, MainSceneProgram program, SceneObject player, bool threeD)
+    static (Joystick joystick, SceneObject answer) Controls(SceneObject canvas, MainSceneProgram program, SceneObject player, bool threeD)
     {
         var joystick = Joystick.Create(canvas, "SimpleTouch Joystick", 400);
         var rect = RectTransform.Of(joystick.gameObject);
@@ -107,6 +115,7 @@ public static class MainSceneContent
         var caption = SceneKit.Label(captionBox, "Text", "", LevelTextSize, SceneKit.Ink);
         answer.AddComponent(new GrowWhereTextIsSmall { textSize = LevelTextSize, leastPixels = Text.ReadablePixels });
         caption.gameObject.AddComponent(new LocalizedText { phrase = RoundTexts.Guess });
+        return (joystick, answer);
     }
 
     static void Skin(Image image, string sprite)
@@ -126,8 +135,9 @@ public static class MainSceneContent
     /// The first row of the list, left and right; the round clones the other rows from them. The rows stand in one
     /// holder as wide as both columns, which shrinks evenly in a window narrower than that.
     /// </summary>
-    static void AnswerTemplates(SceneObject canvas, MainSceneProgram program, AudioSource click)
+    static SceneObject[] AnswerTemplates(SceneObject canvas, MainSceneProgram program, AudioSource click)
     {
+        var templates = new SceneObject[2];
         var list = SceneKit.Rect(canvas, "AnswerList", new Vector2(0.5f, 0.5f), new Vector2(1070, 0), Vector2.Zero);
         list.AddComponent(new FitToCanvasWidth { margin = 15 });
         for (int column = 0; column < 2; column++)
@@ -139,9 +149,11 @@ public static class MainSceneContent
             label.resizeTextForBestFit = true;
             label.resizeTextMaxSize = 64;
             label.resizeTextMinSize = 36;
-            var clicked = button.AddComponent(new AnswerObjectClickProgram { gMainProgram = program, gButtonClickAudio = click });
+            var clicked = button.AddComponent(new AnswerObjectClickProgram { gMainProgram = program, gButtonClickAudio = click, gAnswerIndex = column, gLabel = label });
             button.AddComponent<Button>().onClick.AddListener(clicked.ButtonClickedProcess);
             button.AddComponent<Animator>().AddReversible(AnswerAppear, MainSceneProgram.AnimReverseFlag);
+            templates[column] = button;
         }
+        return templates;
     }
 }

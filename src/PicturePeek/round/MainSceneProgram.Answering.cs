@@ -39,9 +39,8 @@ public partial class MainSceneProgram
         gTimeRunFlag = false;
         // The show is an answer being handled: the back key must not resume a countdown that has run out.
         gIsAnswered = true;
-        SceneObjects.Find("SimpleTouch Joystick")?.SetActive(false);
-        SceneObjects.Find("AnswerButton")?.SetActive(false);
-        SceneObjects.Find("PromptButton")?.SetActive(false);
+        Objects.Joystick.gameObject.SetActive(false);
+        Objects.AnswerButton.SetActive(false);
         // Nor may pause (its OK lets the countdown go) or leaving (it would skip the failure) interrupt the show.
         gPauseButton?.SetActive(false);
         gReturnPreviousSceneImage?.SetActive(false);
@@ -80,7 +79,7 @@ public partial class MainSceneProgram
     {
         yield return new WaitForSeconds(0.25f);
         // "Sound: Off" silences the answer sounds too, as the setting promises the player.
-        if (CommonLib.gSoundEnableFlag) SceneObjects.Find("GameError")?.GetComponent<AudioSource>()?.Play();
+        if (CommonLib.gSoundEnableFlag) Objects.GameError.Play();
         var mark = gGameOverImage!;
         var image = mark.GetComponent<Image>();
         if (pGameOverType == RoundFailure.WrongAnswer)
@@ -110,13 +109,13 @@ public partial class MainSceneProgram
     IEnumerator AnswerRightProcess()
     {
         const int n = 15;
-        var player = SceneObjects.Find("Player");
-        if (MainSceneLibType == 3) SceneObjects.Find("Cloud")?.SetActive(false);
-        SceneObjects.Find("Weather")?.SetActive(false);
+        var player = Objects.Field.Player;
+        if (MainSceneLibType == 3) Objects.Field.Cloud?.SetActive(false);
+        Objects.Field.Weather.SetActive(false);
         var camera = Camera.main?.gameObject;
         if (camera?.GetComponent<CameraFollow>() is { } follow) follow.enabled = false;
 
-        var personStep = player == null ? Vector3.Zero : -player.localPosition / n;
+        var personStep = -player.localPosition / n;
         var cameraStep = camera == null ? Vector3.Zero : (WholePictureCameraPosition - camera.localPosition) / n;
         // Read as a signed angle, so a camera tilted below level turns back the short way.
         var tilt = camera == null ? 0 : camera.localEulerAngles.X;
@@ -124,16 +123,16 @@ public partial class MainSceneProgram
         var cameraTurn = MainSceneLibType == 2 ? 0 : -tilt / n;
         for (int i = 0; i < n; i++)
         {
-            player?.Translate(personStep, Space.Self);
+            player.Translate(personStep, Space.Self);
             camera?.Translate(cameraStep, Space.World);
             camera?.Rotate(new Vector3(cameraTurn, 0, 0), Space.Self);
             yield return null;
         }
 
-        var cheer = SceneObjects.Find("AnswerRight")?.GetComponent<AudioSource>();
-        if (CommonLib.gSoundEnableFlag) cheer?.Play();
-        StartCoroutine(SayThePicturesName(cheer?.clip?.length ?? 0));
-        SceneObjects.Find("RightAnswerShow")?.GetComponent<RightAnswerShow>()?.Show(gTopicPictureIndex, CommonLib.gIsChineseLanguage);
+        var cheer = Objects.AnswerRight;
+        if (CommonLib.gSoundEnableFlag) cheer.Play();
+        StartCoroutine(SayThePicturesName(cheer.clip?.length ?? 0));
+        Objects.RightAnswerShow.Show(gTopicPictureIndex, CommonLib.gIsChineseLanguage);
         var firework = gCFX_Firework_Trails_Gravity!;
         firework.SetActive(true);
         firework.localScale = new Vector3(10, 10, 10);
@@ -195,7 +194,7 @@ public partial class MainSceneProgram
         return false;
     }
 
-    AudioSource? ClickSound => SceneObjects.Find("ButtonClickSound")?.GetComponent<AudioSource>();
+    AudioSource ClickSound => Objects.ButtonClickSound;
 
     /// <summary>A window that loses focus while the countdown runs pauses the round, as a phone call would.</summary>
     void PauseWhenWindowLosesFocus()

@@ -14,37 +14,38 @@ public partial class MainSceneProgram
 
     public void FindObjectsAndComponents()
     {
-        gTitleText = SceneObjects.Find("TitleText")?.GetComponent<Text>();
-        if (!gTimerStartFlag) SceneObjects.Find("TimerText")?.SetActive(false);
+        gTitleText = Objects.TitleText;
+        if (!gTimerStartFlag) Objects.TimerText.gameObject.SetActive(false);
         else if (gTimerShowOnTitle)
         {
             gTimerText = gTitleText;
-            SceneObjects.Find("TimerText")?.SetActive(false);
+            Objects.TimerText.gameObject.SetActive(false);
         }
-        else gTimerText = SceneObjects.Find("TimerText")?.GetComponent<Text>();
+        else gTimerText = Objects.TimerText;
 
-        gTimerPill = SceneObjects.Find("TitleBar")?.GetComponent<Image>();
-        gClockTickAudio = SceneObjects.Find("ClockTickSound")?.GetComponent<AudioSource>();
-        gPauseButton = SceneObjects.Find("GamePauseObj");
-        if (!gShowPauseButtonFlag) gPauseButton?.SetActive(false);
-        gDialogProgram = SceneObjects.Find("DialogProgramObj")?.GetComponent<MainAlertDialogProgram>();
+        gTimerPill = Objects.TitleBar;
+        gClockTickAudio = Objects.ClockTickSound;
+        gPauseButton = Objects.PauseButton;
+        if (!gShowPauseButtonFlag) gPauseButton.SetActive(false);
+        gDialogProgram = Objects.Dialog;
 
-        gJoystick = SceneObjects.Find("SimpleTouch Joystick");
-        gTouchControllerComp = gJoystick?.GetComponent<Joystick>();
-        gMainMoveObj = SceneObjects.Find("MainMoveObj");
-        gBigObject = SceneObjects.Find("BigObject");
-        gAnswerButton = SceneObjects.Find("AnswerButton");
-        gReturnPreviousSceneImage = SceneObjects.Find("ReturnPreviousSceneImage");
+        gTouchControllerComp = Objects.Joystick;
+        gJoystick = gTouchControllerComp.gameObject;
+        var field = Objects.Field;
+        gMainMoveObj = field.MainMoveObj;
+        gBigObject = field.BigObject;
+        gAnswerButton = Objects.AnswerButton;
+        gReturnPreviousSceneImage = Objects.ReturnButton;
 
-        gGameOverImage = SceneObjects.Find("GameOver_Image");
-        gCFX_Firework_Trails_Gravity = SceneObjects.Find("CFX_Firework_Trails_Gravity");
-        gSnowEffect = SceneObjects.Find("Snow");
-        gVolumeSteamEffect = SceneObjects.Find("VolumeSteam");
-        foreach (var hidden in new[] { gGameOverImage, gCFX_Firework_Trails_Gravity, gSnowEffect, gVolumeSteamEffect })
-            hidden?.SetActive(false);
-        if (gGameOverImage != null) gameOverImageHome = gGameOverImage.localPosition;
+        gGameOverImage = Objects.GameOverImage;
+        gCFX_Firework_Trails_Gravity = field.Firework;
+        gSnowEffect = field.Snow;
+        gVolumeSteamEffect = field.Steam;
+        foreach (var hidden in new[] { Objects.GameOverImage, field.Firework, field.Snow, field.Steam })
+            hidden.SetActive(false);
+        gameOverImageHome = Objects.GameOverImage.localPosition;
 
-        gReturnSoundAudio = SceneObjects.Find("ReturnSound")?.GetComponent<AudioSource>();
+        gReturnSoundAudio = Objects.ReturnSound;
     }
 
     public void InitialView()
@@ -62,14 +63,15 @@ public partial class MainSceneProgram
         }
 
         gAnswerObj = new SceneObject[gAnswerObjMaxNum + 2];
-        gAnswerObj[0] = SceneObjects.Find("AnswerButton000")!;
-        gAnswerObj[1] = SceneObjects.Find("AnswerButton001")!;
+        gAnswerObj[0] = Objects.AnswerTemplates[0];
+        gAnswerObj[1] = Objects.AnswerTemplates[1];
         // In canvas units, so the rows keep their spacing when the window changes size.
         const float rowStep = 250f;
         for (int i = 2; i < gAnswerObj.Length; i++)
         {
             var button = SceneObjects.Instantiate(gAnswerObj[i % 2], gAnswerObj[i % 2].parent);
             button.name = "AnswerButton" + i.ToString("000");
+            button.GetComponent<AnswerObjectClickProgram>()!.gAnswerIndex = i;
             var place = RectTransform.Of(button);
             place.anchoredPosition = RectTransform.Of(gAnswerObj[i % 2]).anchoredPosition - new Vector2(0, rowStep * (i / 2));
             if (i == gAnswerObjMaxNum) button.GetComponent<Image>()!.sprite = Resources.LoadSprite("MainScene/frame00_prompt");
@@ -78,7 +80,7 @@ public partial class MainSceneProgram
         }
         for (int i = 0; i < gAnswerObj.Length; i++)
         {
-            if (gAnswerObj[i].Find("Text")?.GetComponent<Text>() is { } label) label.text = gAnswerList[i];
+            gAnswerObj[i].GetComponent<AnswerObjectClickProgram>()!.gLabel.text = gAnswerList[i];
             gAnswerObj[i].SetActive(false);
         }
         // A name the mouse rests on is said in the round's language, so a player who cannot read can play.
@@ -90,7 +92,7 @@ public partial class MainSceneProgram
         }
 
         // The cloned rows came last; the dialog's panel, the dialog itself and the mark go back over them.
-        SceneObjects.Find("Panel")?.SetAsLastSibling();
+        Objects.Dialog.Objects.Panel.gameObject.SetAsLastSibling();
         gDialogProgram?.gDialog?.SetAsLastSibling();
         gGameOverImage?.SetAsLastSibling();
     }
@@ -175,14 +177,14 @@ public partial class MainSceneProgram
         var d = gGridLineBetweenDist;
         var across = (x - 1) * d;
         var along = (y - 1) * d;
-        Place("CubeXLeft", new Vector3(-3, along / 2, -0.75f), new Vector3(0.1f, along, 1.5f));
-        Place("CubeXRight", new Vector3(across - 3, along / 2, -0.75f), new Vector3(0.1f, along, 1.5f));
-        Place("CubeYTop", new Vector3(across / 2 - 3, along, -0.75f), new Vector3(across, 0.1f, 1.5f));
-        Place("CubeYBottom", new Vector3(across / 2 - 3, 0, -0.75f), new Vector3(across, 0.1f, 1.5f));
+        var field = Objects.Field;
+        Place(field.WallLeft, new Vector3(-3, along / 2, -0.75f), new Vector3(0.1f, along, 1.5f));
+        Place(field.WallRight, new Vector3(across - 3, along / 2, -0.75f), new Vector3(0.1f, along, 1.5f));
+        Place(field.WallTop, new Vector3(across / 2 - 3, along, -0.75f), new Vector3(across, 0.1f, 1.5f));
+        Place(field.WallBottom, new Vector3(across / 2 - 3, 0, -0.75f), new Vector3(across, 0.1f, 1.5f));
 
-        static void Place(string name, Vector3 position, Vector3 scale)
+        static void Place(SceneObject wall, Vector3 position, Vector3 scale)
         {
-            if (SceneObjects.Find(name) is not { } wall) return;
             wall.localPosition = position;
             wall.localScale = scale;
         }
@@ -233,7 +235,7 @@ public partial class MainSceneProgram
     /// <summary>The guess button, by pointer or by key: its click, then the answer list.</summary>
     public void AnswerButtonProcess()
     {
-        if (CommonLib.gSoundEnableFlag) ClickSound?.Play();
+        if (CommonLib.gSoundEnableFlag) ClickSound.Play();
         ShowAnswerObjectLists();
     }
 

@@ -76,7 +76,7 @@ public partial class MainSceneProgram
         if (CommonLib.gAgainLockOnFailureCnt <= 0 || CommonLib.gLevelGameOverSuccessCnt != 0) return;
         var hearts = Math.Max(0, CommonLib.gAgainLockOnFailureCnt - gLevelGameOverFailureCnt);
         var sprite = Resources.LoadSprite("Sprite/heart");
-        if (SceneObjects.Find("HeartGroup") is not { } group) return;
+        var group = Objects.HeartGroup;
         for (int i = 1; i <= hearts; i++)
         {
             var heart = new SceneObject("HeartObj" + i, group);

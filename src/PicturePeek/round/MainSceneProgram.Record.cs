@@ -11,6 +11,9 @@ namespace PicturePeek.Round;
 // The level's record: read at the start (choosing the level's picture the first time), written at the round's end.
 public partial class MainSceneProgram
 {
+    /// <summary>Whether the level's row was read from the save for this round.</summary>
+    bool levelRowRead;
+
     /// <summary>
     /// Reads the level's counts and picture, counts this start, and lists the passed pictures and the persons.
     /// A start that cannot be stored (a full disk, a read-only save) still plays: the player is told, and the
@@ -18,42 +21,27 @@ public partial class MainSceneProgram
     /// </summary>
     public void ReadRecord()
     {
-        var db = new SQLiteHelper();
         var storedPlayTimes = 0;
         var pictureIsForeign = false;
-        try
+        gAnsweredPictureIndexList = new List<int>();
+        gUnlockList = Enumerable.Range(1, UnlockPersonSceneLib.gDefaultUnlockedRange).ToList();
+        levelRowRead = SQLiteHelper.TryRead("the round's record", db =>
         {
             var id = SQLiteHelper.Decimal(CommonLib.gLevelId);
-            CommonLib.gLevelBestScore = 0;
-            CommonLib.gLevelGameOverSuccessCnt = 0;
-            gLevelGameOverFailureCnt = 0;
-            using (var r = db.SelectFullData("levelRecord", "game_level_id = " + id))
-                while (r.Read())
-                {
-                    CommonLib.gLevelBestScore = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_best_score", 0);
-                    CommonLib.gLevelGameOverSuccessCnt = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_success_cnt", 0);
-                    gLevelGameOverFailureCnt = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_failure_cnt", 0);
-                    gTopicPictureIndex = SQLiteHelper.ReadAnsweredPicIndex(r);
-                }
+            gTopicPictureIndex = ReadLevelRow(db);
 
             using (var r = db.SelectFullData("gameTimesRecord", "game_level_id = " + id))
                 while (r.Read()) storedPlayTimes = SQLiteHelper.ReadStoredInt(r, "gameTimesRecord", "game_play_times", storedPlayTimes);
 
-            gAnsweredPictureIndexList = new List<int>();
             using (var r = db.SelectData("levelRecord", new[] { "answered_pic_index" },
                        "level_type = " + SQLiteHelper.Decimal(CommonLib.gLevelType) + " and level_success_cnt > 0"))
                 while (r.Read())
                     if (SQLiteHelper.ReadAnsweredPicIndex(r) is var picture and not -1) gAnsweredPictureIndexList.Add(picture);
 
-            gUnlockList = Enumerable.Range(1, UnlockPersonSceneLib.gDefaultUnlockedRange).ToList();
             using (var r = db.SelectFullData("unlockRecord", "lock_type = 1"))
                 while (r.Read())
                     if (SQLiteHelper.ReadStoredInt(r, "unlockRecord", "unlock", 0) == 1) gUnlockList.Add(SQLiteHelper.ReadStoredInt(r, "unlockRecord", "lock_id", -1));
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
+        });
 
         var pictureCount = MainSceneLib.gLevelAnswerFileNameArr!.Length;
         if (gTopicPictureIndex < -1 || gTopicPictureIndex >= pictureCount)
@@ -72,7 +60,26 @@ public partial class MainSceneProgram
             chosen = gTopicPictureIndex = unused[GameRandom.Range(0, unused.Count)];
         }
         var playTimes = (int)Math.Min((long)storedPlayTimes + 1, int.MaxValue);
-        gLevelPlayTimes = SaveActions.StartRound(CommonLib.gLevelId, CommonLib.gLevelType, playTimes, chosen, pictureIsForeign) ? playTimes : storedPlayTimes;
+        // A save that could not be read would only keep the round waiting again for a write that fails too.
+        gLevelPlayTimes = levelRowRead && SaveActions.StartRound(CommonLib.gLevelId, CommonLib.gLevelType, playTimes, chosen, pictureIsForeign) ? playTimes : storedPlayTimes;
+    }
+
+    /// <summary>The level's best score and counts into the game state; returns its stored picture (−1 for none).</summary>
+    int ReadLevelRow(SQLiteHelper db)
+    {
+        var picture = -1;
+        CommonLib.gLevelBestScore = 0;
+        CommonLib.gLevelGameOverSuccessCnt = 0;
+        gLevelGameOverFailureCnt = 0;
+        using var r = db.SelectFullData("levelRecord", "game_level_id = " + SQLiteHelper.Decimal(CommonLib.gLevelId));
+        while (r.Read())
+        {
+            CommonLib.gLevelBestScore = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_best_score", 0);
+            CommonLib.gLevelGameOverSuccessCnt = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_success_cnt", 0);
+            gLevelGameOverFailureCnt = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_failure_cnt", 0);
+            picture = SQLiteHelper.ReadAnsweredPicIndex(r);
+        }
+        return picture;
     }
 
     /// <summary>Ends the round a frame after the countdown is held.</summary>
@@ -97,9 +104,17 @@ public partial class MainSceneProgram
     {
         gGameRunFlag = false;
         SetGameOverScore();
+        // A start that could not read the level's row reads it now: the end must not be stored over counts it never
+        // saw, nor over the picture the level already has (the word book names it).
+        if (!levelRowRead)
+            levelRowRead = SQLiteHelper.TryRead("the level's record", db =>
+            {
+                if (ReadLevelRow(db) is var stored && stored >= 0 && stored < MainSceneLib.gLevelAnswerFileNameArr!.Length) gTopicPictureIndex = stored;
+            });
         int passes = CommonLib.gLevelGameOverSuccessCnt + (pIsSuccess ? 1 : 0);
         int failures = gLevelGameOverFailureCnt + (pIsSuccess ? 0 : 1);
-        var stored = SaveRecord(gScore, passes, failures);
+        var stored = levelRowRead && SaveRecord(gScore, passes, failures);
+        if (!levelRowRead) ScoreboardSceneLib.gRoundStars = 0;
         if (stored)
         {
             (CommonLib.gLevelGameOverSuccessCnt, gLevelGameOverFailureCnt) = (passes, failures);

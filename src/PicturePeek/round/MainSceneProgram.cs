@@ -9,8 +9,10 @@ namespace PicturePeek.Round;
 /// picture and eight names, runs the countdown, judges the answer, gives prompts and extra chances, writes the
 /// level's record and moves on to the scoreboard.
 /// </summary>
-public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
+public partial class MainSceneProgram : Behaviour, IRewardedVideoScene, IBuiltScene<MainSceneObjects>
 {
+    public MainSceneObjects Objects { get; set; } = null!;
+
     bool hasAdsBanner = false;
     string? adsRewardUnitId = "picturepeek-round-chance";
     string? adsRewardUnitIdForPrompt = "picturepeek-round-chance";
@@ -114,7 +116,7 @@ public partial class MainSceneProgram : Behaviour, IRewardedVideoScene
     public override void Update()
     {
         // The focus had this frame to take the keys when it was on already.
-        var focusActs = (nameFocus ??= SceneObjects.Find("Canvas")?.GetComponent<KeyboardNavigation>()) is { enabled: true };
+        var focusActs = (nameFocus ??= Objects.NameFocus) is { enabled: true };
         var closedByTheRing = dialogWasShown && !DialogShown;
         dialogWasShown = DialogShown;
         if (nameFocus != null) nameFocus.enabled = answerListShown || DialogShown;

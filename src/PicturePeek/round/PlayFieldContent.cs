@@ -18,11 +18,11 @@ static class PlayFieldContent
     // 20° below the horizon: the person a little below the middle, a band of sky with clouds above the floor.
     const float FieldCameraTilt = -70;
 
-    /// <summary>Builds the field and returns the person's walking object, which the joystick moves.</summary>
     /// <summary>A white texel: a textured quad lying on the field keeps its true colour instead of being shaded.</summary>
     static readonly Texture Plain = new("round/plain", 1, 1, rgba: new byte[] { 255, 255, 255, 255 });
 
-    public static SceneObject Build(Scene scene, bool threeD)
+    /// <summary>Builds the field, its person, camera, weather, fireworks and (in 3D) clouds.</summary>
+    public static PlayFieldObjects Build(Scene scene, bool threeD)
     {
         var along = (threeD ? 15 : 17) * Cell;
         var across = 17 * Cell;
@@ -38,8 +38,14 @@ static class PlayFieldContent
 
         // The walls' x places sit 3 units left of the grid; their holder puts them back on its edges.
         var walls = scene.AddRoot(new SceneObject("Walls") { localPosition = new Vector3(3, 0, 0) });
-        foreach (var (name, colour) in new[] { ("CubeXLeft", UI.SceneKit.Aqua), ("CubeXRight", UI.SceneKit.Aqua), ("CubeYTop", UI.SceneKit.Gold), ("CubeYBottom", UI.SceneKit.Gold) })
-            new SceneObject(name, walls).AddComponent(new ShapeRenderer { shape = ShapeKind.Cube, color = colour });
+        SceneObject Wall(string name, Color colour)
+        {
+            var wall = new SceneObject(name, walls);
+            wall.AddComponent(new ShapeRenderer { shape = ShapeKind.Cube, color = colour });
+            return wall;
+        }
+        var (left, right, top, bottom) = (Wall("CubeXLeft", UI.SceneKit.Aqua), Wall("CubeXRight", UI.SceneKit.Aqua),
+            Wall("CubeYTop", UI.SceneKit.Gold), Wall("CubeYBottom", UI.SceneKit.Gold));
 
         // Flat, the person stands a little in front of the picture so the picture never cuts through it.
         var space = scene.AddRoot(new SceneObject("PlayerSpace") { localPosition = threeD ? centre : centre with { Z = -1.6f } });
@@ -54,7 +60,7 @@ static class PlayFieldContent
             threeD ? new Vector3(FieldCameraTilt, 0, 0) : Vector3.Zero);
         camera.gameObject.AddComponent(new FieldOfViewFromWindow { field = new Rect(0, 0, across, along) });
         camera.gameObject.AddComponent(new CameraFollow { target = player });
-        Weather(camera.gameObject);
+        var (weather, snow, steam) = Weather(camera.gameObject);
 
         var firework = scene.AddRoot(new SceneObject("CFX_Firework_Trails_Gravity"));
         var burst = ParticlePresets.Fireworks();
@@ -63,8 +69,13 @@ static class PlayFieldContent
         burst.blend = WorldBlend.Alpha;
         firework.AddComponent(burst);
 
-        if (threeD) Clouds(scene);
-        return player;
+        return new PlayFieldObjects
+        {
+            Player = player, MainMoveObj = turn, BigObject = picture,
+            WallLeft = left, WallRight = right, WallTop = top, WallBottom = bottom,
+            Weather = weather, Snow = snow, Steam = steam, Firework = firework,
+            Cloud = threeD ? Clouds(scene) : null,
+        };
     }
 
     public static (float across, float along) WalkBounds(bool threeD) => (17 * Cell / 2 - 2.5f, (threeD ? 15 : 17) * Cell / 2 - 2.5f);
@@ -85,15 +96,18 @@ static class PlayFieldContent
     }
 
     /// <summary>Snow and steam hang in front of the camera, so they fill the view wherever it goes.</summary>
-    static void Weather(SceneObject camera)
+    static (SceneObject weather, SceneObject snow, SceneObject steam) Weather(SceneObject camera)
     {
         var weather = new SceneObject("Weather", camera) { localPosition = new Vector3(0, 0, 22) };
-        new SceneObject("Snow", weather).AddComponent(ParticlePresets.Snow(18, 26, 6));
-        new SceneObject("VolumeSteam", weather).AddComponent(ParticlePresets.Steam(16, 26, 4));
+        var snow = new SceneObject("Snow", weather);
+        snow.AddComponent(ParticlePresets.Snow(18, 26, 6));
+        var steam = new SceneObject("VolumeSteam", weather);
+        steam.AddComponent(ParticlePresets.Steam(16, 26, 4));
+        return (weather, snow, steam);
     }
 
     /// <summary>Cloud sprites beyond the far end of the floor, upright towards the camera; the round clones them to random places and drops these.</summary>
-    static void Clouds(Scene scene)
+    static SceneObject Clouds(Scene scene)
     {
         // Local y is height above the floor and local z distance beyond the near edge.
         var group = scene.AddRoot(new SceneObject("Cloud") { localEulerAngles = new Vector3(-90, 0, 0) });
@@ -101,6 +115,7 @@ static class PlayFieldContent
         Cloud(group, "CloudBig", sprite, 11, false);
         Cloud(group, "CloudWide", sprite, 9, true, 1.35f);
         Cloud(group, "CloudSmall", sprite, 6.5f, false);
+        return group;
     }
 
     static void Cloud(SceneObject group, string name, Sprite sprite, float size, bool flip, float stretch = 1)

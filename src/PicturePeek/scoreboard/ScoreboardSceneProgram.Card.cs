@@ -10,10 +10,10 @@ public partial class ScoreboardSceneProgram
     /// <summary>After a pass only: a failed level asks the same picture again, and the card would give it away.</summary>
     void ShowPictureCard()
     {
-        if (CommonLib.gLevelCurrentScore <= 0 || SceneObjects.Find("PictureCard")?.GetComponent<PictureCard>() is not { } card) return;
+        if (CommonLib.gLevelCurrentScore <= 0) return;
         var picture = PlayedPicture();
         if (picture < 0) return;
-        card.Show(picture, CommonLib.gIsChineseLanguage, pop: true);
+        Objects.Result.PictureCard.Show(picture, CommonLib.gIsChineseLanguage, pop: true);
     }
 
     /// <summary>How long the lock notice is read alone before the picture is revealed over the score.</summary>
@@ -32,30 +32,26 @@ public partial class ScoreboardSceneProgram
     public void ShowLockReveal()
     {
         var picture = PlayedPicture();
-        if (picture < 0 || SceneObjects.Find("LockReveal") is not { } reveal) return;
-        foreach (var name in new[] { "ScoreCaption", "CurrentScore", "TopScore", "StarsEarned" })
-            SceneObjects.Find(name)?.SetActive(false);
-        if (reveal.Find("PictureFrame/Picture")?.GetComponent<Image>() is { } image)
-            image.sprite = Resources.LoadSprite(MainSceneLib.TilePath(PictureWords.Of(picture).FileName));
-        reveal.SetActive(true);
-        Tween.Scale(reveal.Find("PictureFrame")!, Vector3.One, 0.4f, Ease.OutBack, from: new Vector3(0.4f, 0.4f, 1));
-        reveal.Find("LockRevealCard")?.GetComponent<PictureCard>()?.Show(picture, CommonLib.gIsChineseLanguage, pop: true);
+        if (picture < 0) return;
+        var result = Objects.Result;
+        foreach (var covered in new[] { result.ScoreCaption.gameObject, result.CurrentScore.gameObject, result.TopScore.gameObject, result.StarsEarned })
+            covered.SetActive(false);
+        var reveal = result.LockReveal;
+        reveal.Picture.sprite = Resources.LoadSprite(MainSceneLib.TilePath(PictureWords.Of(picture).FileName));
+        reveal.Panel.SetActive(true);
+        Tween.Scale(reveal.Frame, Vector3.One, 0.4f, Ease.OutBack, from: new Vector3(0.4f, 0.4f, 1));
+        reveal.Card.Show(picture, CommonLib.gIsChineseLanguage, pop: true);
     }
 
     /// <summary>The picture the round asked about, as its level's record keeps it.</summary>
     static int PlayedPicture()
     {
         var picture = -1;
-        var db = new SQLiteHelper();
-        try
+        SQLiteHelper.TryRead("the played picture", db =>
         {
             using var r = db.SelectData("levelRecord", new[] { "answered_pic_index" }, "game_level_id = " + SQLiteHelper.Decimal(CommonLib.gLevelId));
             while (r.Read()) picture = SQLiteHelper.ReadAnsweredPicIndex(r);
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
+        });
         return picture;
     }
 }

@@ -19,20 +19,18 @@ public partial class ScoreboardSceneProgram
         ShowButtons(bound);
 
         ShowHeadline();
-        if (TextOf("CurrentScore") is { } score)
-        {
-            score.text = NumberText.Of(CommonLib.gLevelCurrentScore);
-            Tween.Scale(score.gameObject, Vector3.One, 0.45f, Ease.OutBack, from: new Vector3(0.2f));
-        }
+        var score = Objects.Result.CurrentScore;
+        score.text = NumberText.Of(CommonLib.gLevelCurrentScore);
+        Tween.Scale(score.gameObject, Vector3.One, 0.45f, Ease.OutBack, from: new Vector3(0.2f));
         ShowConditionText(bound);
         ShowTopScore();
         ShowPictureCard();
         ScheduleLockReveal();
-        SceneObjects.Find("StarsEarned")?.SetActive(false);
-        if (CommonLib.gIsBackgroundDeep && TextOf("ScoreCaption") is { } caption) caption.color = Color.white;
+        Objects.Result.StarsEarned.SetActive(false);
+        if (CommonLib.gIsBackgroundDeep) Objects.Result.ScoreCaption.color = Color.white;
 
         if (StarBarShown) ShowStars(gStarOldNum);
-        else SceneObjects.Find("star_info_bar")?.SetActive(false);
+        else Objects.StarBar.SetActive(false);
 
         PlayOpening();
     }
@@ -49,15 +47,16 @@ public partial class ScoreboardSceneProgram
     void ShowButtons(int bound)
     {
         var oneType = CommonLib.gLevelCount.Length == 1;
+        var buttons = Objects.Buttons;
         if (oneType && CommonLib.gLevelCount[0] == 1)
         {
-            SceneKit.SetIconPicture(gBackImage, "ScoreboardScene/home_button");
-            SetLabel("BackDescText", ScoreboardTexts.Home.Text);
+            buttons.Back.Picture.sprite = Resources.LoadSprite("ScoreboardScene/home_button");
+            SetLabel(buttons.Back.Label, ScoreboardTexts.Home.Text);
         }
         else
         {
-            SceneKit.SetIconPicture(gBackImage, "ScoreboardScene/level_button");
-            SetLabel("BackDescText", !oneType || CommonLib.gLevelOneByOne
+            buttons.Back.Picture.sprite = Resources.LoadSprite("ScoreboardScene/level_button");
+            SetLabel(buttons.Back.Label, !oneType || CommonLib.gLevelOneByOne
                 ? ScoreboardTexts.Level.Text
                 : ScoreboardTexts.GameType.Text);
         }
@@ -66,7 +65,7 @@ public partial class ScoreboardSceneProgram
         if (!CommonLib.gLevelOneByOne || !RoundPassed() || CommonLib.gLevelId + 1 == bound || gNextLevelUnlockStatus != 1)
             gNextImage?.SetActive(false);
         else
-            SetLabel("NextDescText", ScoreboardTexts.NextLevel.Text);
+            SetLabel(buttons.Next.Label, ScoreboardTexts.NextLevel.Text);
 
         if (gRewardMaxTimes < 1)
         {
@@ -74,19 +73,19 @@ public partial class ScoreboardSceneProgram
             gRewardSunLightImage?.SetActive(false);
         }
         else
-            SetLabel(gRewardDescText, ScoreboardTexts.RewardStars.With(RewardStars));
+            SetLabel(buttons.Reward.Label, ScoreboardTexts.RewardStars.With(RewardStars));
 
-        if (gLeaderboardId != null) SetLabel("LeaderboardDescText", ScoreboardTexts.Leaderboard.Text);
+        if (gLeaderboardId != null) SetLabel(buttons.Leaderboard.Label, ScoreboardTexts.Leaderboard.Text);
         else gLeaderboardImage?.SetActive(false);
 
-        if (gIsThisLevelRetry) SetLabel("RetryDescText", ScoreboardTexts.PlayAgain.Text);
+        if (gIsThisLevelRetry) SetLabel(buttons.Retry.Label, ScoreboardTexts.PlayAgain.Text);
         else gRetryImage?.SetActive(false);
     }
 
     /// <summary>The laser shot across the score; the best score's effect waits for it to end.</summary>
     void PlayOpening()
     {
-        if (CommonLib.gSoundEnableFlag) SceneObjects.Find("LaserSound")?.GetComponent<AudioSource>()?.Play();
+        if (CommonLib.gSoundEnableFlag) Objects.LaserSound.Play();
         if (gParticleProjectile != null)
         {
             gParticleProjectile.localEulerAngles = new Vector3(0, 90, 0);
@@ -98,12 +97,13 @@ public partial class ScoreboardSceneProgram
     }
 
     /// <summary>The headline over the score: the level's number inside its type, and whether the round passed.</summary>
-    static void ShowHeadline()
+    void ShowHeadline()
     {
         var number = CommonLib.gLevelId - CommonLib.GetLevelTypePreviousTotalNum(CommonLib.gLevelType) + 1;
         var text = (CommonLib.gLevelCurrentScore > 0 ? ScoreboardTexts.Cleared : ScoreboardTexts.SoClose).With(number);
-        if (TextOf("ResultTitle/Text") is { } headline) headline.text = text;
-        if (SceneObjects.Find("ResultTitle") is { } ribbon) Tween.Scale(ribbon, Vector3.One, 0.35f, Ease.OutBack, from: new Vector3(0.6f, 0.6f, 1f));
+        var headline = Objects.Result.Title;
+        headline.text = text;
+        Tween.Scale(headline.gameObject.parent!, Vector3.One, 0.35f, Ease.OutBack, from: new Vector3(0.6f, 0.6f, 1f));
     }
 
     /// <summary>The first level id the next-level button may not reach: the end of all levels, or of this type when types open one by one.</summary>
@@ -119,8 +119,7 @@ public partial class ScoreboardSceneProgram
     /// <summary>What the next level needs, told after a round that did not open it, with the notice of a level just locked again.</summary>
     void ShowConditionText(int bound)
     {
-        var condition = SceneObjects.Find("NextLevelConditionText");
-        if (condition == null) return;
+        var condition = Objects.Result.NextLevelCondition;
         if (bound >= 2 && CommonLib.gLevelOneByOne && CommonLib.gLevelId + 1 < bound && gNextLevelUnlockStatus == 0 && !RoundPassed())
         {
             var text = CommonLib.gOpenNextLevelMiniScore < 0
@@ -129,13 +128,12 @@ public partial class ScoreboardSceneProgram
             if (!gIsThisLevelRetry) text += ScoreboardTexts.LockedAgain.With(CommonLib.gAgainLockOnFailureCnt);
             SetLabel(condition, text);
         }
-        else if (!gIsShowConditionText) condition.SetActive(false);
+        else if (!gIsShowConditionText) condition.gameObject.SetActive(false);
     }
 
     void ShowTopScore()
     {
-        var top = TextOf("TopScore");
-        if (top == null) return;
+        var top = Objects.Result.TopScore;
         if (CommonLib.gLevelBestScore == 0 || !gIsShowTopText) top.gameObject.SetActive(false);
         else if (CommonLib.gLevelBestScore == CommonLib.gLevelCurrentScore) top.text = ScoreboardTexts.Best.Text;
         else top.text = ScoreboardTexts.BestScore.With(CommonLib.gLevelBestScore);
@@ -163,10 +161,11 @@ public partial class ScoreboardSceneProgram
     /// <summary>Starts the count-up, replacing one still running so two never write the bar at once; the stars won pop up under the score.</summary>
     void StartStarCount(string pProcessAfterAnimation)
     {
-        if (SceneObjects.Find("StarsEarned") is { } earned && StarBarShown)
+        if (StarBarShown)
         {
+            var earned = Objects.Result.StarsEarned;
             earned.SetActive(true);
-            if (TextOf("StarsEarnedText") is { } won) won.text = "+" + NumberText.Of(CommonLib.gStarNum - gStarOldNum);
+            Objects.Result.StarsEarnedText.text = "+" + NumberText.Of(CommonLib.gStarNum - gStarOldNum);
             Tween.Scale(earned, Vector3.One, 0.35f, Ease.OutBack, from: Vector3.Zero);
         }
         StopCoroutine(gStarCountUp);
@@ -184,8 +183,8 @@ public partial class ScoreboardSceneProgram
         }
         var step = StarCountStep(CommonLib.gStarNum - gStarOldNum);
         var counter = gStarOldNum;
-        var tick = SceneObjects.Find("StarCountSound")?.GetComponent<AudioSource>();
-        var barStar = SceneObjects.Find("star_info_bar/StarIcon");
+        var tick = Objects.StarCountSound;
+        var barStar = Objects.StarBarIcon;
         while (true)
         {
             if (counter > CommonLib.gStarNum)
@@ -197,8 +196,8 @@ public partial class ScoreboardSceneProgram
             ShowStars(counter);
             if (counter != gStarOldNum)
             {
-                if (CommonLib.gSoundEnableFlag && tick?.clip is { } clip) tick.PlayOneShot(clip);
-                if (barStar != null) Tween.Scale(barStar, Vector3.One, 0.15f, Ease.OutQuad, from: new Vector3(1.3f));
+                if (CommonLib.gSoundEnableFlag && tick.clip is { } clip) tick.PlayOneShot(clip);
+                Tween.Scale(barStar, Vector3.One, 0.15f, Ease.OutQuad, from: new Vector3(1.3f));
             }
             counter += step;
         }
@@ -216,14 +215,9 @@ public partial class ScoreboardSceneProgram
         if (gStarNumText != null) gStarNumText.text = NumberText.Of(count);
     }
 
-    static Text? TextOf(string name) => SceneObjects.Find(name)?.GetComponent<Text>();
-
     /// <summary>Sets a label's text, in white over a dark background.</summary>
-    static void SetLabel(string name, string text) => SetLabel(SceneObjects.Find(name), text);
-
-    static void SetLabel(SceneObject? label, string text)
+    static void SetLabel(Text widget, string text)
     {
-        if (label?.GetComponent<Text>() is not { } widget) return;
         widget.text = text;
         if (CommonLib.gIsBackgroundDeep) widget.color = Color.white;
     }

@@ -9,8 +9,10 @@ namespace PicturePeek.Scoreboard;
 /// The scoreboard after every round: it awards the round's stars once as it starts, shows the result,
 /// counts the stars up and leads on to the next level, a retry or back to the level list.
 /// </summary>
-public partial class ScoreboardSceneProgram : Behaviour, IRewardedVideoScene
+public partial class ScoreboardSceneProgram : Behaviour, IRewardedVideoScene, IBuiltScene<ScoreboardSceneObjects>
 {
+    public ScoreboardSceneObjects Objects { get; set; } = null!;
+
     string? adRewardUnitId = "picturepeek-scoreboard-stars";
     int gRewardMaxTimes = 1;
     string? gLeaderboardId = null;
@@ -56,19 +58,20 @@ public partial class ScoreboardSceneProgram : Behaviour, IRewardedVideoScene
 
     public void FindObjectsAndComponents()
     {
-        gBackImage = SceneObjects.Find("BackImage");
-        gRetryImage = SceneObjects.Find("RetryImage");
-        gNextImage = SceneObjects.Find("NextImage");
-        gRewardImage = SceneObjects.Find("RewardImage");
-        gRewardDescText = SceneObjects.Find("RewardDescText");
-        gRewardSunLightImage = SceneObjects.Find("RewardSunLightImage");
-        gLeaderboardImage = SceneObjects.Find("LeaderboardImage");
-        gButtonClickAudio = SceneObjects.Find("ButtonClickSound")?.GetComponent<AudioSource>();
-        gStarNumText = SceneObjects.Find("star_num")?.GetComponent<Text>();
-        gParticleProjectile = SceneObjects.Find("Projectile_01 Noise");
-        gParticleLiberate05 = SceneObjects.Find("Liberate_05 Fairydust");
-        gParticleFirework = SceneObjects.Find("Fireworks");
-        gDialogProgram = SceneObjects.Find("DialogProgramObj")?.GetComponent<ScoreboardAlertDialogProgram>();
+        var buttons = Objects.Buttons;
+        gBackImage = buttons.Back.Button;
+        gRetryImage = buttons.Retry.Button;
+        gNextImage = buttons.Next.Button;
+        gRewardImage = buttons.Reward.Button;
+        gRewardDescText = buttons.Reward.Label.gameObject;
+        gRewardSunLightImage = buttons.RewardSunLight;
+        gLeaderboardImage = buttons.Leaderboard.Button;
+        gButtonClickAudio = Objects.ButtonClickSound;
+        gStarNumText = Objects.StarNum;
+        gParticleProjectile = Objects.Projectile;
+        gParticleLiberate05 = Objects.Liberate;
+        gParticleFirework = Objects.Fireworks;
+        gDialogProgram = Objects.Dialog;
     }
 
     /// <summary>
@@ -81,18 +84,13 @@ public partial class ScoreboardSceneProgram : Behaviour, IRewardedVideoScene
         gRewardCurrentTimes = 0;
         ScoreboardSceneLib.gRewardCurrentTimesForUnlock = 0;
 
-        var db = new SQLiteHelper();
-        try
+        SQLiteHelper.TryRead("the level's state", db =>
         {
             using (var r = db.SelectData("levelRecord", new[] { "level_unlock" }, "game_level_id = " + SQLiteHelper.Decimal(CommonLib.gLevelId)))
                 while (r.Read()) gIsThisLevelRetry = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_unlock", gIsThisLevelRetry ? 1 : 0) == 1;
             using (var r = db.SelectData("levelRecord", new[] { "level_unlock" }, "game_level_id = " + SQLiteHelper.Decimal(CommonLib.gLevelId + 1)))
                 while (r.Read()) gNextLevelUnlockStatus = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_unlock", gNextLevelUnlockStatus);
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
+        });
 
         GameRandom.Reseed();
         var lowest = CommonLib.gGamePlayTimes < 4 || IsBestScore ? 1 : 0;

@@ -13,16 +13,15 @@ public static class SetupSceneContent
 
     const float RowStep = 225;
 
-    public static void Build(Scene scene)
+    public static SetupSceneObjects Build(Scene scene, SetupSceneProgram program)
     {
         SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
         var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
-        SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
-        var program = new SetupSceneProgram();
+        var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
         var canvas = SceneKit.Canvas(scene);
         canvas.AddComponent<KeyboardNavigation>();
 
-        SceneKit.TitleRibbon(canvas);
+        var title = SceneKit.TitleRibbon(canvas).gameObject.parent!;
         SceneKit.BackArrow(canvas, () => program.OkButtonProcess(2));
 
         // The cards sit in one column that shrinks as a whole in a window narrower than a phone.
@@ -31,25 +30,30 @@ public static class SetupSceneContent
         rows.AddComponent<FitToCanvasWidth>();
 
         var sound = Row(rows, 0, "SoundToggleLabel");
-        SceneKit.Switch(sound, "SoundToggle", new Vector2(260, 130), new Vector2(150, 0));
+        var toggle = SceneKit.Switch(sound.card, "SoundToggle", new Vector2(260, 130), new Vector2(150, 0));
 
-        var music = SceneKit.DropdownList(Row(rows, 1, "BackgroundMusicTitle"), "BackgroundMusicDropdown", ControlSize, ControlOffset);
+        var musicRow = Row(rows, 1, "BackgroundMusicTitle");
+        var music = SceneKit.DropdownList(musicRow.card, "BackgroundMusicDropdown", ControlSize, ControlOffset);
         music.onValueChanged.AddListener(_ => program.MusicDropdownValueChanged());
-        var background = SceneKit.DropdownList(Row(rows, 2, "BackgroundTitle"), "BackgroundDropdown", ControlSize, ControlOffset);
+        var backgroundRow = Row(rows, 2, "BackgroundTitle");
+        var background = SceneKit.DropdownList(backgroundRow.card, "BackgroundDropdown", ControlSize, ControlOffset);
         background.onValueChanged.AddListener(_ => program.BackgroundDropdownValueChanged());
-        var effect = SceneKit.DropdownList(Row(rows, 3, "TopEffectTitle"), "TopEffectDropdown", ControlSize, ControlOffset);
+        var effectRow = Row(rows, 3, "TopEffectTitle");
+        var effect = SceneKit.DropdownList(effectRow.card, "TopEffectDropdown", ControlSize, ControlOffset);
         effect.onValueChanged.AddListener(_ => program.TopEffectDropdownValueChanged());
-        var language = SceneKit.DropdownList(Row(rows, 4, "LanguageTitle"), "LanguageDropdown", ControlSize, ControlOffset);
+        var languageRow = Row(rows, 4, "LanguageTitle");
+        var language = SceneKit.DropdownList(languageRow.card, "LanguageDropdown", ControlSize, ControlOffset);
         language.optionScripts = new FontScript?[] { null, FontScript.Simplified, FontScript.Traditional };
         language.AddOptions(LanguageOptions);
         language.onValueChanged.AddListener(_ => program.LanguageDropdownValueChanged());
 
         var person = Row(rows, 5, "PersonTitle", 260);
-        var sample = SceneKit.Rect(person, "SampleImage", new Vector2(0.5f, 0.5f), new Vector2(220, 220), new Vector2(-10, 0));
-        SceneKit.Picture(sample, "Sprite/AquaGUI/Aqua_Question").raycastTarget = false;
-        var choose = SceneKit.Rect(person, "PersonButton", new Vector2(0.5f, 0.5f), new Vector2(300, 140), new Vector2(280, 0));
+        var sample = SceneKit.Picture(SceneKit.Rect(person.card, "SampleImage", new Vector2(0.5f, 0.5f), new Vector2(220, 220), new Vector2(-10, 0)),
+            "Sprite/AquaGUI/Aqua_Question");
+        sample.raycastTarget = false;
+        var choose = SceneKit.Rect(person.card, "PersonButton", new Vector2(0.5f, 0.5f), new Vector2(300, 140), new Vector2(280, 0));
         SceneKit.Panel(choose, Color.FromBytes(255, 170, 200), Color.FromBytes(235, 90, 140), 50, Color.FromBytes(255, 255, 255, 200));
-        SceneKit.Label(choose, "Text", "", 60, Color.white);
+        var chooseText = SceneKit.Label(choose, "Text", "", 60, Color.white);
         choose.AddComponent<Button>().onClick.AddListener(program.PersonButtonClicked);
 
         SceneKit.Button(canvas, "OkButton", new Vector2(0.5f, 0f), new Vector2(440, 170), new Vector2(0, 230),
@@ -58,17 +62,26 @@ public static class SetupSceneContent
         // The one control the volumes add: a speaker in the corner across from the back arrow, opening their panel.
         var speaker = SceneKit.Rect(canvas, "VolumeButton", new Vector2(1f, 1f), new Vector2(150, 150), new Vector2(-115, -190));
         SceneKit.Picture(speaker, "Sprite/speaker");
-        speaker.AddComponent<Button>().onClick.AddListener(VolumePanel.Build(canvas, click).Open);
+        var volumes = VolumePanel.Build(canvas, click);
+        speaker.AddComponent<Button>().onClick.AddListener(volumes.Open);
 
-        AlertDialogContent.Build(scene, canvas, new DialogBaseProgram(), () => click);
+        var dialog = AlertDialogContent.Build(scene, canvas, new DialogBaseProgram(), () => click);
         scene.AddRoot(new SceneObject("SetupSceneProgram")).AddComponent(program);
+        return new SetupSceneObjects
+        {
+            Title = title, SoundToggleLabel = sound.title, BackgroundMusicTitle = musicRow.title, BackgroundTitle = backgroundRow.title,
+            TopEffectTitle = effectRow.title, LanguageTitle = languageRow.title, PersonTitle = person.title,
+            MusicDropdown = music, BackgroundDropdown = background, TopEffectDropdown = effect, LanguageDropdown = language,
+            PersonButtonText = chooseText, SoundToggle = toggle, SampleImage = sample, VolumePanel = volumes, Dialog = dialog,
+            ButtonClickSound = click, ReturnSound = back,
+        };
     }
 
     static readonly Vector2 ControlSize = new(560, 140);
     static readonly Vector2 ControlOffset = new(180, 0);
 
     /// <summary>A white card of the column with its title object on the left; the control goes on the right.</summary>
-    static SceneObject Row(SceneObject rows, int index, string titleName, float height = 200)
+    static (SceneObject card, SceneObject title) Row(SceneObject rows, int index, string titleName, float height = 200)
     {
         var y = -100 - index * RowStep - (height - 200) / 2;
         var card = SceneKit.Rect(rows, titleName + "Row", new Vector2(0.5f, 1f), new Vector2(980, height), new Vector2(0, y));
@@ -76,6 +89,6 @@ public static class SetupSceneContent
         // As wide and tall as the card leaves beside the control, so a title of two lines still reads in a short window.
         var title = SceneKit.Rect(card, titleName, new Vector2(0.5f, 0.5f), new Vector2(330, height), new Vector2(-315, 0));
         SceneKit.TextOn(title, "", 56, SceneKit.Ink);
-        return card;
+        return (card, title);
     }
 }

@@ -10,8 +10,10 @@ namespace PicturePeek.Setup;
 /// texts change while the player is still here; leaving towards home stores the basic preferences. The
 /// sound toggle alone waits for that moment.
 /// </summary>
-public class SetupSceneProgram : Behaviour
+public class SetupSceneProgram : Behaviour, IBuiltScene<SetupSceneObjects>
 {
+    public SetupSceneObjects Objects { get; set; } = null!;
+
     int gTargetFrameRate = -1;
     public int gOldMusicType;
     public List<string> gMusicTextList = new();
@@ -51,23 +53,23 @@ public class SetupSceneProgram : Behaviour
 
     public void FindObjectsAndComponents()
     {
-        gTitle = SceneObjects.Find("Title");
-        gSoundToggleLabel = SceneObjects.Find("SoundToggleLabel");
-        gBackgroundMusicTitle = SceneObjects.Find("BackgroundMusicTitle");
-        gBackgroundTitle = SceneObjects.Find("BackgroundTitle");
-        gTopEffectTitle = SceneObjects.Find("TopEffectTitle");
-        gLanguageTitle = SceneObjects.Find("LanguageTitle");
-        gPersonTitle = SceneObjects.Find("PersonTitle");
-        gMusicDropdown = SceneObjects.Find("BackgroundMusicDropdown")?.GetComponent<Dropdown>();
-        gBackgroundDropdown = SceneObjects.Find("BackgroundDropdown")?.GetComponent<Dropdown>();
-        gTopEffectDropdown = SceneObjects.Find("TopEffectDropdown")?.GetComponent<Dropdown>();
-        gLanguageDropdown = SceneObjects.Find("LanguageDropdown")?.GetComponent<Dropdown>();
-        gPersonButtonText = SceneObjects.Find("PersonButton/Text")?.GetComponent<Text>();
-        gSoundToggle = SceneObjects.Find("SoundToggle")?.GetComponent<Toggle>();
-        gSampleImage = SceneObjects.Find("SampleImage")?.GetComponent<Image>();
-        gButtonClickAudio = SceneObjects.Find("ButtonClickSound")?.GetComponent<AudioSource>();
-        gReturnAudio = SceneObjects.Find("ReturnSound")?.GetComponent<AudioSource>();
-        gDialogProgram = SceneObjects.Find("DialogProgramObj")?.GetComponent<DialogBaseProgram>();
+        gTitle = Objects.Title;
+        gSoundToggleLabel = Objects.SoundToggleLabel;
+        gBackgroundMusicTitle = Objects.BackgroundMusicTitle;
+        gBackgroundTitle = Objects.BackgroundTitle;
+        gTopEffectTitle = Objects.TopEffectTitle;
+        gLanguageTitle = Objects.LanguageTitle;
+        gPersonTitle = Objects.PersonTitle;
+        gMusicDropdown = Objects.MusicDropdown;
+        gBackgroundDropdown = Objects.BackgroundDropdown;
+        gTopEffectDropdown = Objects.TopEffectDropdown;
+        gLanguageDropdown = Objects.LanguageDropdown;
+        gPersonButtonText = Objects.PersonButtonText;
+        gSoundToggle = Objects.SoundToggle;
+        gSampleImage = Objects.SampleImage;
+        gButtonClickAudio = Objects.ButtonClickSound;
+        gReturnAudio = Objects.ReturnSound;
+        gDialogProgram = Objects.Dialog;
     }
 
     public void InitialData()
@@ -187,7 +189,7 @@ public class SetupSceneProgram : Behaviour
     {
         gLeaving = SceneNavigator.isLeaving;
         if (SceneNavigator.TakeBackKey(gDialogProgram) != BackKey.ForScreen) return;
-        if (SceneObjects.Find("VolumePanel")?.GetComponent<VolumePanel>() is { isOpen: true } volumes) volumes.Close();
+        if (Objects.VolumePanel.isOpen) Objects.VolumePanel.Close();
         else OkButtonProcess(0);
     }
 }

@@ -48,18 +48,13 @@ public sealed class PracticeRecords : SQLiteBase
     public static Dictionary<int, Entry> ReadAll()
     {
         var entries = new Dictionary<int, Entry>();
-        var db = new PracticeRecords(forAnswer: false);
-        try
+        TryRead(() => new PracticeRecords(forAnswer: false), "the practice's boxes", db =>
         {
-            if (!db.TableExists()) return entries;
+            if (!db.TableExists()) return;
             using var r = db.SelectData(Table, Columns, "");
             while (r.Read())
                 if (TryRead(r, out var picture, out var entry)) entries[picture] = entry;
-        }
-        finally
-        {
-            db.CloseDatabase();
-        }
+        });
         return entries;
     }
 

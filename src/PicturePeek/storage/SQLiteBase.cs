@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using PicturePeek.Core;
 
@@ -39,6 +40,7 @@ public class SQLiteBase
         var path = DatabasePath;
         try
         {
+            if (Interlocked.Exchange(ref leftoversLookedFor, 1) == 0) RemoveLeftovers(path);
             var placed = EnsureDatabaseFile(path);
             connection = OpenConnection(path);
             // The first opening of a run also checks the file, so a damaged save cannot stop the game at every start.
@@ -63,6 +65,39 @@ public class SQLiteBase
             SaveNotices.NotSaved(e);
             CloseDatabase();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Runs a screen's reads on an access object <paramref name="open"/> makes. A save that cannot be read (held by another
+    /// copy of the game past the wait, or unopenable) leaves the screen whole: the save notice tells the player, the log
+    /// says what was not read, and the screen is built from what the game knows. Returns whether every read was made.
+    /// </summary>
+    public static bool TryRead<T>(Func<T> open, string what, Action<T> reads) where T : SQLiteBase =>
+        Attempt(open, reads, $"{what} could not be read from the save, so the screen shows what the game knows");
+
+    /// <summary>
+    /// Runs work on an access object <paramref name="open"/> makes, and closes it. A failure of the save queues the save
+    /// notice with its cause and logs <paramref name="failed"/> with it; returns whether the work was done.
+    /// </summary>
+    public static bool Attempt<T>(Func<T> open, Action<T> work, string failed) where T : SQLiteBase
+    {
+        T? db = null;
+        try
+        {
+            db = open();
+            work(db);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            SaveNotices.NotSaved(e);
+            Log.Warning($"{failed}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            db?.CloseDatabase();
         }
     }
 
@@ -410,6 +445,47 @@ public class SQLiteBase
     }
 
     static readonly string[] JournalSuffixes = { "-journal", "-wal", "-shm" };
+
+    static int leftoversLookedFor;
+
+    /// <summary>The temporary names of a copy beside the save (the backup's, a restore's, a first save's), with the writing process's id.</summary>
+    static readonly Regex LeftoverName = new(@"^" + Regex.Escape(DatabaseFileName) + @"\.(?:backup\.new|restore|new)-(\d+)(?:-[0-9a-f]{32})?(?:-journal|-wal|-shm)?$");
+
+    /// <summary>
+    /// Removes, once a run, what a copy cut short by a kill left beside the save. A file of a process still running is
+    /// its copy under way and stays.
+    /// </summary>
+    static void RemoveLeftovers(string path)
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(Path.GetDirectoryName(Path.GetFullPath(path))!))
+            {
+                if (LeftoverName.Match(Path.GetFileName(file)) is not { Success: true } m
+                    || !int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || IsRunning(pid)) continue;
+                File.Delete(file);
+                Log.Info($"removed {file}, left by a copy of the game that ended before it finished");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the leftovers beside the save could not all be removed: {e.Message}");
+        }
+    }
+
+    static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId) return true;
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false; // no such process
+        }
+    }
 
     static string KeptName(string path)
     {

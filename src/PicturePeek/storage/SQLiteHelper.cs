@@ -176,7 +176,13 @@ public class SQLiteHelper : SQLiteBase
             return current;
         }
         if (value is long n && n >= int.MinValue && n <= int.MaxValue) return (int)n;
-        var shown = value is DBNull ? "NULL" : value is string text ? $"'{text}'" : Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture);
+        var shown = value switch
+        {
+            DBNull => "NULL",
+            string text => $"'{text}'",
+            byte[] blob => $"a blob of {blob.Length} bytes",
+            _ => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture),
+        };
         Log.Warning($"the save's {table}.{column} holds {shown}, which is not a whole number the game can use; keeping {current}");
         return current;
     }
@@ -191,17 +197,22 @@ public class SQLiteHelper : SQLiteBase
         {
             write();
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
+            SaveNotices.NotSaved(e);
             Log.Warning($"{what} was not stored: {e.Message}");
         }
     }
 
+    /// <summary>Runs a screen's reads on an access object of its own; see <see cref="SQLiteBase.TryRead{T}"/>.</summary>
+    public static bool TryRead(string what, Action<SQLiteHelper> reads) => TryRead(() => new SQLiteHelper(), what, reads);
+
     /// <summary>
     /// The column of best scores summed, as <see cref="ReadSumOrZero"/> reads it. It is summed with total(), in floating
     /// point: sum() stops the whole statement with an error when edited scores pass 64 bits, which left the screen unbuilt.
+    /// A negative score (an edited save) adds nothing, as a tile shows it as none.
     /// </summary>
-    public const string BestScoreSum = "total(level_best_score) score_sum";
+    public const string BestScoreSum = "total(max(level_best_score, 0)) score_sum";
 
     /// <summary>A sum column by name; a sum beyond what the screens show is shown at the limit. NULL reads as 0.</summary>
     public static int ReadSumOrZero(SqliteDataReader reader, string column)
@@ -209,6 +220,12 @@ public class SQLiteHelper : SQLiteBase
         var ordinal = reader.GetOrdinal(column);
         return reader.IsDBNull(ordinal) ? 0 : (int)Math.Clamp(reader.GetDouble(ordinal), int.MinValue, int.MaxValue);
     }
+
+    /// <summary>
+    /// The star total of the asset row. A negative one (an edited save) counts as none wherever it is shown or spent; it
+    /// stays stored as it is until a change of the stars writes the total.
+    /// </summary>
+    public static int ReadStars(SqliteDataReader reader, int current) => Math.Max(0, ReadStoredInt(reader, "assetRecord", "asset_num", current));
 
     /// <summary>
     /// The picture of a level row. A row made by unlocking a level for stars or a video has none

@@ -70,10 +70,20 @@ public static class SaveActions
     public static bool RemoveBanner(int price, out int starTotal) =>
         Pay(price, "the banner's removal", db => db.WriteUnlockRecord(0, 0, 1), out starTotal);
 
-    /// <summary>The basic preferences from the game state, as setup and the seasonal music leave them.</summary>
-    public static bool StorePreferences() =>
+    /// <summary>
+    /// The basic preferences from the game state, as setup and the seasonal music leave them. While the stored ones
+    /// could not be read, nothing is written: the game's start values would replace the player's choices.
+    /// </summary>
+    public static bool StorePreferences() => CommonLib.gPreferencesUnread ? NotStoredUnread() :
         Store("the preferences", db => db.WriteDbPreferenceBasic(CommonLib.gIsChineseLanguage, CommonLib.gSoundEnableFlag ? 1 : 0,
             CommonLib.gMusicType, CommonLib.gBackgroundType, CommonLib.gTopScoreEffectType, CommonLib.gSnowAutostartYear, CommonLib.gChNewYearAutostartYear));
+
+    static bool NotStoredUnread()
+    {
+        SaveNotices.Add(SaveNoticeKind.ProgressNotSaved);
+        Log.Warning("the preferences were not stored: the save's own could not be read yet");
+        return false;
+    }
 
     /// <summary>The person chosen on the person screen.</summary>
     public static bool StorePerson(int person) => Store("the chosen person", db => db.WriteDbPreference(person));
@@ -107,7 +117,7 @@ public static class SaveActions
     {
         var stars = CommonLib.gStarNum;
         using var r = db.SelectFullData("assetRecord", "asset_type = 0");
-        while (r.Read()) stars = SQLiteHelper.ReadStoredInt(r, "assetRecord", "asset_num", stars);
+        while (r.Read()) stars = SQLiteHelper.ReadStars(r, stars);
         return stars;
     }
 
@@ -122,22 +132,7 @@ public static class SaveActions
     /// <summary>Runs one action's writes as one transaction on an access object of its own.</summary>
     static bool Store(string what, Action<SQLiteHelper> writes)
     {
-        SQLiteHelper? db = null;
-        try
-        {
-            db = new SQLiteHelper();
-            db.InWriteTransaction(() => writes(db));
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            SaveNotices.NotSaved(e);
-            Log.Warning($"{what} was not stored: {e.Message}");
-            return false;
-        }
-        finally
-        {
-            db?.CloseDatabase();
-        }
+        if (!SQLiteBase.Attempt(() => new SQLiteHelper(), db => db.InWriteTransaction(() => writes(db)), $"{what} was not stored")) return false;
         SaveBackup.Request();
         return true;
     }

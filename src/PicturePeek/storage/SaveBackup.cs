@@ -20,7 +20,7 @@ public static class SaveBackup
 
     static readonly object Gate = new();
     static string? pendingSave;
-    static bool running;
+    static bool running, finishing;
     static long lastCopy;
 
     public static string PathFor(string save) => save + Suffix;
@@ -56,18 +56,36 @@ public static class SaveBackup
                     running = false;
                     return;
                 }
-                wait = lastCopy == 0 ? TimeSpan.Zero : Interval - Stopwatch.GetElapsedTime(lastCopy);
+                wait = lastCopy == 0 || finishing ? TimeSpan.Zero : Interval - Stopwatch.GetElapsedTime(lastCopy);
                 if (wait <= TimeSpan.Zero) (save, pendingSave) = (pendingSave, null);
             }
             if (save == null)
             {
-                // In steps, so a shorter interval set meanwhile takes effect.
-                await Task.Delay(wait < TimeSpan.FromSeconds(1) ? wait : TimeSpan.FromSeconds(1));
+                // In short steps, so a shorter interval set meanwhile (or the game's end) takes effect soon.
+                await Task.Delay(wait < Step ? wait : Step);
                 continue;
             }
             Copy(save);
             lock (Gate) lastCopy = Stopwatch.GetTimestamp();
         }
+    }
+
+    static readonly TimeSpan Step = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>
+    /// On the way out: a copy waiting for its interval is made now, and one under way is let finish, waiting at most
+    /// <paramref name="longest"/>, so the last minute of play is not missing from the backup.
+    /// </summary>
+    public static void Finish(TimeSpan longest)
+    {
+        lock (Gate)
+        {
+            if (!running) return;
+            finishing = true;
+        }
+        var until = Stopwatch.GetTimestamp() + (long)(longest.TotalSeconds * Stopwatch.Frequency);
+        while (!Idle && Stopwatch.GetTimestamp() < until) Thread.Sleep(10);
+        if (!Idle) Log.Warning($"the save's backup was still being made after {longest.TotalSeconds:0.#} s; the game ends without it");
     }
 
     /// <summary>Copies the save to its backup; a failure (full disk, a save busy for long) only waits for the next request.</summary>
@@ -115,7 +133,7 @@ public static class SaveBackup
                 Log.Warning($"the save's backup {backup} is damaged too; not restoring it");
                 return false;
             }
-            stars = Count(c, "select asset_num from assetRecord where asset_type = 0", CommonLib.gStarNum);
+            stars = Math.Max(0, Count(c, "select asset_num from assetRecord where asset_type = 0", CommonLib.gStarNum));
             passed = Count(c, "select count(*) from levelRecord where level_success_cnt > 0", 0);
         }
         catch (SqliteException e)

@@ -53,10 +53,12 @@ public static class SaveNotices
     /// <summary>Queues the not-saved notice with the cause that a failed statement or file access names.</summary>
     public static void NotSaved(Exception failure) => Add(SaveNoticeKind.ProgressNotSaved, CauseOf(failure));
 
-    /// <summary>The cause of a failed save in the words the notice texts know: full, readonly, busy, damaged, or "".</summary>
+    /// <summary>The cause of a failed save in the words the notice texts know: full, folder, readonly, busy, damaged, or "".</summary>
     public static string CauseOf(Exception failure) => failure switch
     {
         SqliteException { SqliteErrorCode: 13 } => "full",
+        // SQLite cannot open a folder; it is no matter of permissions.
+        SqliteException { SqliteErrorCode: 14 } when Directory.Exists(SQLiteBase.DatabasePath) => "folder",
         SqliteException { SqliteErrorCode: 8 or 14 or 23 } or UnauthorizedAccessException => "readonly",
         SqliteException { SqliteErrorCode: 5 or 6 } => "busy",
         SqliteException { SqliteErrorCode: 1 or 11 or 26 } => "damaged",
@@ -130,6 +132,9 @@ public static class SaveNotices
         ("full", 0) => "Your progress could not be saved: the disk is full. Please free some space, then play on.",
         ("full", 1) => "游戏进度无法保存：磁盘已满。请清出一些空间，再继续玩。",
         ("full", _) => "遊戲進度無法儲存：磁碟已滿。請清出一些空間，再繼續玩。",
+        ("folder", 0) => "Your progress could not be saved: a folder with the save file's name stands in its place. Please move or rename that folder.",
+        ("folder", 1) => "游戏进度无法保存：存档的位置上有一个同名的文件夹。请移走这个文件夹，或给它改个名字。",
+        ("folder", _) => "遊戲進度無法儲存：存檔的位置上有一個同名的資料夾。請移走這個資料夾，或替它改個名稱。",
         ("readonly", 0) => "Your progress could not be saved: the save file cannot be written (it or its folder is read-only).",
         ("readonly", 1) => "游戏进度无法保存：存档无法写入（存档或它的文件夹是只读的）。",
         ("readonly", _) => "遊戲進度無法儲存：存檔無法寫入（存檔或它的資料夾是唯讀的）。",

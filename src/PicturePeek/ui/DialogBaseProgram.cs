@@ -9,6 +9,9 @@ namespace PicturePeek.UI;
 /// </summary>
 public class DialogBaseProgram : Behaviour
 {
+    /// <summary>The dialog's objects, handed over by the dialog's builder before the program starts.</summary>
+    public AlertDialogObjects Objects { get; set; } = null!;
+
     Image? gPanelImageComp;
     public SceneObject? gDialog;
     SceneObject? gDialogOkButton;
@@ -57,12 +60,12 @@ public class DialogBaseProgram : Behaviour
 
     public virtual void FindObjectsAndComponents()
     {
-        gPanelImageComp = SceneObjects.Find("Panel")?.GetComponent<Image>();
-        gDialog = SceneObjects.Find("AlertDialog");
-        gDialogOkButton = gDialog?.Find("Button_OK");
-        gDialogYesButton = gDialog?.Find("Button_Yes");
-        gDialogNoButton = gDialog?.Find("Button_No");
-        gLoadingImage = gDialog?.Find("LoadImage");
+        gPanelImageComp = Objects.Panel;
+        gDialog = Objects.Dialog;
+        gDialogOkButton = Objects.Ok;
+        gDialogYesButton = Objects.Yes;
+        gDialogNoButton = Objects.No;
+        gLoadingImage = Objects.Loading;
     }
 
     /// <summary>The fonts' scale in the 540 × 1000 window the immediate-mode dialog is laid out in; the dialog's frame scales it on to the real one.</summary>
@@ -87,9 +90,9 @@ public class DialogBaseProgram : Behaviour
         gDialogOkButton!.SetActive(pButtons == DialogButtons.Ok);
         gDialogYesButton!.SetActive(pButtons == DialogButtons.YesNo);
         gDialogNoButton!.SetActive(pButtons == DialogButtons.YesNo);
-        if (pTitle == "") gDialog.Find("Ribbon")!.SetActive(false);
-        else gDialog.Find("Ribbon/Text")!.GetComponent<Text>()!.text = pTitle;
-        gDialog.Find("Text")!.GetComponent<Text>()!.text = pMessage;
+        if (pTitle == "") Objects.Ribbon.SetActive(false);
+        else Objects.Title.text = pTitle;
+        Objects.Message.text = pMessage;
     }
 
     /// <summary>

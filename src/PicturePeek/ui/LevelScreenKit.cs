@@ -6,8 +6,8 @@ public static class LevelScreenKit
     public const float TopBarHeight = 300;
     public const float BottomBarHeight = 250;
 
-    /// <summary>What a level screen is built on: its canvas, the "Body" holding its controls, its title and its tap sounds.</summary>
-    public sealed record Frame(SceneObject Canvas, SceneObject Body, SceneObject Title, AudioSource Click, AudioSource Locked);
+    /// <summary>What a level screen is built on: its canvas, the "Body" holding its controls, its title's label and its sounds.</summary>
+    public sealed record Frame(SceneObject Canvas, SceneObject Body, Text Title, AudioSource Click, AudioSource Locked, AudioSource Back, AudioSource Unlock);
 
     /// <summary>The camera, the sounds, the canvas with its "Body", the back button (with the return sound) and the title ribbon.</summary>
     public static Frame Screen(Scene scene, Action<AudioSource> onBack)
@@ -16,19 +16,19 @@ public static class LevelScreenKit
         var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
         var locked = SceneKit.Sound(scene, "LockClickSound", SoundCatalogue.LockedClick);
         var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
-        SceneKit.Sound(scene, "UnlockSound", SoundCatalogue.Unlock);
+        var unlock = SceneKit.Sound(scene, "UnlockSound", SoundCatalogue.Unlock);
         var canvas = SceneKit.Canvas(scene);
         canvas.AddComponent<KeyboardNavigation>();
         var body = SceneKit.Fill(canvas, "Body");
         SceneKit.BackArrow(body, () => onBack(back), SceneKit.TopBar.Lists);
-        return new Frame(canvas, body, SceneKit.TitleRibbon(body, SceneKit.TopBar.Lists).gameObject.parent!, click, locked);
+        return new Frame(canvas, body, SceneKit.TitleRibbon(body, SceneKit.TopBar.Lists), click, locked, back, unlock);
     }
 
     /// <summary>
     /// "LeaderboardButton" in the bottom-left corner: a round icon with the sum of the best scores in
     /// "LeaderboardScore" beside it; the controller hides it while there is no score.
     /// </summary>
-    public static void TotalScoreButton(SceneObject parent, Action onClick)
+    public static (SceneObject button, Text score) TotalScoreButton(SceneObject parent, Action onClick)
     {
         var button = SceneKit.Rect(parent, "LeaderboardButton", new Vector2(0, 0), new Vector2(160, 160), new Vector2(110, BottomBarHeight / 2));
         SceneKit.Picture(button, "LevelScene/Aqua_Good");
@@ -37,10 +37,11 @@ public static class LevelScreenKit
         SceneKit.Panel(pill, Color.white, Color.FromBytes(255, 246, 214), 55, SceneKit.Gold).raycastTarget = false;
         var score = SceneKit.Label(pill, "LeaderboardScore", "", 60, SceneKit.Ink);
         score.supportRichText = true;
+        return (button, score);
     }
 
     /// <summary>A scrolling grid between the top and the bottom bars, scrolled by drag, wheel and keys.</summary>
-    public static GridLayoutGroup List(SceneObject parent, Vector2 cellSize, int columns, float topInset, float bottomInset)
+    public static (GridLayoutGroup grid, ScrollRect view) List(SceneObject parent, Vector2 cellSize, int columns, float topInset, float bottomInset)
     {
         var grid = SceneKit.ScrollGrid(parent, "Scroll View", new Vector2(0.5f, 0.5f), new Vector2(1080, 1000), Vector2.Zero, cellSize, columns);
         var view = grid.gameObject.parent!.parent!;
@@ -54,7 +55,7 @@ public static class LevelScreenKit
         view.AddComponent<ScrollCenterOnItem>();
         view.AddComponent<ScrollRectKeys>();
         grid.padding = new RectOffset(0, 0, 30, 40);
-        return grid;
+        return (grid, view.GetComponent<ScrollRect>()!);
     }
 
     /// <summary>A tile template of a grid: a clear tap target of the cell's size, tapped through its click behaviour.</summary>
@@ -68,19 +69,23 @@ public static class LevelScreenKit
     }
 
     /// <summary>The shade "Lock" over a tile's picture, with the lock "Icon" in its lower right corner.</summary>
-    public static void LockShade(SceneObject tile, Vector2 size, Vector2 offset, float radius, float iconSize)
+    public static (Image shade, Image icon) LockShade(SceneObject tile, Vector2 size, Vector2 offset, float radius, float iconSize)
     {
         var shade = SceneKit.Rect(tile, "Lock", new Vector2(0.5f, 1), size, offset);
-        SceneKit.Panel(shade, Color.FromBytes(30, 40, 70, 135), Color.FromBytes(10, 20, 40, 165), radius).raycastTarget = false;
+        var panel = SceneKit.Panel(shade, Color.FromBytes(30, 40, 70, 135), Color.FromBytes(10, 20, 40, 165), radius);
+        panel.raycastTarget = false;
         var inset = iconSize * 0.3f;
-        SceneKit.Picture(SceneKit.Rect(shade, "Icon", new Vector2(1, 0), new Vector2(iconSize, iconSize), new Vector2(-inset, inset)), "Sprite/lock").raycastTarget = false;
+        var icon = SceneKit.Picture(SceneKit.Rect(shade, "Icon", new Vector2(1, 0), new Vector2(iconSize, iconSize), new Vector2(-inset, inset)), "Sprite/lock");
+        icon.raycastTarget = false;
+        return (panel, icon);
     }
 
     /// <summary>A tile's small "LeaderboardDetailButton" in its top right corner; the controller hides it while no leaderboard is set.</summary>
-    public static void LeaderboardDetailButton(SceneObject tile, float size, Action onTap)
+    public static SceneObject LeaderboardDetailButton(SceneObject tile, float size, Action onTap)
     {
         var board = SceneKit.Rect(tile, "LeaderboardDetailButton", new Vector2(1, 1), new Vector2(size, size), new Vector2(-size / 3, -size / 3));
         SceneKit.Picture(board, "LevelScene/Aqua_Good");
         board.AddComponent<Button>().onClick.AddListener(onTap);
+        return board;
     }
 }

@@ -110,24 +110,23 @@ public static class SceneKit
     }
 
     /// <summary>A button of an icon row: its picture "Picture" over its label, tapped anywhere in its cell.</summary>
-    public static SceneObject IconButton(SceneObject row, string name, string spritePath, Action onTap,
+    public static Icon IconButton(SceneObject row, string name, string spritePath, Action onTap,
         string labelName = "Text", int fontSize = 40, float pictureY = -95)
     {
         var icon = new SceneObject(name, row);
         RectTransform.Of(icon);
-        Picture(Rect(icon, "Picture", new Vector2(0.5f, 1f), new Vector2(190, 190), new Vector2(0, pictureY)), spritePath).raycastTarget = false;
+        var picture = Picture(Rect(icon, "Picture", new Vector2(0.5f, 1f), new Vector2(190, 190), new Vector2(0, pictureY)), spritePath);
+        picture.raycastTarget = false;
         // Lines set a little closer, so a label of two lines stays inside its cell under the picture.
-        TextOn(Rect(icon, labelName, new Vector2(0.5f, 0f), new Vector2(260, 100), new Vector2(0, 50)), "", fontSize, Ink).lineSpacing = 0.85f;
+        var label = TextOn(Rect(icon, labelName, new Vector2(0.5f, 0f), new Vector2(260, 100), new Vector2(0, 50)), "", fontSize, Ink);
+        label.lineSpacing = 0.85f;
         icon.AddComponent<Image>().color = Color.clear;
         icon.AddComponent<Button>().onClick.AddListener(onTap);
-        return icon;
+        return new Icon(icon, picture, label);
     }
 
-    /// <summary>Changes the picture of an icon button; a missing one is passed over.</summary>
-    public static void SetIconPicture(SceneObject? icon, string spritePath)
-    {
-        if (icon?.Find("Picture")?.GetComponent<Image>() is { } image) image.sprite = Resources.LoadSprite(spritePath);
-    }
+    /// <summary>An icon button with its picture and its label.</summary>
+    public sealed record Icon(SceneObject Button, Image Picture, Text Label);
 
     /// <summary>The measures of a screen's top bar: the list screens' sits higher and smaller than the others'.</summary>
     public sealed record TopBar(float ButtonSize, Vector2 TitleSize, float Y, int FontSize, float NarrowMargin)

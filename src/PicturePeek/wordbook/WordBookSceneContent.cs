@@ -13,22 +13,22 @@ public static class WordBookSceneContent
     /// <summary>The summary's largest size: a short window grows its row until it reads there.</summary>
     const int HeaderSize = 44;
 
-    public static void Build(Scene scene)
+    public static WordBookSceneObjects Build(Scene scene, WordBookSceneProgram program)
     {
         SceneKit.MainCamera(scene, new Vector3(0, 0, -10), Vector3.Zero);
         var click = SceneKit.Sound(scene, "ButtonClickSound", SoundCatalogue.ButtonClick);
         var back = SceneKit.Sound(scene, "ReturnSound", SoundCatalogue.Return);
-        var program = new WordBookSceneProgram { gButtonClickAudio = click };
+        program.gButtonClickAudio = click;
         var canvas = SceneKit.Canvas(scene);
         canvas.AddComponent<KeyboardNavigation>();
         var body = SceneKit.Fill(canvas, "Body");
         body.AddComponent<BannerClearance>();
 
         SceneKit.BackArrow(body, () => program.ReturnToHome(back), SceneKit.TopBar.Lists);
-        SceneKit.TitleRibbon(body, SceneKit.TopBar.Lists);
+        var title = SceneKit.TitleRibbon(body, SceneKit.TopBar.Lists);
         var count = SceneKit.Rect(body, "Count", new Vector2(1, 1), new Vector2(230, 110), new Vector2(-150, -135));
         SceneKit.Panel(count, Color.white, Color.FromBytes(255, 246, 214), 55, SceneKit.Gold).raycastTarget = false;
-        SceneKit.Label(count, "Text", "", 54, SceneKit.Ink);
+        var countText = SceneKit.Label(count, "Text", "", 54, SceneKit.Ink);
 
         // Under the title, for a parent at a glance: what is named, known well and due, and the way to practise it.
         // Hung from its top, so in a short window it grows down into the gap above the list, clear of the title.
@@ -42,21 +42,28 @@ public static class WordBookSceneContent
         SceneKit.Button(header, "PracticeButton", new Vector2(1, 0.5f), new Vector2(320, 120), new Vector2(-160, 0),
             new LocalizedText { phrase = WordBookTexts.Practice }, SceneKit.GoldLight, SceneKit.Gold, program.OpenPractice);
 
-        var grid = LevelScreenKit.List(body, TileCell, 3, LevelScreenKit.TopBarHeight + 120, 60);
+        var (grid, view) = LevelScreenKit.List(body, TileCell, 3, LevelScreenKit.TopBarHeight + 120, 60);
         grid.spacing = new Vector2(30, 30);
-        Tile(grid.gameObject, program);
+        var template = Tile(grid.gameObject, program);
 
         var shade = SceneKit.Fill(canvas, "CardShade");
         shade.AddComponent<Image>().color = Color.FromBytes(20, 30, 60, 150);
         shade.AddComponent<Button>().onClick.AddListener(program.CloseCard);
-        PictureCard.Build(shade, "PictureCard", new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var card = PictureCard.Build(shade, "PictureCard", new Vector2(0.5f, 0.5f), Vector2.Zero);
         shade.SetActive(false);
 
+        // Where a save notice is told: a save that cannot be read is said here, not only back home.
+        program.gDialogProgram = AlertDialogContent.Build(scene, canvas, new DialogBaseProgram(), () => click);
         scene.AddRoot(new SceneObject("WordBookSceneProgram")).AddComponent(program);
+        return new WordBookSceneObjects
+        {
+            Title = title, Count = countText, Header = summary, ScrollView = view, Content = grid.gameObject, Template = template,
+            CardShade = shade, Card = card,
+        };
     }
 
     /// <summary>A tile: the picture "Image" (a silhouette until it is learnt), a "?" over it, and the name "Text" under it.</summary>
-    static void Tile(SceneObject content, WordBookSceneProgram program)
+    static WordGroupClickProgram Tile(SceneObject content, WordBookSceneProgram program)
     {
         var tile = new SceneObject("WordGroupOriginal", content);
         RectTransform.Of(tile).sizeDelta = TileCell;
@@ -67,11 +74,18 @@ public static class WordBookSceneContent
         var square = new Vector2(TileCell.X, TileCell.X);
         var frame = SceneKit.Rect(tile, "Frame", top, square, new Vector2(0, -TileCell.X / 2));
         SceneKit.Panel(frame, Color.FromBytes(255, 255, 255, 235), Color.FromBytes(226, 244, 255, 235), 44, SceneKit.AquaLight).raycastTarget = false;
-        SceneKit.Picture(SceneKit.Rect(frame, "Image", new Vector2(0.5f, 0.5f), square * 0.8f), MainSceneLib.TilePath("pic_eagle")).raycastTarget = false;
-        SceneKit.Label(frame, "Question", "?", 150, Color.white).raycastTarget = false;
+        tap.gPicture = SceneKit.Picture(SceneKit.Rect(frame, "Image", new Vector2(0.5f, 0.5f), square * 0.8f), MainSceneLib.TilePath("pic_eagle"));
+        tap.gPicture.raycastTarget = false;
+        var question = SceneKit.Label(frame, "Question", "?", 150, Color.white);
+        question.raycastTarget = false;
+        tap.gQuestion = question.gameObject;
         // A picture due for practice today carries a small clock.
-        SceneKit.Picture(SceneKit.Rect(frame, "Due", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-42, -42)), "MainScene/time_out").raycastTarget = false;
-        SceneKit.TextOn(SceneKit.Rect(tile, "Text", new Vector2(0.5f, 0), new Vector2(TileCell.X + 20, TileCell.Y - TileCell.X), new Vector2(0, (TileCell.Y - TileCell.X) / 2)),
-            "", 44, SceneKit.Ink).raycastTarget = false;
+        var due = SceneKit.Picture(SceneKit.Rect(frame, "Due", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-42, -42)), "MainScene/time_out");
+        due.raycastTarget = false;
+        tap.gDue = due.gameObject;
+        tap.gName = SceneKit.TextOn(SceneKit.Rect(tile, "Text", new Vector2(0.5f, 0), new Vector2(TileCell.X + 20, TileCell.Y - TileCell.X), new Vector2(0, (TileCell.Y - TileCell.X) / 2)),
+            "", 44, SceneKit.Ink);
+        tap.gName.raycastTarget = false;
+        return tap;
     }
 }

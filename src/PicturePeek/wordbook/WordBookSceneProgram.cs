@@ -10,11 +10,14 @@ namespace PicturePeek.WordBook;
 /// The word book: every picture of the catalogue, those the player has named in a passed level in colour with
 /// their names, the others as silhouettes, and what the practice has due. It reads the save as it stands and writes nothing.
 /// </summary>
-public sealed class WordBookSceneProgram : Behaviour
+public sealed class WordBookSceneProgram : Behaviour, IBuiltScene<WordBookSceneObjects>
 {
+    public WordBookSceneObjects Objects { get; set; } = null!;
+
     public const string TileNamePrefix = "WordGroup";
 
     public AudioSource? gButtonClickAudio;
+    public DialogBaseProgram? gDialogProgram;
     public SortedSet<int> gPassedPictures = new();
     /// <summary>The learnt pictures the practice asks today (never practised, or due again).</summary>
     public SortedSet<int> gDuePictures = new();
@@ -39,10 +42,10 @@ public sealed class WordBookSceneProgram : Behaviour
 
     public void FindObjectsAndComponents()
     {
-        gCardShade = SceneObjects.Find("CardShade");
-        gCard = SceneObjects.Find("CardShade/PictureCard")?.GetComponent<PictureCard>();
-        gTileTemplate = SceneObjects.Find("WordGroupOriginal");
-        gScrollViewContent = SceneObjects.Find("Scroll View/Viewport/Content");
+        gCardShade = Objects.CardShade;
+        gCard = Objects.Card;
+        gTileTemplate = Objects.Template.gameObject;
+        gScrollViewContent = Objects.Content;
     }
 
     /// <summary>The pictures named in a passed level of either type, each once.</summary>
@@ -58,44 +61,43 @@ public sealed class WordBookSceneProgram : Behaviour
     public void InitialView()
     {
         if (Camera.main != null) CommonLib.ChangeBackground(Camera.main);
-        SceneKit.SetText(SceneObjects.Find("Title/Text"), WordBookTexts.Title.Text);
-        SceneKit.SetText(SceneObjects.Find("Count/Text"), WordBookTexts.Count.With(gPassedPictures.Count, MainSceneLib.PictureCount));
-        SceneKit.SetText(SceneObjects.Find("HeaderRow/Header"),
-            WordBookTexts.Header.With(gPassedPictures.Count, MainSceneLib.PictureCount, gWellKnownCount, gDuePictures.Count));
+        Objects.Title.text = WordBookTexts.Title.Text;
+        Objects.Count.text = WordBookTexts.Count.With(gPassedPictures.Count, MainSceneLib.PictureCount);
+        Objects.Header.text = WordBookTexts.Header.With(gPassedPictures.Count, MainSceneLib.PictureCount, gWellKnownCount, gDuePictures.Count);
         FitGrid();
 
         var language = CommonLib.gIsChineseLanguage;
+        SceneObject? firstLearnt = null;
         for (int i = 0; i < MainSceneLib.PictureCount; i++)
         {
-            var tile = SceneObjects.Instantiate(gTileTemplate!, gScrollViewContent);
-            tile.name = TileName(i);
+            var made = SceneObjects.Instantiate(gTileTemplate!, gScrollViewContent);
+            made.name = TileName(i);
+            var tile = made.GetComponent<WordGroupClickProgram>()!;
+            tile.gPictureIndex = i;
             var learnt = gPassedPictures.Contains(i);
-            if (tile.Find("Frame/Image")?.GetComponent<Image>() is { } picture)
-            {
-                picture.sprite = Resources.LoadSprite(MainSceneLib.TilePath(MainSceneLib.Picture(i).FileName));
-                // Not learnt yet: the picture's shape only, so the book shows what is still to find.
-                picture.color = learnt ? Color.white : Color.FromBytes(40, 60, 100, 150);
-            }
-            tile.Find("Frame/Question")?.SetActive(!learnt);
-            tile.Find("Frame/Due")?.SetActive(gDuePictures.Contains(i));
+            if (learnt) firstLearnt ??= made;
+            tile.gPicture.sprite = Resources.LoadSprite(MainSceneLib.TilePath(MainSceneLib.Picture(i).FileName));
+            // Not learnt yet: the picture's shape only, so the book shows what is still to find.
+            tile.gPicture.color = learnt ? Color.white : Color.FromBytes(40, 60, 100, 150);
+            tile.gQuestion.SetActive(!learnt);
+            tile.gDue.SetActive(gDuePictures.Contains(i));
             var index = i;
-            tile.AddComponent(new HoverSpeech { say = () => SayName(index) });
-            SceneKit.SetText(tile.Find("Text"), learnt ? PictureWords.Of(i).NameIn(language) : "");
+            made.AddComponent(new HoverSpeech { say = () => SayName(index) });
+            tile.gName.text = learnt ? PictureWords.Of(i).NameIn(language) : "";
         }
         gTileTemplate!.SetActive(false);
         SceneObjects.Destroy(gTileTemplate);
-        if (gPassedPictures.Count == 0) return;
+        if (firstLearnt == null) return;
         // The keyboard's focus starts where the book opens: on the first picture learnt.
-        SceneObjects.Find(TileName(gPassedPictures.Min))?.AddComponent<StartFocus>();
-        StartCoroutine(ShowFirstLearnt());
+        firstLearnt.AddComponent<StartFocus>();
+        StartCoroutine(ShowFirstLearnt(firstLearnt));
     }
 
     /// <summary>One frame on, once the grid has placed its tiles: the first learnt picture in view.</summary>
-    System.Collections.IEnumerator ShowFirstLearnt()
+    System.Collections.IEnumerator ShowFirstLearnt(SceneObject pTile)
     {
         yield return null;
-        if (SceneObjects.Find("Scroll View")?.GetComponent<ScrollCenterOnItem>() is { } centre && SceneObjects.Find(TileName(gPassedPictures.Min)) is { } tile)
-            centre.CenterOn(tile);
+        if (Objects.ScrollView.gameObject.GetComponent<ScrollCenterOnItem>() is { } centre && !pTile.isDestroyed) centre.CenterOn(pTile);
     }
 
     void FitGrid()
@@ -107,7 +109,7 @@ public sealed class WordBookSceneProgram : Behaviour
     {
         if (gGridWidth.Changed()) FitGrid();
         gLeaving = SceneNavigator.isLeaving;
-        if (SceneNavigator.TakeBackKey(null) != BackKey.ForScreen) return;
+        if (SceneNavigator.TakeBackKey(gDialogProgram) != BackKey.ForScreen) return;
         if (gCardShade is { activeSelf: true }) CloseCard();
         else ReturnToHome(null);
     }

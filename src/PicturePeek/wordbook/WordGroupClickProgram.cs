@@ -1,13 +1,25 @@
 namespace PicturePeek.WordBook;
 
-/// <summary>A tap on a word tile opens its card; the tile's name ends with its picture index in three digits.</summary>
-public sealed class WordGroupClickProgram : Behaviour
+/// <summary>
+/// A word tile: the picture it stands for, its parts, and its tap, which opens the picture's card. The parts follow a
+/// clone, so a tile made from the template holds its own.
+/// </summary>
+public sealed class WordGroupClickProgram : Behaviour, ICloneRemapped
 {
     public WordBookSceneProgram? gMainProgram;
+    public int gPictureIndex;
+    public Image gPicture = null!;
+    public SceneObject gQuestion = null!;
+    public SceneObject gDue = null!;
+    public Text gName = null!;
 
-    public void OpenCard()
+    public void OpenCard() => gMainProgram?.OpenCard(gPictureIndex);
+
+    void ICloneRemapped.RemapAfterClone(CloneMap map)
     {
-        if (int.TryParse(gameObject.name[^3..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index))
-            gMainProgram?.OpenCard(index);
+        gPicture = map.Map(gPicture)!;
+        gQuestion = map.Map(gQuestion)!;
+        gDue = map.Map(gDue)!;
+        gName = map.Map(gName)!;
     }
 }

@@ -86,20 +86,51 @@ public class RewardedVideoOverlayTests
     }
 
     [Fact]
-    public void WithoutAMouseTheFocusStartsOnTheCloseButtonAndThePadsAClosesTheVideo()
+    public void WithoutAMouseAnEnterWhileTheVideoPlaysLosesNothingAndAfterTheRewardItClosesAndPays()
     {
         int clicks = 0;
         using var host = SceneWithAButtonEverywhere(() => clicks++);
         using var recorder = new AdEventRecorder(Ad);
         Load();
         host.Until(() => recorder.Events.Contains("started"), 2, "started");
-        host.Until(() => SceneObjects.Find(Root)?.GetComponent<KeyboardNavigation>()?.focused != null, 1, "the video's focus");
-        Assert.Equal("CloseButton", SceneObjects.Find(Root)!.GetComponent<KeyboardNavigation>()!.focused!.name);
+        var navigation = SceneObjects.Find(Root)!.GetComponent<KeyboardNavigation>()!;
+        host.Until(() => navigation.focused != null, 1, "the video's focus");
+        Assert.Equal("Countdown", navigation.focused!.name);
 
+        InputInjector.PressKey(KeyCode.Enter);
+        host.Step(3);
+        InputInjector.gamepad.Press(PadButton.A);
+        host.Step(3);
+        Assert.True(Ad.isShowing);
+        Assert.Equal(new[] { "loaded", "opening", "started" }, recorder.Events);
+
+        host.Until(() => recorder.Events.Contains("rewarded stars 1"), AdSettings.VideoSeconds + 1, "rewarded");
+        Assert.Equal("Countdown", navigation.focused!.name);
+        InputInjector.PressKey(KeyCode.Enter);
+        host.Step(3);
+        Assert.Equal(new[] { "loaded", "opening", "started", "completed", "rewarded stars 1", "closed" }, recorder.Events);
+        Assert.Equal(0, clicks);
+        Assert.Null(SceneObjects.Find(Root));
+    }
+
+    [Fact]
+    public void TheKeysCanStillReachTheCloseButtonToEndTheVideoEarly()
+    {
+        using var host = SceneWithAButtonEverywhere(() => { });
+        using var recorder = new AdEventRecorder(Ad);
+        Load();
+        host.Until(() => recorder.Events.Contains("started"), 2, "started");
+        var navigation = SceneObjects.Find(Root)!.GetComponent<KeyboardNavigation>()!;
+        host.Until(() => navigation.focused != null, 1, "the video's focus");
+        host.Until(() =>
+        {
+            InputInjector.PressKey(KeyCode.Tab);
+            host.Step(1);
+            return navigation.focused?.name == "CloseButton";
+        }, 1, "the close button by Tab");
         InputInjector.gamepad.Press(PadButton.A);
         host.Step(3);
         Assert.Equal(new[] { "loaded", "opening", "started", "closed" }, recorder.Events);
-        Assert.Equal(0, clicks);
         Assert.Null(SceneObjects.Find(Root));
     }
 

@@ -117,6 +117,7 @@ public class HostileMachineTests
     {
         { "update dbPreferenceBasic set is_chinese_language = 5000000000", "dbPreferenceBasic.is_chinese_language holds 5000000000" },
         { "update dbPreferenceBasic set music_type = 'loud'", "dbPreferenceBasic.music_type holds 'loud'" },
+        { "update dbPreferenceBasic set score_effect_type = X'0102'", "dbPreferenceBasic.score_effect_type holds a blob of 2 bytes" },
         { "update gameTimesRecord set game_play_times = NULL where game_level_id = -1", "gameTimesRecord.game_play_times holds NULL" },
         { "update gameTimesRecord set game_play_times = 'many' where game_level_id = -1", "gameTimesRecord.game_play_times holds 'many'" },
         { "update dbPreference set person_type = 99999999999", "dbPreference.person_type holds 99999999999" },
@@ -150,6 +151,35 @@ public class HostileMachineTests
     }
 
     [Fact]
+    public void NegativeStoredStarsAndScoresAreShownAsNoneAndStayStored()
+    {
+        using var folder = new DataFolder();
+        StartAndDump(folder, out _);
+        Storage.SaveFolder.Rows(folder.DatabasePath, "insert into assetRecord(asset_type, asset_num) values (0, -50)");
+        Storage.SaveFolder.Rows(folder.DatabasePath, "insert into levelRecord values (0, 0, 1, 30, 1, 0, 3), (1, 0, 1, -1000, 1, 0, 4), (2, 0, 1, 0, 0, 0, -1)");
+
+        using (var game = GameProcess.Headless(folder.Path, "--device-language", "English"))
+        {
+            game.Do("wait 0.5");
+            Assert.Equal(0, game.Dump().Common("gStarNum"));
+            game.Do("tap StartButton");
+            game.UntilScene("LevelTypeScene", 5);
+            game.Do("wait 0.5");
+            // A negative best score, as crafted, counts as none in the world's sum.
+            Assert.Equal("Best: 30", game.Dump().Text("LevelTypeGroup00/Score"));
+            game.Do("tap LevelTypeGroup00");
+            game.UntilScene("LevelScene", 5);
+            game.Do("wait 0.5");
+            var list = game.Dump();
+            list.AssertNothingCaught();
+            Assert.Equal("0", list.Text("StarBar/Count"));
+            Assert.Equal(0, game.Quit());
+        }
+        Assert.Equal(new[] { new long[] { -50 } }, folder.Rows("select asset_num from assetRecord where asset_type = 0"));
+        Assert.Equal(new[] { new long[] { -1000 } }, folder.Rows("select level_best_score from levelRecord where game_level_id = 1"));
+    }
+
+    [Fact]
     public void CopiesStartedTogetherEachCountTheirRun()
     {
         using var folder = new DataFolder();
@@ -174,5 +204,199 @@ public sealed class RootFactAttribute : FactAttribute
     public RootFactAttribute()
     {
         if (OperatingSystem.IsWindows() || Environment.UserName != "root") Skip = "mounting a small disk needs root";
+    }
+}
+
+/// <summary>Another program holds the save with an exclusive lock, longer than the game waits, while screens open.</summary>
+[Trait("Category", "e2e")]
+public class BusySaveTests
+{
+    /// <summary>A save made by a first run, with the given level rows.</summary>
+    static DataFolder Played(string levelRows)
+    {
+        var folder = new DataFolder();
+        using (var first = GameProcess.Headless(folder.Path))
+            Assert.Equal(0, first.Quit());
+        Storage.SaveFolder.Rows(folder.DatabasePath, "insert into levelRecord values " + levelRows);
+        return folder;
+    }
+
+    /// <summary>Opens a screen by a tap while the save is held; it must be whole and say that the save is busy.</summary>
+    static void OpenWhileHeld(GameProcess game, DataFolder folder, string tap, string scene, string part)
+    {
+        using var other = Storage.SaveFolder.Open(folder.DatabasePath);
+        using (var hold = other.CreateCommand()) { hold.CommandText = "begin exclusive"; hold.ExecuteNonQuery(); }
+        game.Do(tap);
+        game.Do("wait 0.5");
+        var dump = game.Dump();
+        Assert.Equal(scene, dump.Scene());
+        dump.AssertNothingCaught();
+        Assert.False(string.IsNullOrWhiteSpace(dump.Text(part)), $"{scene}: {part} is blank");
+        var dialog = dump.GetProperty("dialog");
+        Assert.True(dialog.GetProperty("shown").GetBoolean(), $"{scene} told nothing");
+        Assert.Contains("open twice", dialog.GetProperty("message").GetString());
+        using (var end = other.CreateCommand()) { end.CommandText = "rollback"; end.ExecuteNonQuery(); }
+        game.Do("tap AlertDialog/Button_OK");
+    }
+
+    [Fact]
+    public void ScreensOpenedWhileTheSaveIsHeldAreWholeSayTheSaveIsBusyAndLoseNothing()
+    {
+        using var folder = Played("(4, 0, 1, 44, 3, 0, 7), (3, 0, 1, 33, 1, 0, 2)");
+        using var game = GameProcess.Headless(folder.Path, "--device-language", "English");
+        game.Do("wait 0.5");
+        OpenWhileHeld(game, folder, "tap StartButton", "LevelTypeScene", "LevelTypeGroup00/Text");
+        // Unread, the list shows its first level open, as for a new player.
+        OpenWhileHeld(game, folder, "tap LevelTypeGroup00", "LevelScene", "LevelGroup004/Text");
+        game.Do("key Escape");
+        game.UntilScene("LevelTypeScene", 5);
+        game.Do("tap LevelTypeGroup00");
+        game.UntilScene("LevelScene", 5);
+        game.Do("wait 0.5");
+        OpenWhileHeld(game, folder, "tap LevelGroup004", "MainScene001", "AnswerButton/Caption/Text");
+        // The round, whose start could not read its level, is passed: its end counts on from the stored row.
+        game.Do("tap AnswerButton");
+        game.Do("wait 1");
+        var round = game.Dump().GetProperty("controller");
+        game.Do("tap AnswerButton" + round.GetProperty("gAnswerRightIndex").GetInt32().ToString("000"));
+        game.UntilScene("ScoreboardScene", 20);
+        Assert.Equal(0, game.Quit());
+        Assert.Equal(new long[] { 3, 0, 1, 33, 1, 0, 2 }, folder.Rows("select * from levelRecord where game_level_id = 3").Single());
+        var level = folder.Rows("select * from levelRecord where game_level_id = 4").Single();
+        Assert.Equal(new long[] { 4, 0, 1 }, level[..3]);
+        Assert.InRange(level[3], 44, 60);
+        Assert.Equal(new long[] { 4, 0, 7 }, level[4..]);
+    }
+
+    [Fact]
+    public void AStartThatCannotReadThePreferencesNeverStoresItsOwnOverThemAndReadsThemAtTheNextHome()
+    {
+        const string icons = "tap Canvas/Scroll View for Buttons/Viewport/Content/";
+        using var folder = new DataFolder();
+        using (var first = GameProcess.Headless(folder.Path, "--device-language", "ChineseSimplified"))
+        {
+            first.Do(icons + "VoiceImage"); // stores the preferences: Simplified, no sound
+            Assert.Equal(0, first.Quit());
+        }
+        var stored = folder.Rows("select * from dbPreferenceBasic");
+
+        // Held from before the start until the home screen is up.
+        var other = Storage.SaveFolder.Open(folder.DatabasePath);
+        using (var hold = other.CreateCommand()) { hold.CommandText = "begin exclusive"; hold.ExecuteNonQuery(); }
+        using var game = GameProcess.Headless(folder.Path, "--device-language", "English");
+        try
+        {
+            game.Do("wait 0.5");
+            Assert.True(game.Dump().GetProperty("dialog").GetProperty("shown").GetBoolean(), "the start told nothing");
+        }
+        finally
+        {
+            other.Dispose();
+        }
+        game.Do("tap AlertDialog/Button_OK");
+        // The music switch, with the save free again: the start values must not be stored over the player's.
+        game.Do(icons + "MusicImage");
+        game.Do("wait 0.3");
+        Assert.Equal(stored, folder.Rows("select * from dbPreferenceBasic"));
+        game.Do("tap AlertDialog/Button_OK");
+        game.Do("tap StartButton");
+        game.UntilScene("LevelTypeScene", 5);
+        game.Do("key Escape");
+        game.UntilScene("HomeScene", 5);
+        game.Do("wait 0.3");
+        var home = game.Dump();
+        home.AssertNothingCaught();
+        Assert.Equal(1, home.Common("gIsChineseLanguage"));
+        Assert.Equal(0, game.Quit());
+        Assert.Equal(stored, folder.Rows("select * from dbPreferenceBasic"));
+    }
+
+    [Fact]
+    public void TheWordBookAndThePracticeTellASaveFaultWhereItHappens()
+    {
+        using var folder = Played("(0, 0, 1, 44, 1, 0, 7), (1, 0, 1, 33, 1, 0, 2)");
+        using var game = GameProcess.Headless(folder.Path, "--device-language", "English");
+        game.Do("wait 0.5");
+        OpenWhileHeld(game, folder, "tap BookImage", "WordBookScene", "Count/Text");
+        game.Do("key Escape");
+        game.UntilScene("HomeScene", 5);
+        game.Do("tap BookImage");
+        game.UntilScene("WordBookScene", 5);
+        game.Do("tap PracticeButton");
+        game.UntilScene("PracticeScene", 5);
+        game.Do("wait 0.5");
+        Assert.False(game.Dump().GetProperty("dialog").GetProperty("shown").GetBoolean());
+
+        // An answer that cannot be stored: the practice says so at once, the back key closes the notice, not the practice.
+        using (var other = Storage.SaveFolder.Open(folder.DatabasePath))
+        {
+            using (var hold = other.CreateCommand()) { hold.CommandText = "begin exclusive"; hold.ExecuteNonQuery(); }
+            game.Do("key 1");
+            game.Do("wait 0.5");
+            using (var end = other.CreateCommand()) { end.CommandText = "rollback"; end.ExecuteNonQuery(); }
+        }
+        var dump = game.Dump();
+        dump.AssertNothingCaught();
+        var dialog = dump.GetProperty("dialog");
+        Assert.True(dialog.GetProperty("shown").GetBoolean(), "the practice told nothing");
+        Assert.Equal("Saving Failed", dialog.GetProperty("title").GetString());
+        game.Do("key Escape");
+        game.Do("wait 0.5");
+        dump = game.Dump();
+        Assert.Equal("PracticeScene", dump.Scene());
+        Assert.False(dump.GetProperty("dialog").GetProperty("shown").GetBoolean());
+        Assert.Equal(0, game.Quit());
+        Assert.Empty(folder.Rows("select name from sqlite_master where name = 'practiceRecord'"));
+    }
+}
+
+/// <summary>The save's backup and the copies beside the save across a quit and a kill.</summary>
+[Trait("Category", "e2e")]
+public class SaveCopyLeftoverTests
+{
+    [Fact]
+    public void ABackupWaitingForItsMinuteIsWrittenOnTheWayOut()
+    {
+        using var folder = new DataFolder();
+        using (var game = GameProcess.Headless(folder.Path, "--device-language", "English"))
+        {
+            game.Do("wait 0.5");
+            const string voice = "tap Canvas/Scroll View for Buttons/Viewport/Content/VoiceImage";
+            game.Do(voice); // the first change is copied at once
+            game.Do("wait 1");
+            game.Do(voice); // the second waits for the minute
+            game.Do("wait 0.5");
+            Assert.Equal(0, game.Quit());
+        }
+        Assert.Equal(new[] { new long[] { 1 } }, folder.Rows("select sound_enable from dbPreferenceBasic"));
+        var backup = Storage.SaveFolder.Rows(folder.DatabasePath + ".backup", "select sound_enable from dbPreferenceBasic", readOnly: true);
+        Assert.Equal(1L, backup.Single()[0]);
+    }
+
+    [Fact]
+    public void CopiesLeftByAKilledGameAreRemovedAtTheNextStartAndThoseOfARunningOneStay()
+    {
+        using var folder = new DataFolder();
+        using (var first = GameProcess.Headless(folder.Path))
+            Assert.Equal(0, first.Quit());
+        int dead;
+        using (var ended = Process.Start(new ProcessStartInfo("true"))!)
+        {
+            ended.WaitForExit();
+            dead = ended.Id;
+        }
+        var running = Environment.ProcessId;
+        var leftovers = new[] { $"database.sqlite.backup.new-{dead}", $"database.sqlite.backup.new-{dead}-journal", $"database.sqlite.restore-{dead}",
+            $"database.sqlite.new-{dead}-{Guid.NewGuid():N}" };
+        var kept = new[] { $"database.sqlite.backup.new-{running}", "database.sqlite.backup", "database.sqlite.broken-20260101-000000" };
+        foreach (var name in leftovers.Concat(kept)) File.WriteAllText(Path.Combine(folder.Path, name), "x");
+
+        using (var game = GameProcess.Headless(folder.Path))
+        {
+            game.Do("wait 0.3");
+            Assert.Equal(0, game.Quit());
+        }
+        foreach (var name in leftovers) Assert.False(File.Exists(Path.Combine(folder.Path, name)), $"{name} is still there");
+        foreach (var name in kept) Assert.True(File.Exists(Path.Combine(folder.Path, name)), $"{name} was removed");
     }
 }

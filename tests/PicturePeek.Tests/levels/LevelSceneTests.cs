@@ -117,6 +117,19 @@ public class LevelSceneTests
     }
 
     [Fact]
+    public void A_tile_opens_its_own_level_whatever_it_is_named()
+    {
+        using var t = List();
+        var open = SceneObjects.Find("LevelGroup000")!;
+        var locked = SceneObjects.Find("LevelGroup002")!;
+        // The open first level now goes by the name of a locked one, and the other way round.
+        (open.name, locked.name) = (locked.name, open.name);
+        t.Tap("LevelGroup002");
+        Assert.Equal(0, CommonLib.gLevelId);
+        t.Until(() => t.Scene == "MainScene001", 1f);
+    }
+
+    [Fact]
     public void With_too_few_stars_a_watched_video_reopens_the_level_and_the_stars_stay()
     {
         using var t = List(() =>

@@ -57,6 +57,19 @@ public class UnlockPersonSceneTests
     }
 
     [Fact]
+    public void A_tile_chooses_its_own_person_whatever_it_is_named()
+    {
+        using var t = FromSetup();
+        var free = SceneObjects.Find(Tile(0))!;
+        var locked = SceneObjects.Find(Tile(7))!;
+        (free.name, locked.name) = (locked.name, free.name);
+        t.Tap(Tile(7));
+        Assert.Equal(0, UnlockPersonSceneLib.gThingChooseIndex);
+        Assert.False(DialogShown(t));
+        Assert.Equal(SpritePath("Sprite/Outline003_Selected"), free.GetComponent<Image>()!.sprite!.texture.path);
+    }
+
+    [Fact]
     public void Thirty_stars_unlock_person_three_and_the_count_runs_down_by_three_a_frame()
     {
         using var t = FromSetup(stars: 30);
@@ -174,6 +187,26 @@ public class UnlockPersonSceneTests
         t.Tap("AlertDialog/Button_Yes");
         t.Until(() => !SceneObjects.Find(Tile(6) + "/Lock")!.activeSelf, 12f, "the video to end");
         Assert.Equal(new long[] { 6 }, Rows(t, "select lock_id from unlockRecord where lock_type = 1 and unlock = 1").Select(r => (long)r[0]!));
+    }
+
+    [Fact]
+    public void A_video_unlock_that_cannot_be_stored_does_not_use_up_one_of_the_rounds_two()
+    {
+        using var t = FromSetup();
+        AdSettings.forcedOutcome = AdSettings.Complete;
+        t.Tap(Tile(6));
+        t.Tap("AlertDialog/Button_Yes");
+        t.Until(() => RewardBasedVideoAd.Instance.isShowing, 3f, "the video");
+        // Another copy of the game holds the save's writes while the video plays.
+        using (var other = SaveFolder.Open(Path.Combine(t.DataDir, "database.sqlite")))
+        {
+            using (var begin = other.CreateCommand()) { begin.CommandText = "begin immediate"; begin.ExecuteNonQuery(); }
+            t.Until(() => !RewardBasedVideoAd.Instance.isShowing, 10f, "the video to close");
+            t.Seconds(3);
+        }
+        Assert.True(SceneObjects.Find(Tile(6) + "/Lock")!.activeSelf);
+        Assert.Equal(0, ScoreboardSceneLib.gRewardCurrentTimesForUnlock);
+        Assert.Empty(Rows(t, "select * from unlockRecord"));
     }
 
     [Fact]

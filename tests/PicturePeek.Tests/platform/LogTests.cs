@@ -61,5 +61,22 @@ public sealed class LogTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(folder, "picture-peek.log*").Length);
     }
 
+    [Fact]
+    public void The_lines_kept_in_memory_are_the_latest_ones_up_to_the_cap()
+    {
+        var mark = Log.Count;
+        var run = Guid.NewGuid().ToString("N");
+        for (int i = 0; i < Log.KeptLines + 50; i++) Log.Info($"{run} {i}");
+
+        // Other tests may log meanwhile: only what this run's lines must show is checked.
+        var kept = Log.Lines;
+        Assert.Equal(Log.KeptLines, kept.Count);
+        Assert.Contains($"[info] {run} {Log.KeptLines + 49}", kept);
+        Assert.DoesNotContain($"[info] {run} 0", kept);
+        Assert.True(Log.Count >= mark + Log.KeptLines + 50);
+        var since = Log.LinesSince(mark);
+        Assert.Equal(Log.KeptLines, since.Count);
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }

@@ -45,4 +45,19 @@ public class AnsweringTests
         Assert.Equal("2026/06/10 10:00:", ((string)round.Rows("select record_time from scoreRecord").Single()[0]!)[..17]);
         Assert.Equal(new object?[] { 13L, 0L, 1L, 0L, 0L, 0L, -1L }, round.Rows("select * from levelRecord where game_level_id = 13").Single());
     }
+
+    [Fact]
+    public void AnAnswerButtonPicksItsOwnEntryWhateverItIsNamed()
+    {
+        using var round = new RoundScene(levelId: 12);
+        round.OpenList();
+        var right = SceneObjects.Find("AnswerButton" + round.RightIndex.ToString("000"))!;
+        var wrongIndex = round.AWrongIndex();
+        var wrong = SceneObjects.Find("AnswerButton" + wrongIndex.ToString("000"))!;
+        // The two swap names: the tap goes to the right answer's object under the wrong one's name.
+        (right.name, wrong.name) = (wrong.name, right.name);
+        round.Choose(wrongIndex);
+        round.Test.Until(() => round.Scene == "ScoreboardScene", 8, "the scoreboard");
+        Assert.Equal(1, CommonLib.gLevelGameOverSuccessCnt);
+    }
 }

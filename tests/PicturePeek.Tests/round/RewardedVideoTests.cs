@@ -111,7 +111,8 @@ public class RewardedVideoTests
     {
         using var round = new RoundScene(before: r =>
         {
-            SceneManager.Register("ScoreboardScene", PicturePeek.Scoreboard.ScoreboardSceneContent.Build);
+            GameScenes.Register<PicturePeek.Scoreboard.ScoreboardSceneProgram, PicturePeek.Scoreboard.ScoreboardSceneObjects>(
+                "ScoreboardScene", PicturePeek.Scoreboard.ScoreboardSceneContent.Build);
             r.Seed("insert into assetRecord (asset_type, asset_num) values (0, 9)");
         });
         AdSettings.forcedOutcome = AdSettings.Complete;

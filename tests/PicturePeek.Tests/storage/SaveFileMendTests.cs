@@ -259,6 +259,13 @@ public class SaveFileMendTests
         Assert.True(Directory.Exists(folder.DatabasePath));
         Assert.Empty(Directory.GetFiles(folder.Data));
         Assert.True(SaveNotices.IsWaiting(SaveNoticeKind.ProgressNotSaved));
+        // The right cause, not a read-only one, in each language.
+        foreach (var (language, words) in new[] { (0, "a folder with the save file's name"), (1, "同名的文件夹"), (2, "同名的資料夾") })
+        {
+            var (_, message) = SaveNotices.Texts(SaveNoticeKind.ProgressNotSaved, SaveNotices.CauseOf(e), language);
+            Assert.Contains(words, message);
+            Assert.DoesNotContain(language == 0 ? "read-only" : "只读", message);
+        }
     }
 
     [Fact]
@@ -294,8 +301,9 @@ public class SaveFileMendTests
             Assert.Equal(int.MaxValue, Sum(db, "level_unlock = 1 and level_type = 0"));
             folder.Exec("insert into levelRecord values (11, 0, 1, 9223372036854775807, 1, 0, 14)");
             Assert.Equal(int.MaxValue, Sum(db, "level_unlock = 1 and level_type = 0"));
-            folder.Exec("insert into levelRecord values (12, 1, 1, -9223372036854775808, 1, 0, 15), (13, 1, 1, -9223372036854775808, 1, 0, 16)");
-            Assert.Equal(int.MinValue, Sum(db, "level_unlock = 1 and level_type = 1"));
+            // A negative best adds nothing, as its tile shows none.
+            folder.Exec("insert into levelRecord values (12, 1, 1, -9223372036854775808, 1, 0, 15), (13, 1, 1, -9223372036854775808, 1, 0, 16), (14, 1, 1, 40, 1, 0, 17)");
+            Assert.Equal(40, Sum(db, "level_unlock = 1 and level_type = 1"));
         }
         finally { db.CloseDatabase(); }
     }

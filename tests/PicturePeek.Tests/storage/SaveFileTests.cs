@@ -69,13 +69,13 @@ public class SaveFileTests
     public void WithoutAStarterANewSaveIsMadeAndSaidOnce()
     {
         using var folder = new SaveFolder(withStarter: false);
-        var logged = Log.Lines.Count;
+        var logged = Log.Count;
         CommonLib.gGamePlayTimes = 3;  // even later in a run a missing save gets its tables
         var db = new SQLiteHelper();
         db.WriteAssetRecord(0, 9);
         db.CloseDatabase();
         Assert.Equal(ExpectedSchema(), StoredSchema(folder.DatabasePath));
-        Assert.Single(Log.Lines.Skip(logged), l => l.Contains("no starter save"));
+        Assert.Single(Log.LinesSince(logged), l => l.Contains("no starter save"));
         Assert.Equal(0, SaveNotices.Count);
     }
 

@@ -58,6 +58,18 @@ public class WordBookSceneTests
     }
 
     [Fact]
+    public void ATileOpensTheCardOfItsOwnPictureWhateverItIsNamed()
+    {
+        using var t = Book();
+        var learnt = SceneObjects.Find(WordBookSceneProgram.TileName(11))!;
+        var silhouette = SceneObjects.Find(WordBookSceneProgram.TileName(4))!;
+        (learnt.name, silhouette.name) = (silhouette.name, learnt.name);
+        t.Tap(WordBookSceneProgram.TileName(4));
+        Assert.True(SceneObjects.Find("CardShade")!.activeSelf);
+        Assert.Equal("dragon", t.TextOf("PictureCard/Row0/Name"));
+    }
+
+    [Fact]
     public void TheBookWritesNothing()
     {
         using var t = Book();

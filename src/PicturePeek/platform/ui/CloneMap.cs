@@ -4,7 +4,7 @@ namespace PicturePeek.Platform;
 /// Pairs a template's objects and components with their clones, so the UI widgets of a clone point at the
 /// clone's own parts (a tile's button tints the tile's image, not the template's).
 /// </summary>
-internal sealed class CloneMap
+public sealed class CloneMap
 {
     readonly Dictionary<object, object> pairs = new(ReferenceEqualityComparer.Instance);
 
@@ -42,7 +42,7 @@ internal sealed class CloneMap
 }
 
 /// <summary>A component whose references into its own object tree must follow a clone.</summary>
-internal interface ICloneRemapped
+public interface ICloneRemapped
 {
     void RemapAfterClone(CloneMap map);
 }
