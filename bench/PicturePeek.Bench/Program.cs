@@ -13,8 +13,9 @@ namespace PicturePeek.Bench;
 ///   window, and the peak resident memory (VmHWM) over the tour of them all;
 /// - resident memory after the first and after the hundredth scene change.
 /// Needs a display: run it under xvfb-run with a 24-bit screen big enough for the largest size.
-///   PicturePeek.Bench [--runs N] [--seconds S] [--sizes WxH,WxH] [--shots DIR] [--play PATH]
-///   (--seconds: measured a screen; --shots: a screenshot of every screen after its first run; --play: the ./play to start)
+///   PicturePeek.Bench [--runs N] [--seconds S] [--sizes WxH,WxH] [--screens A,B] [--shots DIR] [--play PATH]
+///   (--seconds: measured a screen; --screens: only the screens whose names hold one of these, for quick comparisons;
+///   --shots: a screenshot of every screen after its first run; --play: the ./play to start)
 ///   PicturePeek.Bench --logic                (each real scene's frame logic headless, see SceneLogicBench)
 ///   PicturePeek.Bench --scenes [--runs N]    (scene changes headless, see SceneChangeBench)
 /// </summary>
@@ -155,6 +156,7 @@ public static class Program
         foreach (var a in new[] { "--child", mode, "--seconds", o.seconds.ToString(CultureInfo.InvariantCulture), "--size", $"{o.width}x{o.height}" })
             info.ArgumentList.Add(a);
         if (o.shots != null) { info.ArgumentList.Add("--shots"); info.ArgumentList.Add(Path.GetFullPath(o.shots)); }
+        if (o.screens != null) { info.ArgumentList.Add("--screens"); info.ArgumentList.Add(string.Join(',', o.screens)); }
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -197,6 +199,7 @@ public static class Program
         public string? child { get; init; }
         public string? play { get; init; }
         public string? shots { get; init; }
+        public string[]? screens { get; init; }
 
         public static Options Parse(string[] args)
         {
@@ -211,6 +214,7 @@ public static class Program
                     "--child" => o with { child = Next() },
                     "--play" => o with { play = Next() },
                     "--shots" => o with { shots = Next() },
+                    "--screens" => o with { screens = Next().Split(',') },
                     "--size" => Size(o, Next()),
                     "--sizes" => o with { sizes = Next().Split(',').Select(s => { var z = Size(o, s); return (z.width, z.height); }).ToArray() },
                     _ => throw new ArgumentException($"unknown option {args[i]}"),

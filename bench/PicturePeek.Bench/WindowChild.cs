@@ -27,6 +27,8 @@ static class WindowChild
             AppServices.deviceLanguage = "English";
             // The same pictures in every run, so the rounds cost and look the same each time.
             GameRandom.seedSource = new Random(1);
+            // A round draws its picture before anything reseeds: from the shared generator, seeded here too.
+            GameRandom.Reseed();
             GameScenes.RegisterAll();
             HouseAds.Install();
             var backend = new RaylibBackend(new WindowOptions { width = o.width, height = o.height, sizeGiven = true, targetFps = Fps, audio = false });
@@ -68,6 +70,7 @@ static class WindowChild
         var screens = new List<Program.Screen>();
         foreach (var stop in Stops)
         {
+            if (o.screens != null && !o.screens.Any(s => stop.name.Contains(s, StringComparison.OrdinalIgnoreCase))) continue;
             CommonLib.gLevelType = stop.levelType;
             CommonLib.gLevelId = CommonLib.GetLevelTypePreviousTotalNum(stop.levelType);
             SceneManager.LoadScene(stop.scene);

@@ -31,6 +31,7 @@ public static class Program
                 "video" when args.Length == 3 => Video(args[1], args[2]),
                 "fullscreen" => Fullscreen(),
                 "still" => Still(),
+                "backdrop" when args.Length == 2 => Backdrop(args[1]),
                 "allocations" => Allocations(),
                 "nodisplay" => NoDisplay(),
                 "audio" when args.Length == 2 => AudioCheck(args[1]),
@@ -356,6 +357,55 @@ public static class Program
         Engine.RunFrame();
         var recoloured = host.FramesDrawn - settled - still - moved;
         Print(new { settled, still, moved, recoloured });
+        Engine.Shutdown();
+        return 0;
+    }
+
+    /// <summary>
+    /// A camera that moves for a few frames, then stays while a box in front of the field keeps moving: the backdrop
+    /// first kept (only the sky, the one step the moving frames share) is to grow to hold the field once it is still.
+    /// A see-through blue canvas panel over everything stays the same all along, so it is kept and laid over.
+    /// </summary>
+    static int Backdrop(string output)
+    {
+        SceneManager.Register("Backdrop", scene =>
+        {
+            var canvas = PicturePeek.UI.SceneKit.Canvas(scene);
+            PicturePeek.UI.SceneKit.Panel(PicturePeek.UI.SceneKit.Fill(canvas, "Tint"), new Color(0, 0, 1, 0.5f), new Color(0, 0, 1, 0.5f), 0);
+            var cam = SceneObjects.Create("Main Camera");
+            cam.localPosition = new Vector3(0, 0, -10);
+            cam.AddComponent<Camera>();
+            cam.AddComponent(new GradientSky { colorKeys = LightBlue });
+            var field = SceneObjects.Create("Field");
+            field.localPosition = new Vector3(0, 0, 2);
+            field.localScale = new Vector3(6, 6, 1);
+            // A texture of its own, so the field is a draw of its own, not one with the box.
+            field.AddComponent(new ShapeRenderer { shape = ShapeKind.Quad, texture = Solid("field", 4, 4, (_, _) => (50, 180, 80, 255)) });
+            var box = SceneObjects.Create("Box");
+            box.localPosition = new Vector3(-2, -2, 0);
+            box.AddComponent(new ShapeRenderer { shape = ShapeKind.Cube, color = new Color(0.9f, 0.2f, 0.2f) });
+        });
+        var host = new RaylibBackend(new WindowOptions { width = 300, height = 400, sizeGiven = true, targetFps = 0, audio = false });
+        Engine.Start(host, "Backdrop");
+        var cam = SceneObjects.Find("Main Camera")!;
+        var box = SceneObjects.Find("Box")!;
+        for (int i = 0; i < 6; i++)
+        {
+            cam.localPosition += new Vector3(0.01f, 0, 0);
+            Engine.RunFrame();
+        }
+        var whileMoving = host.BackdropSteps;
+        for (int i = 0; i < 10; i++)
+        {
+            box.localPosition += new Vector3(0.4f, 0.4f, 0);
+            Engine.RunFrame();
+        }
+        var whileStill = host.BackdropSteps;
+        // One frame more drawn from the sky up, under the kept canvas.
+        cam.localPosition += new Vector3(0.01f, 0, 0);
+        Engine.RunFrame();
+        var ok = host.SaveScreenshot(output, out var reason);
+        Print(new { whileMoving, whileStill, saved = ok, reason });
         Engine.Shutdown();
         return 0;
     }

@@ -178,6 +178,12 @@ public class WindowTests
         Assert.True(Lit(0, 0, 270, 330) > 400, "no snow");
         Assert.True(Lit(135, 380, 405, 660) > 400, "no fireworks");
         Assert.True(Lit(100, 740, 440, 840) > 150, "no laser bolt");
+        // The steam, drawn into a layer of its own and laid over the frame on its way to the window: grey puffs on the right.
+        int grey = 0;
+        for (int y = 260; y < 400; y++)
+            for (int x = 300; x < 540; x++)
+                if (bitmap.GetPixel(x, y).Red > 50) grey++;
+        Assert.True(grey > 3000, $"no steam ({grey} grey pixels)");
     }
 
     [WindowFact]
@@ -204,6 +210,34 @@ public class WindowTests
         Assert.Equal(0, r.GetProperty("still").GetInt64());
         Assert.Equal(1, r.GetProperty("moved").GetInt64());
         Assert.Equal(1, r.GetProperty("recoloured").GetInt64());
+    }
+
+    [WindowFact]
+    public void TheKeptBackdropGrowsOnceMoreOfTheFrameStaysTheSame()
+    {
+        var shot = Path.Combine(WindowProbe.Artifacts, "window-backdrop.png");
+        File.Delete(shot);
+        var (exit, stdout, stderr) = WindowProbe.Run(true, null, "backdrop", shot);
+        Assert.True(exit == 0, stderr);
+        var r = WindowProbe.Json(stdout);
+        Assert.True(r.GetProperty("saved").GetBoolean(), r.GetProperty("reason").GetString());
+        // While the camera moves only the sky is shared; once it stays, the world's matrices and the field are kept too.
+        var moving = r.GetProperty("whileMoving").GetInt32();
+        Assert.True(moving > 0, "no backdrop was kept while the camera moved");
+        Assert.True(r.GetProperty("whileStill").GetInt32() >= moving + 2, $"the backdrop stayed at {moving} steps: {r.GetProperty("whileStill")}");
+
+        // Drawn from the backdrop, under the kept canvas, the frame still shows the field and the box where it went
+        // last, half covered by the blue panel: as if each were drawn over the other.
+        using var bitmap = SKBitmap.Decode(shot);
+        void Seen(SKColor c, (int r, int g, int b) under, string what)
+        {
+            var (r, g, b) = (under.r / 2, under.g / 2, under.b / 2 + 128);
+            Assert.True(Math.Abs(c.Red - r) <= 8 && Math.Abs(c.Green - g) <= 8 && Math.Abs(c.Blue - b) <= 8, $"{what}: expected about ({r}, {g}, {b}), saw {c}");
+        }
+        Seen(Pixel(bitmap, 100, 250), (50, 180, 80), "the field under the panel");
+        // The box is shaded, so only its red shows through the blue.
+        var box = Pixel(bitmap, 150 + 2 * 200 / 5.77, 200 - 2 * 200 / 5.77);
+        Assert.True(box.Red > 70 && box.Green < 50 && box.Blue > 120, $"the box where it moved last, under the panel, is {box}");
     }
 
     [WindowFact]

@@ -139,6 +139,9 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
     public double Seconds => clock.Elapsed.TotalSeconds;
     public IAudioDevice Audio { get; }
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    /// <summary>How many leading steps of a frame the kept backdrop holds, drawn once and copied since (0 for none).</summary>
+    public int BackdropSteps => draw.BackdropSteps;
+
     /// <summary>Frames drawn so far, and the real time the first one was on screen.</summary>
     public long FramesDrawn { get; private set; }
     public double FirstFrameAt { get; private set; } = -1;

@@ -16,9 +16,12 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
     bool depthWrite = true;
     bool inWorld, inLayer;
     int uploadsSeen = -1;
-    RenderTexture2D layer, frameTarget, backdrop;
+    RenderTexture2D layer, frameTarget, backdrop, overlay;
     // The backdrop holds the frame after this many of its steps, drawn with the textures as they were after so many uploads.
     int backdropSteps, backdropUploads;
+    // The overlay holds the canvas as it was drawn while it stays the same, with the textures as they were after so many uploads.
+    bool overlayKept;
+    int overlayUploads;
     // The framebuffer the frame being played is drawn into: 0 for the window's own.
     uint target;
 
@@ -52,6 +55,9 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
 
     /// <summary>How many leading steps of the frame recorded are the same as the frame before's.</summary>
     public int StepsAsLast => batch.StepsAsLast;
+
+    /// <summary>How many leading steps of a frame the kept backdrop holds (0 for none).</summary>
+    public int BackdropSteps => backdropSteps;
 
     public void Clear(PicturePeek.Platform.Color color) => batch.Add(new DrawStep { kind = DrawStepKind.Clear, color = color.ToColor32() });
 
@@ -236,6 +242,10 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
                 Copy(backdrop.Id, frameTarget.Id, ColourAndDepth);
                 Rlgl.EnableFramebuffer(frameTarget.Id);
                 start = backdropSteps;
+                // A backdrop kept while the field was still settling (a picture coming in) would hold too little
+                // for the rest of the round: once more steps stay the same, a longer one is kept.
+                var further = Backdrop(steps, stepsAsLast);
+                if (further > start) keepAt = further;
             }
             else
             {
@@ -243,6 +253,10 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
                 keepAt = Backdrop(steps, stepsAsLast);
             }
         }
+        // A canvas the same as the frame before's is laid over the world from the overlay, drawn once; a frame with a
+        // layer lays that over instead, on the way to the window, which saves more.
+        var canvasAt = target != 0 && !HasLayer(steps) && batch.CanvasAsLast(out var at) ? at : -1;
+        if (canvasAt < 0) overlayKept = false;
         var state = new PlayState();
         // The states the kept steps left behind, without drawing them again.
         for (int i = 0; i < start; i++)
@@ -259,7 +273,9 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
                 backdropSteps = keepAt;
                 backdropUploads = textures.uploads;
             }
+            if (i == canvasAt && Overlay(steps[i..]) is { } canvas && LayOverIntoWindow(canvas)) return;
             if (steps[i].kind == DrawStepKind.Draw) batch.Draw(steps[i], blend: few || !steps[i].opaque);
+            else if (steps[i].kind == DrawStepKind.EndLayer && target != 0 && canvasAt < 0 && LastInWorld(steps, i) && LayOverIntoWindow(layer.Texture)) state.layered = false;
             else Apply(steps[i], ref state);
         }
         if (state.clipped) Raylib.EndScissorMode();
@@ -435,10 +451,117 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
+    /// <summary>
+    /// The canvas's steps drawn into the overlay, as into a layer (colours multiplied by their coverage), unless it
+    /// holds them already; null when the overlay cannot be made.
+    /// </summary>
+    Texture2D? Overlay(ReadOnlySpan<DrawStep> canvas)
+    {
+        int w = frameTarget.Texture.Width, h = frameTarget.Texture.Height;
+        if (overlay.Id == 0 || overlay.Texture.Width != w || overlay.Texture.Height != h)
+        {
+            if (overlay.Id != 0) Raylib.UnloadRenderTexture(overlay);
+            overlay = Raylib.LoadRenderTexture(w, h);
+            overlayKept = false;
+            if (!Rlgl.FramebufferComplete(overlay.Id)) { Raylib.UnloadRenderTexture(overlay); overlay = default; }
+        }
+        if (overlay.Id == 0) return null;
+        if (overlayKept && overlayUploads == textures.uploads) return overlay.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(overlay.Id);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        LayerBlend(WorldBlend.Alpha);
+        var state = new PlayState();
+        foreach (ref readonly var step in canvas)
+            if (step.kind == DrawStepKind.Draw) batch.Draw(step, blend: !step.opaque);
+            else Apply(step, ref state);
+        if (state.clipped) Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableFramebuffer(frameTarget.Id);
+        overlayKept = true;
+        overlayUploads = textures.uploads;
+        return overlay.Texture;
+    }
+
+    static bool HasLayer(ReadOnlySpan<DrawStep> steps)
+    {
+        foreach (ref readonly var step in steps)
+            if (step.kind == DrawStepKind.Layer) return true;
+        return false;
+    }
+
+    /// <summary>Whether nothing more is drawn in the world after the given step.</summary>
+    static bool LastInWorld(ReadOnlySpan<DrawStep> steps, int at)
+    {
+        for (int i = at + 1; i < steps.Length && steps[i].kind != DrawStepKind.EndWorld; i++)
+            if (steps[i].kind == DrawStepKind.Draw) return false;
+        return true;
+    }
+
+    // The frame with a layer laid over it, as the alpha-premultiplied blend would, in one pass.
+    const string LayOverShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D layer;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 over = texture(layer, fragTexCoord);
+            vec4 frame = texture(texture0, fragTexCoord);
+            finalColor = over + frame * (1.0 - over.a);
+        }
+        """;
+    Shader layOver;
+    // Where the shader takes the layer; -1 until it is made, and for good when it cannot be.
+    int layOverSampler = -1;
+    bool layOverMade;
+
+    /// <summary>
+    /// A layer (the world's last, or the canvas kept in the overlay) laid over the frame on its way to the window,
+    /// what follows drawn straight into the window: one full-screen pass fewer than laying it over, then copying the
+    /// frame. Nothing of the world is drawn after it, so the depth test stays off. False when the shader cannot be
+    /// made; the layer is then laid over as usual.
+    /// </summary>
+    bool LayOverIntoWindow(Texture2D over)
+    {
+        if (!layOverMade)
+        {
+            layOverMade = true;
+            layOver = Raylib.LoadShaderFromMemory(null, LayOverShader);
+            if (layOver.Id != Rlgl.GetShaderIdDefault()) layOverSampler = Raylib.GetShaderLocation(layOver, "layer");
+        }
+        if (layOverSampler < 0) return false;
+        Rlgl.DrawRenderBatchActive();
+        target = 0;
+        Rlgl.DisableFramebuffer();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Rlgl.Viewport(0, 0, w, h);
+        var (modelview, projection) = (Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, w, h, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Raymath.MatrixIdentity());
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(layOver);
+        Raylib.SetShaderValueTexture(layOver, layOverSampler, over);
+        // Both are upside down to the screen, and the layer is stretched and smoothed over the whole frame.
+        Raylib.DrawTexturePro(frameTarget.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelview);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        return true;
+    }
+
     public void Dispose()
     {
+        if (layOverMade && layOver.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(layOver);
+        (layOverMade, layOverSampler) = (false, -1);
         if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
-        layer = default;
+        if (overlay.Id != 0) Raylib.UnloadRenderTexture(overlay);
+        layer = overlay = default;
         UnloadTargets();
         batch.Dispose();
     }

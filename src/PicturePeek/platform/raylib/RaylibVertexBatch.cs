@@ -84,6 +84,34 @@ internal sealed unsafe class RaylibVertexBatch : IDisposable
     /// <summary>How many leading steps of the frame recorded are the same as the one before it's.</summary>
     public int StepsAsLast => frame.CommonSteps(last);
 
+    /// <summary>
+    /// Where the steps after the world (the canvas) start, and whether they are the frame before's, step for step and
+    /// corner for corner, wherever their corners lie in either frame; false when this frame has no world or no canvas.
+    /// </summary>
+    public bool CanvasAsLast(out int start)
+    {
+        start = AfterWorld(frame);
+        var lastStart = AfterWorld(last);
+        if (start < 0 || start == frame.steps.Count || lastStart < 0 || frame.steps.Count - start != last.steps.Count - lastStart) return false;
+        for (int i = start, j = lastStart; i < frame.steps.Count; i++, j++)
+        {
+            DrawStep a = frame.steps[i], b = last.steps[j];
+            if (!(a with { first = 0, firstIndex = 0 }).Equals(b with { first = 0, firstIndex = 0 })) return false;
+            if (a.kind == DrawStepKind.Draw
+                && (!MemoryMarshal.AsBytes(frame.vertices.AsSpan(a.first, a.count)).SequenceEqual(MemoryMarshal.AsBytes(last.vertices.AsSpan(b.first, b.count)))
+                    || !frame.indices.AsSpan(a.firstIndex, a.indexCount).SequenceEqual(last.indices.AsSpan(b.firstIndex, b.indexCount))))
+                return false;
+        }
+        return true;
+    }
+
+    static int AfterWorld(Frame f)
+    {
+        for (int i = f.steps.Count - 1; i >= 0; i--)
+            if (f.steps[i].kind == DrawStepKind.EndWorld) return i + 1;
+        return -1;
+    }
+
     /// <summary>A step that changes how later draws are made; what is queued is drawn before it.</summary>
     public void Add(DrawStep step)
     {
