@@ -418,6 +418,22 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         LayerBlend(WorldBlend.Alpha);
     }
 
+    /// <summary>
+    /// A texture drawn into (upside down to the screen) stretched over the whole frame of w × h, and sent. The world's
+    /// matrices are set and put back rather than pushed: a pushed model-view becomes rlgl's per-corner transform instead.
+    /// </summary>
+    static void DrawOverFrame(Texture2D texture, int w, int h)
+    {
+        var (modelview, projection) = (Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, w, h, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Raymath.MatrixIdentity());
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelview);
+    }
+
     const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     static void LayerBlend(WorldBlend mode)
@@ -435,17 +451,8 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         if (target != 0) Rlgl.EnableFramebuffer(target); else Rlgl.DisableFramebuffer();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         Rlgl.Viewport(0, 0, w, h);
-        // Set and put back rather than pushed: a pushed model-view becomes rlgl's per-corner transform instead.
-        var (modelview, projection) = (Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, w, h, 0, 0, 1));
-        Rlgl.SetMatrixModelView(Raymath.MatrixIdentity());
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        // Textures drawn into are upside down to the screen.
-        var source = new Rectangle(0, 0, layer.Texture.Width, -layer.Texture.Height);
-        Raylib.DrawTexturePro(layer.Texture, source, new Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelview);
+        DrawOverFrame(layer.Texture, w, h);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -539,18 +546,13 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         Rlgl.DisableFramebuffer();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         Rlgl.Viewport(0, 0, w, h);
-        var (modelview, projection) = (Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, w, h, 0, 0, 1));
-        Rlgl.SetMatrixModelView(Raymath.MatrixIdentity());
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(layOver);
+        // The layer is sampled at the frame's corners, so it is stretched and smoothed over the whole frame.
         Raylib.SetShaderValueTexture(layOver, layOverSampler, over);
-        // Both are upside down to the screen, and the layer is stretched and smoothed over the whole frame.
-        Raylib.DrawTexturePro(frameTarget.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+        DrawOverFrame(frameTarget.Texture, w, h);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelview);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         return true;
     }
