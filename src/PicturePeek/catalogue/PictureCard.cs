@@ -122,7 +122,7 @@ public sealed class PictureCard : Behaviour
         var rt = RectTransform.Of(gameObject);
         home ??= rt.anchoredPosition;
         var width = root.rect.width;
-        var grow = Math.Max(1f, Text.ReadablePixels / (ShrunkNameSize * canvas.scaleFactor));
+        var grow = Math.Max(1f, Text.GrowthToRead(ShrunkNameSize, canvas.scaleFactor));
         var scale = Math.Min(grow, (width - 2 * Margin) / Size.X);
         var position = home.Value;
         if (grow > 1 && aside is var (column, top))

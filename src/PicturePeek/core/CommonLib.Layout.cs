@@ -80,7 +80,7 @@ public static partial class CommonLib
     {
         var smallest = obj.GetComponentsInChildren<Text>().Where(t => t.gameObject.activeInHierarchy).Select(t => t.fontSize).DefaultIfEmpty(0).Min();
         var perUnit = SceneObjects.Find("Canvas")!.GetComponent<Canvas>()!.scaleFactor;
-        return smallest <= 0 ? 1f : Text.ReadablePixels / (smallest * perUnit);
+        return smallest <= 0 ? 1f : Text.GrowthToRead(smallest, perUnit);
     }
 
     /// <summary>The most columns whose cells and least spacings fit strictly inside the usable width.</summary>

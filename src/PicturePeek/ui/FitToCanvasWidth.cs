@@ -20,7 +20,7 @@ public sealed class FitToCanvasWidth : Behaviour
         if (rt.canvas == null || rt.rect.width <= 0) return;
         var canvasWidth = RectTransform.Of(gameObject.root).rect.width;
         var room = (canvasWidth - 2 * margin) / rt.rect.width;
-        var wanted = textSize > 0 ? Text.ReadablePixels / (textSize * rt.canvas.scaleFactor) : 1f;
+        var wanted = textSize > 0 ? Text.GrowthToRead(textSize, rt.canvas.scaleFactor) : 1f;
         var scale = room < 1f ? room : Math.Clamp(wanted, 1f, room);
         if (gameObject.localScale.X != scale) gameObject.localScale = new Vector3(scale, scale, 1);
     }

@@ -8,7 +8,7 @@ public sealed class GrowWhereTextIsSmall : Behaviour
 {
     /// <summary>The size of the object's main text, in canvas units.</summary>
     public float textSize = 54;
-    /// <summary>The pixel size that text should have at least.</summary>
+    /// <summary>The pixel size that text should have at least (an alert dialog's message keeps this 20).</summary>
     public float leastPixels = 20;
     public float margin = 60;
 

@@ -22,7 +22,7 @@ public sealed class ShrinkBelowWidth : Behaviour
         var canvasWidth = RectTransform.Of(gameObject.root).rect.width;
         if (canvasWidth <= 0) return;
         var room = canvasWidth / leastWidth;
-        var wanted = textSize > 0 ? Text.ReadablePixels / (textSize * rt.canvas.scaleFactor) : 1f;
+        var wanted = textSize > 0 ? Text.GrowthToRead(textSize, rt.canvas.scaleFactor) : 1f;
         var scale = room < 1f ? room : Math.Clamp(wanted, 1f, room);
         var width = canvasWidth / scale;
         if (MathF.Abs(rt.sizeDelta.X - width) > 0.01f) rt.sizeDelta = rt.sizeDelta with { X = width };

@@ -92,6 +92,9 @@ public sealed class Text : Graphic
     /// <summary>The least pixel size a player reads at a glance; a short window's scale draws smaller texts up to it where their boxes hold them.</summary>
     public const float ReadablePixels = 12f;
 
+    /// <summary>How many times a text of <paramref name="size"/> canvas units must grow to come out at the readable pixel size.</summary>
+    public static float GrowthToRead(float size, float pixelsPerUnit) => ReadablePixels / (size * pixelsPerUnit);
+
     /// <summary>
     /// The canvas units that come out at the readable pixel size. A parent grown for its texts to be read counts; one
     /// shrunk for a moment (a press, a pop) does not, so the letters keep their size through it.
