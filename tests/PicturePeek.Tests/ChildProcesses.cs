@@ -16,4 +16,20 @@ public static class ChildProcesses
         catch (InvalidOperationException) { } // never started, or already released
         process.Dispose();
     }
+
+    /// <summary>
+    /// Reads a child's output a line at a time on a thread of its own, then hands over null at its end. The process
+    /// class's own reading waits for a thread of the pool, which the tests running beside keep busy; a line left
+    /// waiting there looks like a game that never answered.
+    /// </summary>
+    public static Thread ReadLines(TextReader output, Action<string?> line)
+    {
+        var reader = new Thread(() =>
+        {
+            for (string? text; (text = output.ReadLine()) != null;) line(text);
+            line(null);
+        }) { IsBackground = true, Name = "child output" };
+        reader.Start();
+        return reader;
+    }
 }

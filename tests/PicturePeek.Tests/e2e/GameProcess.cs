@@ -19,6 +19,7 @@ sealed class GameProcess : IDisposable
     const string XvfbScreen = "-screen 0 1280x1100x24";
 
     readonly Process process;
+    readonly Thread outputReader, errorReader;
     readonly BlockingCollection<string> lines = new();
     readonly StringBuilder errors = new();
     readonly List<string> sent = new();
@@ -61,16 +62,14 @@ sealed class GameProcess : IDisposable
                 else info.Environment[name] = value;
 
         process = new Process { StartInfo = info };
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data == null) lines.CompleteAdding();
-            else lines.Add(e.Data);
-        };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
         process.Start();
         process.StandardInput.AutoFlush = true;
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        outputReader = ChildProcesses.ReadLines(process.StandardOutput, line =>
+        {
+            if (line == null) lines.CompleteAdding();
+            else lines.Add(line);
+        });
+        errorReader = ChildProcesses.ReadLines(process.StandardError, line => { if (line != null) lock (errors) errors.AppendLine(line); });
     }
 
     /// <summary>A game without a window reading its commands from standard input.</summary>
@@ -148,7 +147,9 @@ sealed class GameProcess : IDisposable
     public int WaitForExit()
     {
         if (!process.WaitForExit(ReadTimeout)) throw Failure($"the game did not end within {ReadTimeout.TotalSeconds} s");
-        process.WaitForExit(); // lets the output and error readers finish
+        // The readers end with the output; a child the game left behind may still hold it open.
+        outputReader.Join(ReadTimeout);
+        errorReader.Join(ReadTimeout);
         return process.ExitCode;
     }
 

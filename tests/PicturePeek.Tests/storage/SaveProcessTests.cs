@@ -46,6 +46,7 @@ sealed class SaveProcess : IDisposable
     }
 
     readonly Process process;
+    readonly Thread outputReader, errorReader;
     readonly List<string> output = new();
     readonly System.Text.StringBuilder errors = new();
     readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -80,16 +81,14 @@ sealed class SaveProcess : IDisposable
         info.Environment["HOME"] = Path.GetTempPath();
         info.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
         process = new Process { StartInfo = info };
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data == null) return;
-            lock (output) output.Add(e.Data);
-            if (e.Data == "ready") ready.TrySetResult();
-        };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
         process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        outputReader = ChildProcesses.ReadLines(process.StandardOutput, line =>
+        {
+            if (line == null) return;
+            lock (output) output.Add(line);
+            if (line == "ready") ready.TrySetResult();
+        });
+        errorReader = ChildProcesses.ReadLines(process.StandardError, line => { if (line != null) lock (errors) errors.AppendLine(line); });
     }
 
     public bool WaitReady(TimeSpan timeout) => ready.Task.Wait(timeout);
@@ -102,7 +101,8 @@ sealed class SaveProcess : IDisposable
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("the save-file helper did not finish: " + errors);
         }
-        process.WaitForExit();
+        outputReader.Join(timeout);
+        errorReader.Join(timeout);
         lock (output) lock (errors) return (process.ExitCode, output.ToList(), errors.ToString());
     }
 
