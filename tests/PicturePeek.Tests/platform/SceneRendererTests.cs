@@ -197,7 +197,13 @@ public class SceneRendererTests : IDisposable
         Assert.Same(ParticleTextures.SoftDot, batch.texture);
         Assert.Equal(4 * 6, batch.vertices.Length);
         Assert.All(batch.vertices, v => Assert.Equal(0f, v.position.Z, 4));
-        Assert.Equal(2f, batch.vertices.Take(6).Max(v => v.position.X) - batch.vertices.Take(6).Min(v => v.position.X), 3);
+        // The dot's square is cropped to where it shows: the picture fills it from a full centre to a faint rim.
+        Assert.Equal(2f * ParticleTextures.SoftDotExtent, batch.vertices.Take(6).Max(v => v.position.X) - batch.vertices.Take(6).Min(v => v.position.X), 3);
+        var dot = ParticleTextures.SoftDot;
+        byte AlphaAt(int x, int y) => dot.rgba![(y * dot.width + x) * 4 + 3];
+        Assert.InRange(AlphaAt(dot.width / 2, dot.height / 2), 250, 255);
+        Assert.InRange(AlphaAt(0, dot.height / 2), 10, 40);
+        Assert.Equal(0, AlphaAt(0, 0));
     }
 
     [Fact]

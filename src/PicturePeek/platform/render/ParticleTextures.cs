@@ -5,9 +5,16 @@ public static class ParticleTextures
 {
     const int Size = 64;
 
+    /// <summary>
+    /// How much of a particle's square the soft dot's picture spans, from its centre: the dot fades out towards the
+    /// square's edge, and the faint rim left out costs the renderer more pixels than anything else about a flake.
+    /// </summary>
+    public const float SoftDotExtent = 0.8f;
+
+    /// <summary>The soft dot cropped to <see cref="SoftDotExtent"/>: drawn on a square that much smaller, it looks the same.</summary>
     public static Texture SoftDot { get; } = Make("particle-dot", (x, y) =>
     {
-        var r = MathF.Sqrt(x * x + y * y);
+        var r = MathF.Sqrt(x * x + y * y) * SoftDotExtent;
         var a = Math.Clamp(1f - r, 0f, 1f);
         return a * a * (3 - 2 * a);
     });

@@ -334,6 +334,8 @@ public static class WorldRenderer
         var local = ps.simulationSpace == ParticleSimulationSpace.Local;
         var scale = local ? ParticleSystem.ScaleOf(world) : 1f;
 
+        // The soft dot's picture is cropped to where it shows: its squares shrink with it about their centres.
+        var extent = ps.texture == null ? ParticleTextures.SoftDotExtent : 1f;
         var n = particles.Length;
         // Grown by doubling: snow filling up one flake at a time would otherwise make new arrays every frame.
         if (order.Length < n) { order = new int[Math.Max(n, order.Length * 2)]; nearness = new float[order.Length]; }
@@ -373,6 +375,10 @@ public static class WorldRenderer
                     var tail = pos - dir * (size + vel.Length() * ps.lengthScale);
                     var side = SafeNormalize(Vector3.Cross(dir, viewDir), eye.right) * half;
                     var head = pos + dir * half;
+                    var middle = (head + tail) / 2;
+                    head = middle + (head - middle) * extent;
+                    tail = middle + (tail - middle) * extent;
+                    side *= extent;
                     AddQuad(into,
                         new WorldVertex(head + side, new(0, 0), c), new WorldVertex(head - side, new(1, 0), c),
                         new WorldVertex(tail - side, new(1, 1), c), new WorldVertex(tail + side, new(0, 1), c));
@@ -381,8 +387,8 @@ public static class WorldRenderer
             }
 
             var (sin, cos) = p.rotation == 0 ? (0f, 1f) : MathF.SinCos(p.rotation * MathF.PI / 180f);
-            var r = (eye.right * cos + eye.up * sin) * half;
-            var u = (eye.up * cos - eye.right * sin) * half;
+            var r = (eye.right * cos + eye.up * sin) * half * extent;
+            var u = (eye.up * cos - eye.right * sin) * half * extent;
             AddQuad(into,
                 new WorldVertex(pos - r + u, new(0, 0), c), new WorldVertex(pos + r + u, new(1, 0), c),
                 new WorldVertex(pos + r - u, new(1, 1), c), new WorldVertex(pos - r - u, new(0, 1), c));
