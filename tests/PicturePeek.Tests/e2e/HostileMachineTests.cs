@@ -387,8 +387,11 @@ public class SaveCopyLeftoverTests
         }
         var running = Environment.ProcessId;
         var leftovers = new[] { $"database.sqlite.backup.new-{dead}", $"database.sqlite.backup.new-{dead}-journal", $"database.sqlite.restore-{dead}",
-            $"database.sqlite.new-{dead}-{Guid.NewGuid():N}" };
-        var kept = new[] { $"database.sqlite.backup.new-{running}", "database.sqlite.backup", "database.sqlite.broken-20260101-000000" };
+            $"database.sqlite.new-{dead}-{Guid.NewGuid():N}", $"volume.txt.part-{dead}", $"window.txt.new-{dead}",
+            // the settings files' temporary names of older games, which carried no process id
+            "volume.txt.part", "window.txt.new" };
+        var kept = new[] { $"database.sqlite.backup.new-{running}", "database.sqlite.backup", "database.sqlite.broken-20260101-000000",
+            $"volume.txt.part-{running}", $"window.txt.new-{running}", "volume.txt.part-x", "window.txt" };
         foreach (var name in leftovers.Concat(kept)) File.WriteAllText(Path.Combine(folder.Path, name), "x");
 
         using (var game = GameProcess.Headless(folder.Path))
