@@ -43,6 +43,7 @@ public class SQLiteBase
             if (Interlocked.Exchange(ref leftoversLookedFor, 1) == 0) RemoveLeftovers(path);
             var placed = EnsureDatabaseFile(path);
             connection = OpenConnection(path);
+            SaveHold.LookBeforeUse(connection);
             // The first opening of a run also checks the file, so a damaged save cannot stop the game at every start.
             if (!placed && CommonLib.gGamePlayTimes == 0 && !PassesQuickCheck(connection))
             {
@@ -62,10 +63,17 @@ public class SQLiteBase
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            SaveNotices.NotSaved(e);
+            Failed(e);
             CloseDatabase();
             throw;
         }
+    }
+
+    /// <summary>The error still goes to the caller; the player is told that the change is not stored.</summary>
+    static void Failed(Exception e)
+    {
+        SaveHold.Note(e);
+        SaveNotices.NotSaved(e);
     }
 
     /// <summary>
@@ -91,7 +99,7 @@ public class SQLiteBase
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            SaveNotices.NotSaved(e);
+            Failed(e);
             Log.Warning($"{failed}: {e.Message}");
             return false;
         }
@@ -242,7 +250,7 @@ public class SQLiteBase
         }
         catch (SqliteException e)
         {
-            SaveNotices.NotSaved(e);
+            Failed(e);
             throw;
         }
     }
@@ -255,7 +263,7 @@ public class SQLiteBase
         }
         catch (SqliteException e)
         {
-            SaveNotices.NotSaved(e);
+            Failed(e);
             throw;
         }
     }
@@ -288,8 +296,7 @@ public class SQLiteBase
         }
         catch (SqliteException e)
         {
-            // The error still goes to the caller; the player is told that the change is not stored.
-            SaveNotices.NotSaved(e);
+            Failed(e);
             throw;
         }
     }
