@@ -121,6 +121,8 @@ public class HostileMachineTests
         { "update gameTimesRecord set game_play_times = NULL where game_level_id = -1", "gameTimesRecord.game_play_times holds NULL" },
         { "update gameTimesRecord set game_play_times = 'many' where game_level_id = -1", "gameTimesRecord.game_play_times holds 'many'" },
         { "update dbPreference set person_type = 99999999999", "dbPreference.person_type holds 99999999999" },
+        // A long text is named by its start: a line per read of it would otherwise fill the log.
+        { "update dbPreferenceBasic set music_type = printf('%.100000c', 'z')", $"dbPreferenceBasic.music_type holds '{new string('z', 40)}…' (100000 characters)," },
         { "alter table dbPreferenceBasic drop column sound_enable", "dbPreferenceBasic had no column sound_enable" },
     };
 
