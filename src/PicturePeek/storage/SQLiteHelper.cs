@@ -226,6 +226,9 @@ public class SQLiteHelper : SQLiteBase
         return reader.IsDBNull(ordinal) ? 0 : (int)Math.Clamp(reader.GetDouble(ordinal), int.MinValue, int.MaxValue);
     }
 
+    /// <summary>A count the game adds to; a negative one (an edited save) counts on from none.</summary>
+    public static int ReadCount(SqliteDataReader reader, string table, string column) => Math.Max(0, ReadStoredInt(reader, table, column, 0));
+
     /// <summary>
     /// The star total of the asset row. A negative one (an edited save) counts as none wherever it is shown or spent; it
     /// stays stored as it is until a change of the stars writes the total.
