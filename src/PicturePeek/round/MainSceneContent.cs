@@ -113,7 +113,8 @@ public static class MainSceneContent
         var captionBox = SceneKit.Rect(answer, "Caption", new Vector2(0.5f, 0), new Vector2(250, 76), new Vector2(0, -34));
         SceneKit.Panel(captionBox, Color.FromBytes(255, 255, 255, 235), Color.FromBytes(236, 246, 255, 235), 38).raycastTarget = false;
         var caption = SceneKit.Label(captionBox, "Text", "", LevelTextSize, SceneKit.Ink);
-        answer.AddComponent(new GrowWhereTextIsSmall { textSize = LevelTextSize, leastPixels = Text.ReadablePixels });
+        // Near the window's corner: it may come up close to the edges as it grows.
+        answer.AddComponent(new GrowWhereTextIsSmall { textSize = LevelTextSize, leastPixels = Text.ReadablePixels, margin = 20 });
         caption.gameObject.AddComponent(new LocalizedText { phrase = RoundTexts.Guess });
         return (joystick, answer);
     }
