@@ -4,8 +4,8 @@ using PicturePeek.UI;
 namespace PicturePeek.Practice;
 
 /// <summary>
-/// The practice's objects: the back button and the title ribbon, then one column (shrunk to a narrow window) with the
-/// kind of question, the count, the prompt, the picture or the speaker, the four options "Option0" to "Option3",
+/// The practice's objects: the back button, the title ribbon and the count, then one column (shrunk to a narrow window)
+/// with the kind of question, the prompt, the picture or the speaker, the four options "Option0" to "Option3",
 /// the answer's feedback and the next button; the end with the score, and the note shown when nothing is named yet.
 /// </summary>
 public static class PracticeSceneContent

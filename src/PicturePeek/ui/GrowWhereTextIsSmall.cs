@@ -38,22 +38,19 @@ public sealed class GrowWhereTextIsSmall : Behaviour
         var scale = gameObject.localScale.X;
         if (own.width <= 0 || own.height <= 0 || scale <= 0) return 1f;
         float left = own.x, bottom = own.y, right = own.xMax, top = own.yMax;
-        foreach (var child in gameObject.Children)
-            if (child.activeSelf && child.rectTransform is { } c)
+        var children = gameObject.Children;
+        // By index: it runs every frame and must not allocate.
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].activeSelf && children[i].rectTransform is { } c)
             {
                 var r = c.canvasRect;
                 (left, bottom, right, top) = (MathF.Min(left, r.x), MathF.Min(bottom, r.y), MathF.Max(right, r.xMax), MathF.Max(top, r.yMax));
             }
-        var pivot = new Vector2(own.x + own.width * rt.pivot.X, own.y + own.height * rt.pivot.Y);
-        var room = float.MaxValue;
-        void Side(float space, float extent)
-        {
-            if (extent > 0.01f) room = MathF.Min(room, (space - margin) * scale / extent);
-        }
-        Side(pivot.X, pivot.X - left);
-        Side(canvas.width - pivot.X, right - pivot.X);
-        Side(pivot.Y, pivot.Y - bottom);
-        Side(canvas.height - pivot.Y, top - pivot.Y);
-        return room;
+        float pivotX = own.x + own.width * rt.pivot.X, pivotY = own.y + own.height * rt.pivot.Y;
+        return MathF.Min(MathF.Min(Side(pivotX, pivotX - left, scale), Side(canvas.width - pivotX, right - pivotX, scale)),
+            MathF.Min(Side(pivotY, pivotY - bottom, scale), Side(canvas.height - pivotY, top - pivotY, scale)));
     }
+
+    /// <summary>The scale that keeps the margin on one side: the space from the pivot to the edge over what reaches that way.</summary>
+    float Side(float space, float extent, float scale) => extent > 0.01f ? (space - margin) * scale / extent : float.MaxValue;
 }
