@@ -62,9 +62,13 @@ public static class Program
         }
     }
 
-    /// <summary>The name the player started the game by: the program's own, or ./play's in a checkout, where dotnet runs it.</summary>
+    /// <summary>
+    /// The name the player started the game by: ./play's in a checkout, where dotnet runs the game or ./play starts
+    /// the native one under its own name; otherwise the program's own.
+    /// </summary>
     static string ProgramName =>
-        Path.GetFileNameWithoutExtension(Environment.ProcessPath) is { Length: > 0 } name && name != "dotnet" ? name : "play";
+        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? "play"
+        : Path.GetFileNameWithoutExtension(Environment.GetCommandLineArgs()[0]) is { Length: > 0 } name ? name : "PicturePeek";
 
     /// <summary>The project's version and the commit it was built from, as the build stamped them.</summary>
     static string VersionText
