@@ -108,7 +108,7 @@ public static class Program
         var font = Task.Run(() =>
         {
             var glyphs = new SkiaGlyphProvider();
-            glyphs.WarmUp();
+            glyphs.WarmUp(FirstFrameNeeds.Glyphs);
             return glyphs;
         });
         IPlatformBackend host;
@@ -160,8 +160,13 @@ public static class Program
         if (options.DataDir != null) AppServices.persistentDataPath = options.DataDir;
         var logFolder = options.DataDir != null ? AppServices.persistentDataPath : AppServices.DefaultLogFolder();
         Log.OpenFile(Path.Combine(logFolder, "picture-peek.log"));
-        // As early as it can be: the compiling it plays back runs beside everything up to the first frame.
-        if (!options.Headless && Log.FilePath != null) StartupProfile.Begin(logFolder);
+        // As early as it can be: the compiling it plays back, and the decoding and rasterizing of what the last first
+        // frame drew, run beside everything up to the first frame.
+        if (!options.Headless && Log.FilePath != null)
+        {
+            StartupProfile.Begin(logFolder);
+            FirstFrameNeeds.Begin(logFolder);
+        }
         if (options.Clock is { } start) AppServices.clock = new FixedStartClock(start);
         if (options.DeviceLanguage != null) AppServices.deviceLanguage = options.DeviceLanguage;
         AppServices.networkOverride = options.Network;

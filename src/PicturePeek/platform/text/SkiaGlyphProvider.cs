@@ -197,6 +197,7 @@ public sealed class SkiaGlyphProvider : IGlyphProvider, IDisposable
         {
             glyph = Rasterize(face, key.Item1, codepoint, size);
             cache[key] = glyph;
+            FirstFrameNeeds.Glyph(codepoint, size, script);
         }
         return true;
     }
@@ -226,10 +227,15 @@ public sealed class SkiaGlyphProvider : IGlyphProvider, IDisposable
 
     /// <summary>
     /// Puts a glyph of the Simplified face, which English texts use too, in the atlas, as the first frame's texts
-    /// will. The first glyph of a face sets up its hinting and the rasterizer, and the first of a run makes the first
-    /// atlas page: milliseconds that a worker thread can spend while the window opens.
+    /// will, and then the glyphs given (those the last start's first frame drew). The first glyph of a face sets up
+    /// its hinting and the rasterizer, and the first of a run makes the first atlas page: milliseconds that a worker
+    /// thread can spend while the window opens.
     /// </summary>
-    public void WarmUp() => TryGetGlyph('A', 32, FontScript.Simplified, out _);
+    public void WarmUp(IEnumerable<(int codepoint, int size, FontScript script)> glyphs)
+    {
+        TryGetGlyph('A', 32, FontScript.Simplified, out _);
+        foreach (var (codepoint, size, script) in glyphs) TryGetGlyph(codepoint, size, script, out _);
+    }
 
     /// <summary>A hollow box the size of a capital letter, for characters there is no glyph for.</summary>
     Glyph Box(int size)
