@@ -19,6 +19,8 @@ public static class FirstFrameNeeds
     static readonly HashSet<(string name, TextureSampling sampling)> madePictures = new();
     static readonly HashSet<(int codepoint, int size, FontScript script)> madeGlyphs = new();
     static string? file;
+    /// <summary>Read without the lock on every glyph a text draws: after the first frame, nothing is recorded.</summary>
+    static volatile bool recording;
 
     /// <summary>What the last start's file named, read by <see cref="Begin"/>: the pictures by their files.</summary>
     public static IReadOnlyList<(string path, TextureSampling sampling)> Pictures { get; private set; } = [];
@@ -30,6 +32,7 @@ public static class FirstFrameNeeds
         lock (Gate)
         {
             file = Path.Combine(folder, FileName);
+            recording = true;
             madePictures.Clear();
             madeGlyphs.Clear();
             var pictures = new List<(string, TextureSampling)>();
@@ -76,15 +79,17 @@ public static class FirstFrameNeeds
             ? path[root.Length..^".png".Length] : null;
     }
 
-    /// <summary>A picture file decoded for this start's first frame.</summary>
+    /// <summary>A picture file uploaded for this start's first frame.</summary>
     public static void Picture(string path, TextureSampling sampling)
     {
+        if (!recording) return;
         lock (Gate) if (file != null && NameOf(path) is { } name) madePictures.Add((name, sampling));
     }
 
-    /// <summary>A glyph rasterized for this start's first frame.</summary>
+    /// <summary>A glyph this start's first frame asked for.</summary>
     public static void Glyph(int codepoint, int size, FontScript script)
     {
+        if (!recording) return;
         lock (Gate) if (file != null && madeGlyphs.Count < MostGlyphs) madeGlyphs.Add((codepoint, size, script));
     }
 
@@ -94,6 +99,7 @@ public static class FirstFrameNeeds
         lock (Gate)
         {
             if (file == null) return;
+            recording = false;
             var lines = madePictures.Select(p => $"picture {p.sampling} {p.name}")
                 .Concat(madeGlyphs.Select(g => string.Create(CultureInfo.InvariantCulture, $"glyph {g.script} {g.size} {g.codepoint}")));
             try
