@@ -41,6 +41,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
 
         // Before any raylib call, on this thread or another: raylib would print its messages to standard output.
         RaylibLog.Install();
+        NativeHeap.Tune();
         var icons = Task.Run(WindowIcon.Load);
         // The sound device has nothing to do with the window: it opens on a worker while the window opens.
         var device = Task.Run<IAudioDevice>(() => o.audio ? RaylibAudioDevice.Open(() => Seconds) : new SilentAudioDevice(() => Seconds));
