@@ -6,6 +6,26 @@ namespace PicturePeek.Tests.Platform;
 [Collection("GameState")]
 public class SceneReleaseTests
 {
+    [Theory]
+    [InlineData("HomeScene")]
+    [InlineData("MainScene001")]
+    public void The_last_scene_is_collected_before_the_next_one_is_built(string scene)
+    {
+        // Home lays out grids and scroll views and has a world; the round's world draws its picture flat on the field.
+        using var test = scene == "HomeScene" ? new SceneTest(scene) : null;
+        using var round = scene == "HomeScene" ? null : new PicturePeek.Tests.Round.RoundScene();
+        var sceneTest = test ?? round!.Test;
+        sceneTest.Step(30);
+        Assert.Equal(scene, sceneTest.Scene);
+        var left = WeakRoots();
+        string[]? held = null;
+        SceneManager.Register("NextScene", _ => held = left.Select(w => w.TryGetTarget(out var o) ? o.name : null).OfType<string>().ToArray());
+        SceneManager.LoadScene("NextScene");
+        sceneTest.Step(2);
+        Assert.Equal("NextScene", sceneTest.Scene);
+        Assert.True(held is [], $"still held as the next scene was built: {string.Join(", ", held ?? ["(the next scene was never built)"])}");
+    }
+
     [Fact]
     public void Pictures_decoded_ahead_for_a_scene_that_left_are_freed_for_the_next_scenes()
     {
@@ -44,6 +64,11 @@ public class SceneReleaseTests
         layout.GridSize();
         return new WeakReference<SceneObject>(tile);
     }
+
+    /// <summary>The scene's root objects, only weakly held, so the test itself keeps nothing alive.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference<SceneObject>[] WeakRoots() =>
+        SceneManager.activeScene!.Roots.Select(r => new WeakReference<SceneObject>(r)).ToArray();
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     static void AskAndForget(RaylibTextures textures, string file, int count)
