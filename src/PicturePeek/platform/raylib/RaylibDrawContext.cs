@@ -576,14 +576,25 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         return true;
     }
 
+    /// <summary>Whether the window-sized buffers a frame is drawn in off screen are held.</summary>
+    public bool HoldsOffscreen => frameTarget.Id != 0 || overlay.Id != 0;
+
+    /// <summary>Frees the window-sized buffers a frame is drawn in off screen; the next frame drawn makes them again.</summary>
+    public void FreeOffscreen()
+    {
+        if (overlay.Id != 0) Raylib.UnloadRenderTexture(overlay);
+        overlay = default;
+        overlayKept = false;
+        UnloadTargets();
+    }
+
     public void Dispose()
     {
         if (layOverMade && layOver.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(layOver);
         (layOverMade, layOverSampler) = (false, -1);
         if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
-        if (overlay.Id != 0) Raylib.UnloadRenderTexture(overlay);
-        layer = overlay = default;
-        UnloadTargets();
+        layer = default;
+        FreeOffscreen();
         batch.Dispose();
     }
 
