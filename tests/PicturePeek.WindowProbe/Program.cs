@@ -33,6 +33,7 @@ public static class Program
                 "fullscreen" => Fullscreen(),
                 "still" => Still(),
                 "backdrop" when args.Length == 2 => Backdrop(args[1]),
+                "layered" when args.Length == 2 => Layered(args[1]),
                 "allocations" => Allocations(),
                 "nodisplay" => NoDisplay(),
                 "audio" when args.Length == 2 => AudioCheck(args[1]),
@@ -415,6 +416,49 @@ public static class Program
         Engine.RunFrame();
         var ok = host.SaveScreenshot(output, out var reason);
         Print(new { whileMoving, whileStill, saved = ok, reason });
+        Engine.Shutdown();
+        return 0;
+    }
+
+    /// <summary>
+    /// A window taller than the layer is drawn finest for: a field, a box moving over it every frame, one large coarse
+    /// puff in front of the field and a half-transparent blue panel over all, which stays the same.
+    /// </summary>
+    static int Layered(string output)
+    {
+        SceneManager.Register("Layered", scene =>
+        {
+            var canvas = PicturePeek.UI.SceneKit.Canvas(scene);
+            PicturePeek.UI.SceneKit.Panel(PicturePeek.UI.SceneKit.Fill(canvas, "Tint"), new Color(0, 0, 1, 0.5f), new Color(0, 0, 1, 0.5f), 0);
+            var cam = SceneObjects.Create("Main Camera");
+            cam.localPosition = new Vector3(0, 0, -10);
+            cam.AddComponent<Camera>();
+            cam.AddComponent(new GradientSky { colorKeys = LightBlue });
+            var field = SceneObjects.Create("Field");
+            field.localPosition = new Vector3(0, 0, 2);
+            field.localScale = new Vector3(6, 6, 1);
+            field.AddComponent(new ShapeRenderer { shape = ShapeKind.Quad, texture = Solid("field", 4, 4, (_, _) => (50, 180, 80, 255)) });
+            var box = SceneObjects.Create("Box");
+            box.localPosition = new Vector3(-1, -2.4f, 0);
+            box.localScale = new Vector3(0.3f);
+            box.AddComponent(new ShapeRenderer { shape = ShapeKind.Cube, color = new Color(0.9f, 0.2f, 0.2f) });
+            var puff = SceneObjects.Create("Puff");
+            puff.AddComponent(new ParticleSystem
+            {
+                loop = false, duration = 1, rateOverTime = 0, bursts = { new ParticleBurst(0, 1) }, shape = ParticleShapeKind.Point,
+                startSpeed = 0, startLifetime = 100, startSize = 2, resolution = 0.25f, maxParticles = 1,
+            });
+        });
+        var host = new RaylibBackend(new WindowOptions { width = 300, height = 1200, sizeGiven = true, targetFps = 0, audio = false });
+        Engine.Start(host, "Layered");
+        var box = SceneObjects.Find("Box")!;
+        for (int i = 0; i < 10; i++)
+        {
+            box.localPosition += new Vector3(0.05f, 0, 0);
+            Engine.RunFrame();
+        }
+        var ok = host.SaveScreenshot(output, out var reason);
+        Print(new { saved = ok, reason, puffs = SceneObjects.Find("Puff")!.GetComponent<ParticleSystem>()!.particleCount });
         Engine.Shutdown();
         return 0;
     }

@@ -131,9 +131,10 @@ public static class Resources
     static void NoteMissing(string path, string kind, bool unreadable)
     {
         Missing.Add(path);
+        var instead = kind == "sound" ? "playing silence" : "showing a placeholder";
         Log.WarningOnce(unreadable
-            ? $"the {kind} resource \"{path}\" in {Root} cannot be read (damaged or cut off); showing a placeholder"
-            : $"missing {kind} resource \"{path}\" (looked in {Root}); showing a placeholder");
+            ? $"the {kind} resource \"{path}\" in {Root} cannot be read (damaged or cut off); {instead}"
+            : $"missing {kind} resource \"{path}\" (looked in {Root}); {instead}");
     }
 
     static bool TryReadPngSize(string file, out int width, out int height)

@@ -75,8 +75,8 @@ public partial class MainSceneProgram
         while (r.Read())
         {
             CommonLib.gLevelBestScore = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_best_score", 0);
-            CommonLib.gLevelGameOverSuccessCnt = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_success_cnt", 0);
-            gLevelGameOverFailureCnt = SQLiteHelper.ReadStoredInt(r, "levelRecord", "level_failure_cnt", 0);
+            CommonLib.gLevelGameOverSuccessCnt = SQLiteHelper.ReadCount(r, "levelRecord", "level_success_cnt");
+            gLevelGameOverFailureCnt = SQLiteHelper.ReadCount(r, "levelRecord", "level_failure_cnt");
             picture = SQLiteHelper.ReadAnsweredPicIndex(r);
         }
         return picture;

@@ -43,6 +43,7 @@ public class SQLiteBase
             if (Interlocked.Exchange(ref leftoversLookedFor, 1) == 0) RemoveLeftovers(path);
             var placed = EnsureDatabaseFile(path);
             connection = OpenConnection(path);
+            SaveHold.LookBeforeUse(connection);
             // The first opening of a run also checks the file, so a damaged save cannot stop the game at every start.
             if (!placed && CommonLib.gGamePlayTimes == 0 && !PassesQuickCheck(connection))
             {
@@ -62,10 +63,17 @@ public class SQLiteBase
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            SaveNotices.NotSaved(e);
+            Failed(e);
             CloseDatabase();
             throw;
         }
+    }
+
+    /// <summary>The error still goes to the caller; the player is told that the change is not stored.</summary>
+    static void Failed(Exception e)
+    {
+        SaveHold.Note(e);
+        SaveNotices.NotSaved(e);
     }
 
     /// <summary>
@@ -91,7 +99,7 @@ public class SQLiteBase
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            SaveNotices.NotSaved(e);
+            Failed(e);
             Log.Warning($"{failed}: {e.Message}");
             return false;
         }
@@ -242,7 +250,7 @@ public class SQLiteBase
         }
         catch (SqliteException e)
         {
-            SaveNotices.NotSaved(e);
+            Failed(e);
             throw;
         }
     }
@@ -255,7 +263,7 @@ public class SQLiteBase
         }
         catch (SqliteException e)
         {
-            SaveNotices.NotSaved(e);
+            Failed(e);
             throw;
         }
     }
@@ -288,8 +296,7 @@ public class SQLiteBase
         }
         catch (SqliteException e)
         {
-            // The error still goes to the caller; the player is told that the change is not stored.
-            SaveNotices.NotSaved(e);
+            Failed(e);
             throw;
         }
     }
@@ -448,8 +455,12 @@ public class SQLiteBase
 
     static int leftoversLookedFor;
 
-    /// <summary>The temporary names of a copy beside the save (the backup's, a restore's, a first save's), with the writing process's id.</summary>
-    static readonly Regex LeftoverName = new(@"^" + Regex.Escape(DatabaseFileName) + @"\.(?:backup\.new|restore|new)-(\d+)(?:-[0-9a-f]{32})?(?:-journal|-wal|-shm)?$");
+    /// <summary>
+    /// The temporary names of a copy beside the save (the backup's, a restore's, a first save's) and of the small
+    /// settings files, with the writing process's id; the settings files' older names carried none.
+    /// </summary>
+    static readonly Regex LeftoverName = new(@"^(?:" + Regex.Escape(DatabaseFileName) + @"\.(?:backup\.new|restore|new)-(\d+)(?:-[0-9a-f]{32})?(?:-journal|-wal|-shm)?"
+        + "|(?:" + Regex.Escape(VolumeFile.FileName + VolumeFile.TemporarySuffix) + "|" + Regex.Escape(WindowPlacement.FileName + WindowPlacement.TemporarySuffix) + @")(?:-(\d+))?)$");
 
     /// <summary>
     /// Removes, once a run, what a copy cut short by a kill left beside the save. A file of a process still running is
@@ -461,8 +472,7 @@ public class SQLiteBase
         {
             foreach (var file in Directory.EnumerateFiles(Path.GetDirectoryName(Path.GetFullPath(path))!))
             {
-                if (LeftoverName.Match(Path.GetFileName(file)) is not { Success: true } m
-                    || !int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || IsRunning(pid)) continue;
+                if (LeftoverName.Match(Path.GetFileName(file)) is not { Success: true } m || WriterMayBeRunning(m)) continue;
                 File.Delete(file);
                 Log.Info($"removed {file}, left by a copy of the game that ended before it finished");
             }
@@ -471,6 +481,14 @@ public class SQLiteBase
         {
             Log.Warning($"the leftovers beside the save could not all be removed: {e.Message}");
         }
+    }
+
+    /// <summary>Whether the process named in a leftover's name still runs; a name without one is an older game's.</summary>
+    static bool WriterMayBeRunning(Match leftover)
+    {
+        var id = leftover.Groups[1].Success ? leftover.Groups[1] : leftover.Groups[2];
+        if (!id.Success) return false;
+        return !int.TryParse(id.Value, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || IsRunning(pid);
     }
 
     static bool IsRunning(int pid)

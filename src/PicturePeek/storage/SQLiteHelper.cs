@@ -159,6 +159,9 @@ public class SQLiteHelper : SQLiteBase
 
     // --- reading helpers for the scenes ---
 
+    /// <summary>How much of a stored text that should have been a number the log shows.</summary>
+    const int ShownTextChars = 40;
+
     /// <summary>
     /// A stored value the game keeps in a field. One it cannot hold (empty, text, beyond 32 bits, a missing
     /// column: an edited or damaged save) leaves the field's current value, with one log line, so the rest loads.
@@ -179,6 +182,8 @@ public class SQLiteHelper : SQLiteBase
         var shown = value switch
         {
             DBNull => "NULL",
+            // An edited save may hold a text of any length; the log line names its start, not all of it.
+            string { Length: > ShownTextChars } text => $"'{text[..ShownTextChars]}…' ({text.Length} characters)",
             string text => $"'{text}'",
             byte[] blob => $"a blob of {blob.Length} bytes",
             _ => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture),
@@ -220,6 +225,9 @@ public class SQLiteHelper : SQLiteBase
         var ordinal = reader.GetOrdinal(column);
         return reader.IsDBNull(ordinal) ? 0 : (int)Math.Clamp(reader.GetDouble(ordinal), int.MinValue, int.MaxValue);
     }
+
+    /// <summary>A count the game adds to; a negative one (an edited save) counts on from none.</summary>
+    public static int ReadCount(SqliteDataReader reader, string table, string column) => Math.Max(0, ReadStoredInt(reader, table, column, 0));
 
     /// <summary>
     /// The star total of the asset row. A negative one (an edited save) counts as none wherever it is shown or spent; it

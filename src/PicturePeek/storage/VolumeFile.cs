@@ -10,6 +10,7 @@ namespace PicturePeek.Storage;
 public static class VolumeFile
 {
     public const string FileName = "volume.txt";
+    public const string TemporarySuffix = ".part";
     public const int Step = 10;
 
     static string PathOf => System.IO.Path.Combine(AppServices.persistentDataPath, FileName);
@@ -41,11 +42,9 @@ public static class VolumeFile
     public static void Save()
     {
         var text = $"music={Percent(AudioMixer.musicVolume)}\neffects={Percent(AudioMixer.effectsVolume)}\n";
-        var partial = PathOf + ".part";
         try
         {
-            File.WriteAllText(partial, text);
-            File.Move(partial, PathOf, overwrite: true);
+            SmallTextFile.Write(PathOf, text, TemporarySuffix);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

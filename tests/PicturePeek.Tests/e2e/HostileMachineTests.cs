@@ -121,6 +121,8 @@ public class HostileMachineTests
         { "update gameTimesRecord set game_play_times = NULL where game_level_id = -1", "gameTimesRecord.game_play_times holds NULL" },
         { "update gameTimesRecord set game_play_times = 'many' where game_level_id = -1", "gameTimesRecord.game_play_times holds 'many'" },
         { "update dbPreference set person_type = 99999999999", "dbPreference.person_type holds 99999999999" },
+        // A long text is named by its start: a line per read of it would otherwise fill the log.
+        { "update dbPreferenceBasic set music_type = printf('%.100000c', 'z')", $"dbPreferenceBasic.music_type holds '{new string('z', 40)}…' (100000 characters)," },
         { "alter table dbPreferenceBasic drop column sound_enable", "dbPreferenceBasic had no column sound_enable" },
     };
 
@@ -387,8 +389,11 @@ public class SaveCopyLeftoverTests
         }
         var running = Environment.ProcessId;
         var leftovers = new[] { $"database.sqlite.backup.new-{dead}", $"database.sqlite.backup.new-{dead}-journal", $"database.sqlite.restore-{dead}",
-            $"database.sqlite.new-{dead}-{Guid.NewGuid():N}" };
-        var kept = new[] { $"database.sqlite.backup.new-{running}", "database.sqlite.backup", "database.sqlite.broken-20260101-000000" };
+            $"database.sqlite.new-{dead}-{Guid.NewGuid():N}", $"volume.txt.part-{dead}", $"window.txt.new-{dead}",
+            // the settings files' temporary names of older games, which carried no process id
+            "volume.txt.part", "window.txt.new" };
+        var kept = new[] { $"database.sqlite.backup.new-{running}", "database.sqlite.backup", "database.sqlite.broken-20260101-000000",
+            $"volume.txt.part-{running}", $"window.txt.new-{running}", "volume.txt.part-x", "window.txt" };
         foreach (var name in leftovers.Concat(kept)) File.WriteAllText(Path.Combine(folder.Path, name), "x");
 
         using (var game = GameProcess.Headless(folder.Path))

@@ -67,7 +67,7 @@ public class ScreenTourTests(Xunit.Abstractions.ITestOutputHelper output)
         });
         Assert.Equal(0, game.Quit());
 
-        var missing = File.ReadAllLines(Path.Combine(data.Path, "picture-peek.log")).Where(l => l.Contains("showing a placeholder")).ToList();
+        var missing = File.ReadAllLines(Path.Combine(data.Path, "picture-peek.log")).Where(l => l.Contains("showing a placeholder") || l.Contains("playing silence")).ToList();
         Assert.True(missing.Count == 0, $"{tour.Name}: " + string.Join("\n", missing));
         return shots;
     }

@@ -21,7 +21,7 @@ public class PackageTests(Packages packages)
     void AssertFoundEverything(System.Text.Json.JsonElement dump, string errors)
     {
         Assert.Equal(Path.Combine(packages.LinuxGame, "assets", "fonts", "NotoSansCJK-Regular.ttc"), dump.GetProperty("font").GetString());
-        foreach (var fault in new[] { "placeholder", "no CJK font", "no window icon", "missing" })
+        foreach (var fault in new[] { "placeholder", "playing silence", "no CJK font", "no window icon", "missing" })
             Assert.False(errors.Contains(fault, StringComparison.Ordinal), $"the packaged game said \"{fault}\":\n{errors}");
     }
 

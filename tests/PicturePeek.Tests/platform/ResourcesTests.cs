@@ -47,5 +47,7 @@ public class ResourcesTests : IDisposable
         Assert.Equal(before + (before == 0 ? 1 : 0), Log.Lines.Count(l => l.Contains($"\"{path}\"")));
         Assert.Contains(path, Resources.Missing);
         Assert.True(Resources.LoadAudioClip(path).isPlaceholder);
+        // A sound has no placeholder to show: its line says what the player hears.
+        Assert.Contains(Log.Lines, l => l.Contains($"sound resource \"{path}\"") && l.EndsWith("; playing silence", StringComparison.Ordinal));
     }
 }

@@ -147,7 +147,7 @@ public class SceneRendererTests : IDisposable
     }
 
     [Fact]
-    public void TransparentThingsComeAfterSolidsFarthestFirstWithinTheirSortingOrder()
+    public void TransparentThingsComeAfterSolidsFarthestFirstWithinTheirSortingOrderUnlessBehindEveryShape()
     {
         Start(() =>
         {
@@ -160,19 +160,22 @@ public class SceneRendererTests : IDisposable
                 o.AddComponent(new SpriteRenderer { sprite = new Sprite(new Texture(name, 100, 100, rgba: new byte[100 * 100 * 4]), name), sortingOrder = order });
             }
             SpriteAt("near", 0, 0);
-            SpriteAt("far", 20, 0);
+            SpriteAt("far", 0.5f, 0);
+            // Wholly behind the ground (which reaches 0.87 from its centre): nothing drawn later can lie behind it.
+            SpriteAt("beyond", 20, 0);
             SpriteAt("front", 30, 5);
             var grid = SceneObjects.Create("Grid").AddComponent(new LineRenderer { startWidth = 0.05f, endWidth = 0.05f });
             grid.SetPositions(new[] { new Vector3(-1, 0, 0), new Vector3(1, 0, 0), new Vector3(1, 0, 2) });
         });
         var ctx = Draw();
         var textures = ctx.Triangles.Select(t => t.texture?.path ?? (t.depthWrite ? "solid" : "lines")).ToArray();
-        // The lines lie on the field, under what stands on it; the see-through things come after both.
-        Assert.Equal(new[] { "lines", "solid", "far", "near", "front" }, textures);
-        Assert.All(ctx.Triangles.Where((_, i) => i != 1), t => Assert.False(t.depthWrite));
+        // The lines lie on the field, under what stands on it; the see-through things come after both, but for the
+        // sprite behind the ground; the far one, whose corners reach nearer than the ground's far side, comes after it.
+        Assert.Equal(new[] { "lines", "beyond", "solid", "far", "near", "front" }, textures);
+        Assert.All(ctx.Triangles.Where((_, i) => i != 2), t => Assert.False(t.depthWrite));
         // Two segments, each a quad of two triangles.
         Assert.Equal(12, ctx.Triangles[0].vertices.Length);
-        var near = ctx.Triangles[3].vertices;
+        var near = ctx.Triangles[4].vertices;
         Assert.Equal(1f, near.Max(v => v.position.X) - near.Min(v => v.position.X), 4);
     }
 

@@ -245,6 +245,30 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void ACoarseLayerAndTheKeptCanvasLaidOverTogetherShowAsIfEachWereDrawnOverTheOther()
+    {
+        var shot = Path.Combine(WindowProbe.Artifacts, "window-layered.png");
+        File.Delete(shot);
+        var (exit, stdout, stderr) = WindowProbe.Run(true, null, "layered", shot);
+        Assert.True(exit == 0, stderr);
+        var r = WindowProbe.Json(stdout);
+        Assert.True(r.GetProperty("saved").GetBoolean(), r.GetProperty("reason").GetString());
+        Assert.Equal(1, r.GetProperty("puffs").GetInt32());
+        using var bitmap = SKBitmap.Decode(shot);
+        // Half of the blue panel over whatever lies under it.
+        void Seen(int x, int y, (int r, int g, int b) under, string what)
+        {
+            var c = bitmap.GetPixel(x, y);
+            var (r, g, b) = (under.r / 2, under.g / 2, under.b / 2 + 128);
+            Assert.True(Math.Abs(c.Red - r) <= 10 && Math.Abs(c.Green - g) <= 10 && Math.Abs(c.Blue - b) <= 10, $"{what}: expected about ({r}, {g}, {b}), saw {c}");
+        }
+        // The white puff in the middle of the frame, however coarse its layer in a window this tall, and the field round it.
+        Seen(150, 600, (255, 255, 255), "the puff's middle under the panel");
+        Seen(150, 800, (50, 180, 80), "the field beside the puff under the panel");
+        Seen(30, 600, (50, 180, 80), "the field left of the puff under the panel");
+    }
+
+    [WindowFact]
     public void ADrawnFrameAllocatesNothingOnAnyRealScreen()
     {
         var (exit, stdout, stderr) = WindowProbe.Run(true, null, "allocations");

@@ -1,3 +1,4 @@
+using PicturePeek.Scoreboard;
 using PicturePeek.Core;
 using PicturePeek.Persons;
 
@@ -82,6 +83,20 @@ public class RecordTests
         var group = SceneObjects.Find("HeartGroup")!;
         Assert.Equal(Enumerable.Range(1, hearts).Select(i => "HeartObj" + i), group.Children.Select(c => c.name));
         if (hearts > 0) Assert.Equal(new Vector2(-100 - 80 * (hearts - 1), 0), RectTransform.Of(group.Children[^1]).anchoredPosition);
+    }
+
+    [Fact]
+    public void NegativeStoredCountsCountFromNoneSoAPassIsAFirstPass()
+    {
+        using var round = new RoundScene(levelId: 5, before: r => r.Seed("insert into levelRecord values (5, 0, 1, -7, -1, -5, 7)"));
+        Assert.Equal(3, SceneObjects.Find("HeartGroup")!.Children.Count);
+        round.OpenList();
+        round.Choose(round.RightIndex);
+        round.Test.Until(() => round.Scene == "ScoreboardScene", 8, "the scoreboard");
+        var score = CommonLib.gLevelCurrentScore;
+        Assert.Equal(new object?[] { 1L, (long)score, 1L, 0L }, round.Rows("select level_unlock, level_best_score, level_success_cnt, level_failure_cnt from levelRecord where game_level_id = 5").Single());
+        Assert.Equal(ScoreboardSceneLib.RoundStars(score, 1), ScoreboardSceneLib.gRoundStars);
+        Assert.True(ScoreboardSceneLib.gRoundStars > 1, "a first pass earns a star per 10 points");
     }
 
     [Theory]

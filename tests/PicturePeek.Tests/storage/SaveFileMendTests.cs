@@ -249,6 +249,36 @@ public class SaveFileMendTests
     }
 
     [Fact]
+    public void OnceTheSaveIsHeldPastTheWaitLaterReadsAndWritesGiveUpAtOnceUntilItIsFree()
+    {
+        using var folder = new SaveFolder();
+        folder.OpenOnce();
+        var db = new SQLiteHelper();
+        db.WriteAssetRecord(0, 40);
+        db.CloseDatabase();
+        CommonLib.gStarNum = 40;
+        var other = SaveFolder.Open(folder.DatabasePath);
+        using (var hold = other.CreateCommand()) { hold.CommandText = "begin exclusive"; hold.ExecuteNonQuery(); }
+
+        // The first read waits the whole wait.
+        Assert.False(SQLiteBase.TryRead(() => new SQLiteHelper(), "the stars", d => d.SelectFullData("assetRecord", "").Close()));
+        // The next ones only look: the access object itself refuses, before any statement waits.
+        var e = Assert.Throws<SqliteException>(() => new SQLiteHelper());
+        Assert.Equal(5, e.SqliteErrorCode);
+        Assert.Contains("still held", e.Message);
+        Assert.False(SaveActions.AddStars(10, out var unchanged));
+        Assert.Equal(40, unchanged);
+
+        using (var end = other.CreateCommand()) { end.CommandText = "rollback"; end.ExecuteNonQuery(); }
+        other.Dispose();
+        // Free again: the first look lets the write through, and the one after waits as usual.
+        Assert.True(SaveActions.AddStars(10, out var total));
+        Assert.Equal(50, total);
+        Assert.True(SaveActions.AddStars(5, out total));
+        Assert.Equal(new[] { new object?[] { 0L, 55L } }, folder.Rows("select * from assetRecord"));
+    }
+
+    [Fact]
     public void ASaveThatCannotBeOpenedFailsLoudlyAndIsNotMoved()
     {
         using var folder = new SaveFolder();

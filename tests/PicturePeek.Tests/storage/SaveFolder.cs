@@ -46,6 +46,7 @@ sealed class SaveFolder : IDisposable
         StartValues.Restore(typeof(CommonLib));
         StartValues.Restore(typeof(UnlockPersonSceneLib));
         SaveNotices.Clear();
+        SaveHold.held = false;
     }
 
     /// <summary>The rows of a query on the save file, read with a connection of the test's own.</summary>

@@ -65,16 +65,14 @@ public sealed class GameOptions
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            var equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
-            var name = equals < 0 ? arg : arg[..equals];
-            var option = Array.Find(Options, x => x.Name == name) ?? (arg == "-h" ? Array.Find(Options, x => x.Name == "--help") : null)
-                ?? throw new OptionException($"unknown option \"{arg}\"");
+            var (name, equals) = NameOf(arg);
+            var option = Find(name) ?? throw new OptionException($"unknown option \"{arg}\"");
             string value;
             if (option.Value == null)
                 value = equals < 0 ? "" : throw new OptionException($"option {name} takes no value");
             else if (equals >= 0)
                 value = arg[(equals + 1)..];
-            else if (i + 1 < args.Count)
+            else if (i + 1 < args.Count && !IsOptionName(args[i + 1]))
                 value = args[++i];
             else
                 throw new OptionException($"option {name} needs a value");
@@ -82,6 +80,21 @@ public sealed class GameOptions
         }
         return o;
     }
+
+    /// <summary>An argument's option name, and where its value's equals sign stands (-1 for none).</summary>
+    static (string name, int equals) NameOf(string arg)
+    {
+        var equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
+        return (equals < 0 ? arg : arg[..equals], equals);
+    }
+
+    static Option? Find(string name) => Array.Find(Options, x => x.Name == (name == "-h" ? "--help" : name));
+
+    /// <summary>
+    /// An option that lacks its value would take the next option's name for it (a save folder called "--headless");
+    /// a value that truly starts so is written after an equals sign.
+    /// </summary>
+    static bool IsOptionName(string arg) => Find(NameOf(arg).name) != null;
 
     static string NonEmpty(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new OptionException($"option {option} needs a value") : value;

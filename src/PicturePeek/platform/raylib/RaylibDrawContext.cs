@@ -253,9 +253,9 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
                 keepAt = Backdrop(steps, stepsAsLast);
             }
         }
-        // A canvas the same as the frame before's is laid over the world from the overlay, drawn once; a frame with a
-        // layer lays that over instead, on the way to the window, which saves more.
-        var canvasAt = target != 0 && !HasLayer(steps) && batch.CanvasAsLast(out var at) ? at : -1;
+        // A canvas the same as the frame before's is laid over the world from the overlay, drawn once, on the way to
+        // the window, together with the world's last layer when it has one.
+        var canvasAt = target != 0 && batch.CanvasAsLast(out var at) ? at : -1;
         if (canvasAt < 0) overlayKept = false;
         var state = new PlayState();
         // The states the kept steps left behind, without drawing them again.
@@ -273,9 +273,21 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
                 backdropSteps = keepAt;
                 backdropUploads = textures.uploads;
             }
-            if (i == canvasAt && Overlay(steps[i..]) is { } canvas && LayOverIntoWindow(canvas)) return;
+            if (i == canvasAt)
+            {
+                if (Overlay(steps[i..]) is { } canvas && LayOverIntoWindow(canvas, state.layerWaits)) return;
+                // No overlay to be had: the layer goes over the frame as usual, the canvas is drawn after it.
+                if (state.layerWaits) LayLayerOver();
+                state.layerWaits = false;
+            }
             if (steps[i].kind == DrawStepKind.Draw) batch.Draw(steps[i], blend: few || !steps[i].opaque);
-            else if (steps[i].kind == DrawStepKind.EndLayer && target != 0 && canvasAt < 0 && LastInWorld(steps, i) && LayOverIntoWindow(layer.Texture)) state.layered = false;
+            else if (steps[i].kind == DrawStepKind.EndLayer && target != 0 && LastInWorld(steps, i) && ReadyToLayOver(canvasAt >= 0))
+            {
+                // Laid over on the way to the window: with the kept canvas once the world has ended, or now, alone.
+                if (canvasAt >= 0) { LeaveLayer(); state.layerWaits = true; }
+                else LayOverIntoWindow(layer.Texture, false);
+                state.layered = false;
+            }
             else Apply(steps[i], ref state);
         }
         if (state.clipped) Raylib.EndScissorMode();
@@ -300,7 +312,8 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         return draws && stepsAsLast < steps.Length ? stepsAsLast : -1;
     }
 
-    struct PlayState { public bool layered, clipped; }
+    /// <param name="layerWaits">the world's last layer is drawn and waits to be laid over with the kept canvas</param>
+    struct PlayState { public bool layered, clipped, layerWaits; }
 
     void Apply(in DrawStep step, ref PlayState state)
     {
@@ -400,7 +413,9 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
     /// </summary>
     void BeginLayerTarget(float resolution)
     {
-        int w = Math.Max(1, (int)(Raylib.GetRenderWidth() * resolution)), h = Math.Max(1, (int)(Raylib.GetRenderHeight() * resolution));
+        int frameWidth = Raylib.GetRenderWidth(), frameHeight = Raylib.GetRenderHeight();
+        var scale = resolution * LayerShare(frameHeight);
+        int w = Math.Max(1, (int)(frameWidth * scale)), h = Math.Max(1, (int)(frameHeight * scale));
         if (layer.Id == 0 || layer.Texture.Width != w || layer.Texture.Height != h)
         {
             if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
@@ -417,6 +432,16 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         Rlgl.DisableDepthTest();
         LayerBlend(WorldBlend.Alpha);
     }
+
+    /// <summary>Frames this high or lower draw a layer at the resolution asked for.</summary>
+    const int LayerFullHeight = 1000;
+
+    /// <summary>
+    /// The share of the asked resolution a layer is drawn at in a frame this high: a taller frame draws it no finer
+    /// than one of <see cref="LayerFullHeight"/> would. The soft effects in it are the same share of the view at any
+    /// size and look the same, and a large window need not pay for four times their pixels.
+    /// </summary>
+    internal static float LayerShare(int frameHeight) => frameHeight <= LayerFullHeight ? 1f : (float)LayerFullHeight / frameHeight;
 
     /// <summary>
     /// A texture drawn into (upside down to the screen) stretched over the whole frame of w × h, and sent. The world's
@@ -447,12 +472,23 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
     /// <summary>Back to the window, and the layer laid over the whole frame, stretched and smoothed.</summary>
     void EndLayerTarget()
     {
+        LeaveLayer();
+        LayLayerOver();
+    }
+
+    /// <summary>Back from the layer to the frame's own target, at its whole size, the layer's draws sent.</summary>
+    void LeaveLayer()
+    {
         Rlgl.DrawRenderBatchActive();
         if (target != 0) Rlgl.EnableFramebuffer(target); else Rlgl.DisableFramebuffer();
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        Rlgl.Viewport(0, 0, w, h);
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>The layer laid over the whole frame drawn so far, stretched and smoothed.</summary>
+    void LayLayerOver()
+    {
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        DrawOverFrame(layer.Texture, w, h);
+        DrawOverFrame(layer.Texture, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -511,13 +547,6 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         return target;
     }
 
-    static bool HasLayer(ReadOnlySpan<DrawStep> steps)
-    {
-        foreach (ref readonly var step in steps)
-            if (step.kind == DrawStepKind.Layer) return true;
-        return false;
-    }
-
     /// <summary>Whether nothing more is drawn in the world after the given step.</summary>
     static bool LastInWorld(ReadOnlySpan<DrawStep> steps, int at)
     {
@@ -526,49 +555,30 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         return true;
     }
 
-    // The frame with a layer laid over it, as the alpha-premultiplied blend would, in one pass.
-    const string LayOverShader = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform sampler2D layer;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 over = texture(layer, fragTexCoord);
-            vec4 frame = texture(texture0, fragTexCoord);
-            finalColor = over + frame * (1.0 - over.a);
-        }
-        """;
-    Shader layOver;
-    // Where the shader takes the layer; -1 until it is made, and for good when it cannot be.
-    int layOverSampler = -1;
-    bool layOverMade;
+    // The world's last layer or the kept canvas alone, and both, the canvas over the layer.
+    readonly LayOverShader layOverOne = new(1), layOverTwo = new(2);
+
+    bool ReadyToLayOver(bool withCanvas) => withCanvas ? layOverTwo.Ready : layOverOne.Ready;
 
     /// <summary>
     /// A layer (the world's last, or the canvas kept in the overlay) laid over the frame on its way to the window,
-    /// what follows drawn straight into the window: one full-screen pass fewer than laying it over, then copying the
-    /// frame. Nothing of the world is drawn after it, so the depth test stays off. False when the shader cannot be
-    /// made; the layer is then laid over as usual.
+    /// the world's layer under the canvas when one waits; what follows is drawn straight into the window: one
+    /// full-screen pass for all of them, not one to lay each over and one to copy the frame. Nothing of the world is
+    /// drawn after it, so the depth test stays off. False when the shader cannot be made; the layers are then laid
+    /// over as usual.
     /// </summary>
-    bool LayOverIntoWindow(Texture2D over)
+    bool LayOverIntoWindow(Texture2D over, bool underWaits)
     {
-        if (!layOverMade)
-        {
-            layOverMade = true;
-            layOver = Raylib.LoadShaderFromMemory(null, LayOverShader);
-            if (layOver.Id != Rlgl.GetShaderIdDefault()) layOverSampler = Raylib.GetShaderLocation(layOver, "layer");
-        }
-        if (layOverSampler < 0) return false;
+        var shader = underWaits ? layOverTwo : layOverOne;
+        if (!shader.Ready) return false;
         Rlgl.DrawRenderBatchActive();
         target = 0;
         Rlgl.DisableFramebuffer();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         Rlgl.Viewport(0, 0, w, h);
         Rlgl.DisableColorBlend();
-        Raylib.BeginShaderMode(layOver);
-        // The layer is sampled at the frame's corners, so it is stretched and smoothed over the whole frame.
-        Raylib.SetShaderValueTexture(layOver, layOverSampler, over);
+        // The layers are sampled at the frame's corners, so they are stretched and smoothed over the whole frame.
+        if (underWaits) shader.Begin([layer.Texture, over]); else shader.Begin([over]);
         DrawOverFrame(frameTarget.Texture, w, h);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
@@ -590,8 +600,8 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
 
     public void Dispose()
     {
-        if (layOverMade && layOver.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(layOver);
-        (layOverMade, layOverSampler) = (false, -1);
+        layOverOne.Dispose();
+        layOverTwo.Dispose();
         if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
         layer = default;
         FreeOffscreen();

@@ -10,6 +10,7 @@ namespace PicturePeek.Platform;
 public sealed record WindowPlacement(int x, int y, int width, int height, bool fullscreen)
 {
     public const string FileName = "window.txt";
+    public const string TemporarySuffix = ".new";
 
     /// <summary>The stored placement, or null when there is none or it cannot be read (a damaged file is passed over).</summary>
     public static WindowPlacement? Read(string path)
@@ -31,9 +32,7 @@ public sealed record WindowPlacement(int x, int y, int width, int height, bool f
     {
         try
         {
-            var temporary = path + ".new";
-            File.WriteAllText(temporary, string.Create(CultureInfo.InvariantCulture, $"{x} {y} {width} {height} {(fullscreen ? "fullscreen" : "windowed")}\n"));
-            File.Move(temporary, path, overwrite: true);
+            SmallTextFile.Write(path, string.Create(CultureInfo.InvariantCulture, $"{x} {y} {width} {height} {(fullscreen ? "fullscreen" : "windowed")}\n"), TemporarySuffix);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

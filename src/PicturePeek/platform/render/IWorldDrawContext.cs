@@ -38,7 +38,8 @@ public interface IWorldDrawContext
     /// <summary>
     /// Draws what follows, until <see cref="EndLayer"/>, into a see-through layer at a fraction of the frame's
     /// resolution, laid over the frame at its end: for soft effects in front of the whole world (steam before the
-    /// camera), which look the same drawn coarser and cost the renderer a fraction of their pixels.
+    /// camera), which look the same drawn coarser and cost the renderer a fraction of their pixels. A frame taller
+    /// than 1000 pixels draws it no finer than such a frame would.
     /// </summary>
     void BeginLayer(float resolution);
     void EndLayer();

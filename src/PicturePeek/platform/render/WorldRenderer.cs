@@ -57,12 +57,17 @@ public static class WorldRenderer
         foreach (var (shape, world) in FlatPictures) DrawShape(ctx, shape, world, eye, depthWrite: true);
         // The lines lie on the field: what stands on it is drawn over them afterwards, as it is nearer.
         if (Lines.Count > 0) ctx.DrawQuads(CollectionsMarshal.AsSpan(Lines), null, WorldBlend.Alpha, false);
+        // Back to front within each sorting order. The farthest sprites, behind every shape (the clouds beyond the
+        // floor), come before the shapes: nothing drawn after them lies behind them, and a figure that moves leaves
+        // the frame the same up to itself, so they stay in the kept backdrop.
+        Sorted.Sort(BackToFront);
+        var behind = BehindEveryShape(eye);
+        for (int i = 0; i < behind; i++) DrawTransparent(ctx, Sorted[i], eye);
         foreach (var (shape, world) in SolidShapes) DrawShape(ctx, shape, world, eye, depthWrite: true);
         foreach (var (shape, world) in TexturedShapes) DrawShape(ctx, shape, world, eye, depthWrite: true);
 
-        // Back to front within each sorting order; particles drawn coarser come over the rest, in a layer of their own.
-        Sorted.Sort(BackToFront);
-        foreach (var t in Sorted) DrawTransparent(ctx, t, eye);
+        // Particles drawn coarser come over the rest, in a layer of their own.
+        for (int i = behind; i < Sorted.Count; i++) DrawTransparent(ctx, Sorted[i], eye);
         if (Layered.Count > 0)
         {
             Layered.Sort(BackToFront);
@@ -74,6 +79,25 @@ public static class WorldRenderer
         // their textures (a round's picture) alive.
         SolidShapes.Clear(); TexturedShapes.Clear(); FlatPictures.Clear(); Sorted.Clear(); Layered.Clear();
         ctx.EndWorld();
+    }
+
+    /// <summary>How many of the leading sorted things are sprites wholly farther off than any shape reaches.</summary>
+    static int BehindEveryShape(in Eye eye)
+    {
+        var farthest = float.NegativeInfinity;
+        foreach (var (_, world) in SolidShapes) farthest = MathF.Max(farthest, eye.Distance(world.Translation) + AxisLengths(world).Length() / 2);
+        foreach (var (_, world) in TexturedShapes) farthest = MathF.Max(farthest, eye.Distance(world.Translation) + AxisLengths(world).Length() / 2);
+        var n = 0;
+        while (n < Sorted.Count && Sorted[n].item is SpriteRenderer sr && Sorted[n].distance - SpriteReach(sr, Sorted[n].world) > farthest) n++;
+        return n;
+    }
+
+    /// <summary>How far a sprite's corners lie from its centre.</summary>
+    static float SpriteReach(SpriteRenderer sr, Matrix4x4 world)
+    {
+        var axes = AxisLengths(world);
+        var size = sr.sprite!.worldSize;
+        return new Vector2(axes.X * size.X, axes.Y * size.Y).Length() / 2;
     }
 
     static readonly Comparison<Transparent> BackToFront = (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.distance.CompareTo(a.distance);

@@ -116,6 +116,8 @@ public class GameOptionsTests
     {
         Assert.Equal("/tmp/a=b", GameOptions.Parse(new[] { "--data-dir=/tmp/a=b" }).DataDir);
         Assert.Equal("-", GameOptions.Parse(new[] { "--script=-" }).Script);
+        Assert.Equal(Path.GetFullPath("--headless"), GameOptions.Parse(new[] { "--data-dir=--headless" }).DataDir);
+        Assert.Equal("--notes", GameOptions.Parse(new[] { "--script", "--notes" }).Script);
         Assert.False(GameOptions.Parse(new[] { "--fullscreen", "--windowed" }).Fullscreen);
         Assert.True(GameOptions.Parse(new[] { "--windowed", "--fullscreen" }).Fullscreen);
         Assert.Null(GameOptions.Parse(Array.Empty<string>()).Fullscreen);
@@ -146,6 +148,10 @@ public class GameOptionsTests
     [InlineData("--device-language", "zh-TW")]
     [InlineData("--data-dir")]
     [InlineData("--data-dir=")]
+    // a forgotten value never takes the next option for it (nor makes a folder of that name)
+    [InlineData("--data-dir", "--headless")]
+    [InlineData("--script", "--size=720x1280")]
+    [InlineData("--device-language", "-h")]
     [InlineData("--headless=yes")]
     [InlineData("--size=10x10")]
     [InlineData("--sizes=100x100")]
