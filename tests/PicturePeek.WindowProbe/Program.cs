@@ -10,8 +10,7 @@ namespace PicturePeek.WindowProbe;
 ///   effects OUT.png    the particle effects side by side on a dark sky, a second into playing
 ///   video OUT.png ASSETS  the game's house video two seconds into playing, its pictures from ASSETS
 ///   fullscreen         F11 through the input, then again
-///   still              frames drawn while nothing changes, after a box moves and after its colour changes, and
-///                      whether the off-screen buffers are held a moment into the stillness, long into it and after
+///   still              frames drawn while nothing changes, after a box moves and after its colour changes
 ///   nodisplay          opens the window (run it without DISPLAY to see the refusal)
 ///   audio DIR          plays a short and a long clip written into DIR
 ///   scoreboard OUT.png WxH LANGUAGE best|locked [FRAMES]
@@ -358,15 +357,7 @@ public static class Program
         box.GetComponent<ShapeRenderer>()!.color = Color.red;
         Engine.RunFrame();
         var recoloured = host.FramesDrawn - settled - still - moved;
-        // The frames drawn since the first were drawn off screen.
-        for (int i = 0; i < 20; i++) Engine.RunFrame();
-        var heldWhileStill = host.HoldsOffscreenBuffers;
-        for (int i = 20; i < RaylibBackend.FramesStillBeforeFreeing; i++) Engine.RunFrame();
-        var heldLongStill = host.HoldsOffscreenBuffers;
-        box.localPosition = new Vector3(0, 0, 0);
-        Engine.RunFrame();
-        var heldAgain = host.HoldsOffscreenBuffers;
-        Print(new { settled, still, moved, recoloured, heldWhileStill, heldLongStill, heldAgain });
+        Print(new { settled, still, moved, recoloured });
         Engine.Shutdown();
         return 0;
     }

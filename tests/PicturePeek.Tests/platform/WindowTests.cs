@@ -201,7 +201,7 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void AFrameTheSameAsTheOneOnScreenIsNotDrawnAgainButAnyChangeIs_AndALongStillScreenFreesItsOffscreenBuffers()
+    public void AFrameTheSameAsTheOneOnScreenIsNotDrawnAgainButAnyChangeIs()
     {
         var (exit, stdout, stderr) = WindowProbe.Run(true, null, "still");
         Assert.True(exit == 0, stderr);
@@ -210,10 +210,6 @@ public class WindowTests
         Assert.Equal(0, r.GetProperty("still").GetInt64());
         Assert.Equal(1, r.GetProperty("moved").GetInt64());
         Assert.Equal(1, r.GetProperty("recoloured").GetInt64());
-        // Its off-screen buffers outlast a short stillness, go in a long one and come back with the next change.
-        Assert.True(r.GetProperty("heldWhileStill").GetBoolean(), "the buffers went at the first still frames");
-        Assert.False(r.GetProperty("heldLongStill").GetBoolean(), "a screen long still kept its off-screen buffers");
-        Assert.True(r.GetProperty("heldAgain").GetBoolean(), "the frame drawn after the stillness was not drawn off screen");
     }
 
     [WindowFact]

@@ -142,8 +142,6 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     /// <summary>How many leading steps of a frame the kept backdrop holds, drawn once and copied since (0 for none).</summary>
     public int BackdropSteps => draw.BackdropSteps;
-    /// <summary>Whether the window-sized buffers for drawing off screen are held (a still screen frees them).</summary>
-    public bool HoldsOffscreenBuffers => draw.HoldsOffscreen;
 
     /// <summary>Frames drawn so far, and the real time the first one was on screen.</summary>
     public long FramesDrawn { get; private set; }
@@ -239,28 +237,14 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
             Raylib.EndDrawing();
             FramesDrawn++;
             if (FirstFrameAt < 0) FirstFrameAt = Seconds;
-            framesStill = 0;
         }
-        else
-        {
-            Raylib.PollInputEvents();
-            // A screen left still gives back its off-screen buffers (several of the window's size): the window keeps
-            // its frame, and the next change draws them anew.
-            if (++framesStill == FramesStillBeforeFreeing)
-            {
-                draw.FreeOffscreen();
-                NativeHeap.GiveBack();
-            }
-        }
+        else Raylib.PollInputEvents();
         // The start ends a second after its first frame: the frames right after it compile a little more of their own.
         if (FirstFrameAt >= 0 && Seconds > FirstFrameAt + 1) StartupProfile.End();
         textures.EndFrame();
     }
 
     bool wasFocused;
-    int framesStill;
-    /// <summary>Two seconds at 60 frames a second: a pause between a screen's animations keeps its buffers.</summary>
-    public const int FramesStillBeforeFreeing = 120;
 
     void RecordFrame()
     {

@@ -586,25 +586,14 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         return true;
     }
 
-    /// <summary>Whether the window-sized buffers a frame is drawn in off screen are held.</summary>
-    public bool HoldsOffscreen => frameTarget.Id != 0 || overlay.Id != 0;
-
-    /// <summary>Frees the window-sized buffers a frame is drawn in off screen; the next frame drawn makes them again.</summary>
-    public void FreeOffscreen()
-    {
-        if (overlay.Id != 0) Raylib.UnloadRenderTexture(overlay);
-        overlay = default;
-        overlayKept = false;
-        UnloadTargets();
-    }
-
     public void Dispose()
     {
         layOverOne.Dispose();
         layOverTwo.Dispose();
         if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
-        layer = default;
-        FreeOffscreen();
+        if (overlay.Id != 0) Raylib.UnloadRenderTexture(overlay);
+        layer = overlay = default;
+        UnloadTargets();
         batch.Dispose();
     }
 
