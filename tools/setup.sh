@@ -1,5 +1,5 @@
 # Set-up shared by ./play and ./test: installs what is missing, makes the assets, builds the game.
-# Sourced, not run: it leaves GAME_DLL set to the built game.
+# Sourced, not run: it leaves GAME set to the command that starts the built game.
 set -euo pipefail
 
 # Every program started here costs a few milliseconds of each launch: the quick path below starts only find.
@@ -63,28 +63,35 @@ fi
 
 command -v dotnet >/dev/null || fail "the .NET SDK 10 is needed: install it from your distribution or Microsoft, then run this again"
 
-# ./play runs the game compiled ahead of time (ReadyToRun): it starts without most of the JIT's work.
-# Where the runtime has no such compiler for the machine, the ordinary build is played.
+# ./play runs the game compiled to a native program: no runtime to start and nothing compiled at run time before
+# the first frame. Where the machine lacks the tools to link one, the game is compiled ahead of time in part
+# (ReadyToRun); where the runtime has neither for the machine, the ordinary build is played.
 case "$OSTYPE-$HOSTTYPE" in
   linux*-x86_64) rid=linux-x64 ;;
   linux*-aarch64) rid=linux-arm64 ;;
   *) rid="" ;;
 esac
-if [ -n "$rid" ]; then
-  GAME_DLL="$cache/game-$config/PicturePeek.dll"
-else
-  GAME_DLL="$root/src/PicturePeek/bin/$config/net10.0/PicturePeek.dll"
-fi
-export GAME_DLL
+built="$cache/game-$config"
 
-# What the set-up is made from: every source and project file and every made asset, with its size and time.
-# When it matches the list the last good set-up left, there is nothing to build or make.
-made_from() {
-  find "$root/src" "$root/tools" "$root/Directory.Build.props" "$root/PicturePeek.slnx" "$cache/assets" \
-    \( -name bin -o -name obj \) -prune -o -printf '%p %s %T@\n' 2>/dev/null || true
+# GAME: the command that starts the game the last set-up built (the native program has no PicturePeek.dll beside it).
+set_game() {
+  if [ -z "$rid" ]; then GAME=(dotnet "$root/src/PicturePeek/bin/$config/net10.0/PicturePeek.dll")
+  elif [ -f "$built/PicturePeek.dll" ]; then GAME=(dotnet "$built/PicturePeek.dll")
+  else GAME=("$built/PicturePeek")
+  fi
 }
-if [ -f "$GAME_DLL" ] && [ -f "$ready" ] && [ "$(made_from)" = "$(<"$ready")" ]; then
-  return 0
+
+# Nothing to build or make when the stamp the last good set-up left is newer than every source, project file and
+# made asset, folders included: a file added, removed or renamed changes its folder's time. One find, which stops
+# at the first newer file; a start path gone makes it fail.
+up_to_date() {
+  local newer
+  newer=$(find "$root/src" "$root/tools" "$root/Directory.Build.props" "$root/PicturePeek.slnx" "$cache/assets" \
+    \( -name bin -o -name obj \) -prune -o -newer "$ready" -print -quit 2>/dev/null) && [ -z "$newer" ]
+}
+if [ -f "$ready" ] && up_to_date; then
+  set_game
+  [ -f "${GAME[-1]}" ] && return 0
 fi
 rm -f "$ready"
 
@@ -92,14 +99,30 @@ build() {
   dotnet build "$1" -c "$config" -nologo -v q -clp:ErrorsOnly >>"$log" 2>&1 || { tail -n 30 "$log" >&2; fail "the build of $1 failed (see $log)"; }
 }
 
+# With intermediate folders of its own: the native compiler's packages would change the restore that the
+# developer build and the tests' build share.
+publish() {
+  dotnet publish "$root/src/PicturePeek/PicturePeek.csproj" -c "$config" -r "$rid" "$@" --artifacts-path "$cache/publish" -o "$built" \
+    -nologo -v q -clp:ErrorsOnly >>"$log" 2>&1
+}
+
 # The asset builder first, then its assets, then the game, whose build copies the assets beside it.
 build "$root/tools/PicturePeek.AssetBuilder/PicturePeek.AssetBuilder.csproj"
 dotnet "$root/tools/PicturePeek.AssetBuilder/bin/$config/net10.0/PicturePeek.AssetBuilder.dll" "$cache/assets" "$cache/work" \
   || fail "the game's assets could not be made (the message above says why)"
+# The stamp bears the time the game's build begins, after the assets are made: a source changed while the game
+# builds is newer than it, and the next start builds again.
+: >"$ready.new"
 build "$root/src/PicturePeek/PicturePeek.csproj"
 if [ -n "$rid" ]; then
-  dotnet publish "$root/src/PicturePeek/PicturePeek.csproj" -c "$config" -r "$rid" --self-contained false -p:PublishReadyToRun=true \
-    -o "$cache/game-$config" -nologo -v q -clp:ErrorsOnly >>"$log" 2>&1 \
-    || { tail -n 30 "$log" >&2; fail "the ahead-of-time build of the game failed (see $log)"; }
+  # Emptied first: what a publish of the other kind left would be taken for this one's.
+  rm -rf "$built"
+  if ! publish -p:PublishAot=true; then
+    say "the game could not be compiled to a native program (see $log); it is compiled ahead of time in part instead"
+    rm -rf "$built"
+    publish --self-contained false -p:PublishReadyToRun=true \
+      || { tail -n 30 "$log" >&2; fail "the ahead-of-time build of the game failed (see $log)"; }
+  fi
 fi
-made_from >"$ready"
+set_game
+mv -f "$ready.new" "$ready"

@@ -61,23 +61,29 @@ public static class Program
         try
         {
             var bareWhole = new List<double>(); var gameWhole = new List<double>();
+            var bareCpu = new List<double>(); var gameCpu = new List<double>();
             var gameStart = new[] { "--script", quit, "--size", $"{o.sizes[0].w}x{o.sizes[0].h}", "--data-dir", Path.Combine(data, "play") };
-            // The first start of a build records what it compiled at run time beside the log, for every start after
-            // it to compile on a spare core: that first one is not counted, the player's every later start is.
+            // The first start is not counted, the player's every later start is: it finds the files cold, and a
+            // ReadyToRun build (where no native one could be linked) records what it compiled at run time for the next.
             TimeProcess(play, gameStart);
             // Twice the runs: a start-up is short and the noisiest figure.
             for (int run = 0; run < 2 * o.runs + 1; run++)
                 // Alternate which goes first, so a warm cache or a busy moment favours neither.
                 foreach (var who in run % 2 == 0 ? new[] { "bare", "game" } : new[] { "game", "bare" })
-                    (who == "bare" ? bareWhole : gameWhole).Add(who == "bare"
+                {
+                    var (ms, cpu) = who == "bare"
                         ? TimeProcess("dotnet", typeof(Program).Assembly.Location, "--child", "bare-first", "--size", $"{o.sizes[0].w}x{o.sizes[0].h}")
-                        : TimeProcess(play, gameStart));
+                        : TimeProcess(play, gameStart);
+                    (who == "bare" ? bareWhole : gameWhole).Add(ms);
+                    (who == "bare" ? bareCpu : gameCpu).Add(cpu);
+                }
             Console.WriteLine($"game vs a minimal raylib window, neither with a sound device; {Environment.ProcessorCount} processors, load average {loadBefore} at the start");
             Console.WriteLine();
-            Console.WriteLine($"start-up, {o.sizes[0].w} × {o.sizes[0].h}, {bareWhole.Count} alternating runs each after one uncounted start of the game (it records its run-time compiling for the next): median (min–max)");
+            Console.WriteLine($"start-up, {o.sizes[0].w} × {o.sizes[0].h}, {bareWhole.Count} alternating runs each after one uncounted start of the game: median (min–max)");
             Console.WriteLine("| what | bare | game | ratio | bound |");
             Console.WriteLine("|---|---|---|---|---|");
             Console.WriteLine($"| ./play to its first home frame and out, whole process | {Spread(bareWhole, "ms")} | {Spread(gameWhole, "ms")} | {Median(gameWhole) / Median(bareWhole):0.00}× | ≤ 1.2× |");
+            Console.WriteLine($"| processor time of it, every process ./play starts included | {Spread(bareCpu, "ms")} | {Spread(gameCpu, "ms")} | {Median(gameCpu) / Median(bareCpu):0.00}× | |");
 
             Sample? changes = null;
             foreach (var (w, h) in o.sizes)
@@ -134,9 +140,10 @@ public static class Program
         ? $"{Median(v):0.0} {unit} ({v.Min():0.0}–{v.Max():0.0})"
         : $"{Median(v):0.00} {unit} ({v.Min():0.00}–{v.Max():0.00})";
 
-    /// <summary>Milliseconds from starting a process to its exit.</summary>
-    static double TimeProcess(string file, params string[] args)
+    /// <summary>Milliseconds from starting a process to its exit, and the processor time it and its children took.</summary>
+    static (double ms, double cpuMs) TimeProcess(string file, params string[] args)
     {
+        var cpuBefore = ChildrenProcessorMs();
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
         var sw = Stopwatch.StartNew();
@@ -146,8 +153,21 @@ public static class Program
         if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException($"{file} did not end"); }
         var ms = sw.Elapsed.TotalMilliseconds;
         if (p.ExitCode != 0) throw new InvalidOperationException($"{file} ended with {p.ExitCode}: {stderr.Result}{stdout.Result}");
-        return ms;
+        return (ms, ChildrenProcessorMs() - cpuBefore);
     }
+
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    struct Usage { public long userSeconds, userMicroseconds, systemSeconds, systemMicroseconds; public unsafe fixed long rest[14]; }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "getrusage")]
+    static extern int GetUsage(int who, out Usage usage);
+
+    /// <summary>
+    /// The processor time of every ended child that was waited for (RUSAGE_CHILDREN): one child at a time runs here,
+    /// so the difference around one is its own and its children's (./play's shell and find with the game).
+    /// </summary>
+    static double ChildrenProcessorMs() => GetUsage(-1, out var u) == 0
+        ? (u.userSeconds + u.systemSeconds) * 1e3 + (u.userMicroseconds + u.systemMicroseconds) / 1e3 : double.NaN;
 
     static Sample? RunChild(string mode, Options o)
     {

@@ -33,7 +33,7 @@ static class WindowChild
             HouseAds.Install();
             var backend = new RaylibBackend(new WindowOptions { width = o.width, height = o.height, sizeGiven = true, targetFps = Fps, audio = false });
             var glyphs = new SkiaGlyphProvider();
-            glyphs.WarmUp();
+            glyphs.WarmUp([]);
             Fonts.provider = glyphs;
             Engine.Start(backend, "HomeScene");
             Engine.RunFrame();

@@ -62,9 +62,13 @@ public static class Program
         }
     }
 
-    /// <summary>The name the player started the game by: the program's own, or ./play's in a checkout, where dotnet runs it.</summary>
+    /// <summary>
+    /// The name the player started the game by: ./play's in a checkout, where dotnet runs the game or ./play starts
+    /// the native one under its own name; otherwise the program's own.
+    /// </summary>
     static string ProgramName =>
-        Path.GetFileNameWithoutExtension(Environment.ProcessPath) is { Length: > 0 } name && name != "dotnet" ? name : "play";
+        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? "play"
+        : Path.GetFileNameWithoutExtension(Environment.GetCommandLineArgs()[0]) is { Length: > 0 } name ? name : "PicturePeek";
 
     /// <summary>The project's version and the commit it was built from, as the build stamped them.</summary>
     static string VersionText
@@ -104,7 +108,7 @@ public static class Program
         var font = Task.Run(() =>
         {
             var glyphs = new SkiaGlyphProvider();
-            glyphs.WarmUp();
+            glyphs.WarmUp(FirstFrameNeeds.Glyphs);
             return glyphs;
         });
         IPlatformBackend host;
@@ -156,8 +160,13 @@ public static class Program
         if (options.DataDir != null) AppServices.persistentDataPath = options.DataDir;
         var logFolder = options.DataDir != null ? AppServices.persistentDataPath : AppServices.DefaultLogFolder();
         Log.OpenFile(Path.Combine(logFolder, "picture-peek.log"));
-        // As early as it can be: the compiling it plays back runs beside everything up to the first frame.
-        if (!options.Headless && Log.FilePath != null) StartupProfile.Begin(logFolder);
+        // As early as it can be: the compiling it plays back, and the decoding and rasterizing of what the last first
+        // frame drew, run beside everything up to the first frame.
+        if (!options.Headless && Log.FilePath != null)
+        {
+            StartupProfile.Begin(logFolder);
+            FirstFrameNeeds.Begin(logFolder);
+        }
         if (options.Clock is { } start) AppServices.clock = new FixedStartClock(start);
         if (options.DeviceLanguage != null) AppServices.deviceLanguage = options.DeviceLanguage;
         AppServices.networkOverride = options.Network;

@@ -148,7 +148,7 @@ internal sealed class RewardedVideoOverlay : Behaviour
         // Wide enough for the Chinese countdown at its full size; a short window grows it until it reads.
         countdown = Node(root, "Countdown", new(0f, 1f), new(40, -115), new(540, 116));
         RectTransform.Of(countdown).pivot = new(0, 0.5f);
-        countdown.AddComponent(new GrowWhereTextIsSmall { textSize = CountdownSize, leastPixels = Text.ReadablePixels, margin = 40 });
+        countdown.AddComponent(new GrowWhereTextIsSmall { textSize = CountdownSize, leastPixels = Text.ReadablePixels, margin = 20 });
         countdownPanel = countdown.AddComponent(new Image { color = new Color(0, 0, 0, 0.42f), cornerRadius = 58 });
         // The keys start here, not on the close button: an Enter while the video plays does nothing, and once it has
         // paid the badge closes it, so a keys-only player never loses the reward to one press.

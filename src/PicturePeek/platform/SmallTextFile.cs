@@ -8,10 +8,10 @@ public static class SmallTextFile
 {
     public const int MaxChars = 4096;
 
-    public static string ReadHead(string path)
+    public static string ReadHead(string path, int maxChars = MaxChars)
     {
         using var reader = new StreamReader(path);
-        var buffer = new char[MaxChars];
+        var buffer = new char[maxChars];
         return new string(buffer, 0, reader.ReadBlock(buffer, 0, buffer.Length));
     }
 

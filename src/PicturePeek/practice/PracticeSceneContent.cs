@@ -4,8 +4,8 @@ using PicturePeek.UI;
 namespace PicturePeek.Practice;
 
 /// <summary>
-/// The practice's objects: the back button and the title ribbon, then one column (shrunk to a narrow window) with the
-/// kind of question, the count, the prompt, the picture or the speaker, the four options "Option0" to "Option3",
+/// The practice's objects: the back button, the title ribbon and the count, then one column (shrunk to a narrow window)
+/// with the kind of question, the prompt, the picture or the speaker, the four options "Option0" to "Option3",
 /// the answer's feedback and the next button; the end with the score, and the note shown when nothing is named yet.
 /// </summary>
 public static class PracticeSceneContent
@@ -31,15 +31,18 @@ public static class PracticeSceneContent
         RectTransform.Of(column).pivot = new Vector2(0.5f, 1);
         column.AddComponent<FitToCanvasWidth>();
 
-        // The kind's label changes with the setting, so it is not a fixed text in three languages. Wide enough for the
-        // longest at the readable size of a short window.
-        var kind = At(column, "KindButton", 0, new Vector2(750, 110), -125);
-        SceneKit.Panel(kind, SceneKit.AquaLight, SceneKit.Aqua, 40, Color.FromBytes(255, 255, 255, 200));
-        var kindText = SceneKit.Label(kind, "Text", "", 46, Color.white);
-        kind.AddComponent<Button>().onClick.AddListener(program.NextKindSetting);
-        var progress = At(column, "Progress", 0, new Vector2(240, 110), 380);
+        // The count stands where the word book shows its own, at the top bar's right end.
+        var progress = SceneKit.Rect(body, "Progress", new Vector2(1, 1), new Vector2(240, 110), new Vector2(-150, -135));
         SceneKit.Panel(progress, Color.white, Color.FromBytes(255, 246, 214), 55, SceneKit.Gold).raycastTarget = false;
         var progressText = SceneKit.Label(progress, "Text", "", 54, SceneKit.Ink);
+
+        // The kind's label changes with the setting, so it is not a fixed text in three languages. Wide enough for the
+        // longest at the readable size of a short window, with its letters clear of the round ends.
+        var kind = At(column, "KindButton", 0, new Vector2(880, 110));
+        SceneKit.Panel(kind, SceneKit.AquaLight, SceneKit.Aqua, 40, Color.FromBytes(255, 255, 255, 200));
+        var kindText = SceneKit.Label(kind, "Text", "", 46, Color.white);
+        RectTransform.Of(kindText.gameObject).sizeDelta = new Vector2(-80, 0);
+        kind.AddComponent<Button>().onClick.AddListener(program.NextKindSetting);
 
         var prompt = SceneKit.TextOn(At(column, "Prompt", 140, new Vector2(ColumnWidth, 100)), "", 56, SceneKit.Ink);
         var frame = At(column, "PictureFrame", 250, new Vector2(620, 620));

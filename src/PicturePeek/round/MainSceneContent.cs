@@ -53,6 +53,15 @@ public static class MainSceneContent
     /// <summary>The top bar's smallest text, the level's number, and the answer button's caption.</summary>
     const int LevelTextSize = 52;
 
+    /// <summary>Canvas units from one row of names to the next.</summary>
+    public const float AnswerRowStep = 250;
+
+    /// <summary>The list's top edge above the canvas's middle, and the five rows' height (eight names, then Prompt and Cancel).</summary>
+    const float AnswerRowsTop = 560 + 195 / 2f, AnswerRowsHeight = 4 * AnswerRowStep + 195;
+
+    /// <summary>A name's largest size; the pixels it should have where a short window has room; its room from each end of the pill.</summary>
+    const int AnswerNameSize = 64, AnswerNamePixels = 20, AnswerNameInset = 50;
+
     /// <summary>
     /// The back and pause buttons, the countdown with the level under it and the hearts, on one bar across the top
     /// that shrinks as a whole in a window narrower than the portrait one, where they would run into each other.
@@ -113,7 +122,8 @@ public static class MainSceneContent
         var captionBox = SceneKit.Rect(answer, "Caption", new Vector2(0.5f, 0), new Vector2(250, 76), new Vector2(0, -34));
         SceneKit.Panel(captionBox, Color.FromBytes(255, 255, 255, 235), Color.FromBytes(236, 246, 255, 235), 38).raycastTarget = false;
         var caption = SceneKit.Label(captionBox, "Text", "", LevelTextSize, SceneKit.Ink);
-        answer.AddComponent(new GrowWhereTextIsSmall { textSize = LevelTextSize, leastPixels = Text.ReadablePixels });
+        // Near the window's corner: it may come up close to the edges as it grows.
+        answer.AddComponent(new GrowWhereTextIsSmall { textSize = LevelTextSize, leastPixels = Text.ReadablePixels, margin = 20 });
         caption.gameObject.AddComponent(new LocalizedText { phrase = RoundTexts.Guess });
         return (joystick, answer);
     }
@@ -140,14 +150,23 @@ public static class MainSceneContent
         var templates = new SceneObject[2];
         var list = SceneKit.Rect(canvas, "AnswerList", new Vector2(0.5f, 0.5f), new Vector2(1070, 0), Vector2.Zero);
         list.AddComponent(new FitToCanvasWidth { margin = 15 });
+        // The five rows hang from the top row's edge, below the countdown: in a short window they grow downward into the
+        // field's free height until the names read.
+        var rows = SceneKit.Rect(list, "Rows", new Vector2(0.5f, 0.5f), new Vector2(1070, AnswerRowsHeight), new Vector2(0, AnswerRowsTop));
+        RectTransform.Of(rows).pivot = new Vector2(0.5f, 1);
+        rows.AddComponent(new GrowWhereTextIsSmall { textSize = AnswerNameSize, leastPixels = AnswerNamePixels, margin = 40 });
         for (int column = 0; column < 2; column++)
         {
-            var button = SceneKit.Rect(list, "AnswerButton" + column.ToString("000", CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f),
-                new Vector2(520, 195), new Vector2(column == 0 ? -275 : 275, 560));
+            var button = SceneKit.Rect(rows, "AnswerButton" + column.ToString("000", CultureInfo.InvariantCulture), new Vector2(0.5f, 1),
+                new Vector2(520, 195), new Vector2(column == 0 ? -275 : 275, -195 / 2f));
             SceneKit.Picture(button, "MainScene/frame00", preserveAspect: false);
-            var label = SceneKit.Label(button, "Text", "", 64, Color.white);
+            var label = SceneKit.Label(button, "Text", "", AnswerNameSize, Color.white);
+            // Clear of the pill's round ends, so a long name shrinks before it runs into them.
+            RectTransform.Of(label.gameObject).sizeDelta = new Vector2(-2 * AnswerNameInset, 0);
+            // One line: a long name shrinks to fit rather than breaking inside a word.
+            label.horizontalOverflow = HorizontalWrapMode.Overflow;
             label.resizeTextForBestFit = true;
-            label.resizeTextMaxSize = 64;
+            label.resizeTextMaxSize = AnswerNameSize;
             label.resizeTextMinSize = 36;
             var clicked = button.AddComponent(new AnswerObjectClickProgram { gMainProgram = program, gButtonClickAudio = click, gAnswerIndex = column, gLabel = label });
             button.AddComponent<Button>().onClick.AddListener(clicked.ButtonClickedProcess);

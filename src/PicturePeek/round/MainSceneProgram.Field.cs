@@ -66,7 +66,7 @@ public partial class MainSceneProgram
         gAnswerObj[0] = Objects.AnswerTemplates[0];
         gAnswerObj[1] = Objects.AnswerTemplates[1];
         // In canvas units, so the rows keep their spacing when the window changes size.
-        const float rowStep = 250f;
+        const float rowStep = MainSceneContent.AnswerRowStep;
         for (int i = 2; i < gAnswerObj.Length; i++)
         {
             var button = SceneObjects.Instantiate(gAnswerObj[i % 2], gAnswerObj[i % 2].parent);

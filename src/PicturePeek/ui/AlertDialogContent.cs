@@ -13,7 +13,6 @@ public static class AlertDialogContent
         panel.color = new Color(0, 0, 0, 0.55f);
 
         var dialog = SceneKit.Rect(canvas, "AlertDialog", new Vector2(0.5f, 0.5f), new Vector2(900, 760));
-        dialog.AddComponent<GrowWhereTextIsSmall>();
         SceneKit.Panel(dialog, Color.FromBytes(255, 255, 255), Color.FromBytes(214, 240, 255), 60, SceneKit.Aqua);
 
         var ribbon = SceneKit.Rect(dialog, "Ribbon", new Vector2(0.5f, 1f), new Vector2(780, 150), new Vector2(0, -10));
@@ -25,6 +24,8 @@ public static class AlertDialogContent
         message.resizeTextForBestFit = true;
         message.resizeTextMinSize = 30;
         message.resizeTextMaxSize = 54;
+        // In a short window the whole dialog grows until its message reads, a long one shrunk by best fit too.
+        dialog.AddComponent(new GrowWhereTextIsSmall { shrinking = message });
 
         var bottom = new Vector2(0.5f, 0f);
         var size = new Vector2(320, 130);

@@ -5,6 +5,8 @@ using PicturePeek.UI;
 namespace PicturePeek.Tests.Assets;
 
 /// <summary>The spoken names the asset step made, as the built game carries them.</summary>
+// It reads the assets folder that other tests of the game state point elsewhere for a while.
+[Collection("GameState")]
 public class VoiceClipTests
 {
     [Fact]

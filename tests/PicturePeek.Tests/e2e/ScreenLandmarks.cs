@@ -152,14 +152,18 @@ static class ScreenLandmarks
         new("the close button's white caption", 0.5f, 0.68f, 0.08f, 0.05f, White, 0.1f),
     };
 
-    /// <summary>An alert dialog in a wide window: the veil, the gold ribbon, the pale panel with its message, the blue button.</summary>
+    /// <summary>
+    /// The banner removal's dialog in a 1200 × 700 window: the veil, the gold ribbon, the pale panel with its message, the
+    /// blue button; grown until its long message, shrunk by best fit, reads.
+    /// </summary>
     public static readonly Mark[] DialogWide =
     {
         new("the veil over the screen behind", 0.5f, 0.03f, 1f, 0.04f, Veiled, 0.9f),
-        new("the dialog's gold ribbon", 0.5f, 0.33f, 0.15f, 0.04f, Gold, 0.5f),
+        // Left of its title.
+        new("the dialog's gold ribbon", 0.395f, 0.262f, 0.06f, 0.04f, Gold, 0.5f),
         new("the dialog's pale panel", 0.5f, 0.5f, 0.2f, 0.2f, Pale, 0.4f),
         new("the dialog's message", 0.5f, 0.5f, 0.2f, 0.2f, Ink, 0.02f),
-        new("the dialog's blue OK button", 0.5f, 0.624f, 0.06f, 0.03f, ButtonBlue, 0.5f),
+        new("the dialog's blue OK button", 0.5f, 0.674f, 0.06f, 0.03f, ButtonBlue, 0.5f),
     };
 
     /// <summary>Fails, naming every mark that is not there and what was seen instead.</summary>

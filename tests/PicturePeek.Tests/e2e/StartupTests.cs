@@ -98,6 +98,44 @@ public class StartupTests
         Assert.False(File.Exists(record));
     }
 
+    [WindowFact]
+    public void AWindowedStartKeepsWhatItsFirstFrameMade_TheNextDrawsTheSameFirstFrameFromIt_ADamagedFileIsPassedOver()
+    {
+        using var folder = new DataFolder();
+        var record = Path.Combine(folder.Path, FirstFrameNeeds.FileName);
+        File.WriteAllBytes(record, Enumerable.Range(0, 3000).Select(i => (byte)(i * 13 + 5)).ToArray());
+        string FirstFrame(string name)
+        {
+            var shot = Path.Combine(ArtifactFolder.E2e(), name);
+            File.Delete(shot);
+            using var game = GameProcess.Windowed(folder.Path, "--device-language", "ChineseSimplified", "--clock", "2026-06-10T09:00");
+            game.Do("frames 1");
+            game.Do("shot " + shot);
+            game.Dump().AssertNothingCaught();
+            Assert.Equal(0, game.Quit());
+            return shot;
+        }
+        var cold = FirstFrame("first-frame-cold.png");
+        var lines = File.ReadAllLines(record);
+        Assert.Contains("picture Mipmapped HomeScene/start_button", lines);
+        // The Simplified face's glyphs of the home screen's texts, 设定 (setup) among them.
+        Assert.Contains(lines, l => l.StartsWith("glyph Simplified ") && l.EndsWith(" " + 0x8BBE));
+
+        var warm = FirstFrame("first-frame-warm.png");
+        ScreenshotCheck.AssertDrawn(warm);
+        using var a = SkiaSharp.SKBitmap.Decode(cold);
+        using var b = SkiaSharp.SKBitmap.Decode(warm);
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var differ = 0;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+            {
+                SkiaSharp.SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
+                if (Math.Max(Math.Abs(p.Red - q.Red), Math.Max(Math.Abs(p.Green - q.Green), Math.Abs(p.Blue - q.Blue))) > 8) differ++;
+            }
+        Assert.True(differ == 0, $"{differ} pixels of the first frame drawn from the kept file differ from the one drawn without it");
+    }
+
     [Fact]
     public void ASaveFileThatIsNoDatabaseIsKeptAsideAndANewOneStarted()
     {

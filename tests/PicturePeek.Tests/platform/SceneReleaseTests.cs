@@ -31,7 +31,8 @@ public class SceneReleaseTests
     {
         var file = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "resources", "PictureTiles"), "*.png").Order().First();
         using var textures = new RaylibTextures();
-        // A screen that asked for more than is decoded ahead, then went before drawing them.
+        textures.EndFrame();
+        // A screen, past the first frame, that asked for more than is decoded ahead, then went before drawing them.
         AskAndForget(textures, file, RaylibTextures.MostWaiting + 2);
         Resources.LoadSprite("Sprite/heart");
         GC.Collect();

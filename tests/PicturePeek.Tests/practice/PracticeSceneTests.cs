@@ -317,4 +317,33 @@ public class PracticeSceneTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(700, 400)]
+    [InlineData(400, 700)]
+    [InlineData(540, 1000)]
+    public void EveryKindOfQuestionIsNamedWholeInsideItsButtonInEveryLanguage(int width, int height)
+    {
+        for (int language = 0; language < 3; language++)
+        {
+            using var t = new SceneTest("PracticeScene", width: width, height: height);
+            CommonLib.gIsChineseLanguage = language;
+            PracticeSceneProgram.gKindSetting = PracticeSceneProgram.KindSetting.Mixed;
+            LevelSave.Level(0, 0, 1, best: 30, passes: 1, picture: 8);
+            t.Step(2);
+            var label = SceneObjects.Find("KindButton/Text")!.GetComponent<Text>()!;
+            var pill = RectTransform.Of(label.gameObject.parent!).rect;
+            for (int kind = 0; kind < 3; kind++)
+            {
+                t.Step(1);
+                var ink = label.InkRect()!.Value;
+                Assert.False(label.IsCut(Text.ReadablePixels), $"\"{label.text}\" is cut at {width}x{height}");
+                // The pill's ends are round: the letters keep to the straight part between them.
+                var corner = pill.height / 3;
+                Assert.True(ink.x >= pill.x + corner && ink.xMax <= pill.xMax - corner,
+                    $"\"{label.text}\" reaches the round ends at {width}x{height}: letters {ink.x:0}..{ink.xMax:0} in {pill.x:0}..{pill.xMax:0}");
+                t.Tap("KindButton");
+            }
+        }
+    }
 }

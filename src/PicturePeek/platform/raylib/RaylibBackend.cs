@@ -42,6 +42,8 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         // Before any raylib call, on this thread or another: raylib would print its messages to standard output.
         RaylibLog.Install();
         NativeHeap.Tune();
+        // The main thread is busy opening the window for most of the start: the first frame's pictures are decoded meanwhile.
+        textures.DecodeAhead(FirstFrameNeeds.Pictures);
         var icons = Task.Run(WindowIcon.Load);
         // The sound device has nothing to do with the window: it opens on a worker while the window opens.
         var device = Task.Run<IAudioDevice>(() => o.audio ? RaylibAudioDevice.Open(() => Seconds) : new SilentAudioDevice(() => Seconds));
@@ -59,6 +61,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
         {
             WindowIcon.Free(icons.GetAwaiter().GetResult());
             (device.GetAwaiter().GetResult() as RaylibAudioDevice)?.Dispose();
+            textures.Dispose();
             throw new WindowUnavailableException("the window could not be opened (no X server or no OpenGL 3.3): run with --headless, or under xvfb-run");
         }
 
@@ -236,7 +239,11 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
             draw.Play(windowAsks ? 0 : draw.StepsAsLast, few: FramesDrawn == 0);
             Raylib.EndDrawing();
             FramesDrawn++;
-            if (FirstFrameAt < 0) FirstFrameAt = Seconds;
+            if (FirstFrameAt < 0)
+            {
+                FirstFrameAt = Seconds;
+                FirstFrameNeeds.End();
+            }
         }
         else Raylib.PollInputEvents();
         // The start ends a second after its first frame: the frames right after it compile a little more of their own.

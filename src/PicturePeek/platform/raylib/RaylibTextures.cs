@@ -29,6 +29,8 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     readonly List<(WeakReference<Texture> owner, Gpu gpu)> live = new();
     readonly List<(WeakReference<Texture> owner, Decoding decoding)> decoding = new();
+    /// <summary>Pictures decoded before the game asked for them (what the last start's first frame drew), until it does.</summary>
+    readonly Dictionary<(string path, TextureSampling sampling), Task<Raylib_cs.Image>> ahead = new();
     /// <summary>Prefetched pictures whose pixels wait for their first draw.</summary>
     int waiting;
     Texture2D checker;
@@ -125,6 +127,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
             image = d.image.GetAwaiter().GetResult();
         }
         else image = Decode(texture.path, texture.sampling);
+        FirstFrameNeeds.Picture(texture.path, texture.sampling);
         if (image.Data == null)
         {
             Log.WarningOnce($"cannot load the picture {texture.path}; showing a checkerboard");
@@ -154,10 +157,21 @@ internal sealed unsafe class RaylibTextures : IDisposable
         LetGoOfLastScene();
         if (waiting >= MostWaiting) return;
         var (path, sampling) = (texture.path, texture.sampling);
-        var d = new Decoding { image = Task.Run(() => Decode(path, sampling)), cache = this };
+        var d = new Decoding { image = ahead.Remove((path, sampling), out var early) ? early : Task.Run(() => Decode(path, sampling)), cache = this };
         texture.native = d;
         decoding.Add((new WeakReference<Texture>(texture), d));
         waiting++;
+    }
+
+    /// <summary>
+    /// Starts decoding pictures on worker threads before the game asks for them: while the window opens, the ones
+    /// the last start's first frame drew. Those the first frame does not ask for are let go after it.
+    /// </summary>
+    public void DecodeAhead(IEnumerable<(string path, TextureSampling sampling)> pictures)
+    {
+        foreach (var (path, sampling) in pictures)
+            if (ahead.Count < MostWaiting && !ahead.ContainsKey((path, sampling)))
+                ahead[(path, sampling)] = Task.Run(() => Decode(path, sampling));
     }
 
     /// <summary>More than a screen's first frame draws (home has 8 pictures, the word book 12 to 20 in view).</summary>
@@ -179,6 +193,8 @@ internal sealed unsafe class RaylibTextures : IDisposable
     /// <summary>Frees the decoded pixels of pictures that were never drawn and whose textures are gone (or all, at the end).</summary>
     void DropDecoded(bool all)
     {
+        foreach (var early in ahead.Values) Raylib.UnloadImage(early.GetAwaiter().GetResult());
+        ahead.Clear();
         for (int i = decoding.Count - 1; i >= 0; i--)
         {
             var (owner, d) = decoding[i];
@@ -232,17 +248,19 @@ internal sealed unsafe class RaylibTextures : IDisposable
     /// <summary>Called once a frame; after a scene let its resources go, and every 300 frames, unloads the textures whose owners are gone.</summary>
     public void EndFrame()
     {
-        if (++frames % 300 != 0 && releasesSeen == Resources.releases) return;
+        // The first frame asked for every picture it draws.
+        if (++frames % 300 != 0 && releasesSeen == Resources.releases && (frames > 1 || ahead.Count == 0)) return;
         LetGoOfGone();
     }
 
     /// <summary>
     /// Before the first texture a new scene makes: the last scene's are freed first, so its large picture and the
-    /// next one's (with the pixels being uploaded) are never held at once.
+    /// next one's (with the pixels being uploaded) are never held at once. Not before the first frame, whose
+    /// pictures decoded ahead are waiting for it.
     /// </summary>
     void LetGoOfLastScene()
     {
-        if (releasesSeen != Resources.releases) LetGoOfGone();
+        if (frames > 0 && releasesSeen != Resources.releases) LetGoOfGone();
     }
 
     /// <summary>Unloads the textures whose owners are gone and frees the pixels decoded for them.</summary>

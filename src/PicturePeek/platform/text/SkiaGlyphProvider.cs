@@ -179,6 +179,12 @@ public sealed class SkiaGlyphProvider : IGlyphProvider, IDisposable
 
     public bool TryGetGlyph(int codepoint, int pixelSize, FontScript script, out Glyph glyph)
     {
+        FirstFrameNeeds.Glyph(codepoint, pixelSize, script);
+        return Find(codepoint, pixelSize, script, out glyph);
+    }
+
+    bool Find(int codepoint, int pixelSize, FontScript script, out Glyph glyph)
+    {
         var size = ClampSize(pixelSize);
         var face = Face(script);
         if (face == null)
@@ -226,10 +232,15 @@ public sealed class SkiaGlyphProvider : IGlyphProvider, IDisposable
 
     /// <summary>
     /// Puts a glyph of the Simplified face, which English texts use too, in the atlas, as the first frame's texts
-    /// will. The first glyph of a face sets up its hinting and the rasterizer, and the first of a run makes the first
-    /// atlas page: milliseconds that a worker thread can spend while the window opens.
+    /// will, and then the glyphs given (those the last start's first frame drew). The first glyph of a face sets up
+    /// its hinting and the rasterizer, and the first of a run makes the first atlas page: milliseconds that a worker
+    /// thread can spend while the window opens. Not counted as this start's first frame's own.
     /// </summary>
-    public void WarmUp() => TryGetGlyph('A', 32, FontScript.Simplified, out _);
+    public void WarmUp(IEnumerable<(int codepoint, int size, FontScript script)> glyphs)
+    {
+        Find('A', 32, FontScript.Simplified, out _);
+        foreach (var (codepoint, size, script) in glyphs) Find(codepoint, size, script, out _);
+    }
 
     /// <summary>A hollow box the size of a capital letter, for characters there is no glyph for.</summary>
     Glyph Box(int size)
