@@ -10,7 +10,7 @@ namespace PicturePeek.Bench;
 /// - start-up as a whole process: ./play to the first drawn home frame and out, against the bare window's process;
 /// - at 60 frames a second, at each size: the processor time a frame of every real screen (the rounds with snow and
 ///   steam included) against the bare window's, the share of frames drawn, the bytes a frame allocated in the
-///   window, and the peak resident memory (VmHWM) over the tour of them all;
+///   window, the resident memory at the end of each, and the peak resident memory (VmHWM) over the tour of them all;
 /// - resident memory after the first and after the hundredth scene change.
 /// Needs a display: run it under xvfb-run with a 24-bit screen big enough for the largest size.
 ///   PicturePeek.Bench [--runs N] [--seconds S] [--sizes WxH,WxH] [--screens A,B] [--shots DIR] [--play PATH]
@@ -21,7 +21,7 @@ namespace PicturePeek.Bench;
 /// </summary>
 public static class Program
 {
-    internal sealed record Screen(string name, double cpuMs, double mainMs, double drawnShare, double bytesPerFrame);
+    internal sealed record Screen(string name, double cpuMs, double mainMs, double drawnShare, double bytesPerFrame, double residentMb = 0);
     sealed record Sample(string mode, double peakMb, Screen[] screens, double firstMb, double tourMb, double lastMb);
 
     public static int Main(string[] args)
@@ -119,8 +119,8 @@ public static class Program
         Console.WriteLine();
         Console.WriteLine($"{o.width} × {o.height} at 60 frames a second, {o.seconds:0.#} s a screen, {o.runs} alternating runs: median (min–max); "
             + $"the bare window {Spread(bareCpu, "ms")} a frame (main thread {Median(bare.Select(s => s.screens[0].mainMs)):0.00} ms)");
-        Console.WriteLine("| screen | processor time a frame | ratio to bare (runs' min–max) | bound | main thread | frames drawn | allocated a frame |");
-        Console.WriteLine("|---|---|---|---|---|---|---|");
+        Console.WriteLine("| screen | processor time a frame | ratio to bare (runs' min–max) | bound | main thread | frames drawn | allocated a frame | resident at its end |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|");
         for (int i = 0; i < game[0].screens.Length; i++)
         {
             var at = game.Select(s => s.screens[i]).ToList();
@@ -129,11 +129,11 @@ public static class Program
             // A screen left alone is to cost no more than the bare loop; every other screen half as much again.
             var bound = at[0].name == "HomeScene" ? "≤ 1.0×" : "≤ 1.5×";
             Console.WriteLine($"| {at[0].name} | {Spread(cpu, "ms")} | {Median(cpu) / Median(bareCpu):0.00}× ({ratios.Min():0.00}–{ratios.Max():0.00}) | {bound} "
-                + $"| {Median(at.Select(s => s.mainMs)):0.00} ms | {Median(at.Select(s => s.drawnShare)) * 100:0} % | {Median(at.Select(s => s.bytesPerFrame)):0} B |");
+                + $"| {Median(at.Select(s => s.mainMs)):0.00} ms | {Median(at.Select(s => s.drawnShare)) * 100:0} % | {Median(at.Select(s => s.bytesPerFrame)):0} B | {Median(at.Select(s => s.residentMb)):0.0} MiB |");
         }
         var barePeak = bare.Select(s => s.peakMb).ToList();
         var gamePeak = game.Select(s => s.peakMb).ToList();
-        Console.WriteLine($"| peak memory over the tour (VmHWM) | {Spread(gamePeak, "MiB")}; bare {Spread(barePeak, "MiB")} | {Median(gamePeak) / Median(barePeak):0.00}× | ≤ 1.3× | | | |");
+        Console.WriteLine($"| peak memory over the tour (VmHWM) | {Spread(gamePeak, "MiB")}; bare {Spread(barePeak, "MiB")} | {Median(gamePeak) / Median(barePeak):0.00}× | ≤ 1.3× | | | | |");
     }
 
     static string Spread(List<double> v, string unit) => unit == "MiB"

@@ -100,7 +100,8 @@ static class WindowChild
 
     /// <summary>
     /// Processor time a frame of every thread (the renderer's helpers included) and of the main thread, the share of
-    /// frames drawn, and the bytes the main thread allocated a frame, over the given seconds at 60 frames a second.
+    /// frames drawn, and the bytes the main thread allocated a frame, over the given seconds at 60 frames a second;
+    /// the resident memory at the end.
     /// </summary>
     static Program.Screen Measure(string name, double seconds, RaylibBackend backend)
     {
@@ -117,7 +118,7 @@ static class WindowChild
         var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         self.Refresh();
         return new Program.Screen(name, (self.TotalProcessorTime - cpu).TotalMilliseconds / frames, (ThreadProcessorMs() - main) / frames,
-            (double)(backend.FramesDrawn - drawn) / frames, (double)allocated / frames);
+            (double)(backend.FramesDrawn - drawn) / frames, (double)allocated / frames, Program.Memory("VmRSS:"));
     }
 
     // Nine screens a turn, so the hundredth change lands on the same screen as the first.

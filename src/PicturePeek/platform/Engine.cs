@@ -50,6 +50,15 @@ public static class Engine
     /// <summary>Runs one whole frame.</summary>
     public static void RunFrame()
     {
+        UpdateAndDraw();
+        // Apart from the frame's work, whose locals (its list of behaviours) would hold the scene being left while
+        // the load collects it.
+        SceneManager.ApplyPendingLoad();
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void UpdateAndDraw()
+    {
         var host = Backend;
         var delta = host.NextFrameDelta();
         Time.Advance(delta, (float)host.Seconds);
@@ -98,7 +107,6 @@ public static class Engine
         AudioMixer.Update(Time.deltaTime);
         host.Audio.Update();
         host.Render();
-        SceneManager.ApplyPendingLoad();
     }
 
     static readonly List<Coroutine> SequenceScratch = new();

@@ -39,6 +39,10 @@ public static class SceneManager
         if (activeScene != null)
             foreach (var root in activeScene.Roots.ToArray())
                 SceneObjects.DestroyImmediate(root);
+        // Nothing may hold the last scene while its resources are collected, or its textures outlive it.
+        activeScene = null;
+        SceneRegistries.Forget();
+        Canvas.ForgetGathered();
         Resources.ReleaseScene();
         activeScene = new Scene(name);
         SceneRegistries.HierarchyChanged();

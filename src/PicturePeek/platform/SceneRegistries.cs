@@ -11,6 +11,16 @@ internal static class SceneRegistries
     /// <summary>Called by the hierarchy on each change of its shape: objects or components added, removed, moved or destroyed.</summary>
     internal static void HierarchyChanged() => version++;
 
+    /// <summary>Lets go of every object gathered so far, so a scene just destroyed is not held until the next gathering.</summary>
+    internal static void Forget()
+    {
+        HierarchyChanged();
+        roots = [];
+        Behaviours.Forget();
+        Cameras.Forget();
+        ParticleSystems.Forget();
+    }
+
     public static readonly SceneRegistry<Behaviour> Behaviours = new();
     public static readonly SceneRegistry<Camera> Cameras = new();
     public static readonly SceneRegistry<ParticleSystem> ParticleSystems = new();

@@ -27,6 +27,8 @@ internal sealed class SceneRegistry<T> where T : Component
         }
     }
 
+    public void Forget() => items = new();
+
     // A destroyed object's children are destroyed with it, so its whole branch is left out.
     static void Collect(SceneObject obj, List<T> into)
     {

@@ -41,6 +41,7 @@ public sealed unsafe class RaylibBackend : IPlatformBackend
 
         // Before any raylib call, on this thread or another: raylib would print its messages to standard output.
         RaylibLog.Install();
+        NativeHeap.Tune();
         // The main thread is busy opening the window for most of the start: the first frame's pictures are decoded meanwhile.
         textures.DecodeAhead(FirstFrameNeeds.Pictures);
         var icons = Task.Run(WindowIcon.Load);

@@ -504,7 +504,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         if (overlay.Id == 0 || overlay.Texture.Width != w || overlay.Texture.Height != h)
         {
             if (overlay.Id != 0) Raylib.UnloadRenderTexture(overlay);
-            overlay = Raylib.LoadRenderTexture(w, h);
+            overlay = ColourTarget(w, h);
             overlayKept = false;
             if (!Rlgl.FramebufferComplete(overlay.Id)) { Raylib.UnloadRenderTexture(overlay); overlay = default; }
         }
@@ -526,6 +526,25 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         overlayKept = true;
         overlayUploads = textures.uploads;
         return overlay.Texture;
+    }
+
+    /// <summary>
+    /// A render target of colour alone, for what is drawn without depth (the canvas): half the memory of raylib's,
+    /// which gives every target a depth buffer too.
+    /// </summary>
+    static unsafe RenderTexture2D ColourTarget(int w, int h)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0) return target;
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1), Width = w, Height = h, Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
     }
 
     /// <summary>Whether nothing more is drawn in the world after the given step.</summary>

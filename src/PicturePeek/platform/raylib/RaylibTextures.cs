@@ -81,6 +81,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
             }
             return gpu;
         }
+        LetGoOfLastScene();
         gpu = Load(texture);
         uploads++;
         gpu.cache = this;
@@ -153,6 +154,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
     public void Prefetch(Texture texture)
     {
         if (texture.rgba != null || texture.isPlaceholder || string.IsNullOrEmpty(texture.path) || texture.native != null) return;
+        LetGoOfLastScene();
         if (waiting >= MostWaiting) return;
         var (path, sampling) = (texture.path, texture.sampling);
         var d = new Decoding { image = ahead.Remove((path, sampling), out var early) ? early : Task.Run(() => Decode(path, sampling)), cache = this };
@@ -248,6 +250,22 @@ internal sealed unsafe class RaylibTextures : IDisposable
     {
         // The first frame asked for every picture it draws.
         if (++frames % 300 != 0 && releasesSeen == Resources.releases && (frames > 1 || ahead.Count == 0)) return;
+        LetGoOfGone();
+    }
+
+    /// <summary>
+    /// Before the first texture a new scene makes: the last scene's are freed first, so its large picture and the
+    /// next one's (with the pixels being uploaded) are never held at once. Not before the first frame, whose
+    /// pictures decoded ahead are waiting for it.
+    /// </summary>
+    void LetGoOfLastScene()
+    {
+        if (frames > 0 && releasesSeen != Resources.releases) LetGoOfGone();
+    }
+
+    /// <summary>Unloads the textures whose owners are gone and frees the pixels decoded for them.</summary>
+    void LetGoOfGone()
+    {
         releasesSeen = Resources.releases;
         DropDecoded(all: false);
         var unloaded = 0;
@@ -258,22 +276,8 @@ internal sealed unsafe class RaylibTextures : IDisposable
                 live.RemoveAt(i);
                 unloaded++;
             }
-        if (unloaded > 0) GiveBackFreedMemory();
+        if (unloaded > 0) NativeHeap.GiveBack();
     }
-
-    /// <summary>
-    /// A software renderer keeps texture pixels in the process's own heap; glibc keeps what they freed for later
-    /// unless asked to hand it back, so a scene's pictures would stay in the resident memory after it is gone.
-    /// </summary>
-    static void GiveBackFreedMemory()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        try { MallocTrim(0); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { } // not glibc: nothing to ask
-    }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
-    static extern int MallocTrim(nuint pad);
 
     public int LiveCount => live.Count;
 

@@ -77,7 +77,7 @@ public static class WorldRenderer
         }
         // Emptied, not only refilled next frame: a screen without a world would keep the last one's shapes and
         // their textures (a round's picture) alive.
-        SolidShapes.Clear(); TexturedShapes.Clear(); Sorted.Clear();
+        SolidShapes.Clear(); TexturedShapes.Clear(); FlatPictures.Clear(); Sorted.Clear(); Layered.Clear();
         ctx.EndWorld();
     }
 

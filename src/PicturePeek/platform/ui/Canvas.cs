@@ -60,8 +60,12 @@ public sealed class Canvas : Component
                 Gathered.Insert(at, c);
             }
         if (!SameCanvases(Gathered, lastActive)) lastActive = new List<Canvas>(Gathered);
+        Gathered.Clear();
         return lastActive;
     }
+
+    /// <summary>Lets go of the canvases gathered last, as their scene goes.</summary>
+    internal static void ForgetGathered() => lastActive = new();
 
     static bool SameCanvases(List<Canvas> a, List<Canvas> b)
     {

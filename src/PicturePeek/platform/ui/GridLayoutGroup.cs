@@ -27,6 +27,7 @@ public sealed class GridLayoutGroup : Component
     public (int columns, int rows) GridSize()
     {
         int n = LaidOutChildren().Count;
+        Scratch.Clear();
         return Count(n, RectTransform.Of(gameObject).rect);
     }
 
@@ -51,7 +52,8 @@ public sealed class GridLayoutGroup : Component
         return (cols, rows);
     }
 
-    // Laid out before every draw and hit test: one list serves every grid, filled afresh each time.
+    // Laid out before every draw and hit test: one list serves every grid, filled afresh each time and emptied after,
+    // or the last grid's children (and through them their whole scene) would outlive it.
     static readonly List<RectTransform> Scratch = new();
 
     List<RectTransform> LaidOutChildren()
@@ -95,6 +97,7 @@ public sealed class GridLayoutGroup : Component
             c.sizeDelta = cellSize;
             c.anchoredPosition = new Vector2(x + c.pivot.X * cellSize.X, -(y + (1 - c.pivot.Y) * cellSize.Y));
         }
+        Scratch.Clear();
     }
 
     void Fit(RectTransform self, int cols, int rows)

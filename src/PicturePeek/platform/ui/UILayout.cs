@@ -5,10 +5,12 @@ internal static class UILayout
 {
     public static void Run(SceneObject canvasRoot)
     {
-        // Reused between passes: clamping only moves content, it lays nothing out.
+        // Reused between passes: clamping only moves content, it lays nothing out. Emptied after, or the last
+        // canvas's scroll views (and their whole scene) would outlive it.
         Found.Clear();
         Visit(canvasRoot, Found);
         foreach (var s in Found) s.ClampWhenIdle();
+        Found.Clear();
     }
 
     static readonly List<ScrollRect> Found = new();
