@@ -11,9 +11,11 @@ namespace PicturePeek.Bench;
 /// - at 60 frames a second, at each size: the processor time a frame of every real screen (the rounds with snow and
 ///   steam included) against the bare window's, the share of frames drawn, the bytes a frame allocated in the
 ///   window, the resident memory at the end of each, and the peak resident memory (VmHWM) over the tour of them all;
+/// - with --walk, at each size: the peak resident memory of ./play's own process over a player's walk through every
+///   screen (player-walk.txt, both rounds played out with their snow and steam), against the bare window's;
 /// - resident memory after the first and after the hundredth scene change.
 /// Needs a display: run it under xvfb-run with a 24-bit screen big enough for the largest size.
-///   PicturePeek.Bench [--runs N] [--seconds S] [--sizes WxH,WxH] [--screens A,B] [--shots DIR] [--play PATH]
+///   PicturePeek.Bench [--runs N] [--seconds S] [--sizes WxH,WxH] [--screens A,B] [--shots DIR] [--play PATH] [--walk]
 ///   (--seconds: measured a screen; --screens: only the screens whose names hold one of these, for quick comparisons;
 ///   --shots: a screenshot of every screen after its first run; --play: the ./play to start)
 ///   PicturePeek.Bench --logic                (each real scene's frame logic headless, see SceneLogicBench)
@@ -101,6 +103,7 @@ public static class Program
                 changes ??= RunChild("changes", size) ?? throw new InvalidOperationException("the scene-change child failed");
                 Report(size, bare, game);
             }
+            if (o.walk) Walk(o, play, data);
             Console.WriteLine();
             Console.WriteLine("| resident memory, what | after | after | ratio | bound |");
             Console.WriteLine("|---|---|---|---|---|");
@@ -134,6 +137,46 @@ public static class Program
         var barePeak = bare.Select(s => s.peakMb).ToList();
         var gamePeak = game.Select(s => s.peakMb).ToList();
         Console.WriteLine($"| peak memory over the tour (VmHWM) | {Spread(gamePeak, "MiB")}; bare {Spread(barePeak, "MiB")} | {Median(gamePeak) / Median(barePeak):0.00}× | ≤ 1.3× | | | | |");
+    }
+
+    /// <summary>
+    /// The peak resident memory of ./play's process (the shell execs the game, so it keeps its process) over a
+    /// player's walk through every screen, and the bare window's over a few seconds, once each at every size.
+    /// </summary>
+    static void Walk(Options o, string play, string data)
+    {
+        var walk = Path.Combine(AppContext.BaseDirectory, "player-walk.txt");
+        Console.WriteLine();
+        Console.WriteLine("peak memory (VmHWM) of the process a player starts, over a walk through every screen as ./play plays it (player-walk.txt: both rounds played out to their end, their snow and steam included), once at each size");
+        Console.WriteLine("| size | bare | game | ratio | bound |");
+        Console.WriteLine("|---|---|---|---|---|");
+        foreach (var (w, h) in o.sizes)
+        {
+            var size = $"{w}x{h}";
+            var bare = PeakOf("dotnet", typeof(Program).Assembly.Location, "--child", "bare", "--seconds", "3", "--size", size);
+            var game = PeakOf(play, "--script", walk, "--size", size, "--device-language", "English", "--data-dir", Path.Combine(data, "walk-" + size));
+            Console.WriteLine($"| {w} × {h} | {bare:0.0} MiB | {game:0.0} MiB | {game / bare:0.00}× | ≤ 1.3× |");
+        }
+    }
+
+    /// <summary>The last peak resident memory read from the process's status while it ran, in MiB.</summary>
+    static double PeakOf(string file, params string[] args)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        double peak = 0;
+        var status = $"/proc/{p.Id}/status";
+        while (!p.WaitForExit(50))
+        {
+            // The shell before its exec, and the process once ended, show no such line.
+            try { if (Memory("VmHWM:", File.ReadLines(status)) is var now && !double.IsNaN(now)) peak = Math.Max(peak, now); }
+            catch (IOException) { } // ended between the look and the read
+        }
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{file} ended with {p.ExitCode}: {stderr.Result}{stdout.Result}");
+        return peak;
     }
 
     static string Spread(List<double> v, string unit) => unit == "MiB"
@@ -194,9 +237,11 @@ public static class Program
         JsonSerializer.Serialize(new Sample(mode, Memory("VmHWM:"), screens, firstMb, tourMb, lastMb));
 
     /// <summary>A line of /proc/self/status in MiB: VmHWM (peak resident) or VmRSS (resident now).</summary>
-    internal static double Memory(string field)
+    internal static double Memory(string field) => Memory(field, File.ReadLines("/proc/self/status"));
+
+    static double Memory(string field, IEnumerable<string> status)
     {
-        foreach (var line in File.ReadLines("/proc/self/status"))
+        foreach (var line in status)
             if (line.StartsWith(field, StringComparison.Ordinal))
                 return double.Parse(line[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
         return double.NaN;
@@ -218,6 +263,7 @@ public static class Program
         public (int w, int h)[] sizes { get; init; } = [(540, 1000), (1080, 2000)];
         public string? child { get; init; }
         public string? play { get; init; }
+        public bool walk { get; init; }
         public string? shots { get; init; }
         public string[]? screens { get; init; }
 
@@ -233,6 +279,7 @@ public static class Program
                     "--seconds" => o with { seconds = double.Parse(Next(), CultureInfo.InvariantCulture) },
                     "--child" => o with { child = Next() },
                     "--play" => o with { play = Next() },
+                    "--walk" => o with { walk = true },
                     "--shots" => o with { shots = Next() },
                     "--screens" => o with { screens = Next().Split(',') },
                     "--size" => Size(o, Next()),
