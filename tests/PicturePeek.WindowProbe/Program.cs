@@ -363,29 +363,35 @@ public static class Program
     }
 
     /// <summary>
+    /// A green field under a sky, a red box in front of it, and a half-transparent blue canvas panel over all, which
+    /// stays the same. The field has a texture of its own, so it is a draw of its own, not one with the box.
+    /// </summary>
+    static void FieldUnderTint(Scene scene, Vector3 boxAt, float boxSize)
+    {
+        var canvas = PicturePeek.UI.SceneKit.Canvas(scene);
+        PicturePeek.UI.SceneKit.Panel(PicturePeek.UI.SceneKit.Fill(canvas, "Tint"), new Color(0, 0, 1, 0.5f), new Color(0, 0, 1, 0.5f), 0);
+        var cam = SceneObjects.Create("Main Camera");
+        cam.localPosition = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>();
+        cam.AddComponent(new GradientSky { colorKeys = LightBlue });
+        var field = SceneObjects.Create("Field");
+        field.localPosition = new Vector3(0, 0, 2);
+        field.localScale = new Vector3(6, 6, 1);
+        field.AddComponent(new ShapeRenderer { shape = ShapeKind.Quad, texture = Solid("field", 4, 4, (_, _) => (50, 180, 80, 255)) });
+        var box = SceneObjects.Create("Box");
+        box.localPosition = boxAt;
+        box.localScale = new Vector3(boxSize);
+        box.AddComponent(new ShapeRenderer { shape = ShapeKind.Cube, color = new Color(0.9f, 0.2f, 0.2f) });
+    }
+
+    /// <summary>
     /// A camera that moves for a few frames, then stays while a box in front of the field keeps moving: the backdrop
     /// first kept (only the sky, the one step the moving frames share) is to grow to hold the field once it is still.
     /// A see-through blue canvas panel over everything stays the same all along, so it is kept and laid over.
     /// </summary>
     static int Backdrop(string output)
     {
-        SceneManager.Register("Backdrop", scene =>
-        {
-            var canvas = PicturePeek.UI.SceneKit.Canvas(scene);
-            PicturePeek.UI.SceneKit.Panel(PicturePeek.UI.SceneKit.Fill(canvas, "Tint"), new Color(0, 0, 1, 0.5f), new Color(0, 0, 1, 0.5f), 0);
-            var cam = SceneObjects.Create("Main Camera");
-            cam.localPosition = new Vector3(0, 0, -10);
-            cam.AddComponent<Camera>();
-            cam.AddComponent(new GradientSky { colorKeys = LightBlue });
-            var field = SceneObjects.Create("Field");
-            field.localPosition = new Vector3(0, 0, 2);
-            field.localScale = new Vector3(6, 6, 1);
-            // A texture of its own, so the field is a draw of its own, not one with the box.
-            field.AddComponent(new ShapeRenderer { shape = ShapeKind.Quad, texture = Solid("field", 4, 4, (_, _) => (50, 180, 80, 255)) });
-            var box = SceneObjects.Create("Box");
-            box.localPosition = new Vector3(-2, -2, 0);
-            box.AddComponent(new ShapeRenderer { shape = ShapeKind.Cube, color = new Color(0.9f, 0.2f, 0.2f) });
-        });
+        SceneManager.Register("Backdrop", scene => FieldUnderTint(scene, new Vector3(-2, -2, 0), 1));
         var host = new RaylibBackend(new WindowOptions { width = 300, height = 400, sizeGiven = true, targetFps = 0, audio = false });
         Engine.Start(host, "Backdrop");
         var cam = SceneObjects.Find("Main Camera")!;
@@ -419,20 +425,7 @@ public static class Program
     {
         SceneManager.Register("Layered", scene =>
         {
-            var canvas = PicturePeek.UI.SceneKit.Canvas(scene);
-            PicturePeek.UI.SceneKit.Panel(PicturePeek.UI.SceneKit.Fill(canvas, "Tint"), new Color(0, 0, 1, 0.5f), new Color(0, 0, 1, 0.5f), 0);
-            var cam = SceneObjects.Create("Main Camera");
-            cam.localPosition = new Vector3(0, 0, -10);
-            cam.AddComponent<Camera>();
-            cam.AddComponent(new GradientSky { colorKeys = LightBlue });
-            var field = SceneObjects.Create("Field");
-            field.localPosition = new Vector3(0, 0, 2);
-            field.localScale = new Vector3(6, 6, 1);
-            field.AddComponent(new ShapeRenderer { shape = ShapeKind.Quad, texture = Solid("field", 4, 4, (_, _) => (50, 180, 80, 255)) });
-            var box = SceneObjects.Create("Box");
-            box.localPosition = new Vector3(-1, -2.4f, 0);
-            box.localScale = new Vector3(0.3f);
-            box.AddComponent(new ShapeRenderer { shape = ShapeKind.Cube, color = new Color(0.9f, 0.2f, 0.2f) });
+            FieldUnderTint(scene, new Vector3(-1, -2.4f, 0), 0.3f);
             var puff = SceneObjects.Create("Puff");
             puff.AddComponent(new ParticleSystem
             {
