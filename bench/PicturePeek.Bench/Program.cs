@@ -162,11 +162,7 @@ public static class Program
     /// <summary>The last peak resident memory read from the process's status while it ran, in MiB.</summary>
     static double PeakOf(string file, params string[] args)
     {
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
+        using var p = Start(file, args, out var printed);
         double peak = 0;
         var status = $"/proc/{p.Id}/status";
         while (!p.WaitForExit(50))
@@ -175,8 +171,25 @@ public static class Program
             try { if (Memory("VmHWM:", File.ReadLines(status)) is var now && !double.IsNaN(now)) peak = Math.Max(peak, now); }
             catch (IOException) { } // ended between the look and the read
         }
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{file} ended with {p.ExitCode}: {stderr.Result}{stdout.Result}");
+        EndedWell(p, file, printed);
         return peak;
+    }
+
+    /// <summary>Starts a process whose output is read aside, so a full pipe never stops it; what it printed, for a failure.</summary>
+    static Process Start(string file, string[] args, out Func<string> printed)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        printed = () => stderr.Result + stdout.Result;
+        return p;
+    }
+
+    static void EndedWell(Process p, string file, Func<string> printed)
+    {
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{file} ended with {p.ExitCode}: {printed()}");
     }
 
     static string Spread(List<double> v, string unit) => unit == "MiB"
@@ -187,15 +200,11 @@ public static class Program
     static (double ms, double cpuMs) TimeProcess(string file, params string[] args)
     {
         var cpuBefore = ChildrenProcessorMs();
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
         var sw = Stopwatch.StartNew();
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
+        using var p = Start(file, args, out var printed);
         if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException($"{file} did not end"); }
         var ms = sw.Elapsed.TotalMilliseconds;
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{file} ended with {p.ExitCode}: {stderr.Result}{stdout.Result}");
+        EndedWell(p, file, printed);
         return (ms, ChildrenProcessorMs() - cpuBefore);
     }
 
