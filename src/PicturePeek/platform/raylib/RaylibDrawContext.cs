@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace PicturePeek.Platform;
@@ -146,11 +147,20 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         batch.Add(clips.Count > 0 ? new DrawStep { kind = DrawStepKind.Clip, clip = clips.Peek() } : new DrawStep { kind = DrawStepKind.EndClip });
     }
 
-    static void Scissor(Rect r)
+    void Scissor(Rect r)
     {
         int x0 = (int)MathF.Floor(r.x), y0 = (int)MathF.Floor(r.y);
         int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        int w = Math.Max(0, x1 - x0), h = Math.Max(0, y1 - y0);
+        if (!batch.flipped)
+        {
+            Raylib.BeginScissorMode(x0, y0, w, h);
+            return;
+        }
+        // Rows counted from the top, as a target drawn upside down holds them.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, w, h);
     }
 
     // --- world ---
@@ -236,11 +246,11 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         if (offscreen && !few && Targets())
         {
             target = frameTarget.Id;
-            Rlgl.EnableFramebuffer(target);
+            Bind(target);
             if (backdropSteps > 0 && backdropSteps <= stepsAsLast && backdropUploads == textures.uploads)
             {
                 Copy(backdrop.Id, frameTarget.Id, ColourAndDepth);
-                Rlgl.EnableFramebuffer(frameTarget.Id);
+                Bind(frameTarget.Id);
                 start = backdropSteps;
                 // A backdrop kept while the field was still settling (a picture coming in) would hold too little
                 // for the rest of the round: once more steps stay the same, a longer one is kept.
@@ -269,13 +279,24 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
                 if (state.clipped) Rlgl.DisableScissorTest();
                 Copy(frameTarget.Id, backdrop.Id, ColourAndDepth);
                 if (state.clipped) Rlgl.EnableScissorTest();
-                Rlgl.EnableFramebuffer(frameTarget.Id);
+                Bind(frameTarget.Id);
                 backdropSteps = keepAt;
                 backdropUploads = textures.uploads;
             }
             if (i == canvasAt)
             {
-                if (Overlay(steps[i..]) is { } canvas && LayOverIntoWindow(canvas, state.layerWaits)) return;
+                if (Overlay(steps[i..]) is { } canvas)
+                {
+                    // Under the world's layer, which covers the frame, the canvas goes over in the same pass; else
+                    // the frame is copied into the window and the canvas laid over only where it drew.
+                    if (state.layerWaits && LayOverIntoWindow(canvas, true)) return;
+                    if (state.layerWaits) LayLayerOver();
+                    CopyToWindow();
+                    Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+                    DrawOver(canvas, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), CollectionsMarshal.AsSpan(overlayRegions));
+                    Rlgl.SetBlendMode(BlendMode.Alpha);
+                    return;
+                }
                 // No overlay to be had: the layer goes over the frame as usual, the canvas is drawn after it.
                 if (state.layerWaits) LayLayerOver();
                 state.layerWaits = false;
@@ -291,10 +312,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
             else Apply(steps[i], ref state);
         }
         if (state.clipped) Raylib.EndScissorMode();
-        if (target == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Copy(frameTarget.Id, 0, ColourOnly);
-        Rlgl.DisableFramebuffer();
+        if (target != 0) CopyToWindow();
     }
 
     /// <summary>
@@ -369,7 +387,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
 
     const int ColourOnly = 0x4000, ColourAndDepth = 0x4100, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9;
 
-    /// <summary>Copies one framebuffer's pixels into another of the same size (0 is the window's).</summary>
+    /// <summary>Copies one target's pixels into another of the same size, held the same way up.</summary>
     static void Copy(uint from, uint to, int buffers)
     {
         Rlgl.DrawRenderBatchActive();
@@ -378,6 +396,33 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         Rlgl.BindFramebuffer(GlDrawFramebuffer, to);
         BlitFramebuffer(0, 0, w, h, 0, 0, w, h, buffers);
         Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>
+    /// The frame's target into the window, and the window drawn into from here on. The target holds its rows top
+    /// first, as the window does: copied the other way up, with a colour format of the window's, the copy is one
+    /// plain memory copy for a software renderer, not a pass that samples the frame.
+    /// </summary>
+    void CopyToWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, frameTarget.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, w, h, 0, h, w, 0, ColourOnly);
+        target = 0;
+        Bind(0);
+    }
+
+    /// <summary>
+    /// Draws into the given framebuffer (0 for the window) from here on. Every target of ours is drawn upside down,
+    /// its top row first like the window's, so each is copied into the window as it is and read with its rows in
+    /// the same order as the window's.
+    /// </summary>
+    void Bind(uint framebuffer)
+    {
+        if (framebuffer != 0) Rlgl.EnableFramebuffer(framebuffer); else Rlgl.DisableFramebuffer();
+        batch.flipped = framebuffer != 0;
     }
 
     // The binding's own BlitFramebuffer takes none of the arguments rlgl's does.
@@ -393,6 +438,9 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         UnloadTargets();
         frameTarget = Raylib.LoadRenderTexture(w, h);
         backdrop = Raylib.LoadRenderTexture(w, h);
+        // In the window's order of colours, so the frame is copied into it as it is; the backdrop too, to be copied into the frame.
+        WindowColourOrder.Apply(frameTarget.Texture);
+        WindowColourOrder.Apply(backdrop.Texture);
         if (Rlgl.FramebufferComplete(frameTarget.Id) && Rlgl.FramebufferComplete(backdrop.Id)) return true;
         UnloadTargets();
         offscreen = false;
@@ -419,12 +467,13 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         if (layer.Id == 0 || layer.Texture.Width != w || layer.Texture.Height != h)
         {
             if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
-            layer = Raylib.LoadRenderTexture(w, h);
+            // Nothing in the layer is depth tested.
+            layer = ColourTarget(w, h);
             Raylib.SetTextureFilter(layer.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(layer.Texture, TextureWrap.Clamp);
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(layer.Id);
+        Bind(layer.Id);
         Rlgl.Viewport(0, 0, w, h);
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
@@ -443,17 +492,24 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
     /// </summary>
     internal static float LayerShare(int frameHeight) => frameHeight <= LayerFullHeight ? 1f : (float)LayerFullHeight / frameHeight;
 
+    /// <summary>A texture of ours drawn into, stretched over the whole frame of w × h, and sent.</summary>
+    void DrawOverFrame(Texture2D texture, int w, int h) => DrawOver(texture, w, h, [new Rect(0, 0, w, h)]);
+
     /// <summary>
-    /// A texture drawn into (upside down to the screen) stretched over the whole frame of w × h, and sent. The world's
-    /// matrices are set and put back rather than pushed: a pushed model-view becomes rlgl's per-corner transform instead.
+    /// The given regions of the frame of w × h (top-down pixels) from the same regions of a texture of ours drawn
+    /// into, of the frame's size or stretched to it, and sent. The world's matrices are set and put back rather than
+    /// pushed: a pushed model-view becomes rlgl's per-corner transform instead.
     /// </summary>
-    static void DrawOverFrame(Texture2D texture, int w, int h)
+    void DrawOver(Texture2D texture, int w, int h, ReadOnlySpan<Rect> regions)
     {
         var (modelview, projection) = (Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, w, h, 0, 0, 1));
+        Rlgl.SetMatrixProjection(batch.flipped ? Raymath.MatrixOrtho(0, w, 0, h, 0, 1) : Raymath.MatrixOrtho(0, w, h, 0, 0, 1));
         Rlgl.SetMatrixModelView(Raymath.MatrixIdentity());
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+        float sx = (float)texture.Width / w, sy = (float)texture.Height / h;
+        // Our targets hold their top row first, as the texture's first row.
+        foreach (var r in regions)
+            Raylib.DrawTexturePro(texture, new Rectangle(r.x * sx, r.y * sy, r.width * sx, r.height * sy), new Rectangle(r.x, r.y, r.width, r.height),
+                Vector2.Zero, 0, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelview);
@@ -480,7 +536,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
     void LeaveLayer()
     {
         Rlgl.DrawRenderBatchActive();
-        if (target != 0) Rlgl.EnableFramebuffer(target); else Rlgl.DisableFramebuffer();
+        Bind(target);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
@@ -511,21 +567,62 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         if (overlay.Id == 0) return null;
         if (overlayKept && overlayUploads == textures.uploads) return overlay.Texture;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(overlay.Id);
+        Bind(overlay.Id);
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
         LayerBlend(WorldBlend.Alpha);
         var state = new PlayState();
+        overlayRegions.Clear();
+        var toClip = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         foreach (ref readonly var step in canvas)
-            if (step.kind == DrawStepKind.Draw) batch.Draw(step, blend: !step.opaque);
+            if (step.kind == DrawStepKind.Draw)
+            {
+                batch.Draw(step, blend: !step.opaque);
+                AddRegion(PixelsOf(batch.Bounds(step), toClip, w, h));
+            }
             else Apply(step, ref state);
         if (state.clipped) Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableFramebuffer(frameTarget.Id);
+        Bind(target);
         overlayKept = true;
         overlayUploads = textures.uploads;
         return overlay.Texture;
+    }
+
+    // Where the overlay's canvas drew: rectangles of whole pixels, none near another.
+    readonly List<Rect> overlayRegions = new();
+
+    /// <summary>A rectangle of the canvas's coordinates as the whole pixels it covers of the frame of w × h, top-down.</summary>
+    static Rect PixelsOf(Rect r, Matrix4x4 toClip, int w, int h)
+    {
+        // The canvas's matrices are flat: two opposite corners give the rectangle.
+        var a = Raymath.Vector3Transform(new Vector3(r.x, r.y, 0), toClip);
+        var b = Raymath.Vector3Transform(new Vector3(r.xMax, r.yMax, 0), toClip);
+        float x0 = (Math.Min(a.X, b.X) + 1) / 2 * w, x1 = (Math.Max(a.X, b.X) + 1) / 2 * w;
+        float y0 = (1 - Math.Max(a.Y, b.Y)) / 2 * h, y1 = (1 - Math.Min(a.Y, b.Y)) / 2 * h;
+        // A pixel more on each side: a smoothed edge reaches past its corners.
+        int left = Math.Clamp((int)MathF.Floor(x0) - 1, 0, w), top = Math.Clamp((int)MathF.Floor(y0) - 1, 0, h);
+        int right = Math.Clamp((int)MathF.Ceiling(x1) + 1, 0, w), bottom = Math.Clamp((int)MathF.Ceiling(y1) + 1, 0, h);
+        return new Rect(left, top, right - left, bottom - top);
+    }
+
+    /// <summary>A region the canvas drew in, joined with those it overlaps or nearly touches: fewer, larger rectangles.</summary>
+    void AddRegion(Rect r)
+    {
+        if (r.width <= 0 || r.height <= 0) return;
+        const float Near = 16;
+        for (int i = 0; i < overlayRegions.Count; i++)
+        {
+            var o = overlayRegions[i];
+            if (o.x > r.xMax + Near || r.x > o.xMax + Near || o.y > r.yMax + Near || r.y > o.yMax + Near) continue;
+            var (x, y) = (Math.Min(o.x, r.x), Math.Min(o.y, r.y));
+            r = new Rect(x, y, Math.Max(o.xMax, r.xMax) - x, Math.Max(o.yMax, r.yMax) - y);
+            overlayRegions.RemoveAt(i);
+            // The joined one may reach others now.
+            i = -1;
+        }
+        overlayRegions.Add(r);
     }
 
     /// <summary>
@@ -573,7 +670,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         if (!shader.Ready) return false;
         Rlgl.DrawRenderBatchActive();
         target = 0;
-        Rlgl.DisableFramebuffer();
+        Bind(0);
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         Rlgl.Viewport(0, 0, w, h);
         Rlgl.DisableColorBlend();

@@ -55,6 +55,9 @@ internal sealed unsafe class RaylibVertexBatch : IDisposable
     bool opaque;
 
     uint vao, vbo, ebo;
+
+    /// <summary>Whether draws go into a target of ours, drawn upside down (its top row first, like the window's).</summary>
+    public bool flipped;
     int vboVertices, eboIndices;
 
     static RaylibVertexBatch()
@@ -250,8 +253,8 @@ internal sealed unsafe class RaylibVertexBatch : IDisposable
         Attribute(locs[(int)ShaderLocationIndex.VertexColor], 4, 0x1401, true, first + 20);      // bytes, 0–255 as 0–1
         Rlgl.EnableVertexBufferElement(ebo);
         Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
-        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp],
-            Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], flipped ? Raymath.MatrixMultiply(mvp, Raymath.MatrixScale(1, -1, 1)) : mvp);
         var white = new Vector4(1, 1, 1, 1);
         Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
         var slot = 0;
@@ -264,6 +267,18 @@ internal sealed unsafe class RaylibVertexBatch : IDisposable
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+    }
+
+    /// <summary>The smallest rectangle round a recorded draw's corners, in the coordinates they were given in.</summary>
+    public Rect Bounds(in DrawStep step)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (ref readonly var v in frame.vertices.AsSpan(step.first, step.count))
+        {
+            (x0, x1) = (Math.Min(x0, v.position.X), Math.Max(x1, v.position.X));
+            (y0, y1) = (Math.Min(y0, v.position.Y), Math.Max(y1, v.position.Y));
+        }
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>The steps of the frame recorded.</summary>
