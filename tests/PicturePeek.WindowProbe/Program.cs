@@ -16,6 +16,8 @@ namespace PicturePeek.WindowProbe;
 ///   scoreboard OUT.png WxH LANGUAGE best|locked [FRAMES]
 ///                      the real scoreboard after a round left in the game state: a first pass with the level's best
 ///                      score, or a failure that locked the level again; a screenshot once the effects are under way
+///   dot OUT.png OUT2.png  one large soft particle dot on a dark field as the game draws it, then drawn from a copy
+///                      of the dot's picture instead: the two shots are to look alike
 ///   allocations        the bytes the main thread allocates over a second of frames on each real screen, once settled
 /// </summary>
 public static class Program
@@ -33,6 +35,7 @@ public static class Program
                 "still" => Still(),
                 "backdrop" when args.Length == 2 => Backdrop(args[1]),
                 "layered" when args.Length == 2 => Layered(args[1]),
+                "dot" when args.Length == 3 => Dot(args[1], args[2]),
                 "allocations" => Allocations(),
                 "nodisplay" => NoDisplay(),
                 "audio" when args.Length == 2 => AudioCheck(args[1]),
@@ -443,6 +446,44 @@ public static class Program
         }
         var ok = host.SaveScreenshot(output, out var reason);
         Print(new { saved = ok, reason, puffs = SceneObjects.Find("Puff")!.GetComponent<ParticleSystem>()!.particleCount });
+        Engine.Shutdown();
+        return 0;
+    }
+
+    /// <summary>
+    /// One large pale particle on the soft dot, still, in front of a dark field: first as the game draws the dot, then
+    /// with an ordinary texture holding a copy of the dot's picture, in the same place at the same size.
+    /// </summary>
+    static int Dot(string computed, string picture)
+    {
+        SceneManager.Register("Dot", scene =>
+        {
+            var cam = SceneObjects.Create("Main Camera");
+            cam.localPosition = new Vector3(0, 0, -10);
+            cam.AddComponent<Camera>();
+            var field = SceneObjects.Create("Field");
+            field.localPosition = new Vector3(0, 0, 2);
+            field.localScale = new Vector3(20, 20, 1);
+            field.AddComponent(new ShapeRenderer { shape = ShapeKind.Quad, texture = Solid("dark", 4, 4, (_, _) => (20, 30, 60, 255)) });
+            SceneObjects.Create("Dot").AddComponent(new ParticleSystem
+            {
+                loop = false, duration = 1, rateOverTime = 0, bursts = { new ParticleBurst(0, 1) }, shape = ParticleShapeKind.Point,
+                startSpeed = 0, startLifetime = 100, startSize = 5, startColor = new Color(1f, 0.9f, 0.8f, 0.9f), maxParticles = 1,
+            });
+        });
+        var host = new RaylibBackend(new WindowOptions { width = 300, height = 300, sizeGiven = true, targetFps = 0, audio = false });
+        Engine.Start(host, "Dot");
+        for (int i = 0; i < 3; i++) Engine.RunFrame();
+        var first = host.SaveScreenshot(computed, out var reason);
+        var dot = SceneObjects.Find("Dot")!.GetComponent<ParticleSystem>()!;
+        // Any other picture fills the particle's whole square: the dot's is cropped to its extent.
+        dot.texture = new Texture("dot-picture", ParticleTextures.SoftDot.width, ParticleTextures.SoftDot.height, rgba: (byte[])ParticleTextures.SoftDot.rgba!.Clone());
+        dot.startSize = 5 * ParticleTextures.SoftDotExtent;
+        dot.Clear();
+        dot.Play();
+        for (int i = 0; i < 3; i++) Engine.RunFrame();
+        var second = host.SaveScreenshot(picture, out var reason2);
+        Print(new { saved = first && second, reason = reason ?? reason2, dots = dot.particleCount });
         Engine.Shutdown();
         return 0;
     }

@@ -263,22 +263,6 @@ public class SceneRendererTests : IDisposable
     }
 }
 
-public class TextureBleedTests
-{
-    [Fact]
-    public unsafe void TransparentPixelsTakeTheirVisibleNeighboursColourAndStayTransparent()
-    {
-        // 5 × 1: one opaque red pixel in the middle, transparent black around it.
-        var rgba = new byte[5 * 4];
-        rgba[2 * 4] = 200; rgba[2 * 4 + 3] = 255;
-        fixed (byte* p = rgba) PicturePeek.Platform.RaylibTextures.BleedIntoTransparent(p, 5, 1, depth: 1);
-        Assert.Equal(new byte[] { 0, 0, 0, 0, 200, 0, 0, 0, 200, 0, 0, 255, 200, 0, 0, 0, 0, 0, 0, 0 }, rgba);
-        fixed (byte* p = rgba) PicturePeek.Platform.RaylibTextures.BleedIntoTransparent(p, 5, 1);
-        Assert.Equal(200, rgba[0]);
-        Assert.All(new[] { 0, 1, 3, 4 }, i => Assert.Equal(0, rgba[i * 4 + 3]));
-    }
-}
-
 public class TexturePrefetchTests
 {
     [Fact]

@@ -265,6 +265,34 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void TheParticlesSoftDotLooksLikeItsPictureWhereverItFades()
+    {
+        var (computed, picture) = (Path.Combine(WindowProbe.Artifacts, "window-dot.png"), Path.Combine(WindowProbe.Artifacts, "window-dot-picture.png"));
+        File.Delete(computed);
+        File.Delete(picture);
+        var (exit, stdout, stderr) = WindowProbe.Run(true, null, "dot", computed, picture);
+        Assert.True(exit == 0, stderr);
+        var r = WindowProbe.Json(stdout);
+        Assert.True(r.GetProperty("saved").GetBoolean(), r.GetProperty("reason").GetString());
+        Assert.Equal(1, r.GetProperty("dots").GetInt32());
+        using var a = SKBitmap.Decode(computed);
+        using var b = SKBitmap.Decode(picture);
+        // Lit in the middle, the tint kept, the field untouched at the corners: the dot was drawn, and fades out.
+        var middle = a.GetPixel(150, 150);
+        Assert.True(middle.Red > 220 && middle.Green > 200 && middle.Blue > 180 && middle.Red > middle.Blue, $"the dot's middle is {middle}");
+        Assert.Equal(new SKColor(20, 30, 60), a.GetPixel(2, 2));
+        // Pixel for pixel as the picture draws it, from the middle through the soft rim to the field.
+        var worst = 0;
+        for (int y = 0; y < 300; y += 3)
+            for (int x = 0; x < 300; x += 3)
+            {
+                SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
+                worst = Math.Max(worst, Math.Max(Math.Abs(p.Red - q.Red), Math.Max(Math.Abs(p.Green - q.Green), Math.Abs(p.Blue - q.Blue))));
+            }
+        Assert.True(worst <= 6, $"the dot differs from its picture by up to {worst} levels");
+    }
+
+    [WindowFact]
     public void ADrawnFrameAllocatesNothingOnAnyRealScreen()
     {
         var (exit, stdout, stderr) = WindowProbe.Run(true, null, "allocations");

@@ -25,6 +25,9 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
     int overlayUploads;
     // The framebuffer the frame being played is drawn into: 0 for the window's own.
     uint target;
+    // The particles' soft dot, worked out by a shader of its own where its texture is drawn.
+    readonly SoftDotShader softDot = new();
+    uint softDotTexture;
 
     public void BeginFrame()
     {
@@ -186,6 +189,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         if (vertices.Length < 4) return;
         UseWorldState(blendMode, writeDepth);
         var id = textures.IdOf(texture, out var opaque);
+        if (texture == ParticleTextures.SoftDot) softDotTexture = id;
         batch.AddQuads(RaylibVertexBatch.Reinterpret(vertices), id, opaque && blendMode == WorldBlend.Alpha && !inLayer);
     }
 
@@ -301,7 +305,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
                 if (state.layerWaits) LayLayerOver();
                 state.layerWaits = false;
             }
-            if (steps[i].kind == DrawStepKind.Draw) batch.Draw(steps[i], blend: few || !steps[i].opaque);
+            if (steps[i].kind == DrawStepKind.Draw) batch.Draw(steps[i], blend: few || !steps[i].opaque, DotFor(steps[i], few));
             else if (steps[i].kind == DrawStepKind.EndLayer && target != 0 && LastInWorld(steps, i) && ReadyToLayOver(canvasAt >= 0))
             {
                 // Laid over on the way to the window: with the kept canvas once the world has ended, or now, alone.
@@ -329,6 +333,13 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         }
         return draws && stepsAsLast < steps.Length ? stepsAsLast : -1;
     }
+
+    /// <summary>
+    /// The soft dot's shader for a draw of the dot's texture: a software renderer pays more for the smoothed texture
+    /// read than for the sums. Not on the first frame, which compiles nothing more than the window's own states.
+    /// </summary>
+    SoftDotShader? DotFor(in DrawStep step, bool few) =>
+        !few && softDotTexture != 0 && step.texture == softDotTexture && softDot.Ready ? softDot : null;
 
     /// <param name="layerWaits">the world's last layer is drawn and waits to be laid over with the kept canvas</param>
     struct PlayState { public bool layered, clipped, layerWaits; }
@@ -687,6 +698,7 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
     {
         layOverOne.Dispose();
         layOverTwo.Dispose();
+        softDot.Dispose();
         if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
         if (overlay.Id != 0) Raylib.UnloadRenderTexture(overlay);
         layer = overlay = default;

@@ -22,7 +22,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
     /// <summary>A picture file being decoded on a worker thread since the game asked for it; its first draw uploads it.</summary>
     sealed class Decoding
     {
-        public required Task<Raylib_cs.Image> image;
+        public required Task<DecodedPicture?> picture;
         public required RaylibTextures cache;
         public bool taken;
     }
@@ -30,7 +30,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
     readonly List<(WeakReference<Texture> owner, Gpu gpu)> live = new();
     readonly List<(WeakReference<Texture> owner, Decoding decoding)> decoding = new();
     /// <summary>Pictures decoded before the game asked for them (what the last start's first frame drew), until it does.</summary>
-    readonly Dictionary<(string path, TextureSampling sampling), Task<Raylib_cs.Image>> ahead = new();
+    readonly Dictionary<(string path, TextureSampling sampling), Task<DecodedPicture?>> ahead = new();
     /// <summary>Prefetched pictures whose pixels wait for their first draw.</summary>
     int waiting;
     Texture2D checker;
@@ -76,7 +76,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
             {
                 Raylib.UpdateTexture(gpu.texture, texture.rgba);
                 gpu.revision = texture.revision;
-                gpu.opaque = Opaque(texture.rgba, texture.width * texture.height);
+                fixed (byte* pixels = texture.rgba) gpu.opaque = DecodedPicture.Opaque(pixels, texture.width * texture.height);
                 uploads++;
             }
             return gpu;
@@ -90,14 +90,6 @@ internal sealed unsafe class RaylibTextures : IDisposable
         return gpu;
     }
 
-    /// <summary>Whether the first pixels of RGBA bytes are all fully opaque.</summary>
-    static bool Opaque(ReadOnlySpan<byte> rgba, int pixels)
-    {
-        for (int i = 3; i < pixels * 4; i += 4)
-            if (rgba[i] != 255) return false;
-        return true;
-    }
-
     Gpu Load(Texture texture)
     {
         if (texture.rgba != null)
@@ -108,41 +100,42 @@ internal sealed unsafe class RaylibTextures : IDisposable
                 return new Gpu { texture = Checker, shared = true, opaque = true };
             }
             Texture2D made;
+            bool opaqueRgba;
             fixed (byte* pixels = texture.rgba)
             {
                 var view = new Raylib_cs.Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 made = Raylib.LoadTextureFromImage(view);
+                opaqueRgba = DecodedPicture.Opaque(pixels, texture.width * texture.height);
             }
             Raylib.SetTextureFilter(made, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(made, TextureWrap.Clamp);
-            return new Gpu { texture = made, revision = texture.revision, opaque = Opaque(texture.rgba, texture.width * texture.height) };
+            return new Gpu { texture = made, revision = texture.revision, opaque = opaqueRgba };
         }
         if (texture.isPlaceholder || string.IsNullOrEmpty(texture.path)) return new Gpu { texture = Checker, shared = true, opaque = true };
 
-        Raylib_cs.Image image;
+        DecodedPicture? picture;
         if (texture.native is Decoding d && d.cache == this)
         {
             d.taken = true;
             waiting--;
-            image = d.image.GetAwaiter().GetResult();
+            picture = d.picture.GetAwaiter().GetResult();
         }
-        else image = Decode(texture.path, texture.sampling);
+        else picture = Decode(texture.path, texture.sampling);
         FirstFrameNeeds.Picture(texture.path, texture.sampling);
-        if (image.Data == null)
+        if (picture == null)
         {
             Log.WarningOnce($"cannot load the picture {texture.path}; showing a checkerboard");
             return new Gpu { texture = Checker, shared = true, opaque = true };
         }
-        var loaded = Raylib.LoadTextureFromImage(image);
-        var opaque = Opaque(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width * image.Height);
-        Raylib.UnloadImage(image);
+        Texture2D loaded;
+        using (picture) loaded = picture.Upload();
         Raylib.SetTextureFilter(loaded, texture.sampling == TextureSampling.Bilinear ? TextureFilter.Bilinear : TextureFilter.Trilinear);
         // The floor seen at a slant stays sharp into the distance. rlgl takes the GL's highest level up to this one, and
         // where the GL has no such filter it only says so and the floor stays trilinear.
         if (texture.sampling == TextureSampling.Slanted)
             Rlgl.TextureParameters(loaded.Id, (int)TextureFilters.Anisotropic, 16);
         Raylib.SetTextureWrap(loaded, TextureWrap.Clamp);
-        return new Gpu { texture = loaded, opaque = opaque };
+        return new Gpu { texture = loaded, opaque = picture.opaque };
     }
 
     /// <summary>
@@ -157,7 +150,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         LetGoOfLastScene();
         if (waiting >= MostWaiting) return;
         var (path, sampling) = (texture.path, texture.sampling);
-        var d = new Decoding { image = ahead.Remove((path, sampling), out var early) ? early : Task.Run(() => Decode(path, sampling)), cache = this };
+        var d = new Decoding { picture = ahead.Remove((path, sampling), out var early) ? early : Task.Run(() => Decode(path, sampling)), cache = this };
         texture.native = d;
         decoding.Add((new WeakReference<Texture>(texture), d));
         waiting++;
@@ -177,23 +170,19 @@ internal sealed unsafe class RaylibTextures : IDisposable
     /// <summary>More than a screen's first frame draws (home has 8 pictures, the word book 12 to 20 in view).</summary>
     internal const int MostWaiting = 24;
 
-    /// <summary>A picture file as RGBA pixels with its mipmaps (unless it is drawn bilinear), ready to upload; no GL call, so any thread may run it.</summary>
-    static Raylib_cs.Image Decode(string path, TextureSampling sampling)
+    /// <summary>A picture file as RGBA pixels with its mipmaps (unless it is drawn bilinear), ready to upload; null when it cannot be read.</summary>
+    static DecodedPicture? Decode(string path, TextureSampling sampling)
     {
-        var image = Raylib.LoadImage(path);
-        if (image.Data == null) return image;
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        BleedIntoTransparent((byte*)image.Data, image.Width, image.Height);
         // Pictures are drawn smaller than their files in lists and far off on the field: mipmaps keep them smooth.
         // Made here rather than by the GL driver, whose software path takes several times as long for the same levels.
-        if (sampling != TextureSampling.Bilinear) Raylib.ImageMipmaps(ref image);
-        return image;
+        try { return DecodedPicture.Decode(path, mipmaps: sampling != TextureSampling.Bilinear); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     /// <summary>Frees the decoded pixels of pictures that were never drawn and whose textures are gone (or all, at the end).</summary>
     void DropDecoded(bool all)
     {
-        foreach (var early in ahead.Values) Raylib.UnloadImage(early.GetAwaiter().GetResult());
+        foreach (var early in ahead.Values) early.GetAwaiter().GetResult()?.Dispose();
         ahead.Clear();
         for (int i = decoding.Count - 1; i >= 0; i--)
         {
@@ -202,46 +191,11 @@ internal sealed unsafe class RaylibTextures : IDisposable
             if (!d.taken && !gone && !all) continue;
             if (!d.taken)
             {
-                Raylib.UnloadImage(d.image.GetAwaiter().GetResult());
+                d.picture.GetAwaiter().GetResult()?.Dispose();
                 waiting--;
             }
             if (!gone && texture!.native == d) texture.native = null;
             decoding.RemoveAt(i);
-        }
-    }
-
-    /// <summary>
-    /// Gives fully transparent pixels the colour of their visible neighbours (a few pixels deep), alpha left at 0.
-    /// Filtering and mipmaps mix neighbouring pixels, and the black of transparent ones would draw a dark rim
-    /// around every cut-out picture.
-    /// </summary>
-    internal static void BleedIntoTransparent(byte* rgba, int width, int height, int depth = 4)
-    {
-        var filled = new bool[width * height];
-        var any = false;
-        for (int i = 0; i < filled.Length; i++) { filled[i] = rgba[i * 4 + 3] != 0; any |= filled[i]; }
-        if (!any) return;
-        var next = new List<int>();
-        for (int pass = 0; pass < depth; pass++)
-        {
-            next.Clear();
-            for (int y = 0; y < height; y++)
-                for (int x = 0; x < width; x++)
-                {
-                    var i = y * width + x;
-                    if (filled[i]) continue;
-                    int r = 0, g = 0, b = 0, n = 0;
-                    void Take(int j) { if (filled[j]) { r += rgba[j * 4]; g += rgba[j * 4 + 1]; b += rgba[j * 4 + 2]; n++; } }
-                    if (x > 0) Take(i - 1);
-                    if (x + 1 < width) Take(i + 1);
-                    if (y > 0) Take(i - width);
-                    if (y + 1 < height) Take(i + width);
-                    if (n == 0) continue;
-                    rgba[i * 4] = (byte)(r / n); rgba[i * 4 + 1] = (byte)(g / n); rgba[i * 4 + 2] = (byte)(b / n);
-                    next.Add(i);
-                }
-            if (next.Count == 0) break;
-            foreach (var i in next) filled[i] = true;
         }
     }
 

@@ -238,13 +238,17 @@ internal sealed unsafe class RaylibVertexBatch : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>Draws a recorded draw step of the uploaded frame with the current matrices; blending is left off for an opaque one.</summary>
-    public void Draw(in DrawStep step, bool blend)
+    /// <summary>
+    /// Draws a recorded draw step of the uploaded frame with the current matrices; blending is left off for an opaque
+    /// one. With the soft dot's shader, the dot is worked out from the corners' texture coordinates, no texture read.
+    /// </summary>
+    public void Draw(in DrawStep step, bool blend, SoftDotShader? dot = null)
     {
         // Anything still queued in rlgl's own batch was meant to be drawn first.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableVertexArray(vao);
         Rlgl.EnableVertexBuffer(vbo);
+        // Every shader raylib makes takes the corners' attributes where its default one does.
         var locs = Rlgl.GetShaderLocsDefault();
         // The draw's indices count from its first corner: the attributes start there.
         var first = step.first * Stride;
@@ -252,19 +256,28 @@ internal sealed unsafe class RaylibVertexBatch : IDisposable
         Attribute(locs[(int)ShaderLocationIndex.VertexTexcoord01], 2, 0x1406, false, first + 12);
         Attribute(locs[(int)ShaderLocationIndex.VertexColor], 4, 0x1401, true, first + 20);      // bytes, 0–255 as 0–1
         Rlgl.EnableVertexBufferElement(ebo);
-        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], flipped ? Raymath.MatrixMultiply(mvp, Raymath.MatrixScale(1, -1, 1)) : mvp);
-        var white = new Vector4(1, 1, 1, 1);
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
-        var slot = 0;
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(step.texture);
+        if (flipped) mvp = Raymath.MatrixMultiply(mvp, Raymath.MatrixScale(1, -1, 1));
+        if (dot != null)
+        {
+            Rlgl.EnableShader(dot.Id);
+            Rlgl.SetUniformMatrix(dot.MvpLocation, mvp);
+        }
+        else
+        {
+            Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+            var white = new Vector4(1, 1, 1, 1);
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+            var slot = 0;
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(step.texture);
+        }
         if (!blend) Rlgl.DisableColorBlend();
         Rlgl.DrawVertexArrayElements(step.firstIndex, step.indexCount, null);
         if (!blend) Rlgl.EnableColorBlend();
-        Rlgl.DisableTexture();
+        if (dot == null) Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
     }

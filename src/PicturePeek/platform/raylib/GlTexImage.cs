@@ -1,0 +1,31 @@
+using System.Runtime.InteropServices;
+
+namespace PicturePeek.Platform;
+
+/// <summary>
+/// The GL's own glTexImage2D, for giving a bound texture one RGBA level at a time (rlgl gives all levels in one
+/// call, after the texture is made). Taken from the system's GL library, which hands it to the current context;
+/// where none is found, textures are made through rlgl as before.
+/// </summary>
+internal static unsafe class GlTexImage
+{
+    const uint Texture2D = 0x0DE1, Rgba8 = 0x8058, Rgba = 0x1908, UnsignedByte = 0x1401;
+
+    static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> texImage2D = Find();
+
+    public static bool Ready => texImage2D != null;
+
+    /// <summary>Level <paramref name="level"/> of the bound 2D texture, w × h RGBA pixels, rows top first.</summary>
+    public static void Level(int level, void* rgba, int w, int h) =>
+        texImage2D(Texture2D, level, (int)Rgba8, w, h, 0, Rgba, UnsignedByte, rgba);
+
+    static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> Find()
+    {
+        var library = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+            : "libGL.so.1";
+        if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, "glTexImage2D", out var function))
+            return null;
+        return (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)function;
+    }
+}
