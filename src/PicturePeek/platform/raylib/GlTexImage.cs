@@ -9,7 +9,7 @@ namespace PicturePeek.Platform;
 /// </summary>
 internal static unsafe class GlTexImage
 {
-    const uint Texture2D = 0x0DE1, Rgba8 = 0x8058, Rgba = 0x1908, UnsignedByte = 0x1401;
+    const uint Texture2D = 0x0DE1, Rgba8 = 0x8058, Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401;
 
     static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> texImage2D = Find();
 
@@ -18,6 +18,13 @@ internal static unsafe class GlTexImage
     /// <summary>Level <paramref name="level"/> of the bound 2D texture, w × h RGBA pixels, rows top first.</summary>
     public static void Level(int level, void* rgba, int w, int h) =>
         texImage2D(Texture2D, level, (int)Rgba8, w, h, 0, Rgba, UnsignedByte, rgba);
+
+    /// <summary>
+    /// The bound 2D texture's level 0 made again, w × h, its pixels undefined, stored blue first as the window's are:
+    /// a format without a size lets the driver keep the order of the data given, and a software renderer then copies
+    /// the texture into the window as plain memory.
+    /// </summary>
+    public static void WindowOrder(int w, int h) => texImage2D(Texture2D, 0, (int)Rgba, w, h, 0, Bgra, UnsignedByte, null);
 
     static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> Find()
     {

@@ -450,12 +450,21 @@ internal sealed class RaylibDrawContext(RaylibTextures textures, bool offscreen)
         frameTarget = Raylib.LoadRenderTexture(w, h);
         backdrop = Raylib.LoadRenderTexture(w, h);
         // In the window's order of colours, so the frame is copied into it as it is; the backdrop too, to be copied into the frame.
-        WindowColourOrder.Apply(frameTarget.Texture);
-        WindowColourOrder.Apply(backdrop.Texture);
+        WindowOrder(frameTarget.Texture);
+        WindowOrder(backdrop.Texture);
         if (Rlgl.FramebufferComplete(frameTarget.Id) && Rlgl.FramebufferComplete(backdrop.Id)) return true;
         UnloadTargets();
         offscreen = false;
         return false;
+    }
+
+    /// <summary>A target's texture stored blue first, as the window's pixels are; as it was where the system's GL cannot be called.</summary>
+    static void WindowOrder(Texture2D texture)
+    {
+        if (!GlTexImage.Ready) return;
+        Rlgl.EnableTexture(texture.Id);
+        GlTexImage.WindowOrder(texture.Width, texture.Height);
+        Rlgl.DisableTexture();
     }
 
     void UnloadTargets()
